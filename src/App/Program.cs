@@ -1,0 +1,1 @@
+namespace TamanBahasa.App; internal static class Program { private static int Main(string[] args) => 0; }
