@@ -1,0 +1,96 @@
+using System.Text.Json;
+
+namespace TamanBahasa.Platform;
+
+/// <summary>
+/// The app's packaged content (fonts, pictures, sounds, word lists, banks, levels, settings assets). Found as a
+/// "content" folder beside the program or in a folder above it (so a build in the source tree finds the tree's own).
+/// Paths are relative to the content root with '/' separators. Reads never throw: a missing file is null plus a log line.
+/// </summary>
+public sealed class ContentFolder
+{
+    private static readonly JsonSerializerOptions AssetOptions = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public ContentFolder(string? root) => Root = root ?? FindRoot(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "content");
+
+    public string Root { get; }
+
+    /// <summary>The full path of a content file.</summary>
+    public string PathOf(string relative) => Path.Combine(Root, relative.Replace('/', Path.DirectorySeparatorChar));
+
+    public bool Exists(string relative) => File.Exists(PathOf(relative));
+
+    /// <summary>The text of a content file, or null (with an error line) when it is missing or unreadable.</summary>
+    public string? ReadText(string relative)
+    {
+        var path = PathOf(relative);
+        try
+        {
+            return File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[ContentFolder] Cannot read {relative}: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Files under a content folder matching a pattern, as relative paths in name order.</summary>
+    public IReadOnlyList<string> List(string folder, string pattern = "*")
+    {
+        var full = PathOf(folder);
+        if (!Directory.Exists(full))
+        {
+            return [];
+        }
+
+        return [.. Directory.GetFiles(full, pattern)
+            .Select(f => Path.GetRelativePath(Root, f).Replace(Path.DirectorySeparatorChar, '/'))
+            .Order(StringComparer.Ordinal)];
+    }
+
+    /// <summary>
+    /// Reads a settings asset (JSON, "settings/NAME.json") into a new <typeparamref name="T"/>; a missing asset gives the
+    /// defaults quietly, one that does not parse gives the defaults with one warning naming the file and position.
+    /// </summary>
+    public T LoadSettingsAsset<T>(string name)
+        where T : new()
+    {
+        var relative = $"settings/{name}.json";
+        var path = PathOf(relative);
+        if (!File.Exists(path))
+        {
+            return new T();
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), AssetOptions) ?? new T();
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"[ContentFolder] {relative}:{(e.LineNumber ?? 0) + 1}: not valid JSON for {typeof(T).Name} ({e.Message.Split('.')[0]}); using the defaults.");
+            return new T();
+        }
+    }
+
+    private static string? FindRoot(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "README.md")))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Collections;
+
+namespace TamanBahasa.Platform;
+
+/// <summary>
+/// Behaviour attached to a node. The engine calls, in this order: <see cref="Wake"/> (once, the first time the
+/// node is active in the hierarchy), <see cref="OnEnabled"/> (each time it becomes enabled and active),
+/// <see cref="Start"/> (once, before its first update), then every frame <see cref="FixedStep"/> (per fixed
+/// step), <see cref="Update"/> and <see cref="LateUpdate"/>; <see cref="OnDisabled"/> when it stops being enabled
+/// and active, <see cref="OnDestroyed"/> when it or its node is destroyed (only if it woke).
+/// <see cref="OnAppPause"/> tells of the app being paused (window minimised or unfocused) and resumed.
+/// Public fields are the settings a scene builder sets.
+/// </summary>
+public abstract class Component
+{
+    private bool enabled = true;
+    private Node? node;
+
+    public Node Node => node ?? throw new InvalidOperationException($"{GetType().Name} is not on a node.");
+
+    public Engine Engine => Node.Engine;
+
+    public Transform Transform => Node.Transform;
+
+    public string name => Node.name;
+
+    public string tag => Node.tag;
+
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool Woke { get; set; }
+
+    internal bool Started { get; set; }
+
+    /// <summary>True between OnEnabled and OnDisabled.</summary>
+    internal bool IsLive { get; set; }
+
+    internal long CreationIndex { get; set; }
+
+    internal TypeHooks Hooks { get; private set; } = null!;
+
+    /// <summary>Whether this component runs; a disabled one gets no updates.</summary>
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled != value)
+            {
+                enabled = value;
+                if (node != null)
+                {
+                    Engine.RefreshComponent(this);
+                }
+            }
+        }
+    }
+
+    /// <summary>Enabled and on a node that is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => enabled && node is { ActiveInHierarchy: true } && !IsDestroyed;
+
+    protected internal virtual void Wake()
+    {
+    }
+
+    protected internal virtual void OnEnabled()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void FixedStep()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void LateUpdate()
+    {
+    }
+
+    protected internal virtual void OnDisabled()
+    {
+    }
+
+    protected internal virtual void OnDestroyed()
+    {
+    }
+
+    protected internal virtual void OnAppPause(bool paused)
+    {
+    }
+
+    /// <summary>Called on the copy after <see cref="Node.Instantiate"/> copied and remapped its fields.</summary>
+    protected internal virtual void OnCopied(Component original, CopyMap map)
+    {
+    }
+
+    // ----- helpers that read like the node's own -----
+
+    public T? Get<T>()
+        where T : class => Node.Get<T>();
+
+    public T? GetInChildren<T>(bool includeInactive = false)
+        where T : class => Node.GetInChildren<T>(includeInactive);
+
+    public T? GetInParent<T>()
+        where T : class => Node.GetInParent<T>();
+
+    /// <summary>Removes this component at the end of the frame.</summary>
+    public void DestroySelf() => Engine.DestroyLater(this);
+
+    // ----- routines -----
+
+    /// <summary>Starts a routine on this component; it runs at once up to its first wait.</summary>
+    public RoutineHandle StartRoutine(IEnumerator routine) => Engine.Routines.Start(this, routine);
+
+    public void StopRoutine(RoutineHandle handle) => Engine.Routines.Stop(handle);
+
+    public void StopAllRoutines() => Engine.Routines.StopAll(this);
+
+    /// <summary>Calls the named method of this component after <paramref name="delay"/> seconds of game time.</summary>
+    public void Invoke(string method, float delay) => Engine.Invokes.Add(this, method, delay, -1);
+
+    /// <summary>Calls the named method after <paramref name="delay"/> seconds, then every <paramref name="rate"/> seconds.</summary>
+    public void InvokeRepeating(string method, float delay, float rate) => Engine.Invokes.Add(this, method, delay, rate);
+
+    public void CancelInvoke(string? method = null) => Engine.Invokes.Cancel(this, method);
+
+    public bool IsInvoking(string? method = null) => Engine.Invokes.IsInvoking(this, method);
+
+    internal void Attach(Node owner)
+    {
+        node = owner;
+        Hooks = TypeHooks.For(GetType());
+    }
+}

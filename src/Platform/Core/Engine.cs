@@ -1,0 +1,564 @@
+namespace TamanBahasa.Platform;
+
+/// <summary>
+/// The running engine: scenes, components, clock, routines, settings store and services, stepped one frame at a
+/// time by a host. Frame order: input (polled by the host) → main-thread queue → pending scene load → starts →
+/// fixed steps and their routines → UI input events → updates → routines and delayed calls → late updates →
+/// animation → layout → draw → end-of-frame routines → deferred destroys → settings store flush.
+/// Game code reaches the engine of its thread through <see cref="Current"/> and the static facades
+/// (<see cref="Time"/>, <see cref="Scenes"/>, <see cref="Settings"/>, <see cref="EngineRandom"/>).
+/// </summary>
+public sealed class Engine
+{
+    private const int MaxFixedStepsPerFrame = 8;
+
+    [ThreadStatic]
+    private static Engine? threadCurrent;
+
+    private static Engine? lastCreated;
+
+    private readonly List<Component> components = [];
+    private readonly List<Component> pendingStart = [];
+    private readonly List<Component> batchComponents = [];
+    private readonly List<object> deferredDestroys = [];
+    private readonly List<IFrameSystem> systems = [];
+    private int batchDepth;
+    private long creationCounter;
+    private bool componentsDirty;
+
+    public Engine(SceneCatalog catalog, EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        MakeCurrent();
+        Data = new DataFolder(Options.DataFolder);
+        Content = new ContentFolder(Options.ContentFolder);
+        Random = new RandomSource(Options.Seed);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this, catalog);
+        Settings = new SettingsStore(System.IO.Path.Combine(Data.Path, "settings.json"));
+        if (Options.LogToFile)
+        {
+            LogFile = new LogFile(System.IO.Path.Combine(Data.Path, "taman-bahasa.log"));
+        }
+    }
+
+    /// <summary>The engine of this thread (the last one created when this thread made none).</summary>
+    public static Engine Current => threadCurrent ?? lastCreated ?? throw new InvalidOperationException("No engine is running.");
+
+    public static Engine? CurrentOrNull => threadCurrent ?? lastCreated;
+
+    public EngineOptions Options { get; }
+
+    public TimeState Time { get; } = new();
+
+    public SceneManager Scenes { get; }
+
+    public RoutineRunner Routines { get; }
+
+    public InvokeQueue Invokes { get; } = new();
+
+    public SettingsStore Settings { get; }
+
+    public InputState Input { get; } = new();
+
+    public MainThreadQueue MainThread { get; } = new();
+
+    public RandomSource Random { get; }
+
+    public DataFolder Data { get; }
+
+    public ContentFolder Content { get; }
+
+    public DrawList DrawList { get; } = new();
+
+    public LogFile? LogFile { get; }
+
+    /// <summary>Window pixels per canvas unit; the window host sets it, headless it is 1.</summary>
+    public float CanvasScale { get; set; } = 1f;
+
+    /// <summary>Set when something asked the app to quit; the host ends its loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool HasQuit { get; private set; }
+
+    public IReadOnlyList<IFrameSystem> Systems => systems;
+
+    /// <summary>Components that take part in the frame loop (live or not yet woken), in creation order.</summary>
+    public int ComponentCount => components.Count;
+
+    public void MakeCurrent()
+    {
+        threadCurrent = this;
+        lastCreated = this;
+    }
+
+    public void AddSystem(IFrameSystem system) => systems.Add(system);
+
+    public T? GetSystem<T>()
+        where T : class, IFrameSystem => systems.OfType<T>().FirstOrDefault();
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/>.</summary>
+    public void RunFrame(float realSeconds)
+    {
+        MakeCurrent();
+        Time.BeginFrame(realSeconds);
+        MainThread.Drain();
+        Scenes.ProcessPending();
+        RunStarts();
+        RunFixedSteps();
+        foreach (var s in systems)
+        {
+            Guard(s, static x => x.InputEvents());
+        }
+
+        RunUpdates(late: false);
+        Routines.Tick(Time.Delta, Time.UnscaledDelta);
+        Invokes.Run(Time.Delta);
+        Routines.Run(RoutinePhase.Frame);
+        RunUpdates(late: true);
+        foreach (var s in systems)
+        {
+            Guard(s, static x => x.Animate());
+        }
+
+        foreach (var s in systems)
+        {
+            Guard(s, static x => x.Layout());
+        }
+
+        DrawList.Clear();
+        Drawing.DrawScene(this);
+        Routines.Run(RoutinePhase.EndOfFrame);
+        RunDeferredDestroys();
+        foreach (var s in systems)
+        {
+            Guard(s, static x => x.EndFrame());
+        }
+
+        Input.EndFrame();
+        CompactComponents();
+        Settings.FlushIfDirty();
+    }
+
+    /// <summary>Asks the host to end the app after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Tells every live component that the app was paused or resumed.</summary>
+    public void NotifyPause(bool paused)
+    {
+        MakeCurrent();
+        foreach (var c in components.ToArray())
+        {
+            if (c.IsLive && !c.IsDestroyed)
+            {
+                try
+                {
+                    c.OnAppPause(paused);
+                }
+                catch (Exception e)
+                {
+                    Report(c, nameof(Component.OnAppPause), e);
+                }
+            }
+        }
+
+        Settings.FlushIfDirty();
+    }
+
+    /// <summary>Destroys every node (so destroy-time saves run) and writes the settings store. Called once by the host.</summary>
+    public void Shutdown()
+    {
+        if (HasQuit)
+        {
+            return;
+        }
+
+        MakeCurrent();
+        HasQuit = true;
+        foreach (var node in Scenes.CurrentRoot.Children.ToArray())
+        {
+            DestroyNodeNow(node);
+        }
+
+        foreach (var node in Scenes.KeepAliveRoot.Children.ToArray())
+        {
+            DestroyNodeNow(node);
+        }
+
+        Settings.FlushIfDirty();
+        LogFile?.Dispose();
+    }
+
+    // ----- registration and lifecycle -----
+
+    internal long NextCreationIndex() => ++creationCounter;
+
+    internal void BeginBatch() => batchDepth++;
+
+    internal void EndBatch()
+    {
+        if (--batchDepth > 0)
+        {
+            return;
+        }
+
+        var woken = batchComponents.ToArray();
+        batchComponents.Clear();
+        foreach (var c in woken)
+        {
+            if (!c.IsDestroyed && c.Node.ActiveInHierarchy)
+            {
+                WakeAndEnable(c);
+            }
+        }
+    }
+
+    internal void OnNodeCreated(Node node)
+    {
+        var parent = node.RawParent;
+        node.SetActiveInHierarchy(node.ActiveSelf && (parent?.ActiveInHierarchy ?? true));
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        c.CreationIndex = NextCreationIndex();
+        components.Add(c);
+        if (batchDepth > 0)
+        {
+            batchComponents.Add(c);
+        }
+        else if (c.Node.ActiveInHierarchy)
+        {
+            WakeAndEnable(c);
+        }
+    }
+
+    /// <summary>Recomputes the active flags of a subtree after SetActive or a parent change, calling wake, enable and disable.</summary>
+    internal void RefreshActive(Node node)
+    {
+        var parentActive = node.RawParent?.ActiveInHierarchy ?? true;
+        Propagate(node, parentActive);
+    }
+
+    internal void RefreshComponent(Component c)
+    {
+        if (c.IsDestroyed || batchDepth > 0)
+        {
+            return;
+        }
+
+        if (c.IsLive && !c.IsActiveAndEnabled)
+        {
+            Disable(c);
+        }
+        else if (!c.IsLive && c.IsActiveAndEnabled)
+        {
+            WakeAndEnable(c);
+        }
+    }
+
+    private void Propagate(Node node, bool parentActive)
+    {
+        var now = parentActive && node.ActiveSelf && !node.IsDestroyed;
+        var was = node.ActiveInHierarchy;
+        node.SetActiveInHierarchy(now);
+        if (was != now && batchDepth == 0)
+        {
+            foreach (var c in node.Components.ToArray())
+            {
+                if (now)
+                {
+                    WakeAndEnable(c);
+                }
+                else if (c.IsLive)
+                {
+                    Disable(c);
+                }
+            }
+        }
+
+        foreach (var child in node.Children.ToArray())
+        {
+            Propagate(child, now);
+        }
+    }
+
+    private void WakeAndEnable(Component c)
+    {
+        if (!c.Woke)
+        {
+            c.Woke = true;
+            try
+            {
+                c.Wake();
+            }
+            catch (Exception e)
+            {
+                Report(c, nameof(Component.Wake), e);
+            }
+        }
+
+        if (!c.IsLive && c.IsActiveAndEnabled)
+        {
+            c.IsLive = true;
+            try
+            {
+                c.OnEnabled();
+            }
+            catch (Exception e)
+            {
+                Report(c, nameof(Component.OnEnabled), e);
+            }
+
+            if (!c.Started && c.IsLive)
+            {
+                pendingStart.Add(c);
+            }
+        }
+    }
+
+    private void Disable(Component c)
+    {
+        c.IsLive = false;
+        try
+        {
+            c.OnDisabled();
+        }
+        catch (Exception e)
+        {
+            Report(c, nameof(Component.OnDisabled), e);
+        }
+
+        // Like routines, delayed calls belong to an active object.
+        if (!c.Node.ActiveInHierarchy || c.IsDestroyed)
+        {
+            Routines.StopAll(c);
+        }
+    }
+
+    private void RunStarts()
+    {
+        // Starts may create components whose starts run in the same pass.
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var c = pendingStart[i];
+            if (c.Started || c.IsDestroyed || !c.IsLive)
+            {
+                continue;
+            }
+
+            c.Started = true;
+            if (c.Hooks.HasStart)
+            {
+                try
+                {
+                    c.Start();
+                }
+                catch (Exception e)
+                {
+                    Report(c, nameof(Component.Start), e);
+                }
+            }
+        }
+
+        pendingStart.RemoveAll(c => c.Started || c.IsDestroyed || !c.IsLive);
+    }
+
+    private void RunFixedSteps()
+    {
+        var steps = 0;
+        while (Time.FixedAccumulator >= Time.FixedDelta && steps < MaxFixedStepsPerFrame)
+        {
+            Time.FixedAccumulator -= Time.FixedDelta;
+            steps++;
+            var count = components.Count;
+            for (var i = 0; i < count; i++)
+            {
+                var c = components[i];
+                if (c.Hooks.HasFixedStep && c.IsLive && c.Started && !c.IsDestroyed)
+                {
+                    try
+                    {
+                        c.FixedStep();
+                    }
+                    catch (Exception e)
+                    {
+                        Report(c, nameof(Component.FixedStep), e);
+                    }
+                }
+            }
+
+            Routines.FixedStepDone();
+            Routines.Run(RoutinePhase.FixedStep);
+        }
+
+        if (steps == MaxFixedStepsPerFrame)
+        {
+            // A long stall: drop the backlog rather than spiral.
+            Time.FixedAccumulator %= Time.FixedDelta;
+        }
+    }
+
+    private void RunUpdates(bool late)
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (!c.IsLive || !c.Started || c.IsDestroyed || (late ? !c.Hooks.HasLateUpdate : !c.Hooks.HasUpdate))
+            {
+                continue;
+            }
+
+            try
+            {
+                if (late)
+                {
+                    c.LateUpdate();
+                }
+                else
+                {
+                    c.Update();
+                }
+            }
+            catch (Exception e)
+            {
+                Report(c, late ? nameof(Component.LateUpdate) : nameof(Component.Update), e);
+            }
+        }
+    }
+
+    // ----- destruction -----
+
+    internal void DestroyLater(Node node)
+    {
+        if (!node.IsDestroyed && !node.DestroyPending)
+        {
+            node.DestroyPending = true;
+            deferredDestroys.Add(node);
+        }
+    }
+
+    internal void DestroyLater(Component c)
+    {
+        if (!c.IsDestroyed)
+        {
+            deferredDestroys.Add(c);
+        }
+    }
+
+    internal void DestroyNodeNow(Node node)
+    {
+        if (node.IsDestroyed)
+        {
+            return;
+        }
+
+        DestroyTree(node);
+        node.MarkDestroyed();
+    }
+
+    private void DestroyTree(Node node)
+    {
+        foreach (var child in node.Children.ToArray())
+        {
+            DestroyTree(child);
+        }
+
+        foreach (var c in node.Components.ToArray())
+        {
+            DestroyComponent(c);
+        }
+
+        node.SetActiveInHierarchy(false);
+        if (node.Children.Count > 0)
+        {
+            foreach (var child in node.Children.ToArray())
+            {
+                child.MarkDestroyed();
+            }
+        }
+    }
+
+    private void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+
+        if (c.IsLive)
+        {
+            c.IsLive = false;
+            try
+            {
+                c.OnDisabled();
+            }
+            catch (Exception e)
+            {
+                Report(c, nameof(Component.OnDisabled), e);
+            }
+        }
+
+        c.IsDestroyed = true;
+        Routines.StopAll(c);
+        Invokes.Cancel(c, null);
+        if (c.Woke)
+        {
+            try
+            {
+                c.OnDestroyed();
+            }
+            catch (Exception e)
+            {
+                Report(c, nameof(Component.OnDestroyed), e);
+            }
+        }
+
+        componentsDirty = true;
+    }
+
+    private void RunDeferredDestroys()
+    {
+        // Destroying may ask for more destroys; they run in the same pass.
+        for (var i = 0; i < deferredDestroys.Count; i++)
+        {
+            switch (deferredDestroys[i])
+            {
+                case Node node:
+                    DestroyNodeNow(node);
+                    break;
+                case Component c:
+                    DestroyComponent(c);
+                    c.Node.RemoveComponent(c);
+                    break;
+            }
+        }
+
+        deferredDestroys.Clear();
+    }
+
+    private void CompactComponents()
+    {
+        if (componentsDirty)
+        {
+            components.RemoveAll(c => c.IsDestroyed);
+            componentsDirty = false;
+        }
+    }
+
+    private static void Guard(IFrameSystem system, Action<IFrameSystem> call)
+    {
+        try
+        {
+            call(system);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[{system.GetType().Name}] {e}");
+        }
+    }
+
+    private static void Report(Component c, string phase, Exception e) =>
+        Log.Error($"[{c.GetType().Name}] {phase} on '{c.Node.name}' failed: {e}");
+}

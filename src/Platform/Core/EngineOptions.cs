@@ -1,0 +1,23 @@
+namespace TamanBahasa.Platform;
+
+/// <summary>What a host tells the engine when it creates it.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>The per-user data folder (settings, saves, log file); null picks the platform's default.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>The content folder; null finds it beside the program or above it.</summary>
+    public string? ContentFolder { get; init; }
+
+    /// <summary>A development build (--dev): development-only settings of managers take effect.</summary>
+    public bool Development { get; init; }
+
+    /// <summary>The platform has an on-screen keyboard (--touch).</summary>
+    public bool Touch { get; init; }
+
+    /// <summary>Seed of the engine's random generator; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Write the log to a file in the data folder.</summary>
+    public bool LogToFile { get; init; }
+}

@@ -1,0 +1,8 @@
+namespace TamanBahasa.Platform;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

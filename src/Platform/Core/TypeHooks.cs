@@ -1,0 +1,34 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace TamanBahasa.Platform;
+
+/// <summary>Which per-frame calls a component type overrides, found once per type so the frame loop skips the rest.</summary>
+internal sealed class TypeHooks
+{
+    private static readonly ConcurrentDictionary<Type, TypeHooks> Cache = new();
+
+    private TypeHooks(Type type)
+    {
+        HasUpdate = Overrides(type, nameof(Component.Update));
+        HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
+        HasFixedStep = Overrides(type, nameof(Component.FixedStep));
+        HasStart = Overrides(type, nameof(Component.Start));
+    }
+
+    public bool HasUpdate { get; }
+
+    public bool HasLateUpdate { get; }
+
+    public bool HasFixedStep { get; }
+
+    public bool HasStart { get; }
+
+    public static TypeHooks For(Type type) => Cache.GetOrAdd(type, t => new TypeHooks(t));
+
+    private static bool Overrides(Type type, string method)
+    {
+        var m = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+}

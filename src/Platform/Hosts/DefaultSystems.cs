@@ -1,0 +1,9 @@
+namespace TamanBahasa.Platform;
+
+/// <summary>The frame systems every engine gets, in frame order. New platform systems are added here.</summary>
+public static class DefaultSystems
+{
+    public static void Add(Engine engine)
+    {
+    }
+}

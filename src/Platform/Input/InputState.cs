@@ -1,0 +1,128 @@
+using System.Numerics;
+
+namespace TamanBahasa.Platform;
+
+/// <summary>
+/// The input of the current frame, filled by the host before the frame runs (polled from the window, or injected by
+/// tests). Keys report down (pressed this frame), held and up (released this frame); typed characters come in order.
+/// Pointer positions are in canvas units (y up).
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> held = [];
+    private readonly HashSet<Key> down = [];
+    private readonly HashSet<Key> up = [];
+    private readonly List<char> typed = [];
+    private readonly bool[] mouseHeld = new bool[3];
+    private readonly bool[] mouseDown = new bool[3];
+    private readonly bool[] mouseUp = new bool[3];
+
+    public Vector2 MousePosition { get; private set; }
+
+    public Vector2 MouseDelta { get; private set; }
+
+    public float Wheel { get; private set; }
+
+    /// <summary>Whether the mouse is over the window (or a touch is down); off-window pointers hit nothing.</summary>
+    public bool PointerPresent { get; set; } = true;
+
+    public IReadOnlyList<char> TypedCharacters => typed;
+
+    /// <summary>Several touches at once are read; when false only the first touch counts.</summary>
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    /// <summary>The platform offers an on-screen keyboard (touch devices, or --touch).</summary>
+    public bool OnScreenKeyboardSupported { get; set; }
+
+    public bool GetKey(Key key) => held.Contains(key);
+
+    public bool GetKeyDown(Key key) => down.Contains(key);
+
+    public bool GetKeyUp(Key key) => up.Contains(key);
+
+    public bool GetMouseButton(int button) => mouseHeld[button];
+
+    public bool GetMouseButtonDown(int button) => mouseDown[button];
+
+    public bool GetMouseButtonUp(int button) => mouseUp[button];
+
+    /// <summary>"Submit" (Enter, Space) and "Cancel" (Escape).</summary>
+    public bool GetButtonDown(string name) => name switch
+    {
+        "Submit" => GetKeyDown(Key.Enter) || GetKeyDown(Key.Space),
+        "Cancel" => GetKeyDown(Key.Escape),
+        _ => false,
+    };
+
+    public bool GetButtonUp(string name) => name switch
+    {
+        "Submit" => GetKeyUp(Key.Enter) || GetKeyUp(Key.Space),
+        "Cancel" => GetKeyUp(Key.Escape),
+        _ => false,
+    };
+
+    public bool GetButton(string name) => name switch
+    {
+        "Submit" => GetKey(Key.Enter) || GetKey(Key.Space),
+        "Cancel" => GetKey(Key.Escape),
+        _ => false,
+    };
+
+    /// <summary>"Horizontal" (left/right, A/D) and "Vertical" (down/up, S/W), each −1, 0 or 1.</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Horizontal" => (GetKey(Key.Right) || GetKey(Key.D) ? 1 : 0) - (GetKey(Key.Left) || GetKey(Key.A) ? 1 : 0),
+        "Vertical" => (GetKey(Key.Up) || GetKey(Key.W) ? 1 : 0) - (GetKey(Key.Down) || GetKey(Key.S) ? 1 : 0),
+        _ => 0,
+    };
+
+    // ----- filled by hosts -----
+
+    public void SetKey(Key key, bool isDown)
+    {
+        if (isDown && held.Add(key))
+        {
+            down.Add(key);
+        }
+        else if (!isDown && held.Remove(key))
+        {
+            up.Add(key);
+        }
+    }
+
+    public void AddTyped(char c) => typed.Add(c);
+
+    public void SetMouse(Vector2 position)
+    {
+        MouseDelta += position - MousePosition;
+        MousePosition = position;
+    }
+
+    public void SetMouseButton(int button, bool isDown)
+    {
+        if (isDown && !mouseHeld[button])
+        {
+            mouseHeld[button] = true;
+            mouseDown[button] = true;
+        }
+        else if (!isDown && mouseHeld[button])
+        {
+            mouseHeld[button] = false;
+            mouseUp[button] = true;
+        }
+    }
+
+    public void AddWheel(float amount) => Wheel += amount;
+
+    /// <summary>Clears what lasts one frame; called after each frame.</summary>
+    internal void EndFrame()
+    {
+        down.Clear();
+        up.Clear();
+        typed.Clear();
+        Array.Clear(mouseDown);
+        Array.Clear(mouseUp);
+        MouseDelta = Vector2.Zero;
+        Wheel = 0;
+    }
+}

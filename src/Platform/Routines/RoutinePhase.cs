@@ -1,0 +1,8 @@
+namespace TamanBahasa.Platform;
+
+internal enum RoutinePhase
+{
+    FixedStep,
+    Frame,
+    EndOfFrame,
+}

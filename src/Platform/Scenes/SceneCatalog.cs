@@ -1,0 +1,35 @@
+using System.Reflection;
+
+namespace TamanBahasa.Platform;
+
+/// <summary>The named scene builders. Builders are added by hand or found by <see cref="SceneAttribute"/> in an assembly.</summary>
+public sealed class SceneCatalog
+{
+    private readonly Dictionary<string, Action<Scene>> builders = new(StringComparer.Ordinal);
+
+    public IEnumerable<string> Names => builders.Keys.Order(StringComparer.Ordinal);
+
+    public void Register(string name, Action<Scene> builder) => builders[name] = builder;
+
+    public bool Contains(string name) => builders.ContainsKey(name);
+
+    public bool TryGet(string name, out Action<Scene> builder) => builders.TryGetValue(name, out builder!);
+
+    /// <summary>Adds every static method marked with <see cref="SceneAttribute"/> in the assembly.</summary>
+    public SceneCatalog Scan(Assembly assembly)
+    {
+        foreach (var type in assembly.GetTypes())
+        {
+            foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                foreach (var attribute in method.GetCustomAttributes<SceneAttribute>())
+                {
+                    var build = method.CreateDelegate<Action<Scene>>();
+                    Register(attribute.Name, build);
+                }
+            }
+        }
+
+        return this;
+    }
+}
