@@ -1,0 +1,57 @@
+namespace TamanBahasa.Platform.Tests.Services;
+
+public sealed class PixelImageTests
+{
+    private static readonly Rgba32 Red = new(255, 0, 0, 255);
+    private static readonly Rgba32 Blue = new(0, 0, 255, 255);
+
+    [Fact]
+    public void Rows_are_stored_from_the_bottom()
+    {
+        var image = new PixelImage(3, 2);
+
+        image.SetPixel(1, 0, Red);
+        image.SetPixel(2, 1, Blue);
+
+        Assert.Equal(new[] { Rgba32.Transparent, Red, Rgba32.Transparent, Rgba32.Transparent, Rgba32.Transparent, Blue },
+            image.Pixels);
+        Assert.Equal(Blue, image.GetPixel(2, 1));
+        Assert.True(image.PointFilter);
+        Assert.Throws<ArgumentOutOfRangeException>(() => image.SetPixel(3, 0, Red));
+        Assert.Throws<ArgumentOutOfRangeException>(() => image.GetPixel(0, -1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new PixelImage(0, 5));
+    }
+
+    [Fact]
+    public void Uploads_are_released_through_the_backend_that_made_them()
+    {
+        var previous = PixelImage.Backend;
+        var first = new HeadlessImageBackend();
+        var second = new HeadlessImageBackend();
+        try
+        {
+            PixelImage.Backend = first;
+            var image = new PixelImage(4, 4);
+
+            image.Upload();
+            var id = image.TextureId;
+            image.Upload();
+
+            Assert.NotEqual(0, id);
+            Assert.NotEqual(id, image.TextureId);
+            Assert.Equal((2, 1, 1), (first.Uploads, first.Releases, first.LiveCount));
+
+            PixelImage.Backend = second;
+            image.Release();
+            image.Release();
+
+            Assert.False(image.IsUploaded);
+            Assert.Equal((2, 2, 0), (first.Uploads, first.Releases, first.LiveCount));
+            Assert.Equal(0, second.Releases);
+        }
+        finally
+        {
+            PixelImage.Backend = previous;
+        }
+    }
+}
