@@ -367,7 +367,7 @@ public sealed class Engine
     private void RunFixedSteps()
     {
         var steps = 0;
-        while (Time.FixedAccumulator >= Time.FixedDelta && steps < MaxFixedStepsPerFrame)
+        while (Time.FixedAccumulator >= Time.FixedDelta - 1e-5f && steps < MaxFixedStepsPerFrame)
         {
             Time.FixedAccumulator -= Time.FixedDelta;
             steps++;

@@ -1,0 +1,99 @@
+namespace TamanBahasa.Platform.Tests.Core;
+
+public sealed class StorageTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "tb-storage-" + Guid.NewGuid().ToString("N"));
+
+    public StorageTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Settings_survive_into_a_second_store_with_defaults_for_missing_keys()
+    {
+        var path = Path.Combine(folder, "settings.json");
+        var first = new SettingsStore(path);
+        first.SetFloat("CS_Game1HighScore", 1450.5f);
+        first.SetInt("level", 7);
+        first.SetString("name", "Siti \"Aminah\"");
+        first.SetFloat("gone", 1);
+        first.DeleteKey("gone");
+        first.FlushIfDirty();
+
+        var second = new SettingsStore(path);
+        Assert.Equal(1450.5f, second.GetFloat("CS_Game1HighScore"));
+        Assert.Equal(7, second.GetInt("level"));
+        Assert.Equal("Siti \"Aminah\"", second.GetString("name"));
+        Assert.False(second.HasKey("gone"));
+        Assert.Equal(3f, second.GetFloat("missing", 3f));
+        Assert.True(second.HasKey("level"));
+    }
+
+    [Fact]
+    public void A_kill_between_write_and_rename_leaves_the_old_file_intact()
+    {
+        var path = Path.Combine(folder, "save.json");
+        AtomicFile.WriteAllText(path, "old");
+        AtomicFile.BeforeRename = _ => throw new IOException("killed");
+        try
+        {
+            Assert.Throws<IOException>(() => AtomicFile.WriteAllText(path, "new"));
+        }
+        finally
+        {
+            AtomicFile.BeforeRename = null;
+        }
+
+        Assert.Equal("old", File.ReadAllText(path));
+        Assert.Single(Directory.GetFiles(folder));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"floats\": {\"a\": \"x\"}, \"ints\": {}, \"strings\": {}}")]
+    public void An_unreadable_settings_file_is_kept_aside_with_one_warning(string text)
+    {
+        var path = Path.Combine(folder, "settings.json");
+        File.WriteAllText(path, text);
+        var warnings = new List<string>();
+        using (Log.Subscribe((level, line) =>
+        {
+            if (level == LogLevel.Warning && line.Contains(path, StringComparison.Ordinal))
+            {
+                warnings.Add(line);
+            }
+        }))
+        {
+            var store = new SettingsStore(path);
+            Assert.Equal(5, store.GetInt("any", 5));
+            store.SetInt("fresh", 1);
+            store.FlushIfDirty();
+        }
+
+        Assert.Single(warnings);
+        var aside = Directory.GetFiles(folder, "settings.json.corrupt-*");
+        Assert.Single(aside);
+        Assert.Equal(text, File.ReadAllText(aside[0]));
+        Assert.Equal(1, new SettingsStore(path).GetInt("fresh"));
+    }
+
+    [Fact]
+    public void A_settings_asset_that_does_not_parse_gives_defaults_and_one_warning_naming_the_file()
+    {
+        var content = Path.Combine(folder, "content");
+        Directory.CreateDirectory(Path.Combine(content, "settings"));
+        File.WriteAllText(Path.Combine(content, "settings", "Broken.json"), "{\n  \"value\": oops\n}");
+        File.WriteAllText(Path.Combine(content, "settings", "Good.json"), "{ \"value\": 4 }");
+        using var host = new HeadlessHost(options: new EngineOptions { ContentFolder = content });
+        Assert.Equal(1, Content.LoadSettingsAsset<Asset>("Broken").value);
+        Assert.Equal(4, Content.LoadSettingsAsset<Asset>("Good").value);
+        Assert.Equal(1, Content.LoadSettingsAsset<Asset>("Missing").value);
+        Assert.Single(host.Warnings, w => w.Contains("settings/Broken.json:2", StringComparison.Ordinal));
+    }
+
+    public sealed class Asset
+    {
+        public int value = 1;
+    }
+}
