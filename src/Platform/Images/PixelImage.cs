@@ -13,7 +13,7 @@ public sealed class PixelImage
 
     private IImageBackend? uploadedTo;
 
-    public PixelImage(int width, int height, bool pointFilter = true)
+    public PixelImage(int width, int height, bool pointFilter = true, string name = "pixels")
     {
         if (width < 1 || height < 1 || width > MaxSide || height > MaxSide)
         {
@@ -23,11 +23,15 @@ public sealed class PixelImage
         Width = width;
         Height = height;
         PointFilter = pointFilter;
+        Name = name;
         Pixels = new Rgba32[width * height];
     }
 
     /// <summary>Where uploads go. The window backend replaces it when its window opens.</summary>
     public static IImageBackend Backend { get; set; } = new HeadlessImageBackend();
+
+    /// <summary>Names the texture in draw lists and logs ("crossword icon k1_3").</summary>
+    public string Name { get; }
 
     public int Width { get; }
 
@@ -39,10 +43,14 @@ public sealed class PixelImage
     /// <summary>All pixels, bottom row first. Changing them takes effect on the next upload.</summary>
     public Rgba32[] Pixels { get; }
 
-    /// <summary>The backend's id for the uploaded pixels; 0 when not uploaded.</summary>
-    public int TextureId { get; private set; }
+    /// <summary>What a raw image shows: the uploaded pixels, or null when not uploaded. After a release the
+    /// old texture's id turns 0, so a view still holding it draws nothing instead of a freed texture.</summary>
+    public Texture? Texture { get; private set; }
 
-    public bool IsUploaded => TextureId != 0;
+    /// <summary>The backend's id for the uploaded pixels; 0 when not uploaded.</summary>
+    public int TextureId => Texture?.Id ?? 0;
+
+    public bool IsUploaded => Texture != null;
 
     /// <summary>Sets column x of row <paramref name="row"/>, counted from the bottom.</summary>
     public void SetPixel(int x, int row, Rgba32 color) => Pixels[Index(x, row)] = color;
@@ -56,7 +64,7 @@ public sealed class PixelImage
     {
         Release();
         uploadedTo = Backend;
-        TextureId = uploadedTo.Upload(this);
+        Texture = new Texture(uploadedTo.Upload(this), Width, Height, Name) { PointFilter = PointFilter };
     }
 
     /// <summary>Frees the texture; the pixels stay, so the image can be uploaded again. Safe to call twice.</summary>
@@ -68,9 +76,10 @@ public sealed class PixelImage
         }
 
         // Released through the backend that made it, even if the window backend has been swapped since.
-        uploadedTo.Release(TextureId);
+        uploadedTo.Release(Texture!.Id);
         uploadedTo = null;
-        TextureId = 0;
+        Texture.Id = 0;
+        Texture = null;
     }
 
     private int Index(int x, int row)

@@ -9,9 +9,9 @@ public readonly record struct Rgba32(byte R, byte G, byte B, byte A)
 
     public static readonly Rgba32 Black = new(0, 0, 0, 255);
 
-    /// <summary>From channels in 0..1 (the UI's colour form), rounded and clamped.</summary>
-    public static Rgba32 FromFloats(float r, float g, float b, float a) =>
-        new(ToByte(r), ToByte(g), ToByte(b), ToByte(a));
+    /// <summary>From the UI's colour (channels 0..1), rounded and clamped.</summary>
+    public static Rgba32 From(Color color) =>
+        new(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
 
     private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
 }

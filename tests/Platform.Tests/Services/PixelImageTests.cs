@@ -20,6 +20,7 @@ public sealed class PixelImageTests
         Assert.Throws<ArgumentOutOfRangeException>(() => image.SetPixel(3, 0, Red));
         Assert.Throws<ArgumentOutOfRangeException>(() => image.GetPixel(0, -1));
         Assert.Throws<ArgumentOutOfRangeException>(() => new PixelImage(0, 5));
+        Assert.Equal(new Rgba32(255, 128, 0, 255), Rgba32.From(new Color(1f, 0.5f, -1f)));
     }
 
     [Fact]
@@ -34,11 +35,12 @@ public sealed class PixelImageTests
             var image = new PixelImage(4, 4);
 
             image.Upload();
-            var id = image.TextureId;
+            var old = image.Texture!;
             image.Upload();
 
-            Assert.NotEqual(0, id);
-            Assert.NotEqual(id, image.TextureId);
+            Assert.Equal(0, old.Id);
+            Assert.NotEqual(0, image.TextureId);
+            Assert.Equal((4, 4, true), (image.Texture!.Width, image.Texture.Height, image.Texture.PointFilter));
             Assert.Equal((2, 1, 1), (first.Uploads, first.Releases, first.LiveCount));
 
             PixelImage.Backend = second;
@@ -46,6 +48,7 @@ public sealed class PixelImageTests
             image.Release();
 
             Assert.False(image.IsUploaded);
+            Assert.Null(image.Texture);
             Assert.Equal((2, 2, 0), (first.Uploads, first.Releases, first.LiveCount));
             Assert.Equal(0, second.Releases);
         }
