@@ -1,1 +1,64 @@
-namespace TamanBahasa.App; internal static class Program { private static int Main(string[] args) => 0; }
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.App;
+
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var options = AppOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"TamanBahasa: {error}. Try --help.");
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            Console.WriteLine(AppOptions.Usage);
+            return 0;
+        }
+
+        if (options.Validate)
+        {
+            return Validator.Run(options.ValidateDir, Console.Out);
+        }
+
+        var catalog = GameCatalog.Create();
+        if (options.ListScenes)
+        {
+            foreach (var name in catalog.Names)
+            {
+                Console.WriteLine(name);
+            }
+
+            return 0;
+        }
+
+        var scene = options.Scene ?? AppOptions.DefaultScene;
+        if (!catalog.Contains(scene))
+        {
+            Console.Error.WriteLine($"TamanBahasa: there is no scene '{scene}'. Try --list-scenes.");
+            return 2;
+        }
+
+        AppControl.IsDevelopmentBuild = options.Dev;
+        var engineOptions = new EngineOptions
+        {
+            DataFolder = options.DataDir,
+            Development = options.Dev,
+            Touch = options.Touch,
+            LogToFile = true,
+        };
+
+        using var console = Log.Subscribe((level, line) =>
+        {
+            var writer = level == LogLevel.Error ? Console.Error : Console.Out;
+            writer.WriteLine(level == LogLevel.Info ? line : $"{level.ToString().ToUpperInvariant()} {line}");
+        });
+
+        return options.Headless || WindowRunner.Run == null
+            ? HeadlessRun.Run(catalog, scene, engineOptions, options.Frames)
+            : WindowRunner.Run(options, catalog, scene, engineOptions);
+    }
+}

@@ -21,8 +21,8 @@ public static class AppControl
     /// development settings.</summary>
     public static bool IsDevelopmentBuild { get; set; }
 
-    /// <summary>Set by <see cref="Quit"/>; the host ends its frame loop when it sees it.</summary>
-    public static bool IsQuitRequested { get; private set; }
+    /// <summary>Set by <see cref="Quit"/> on the running engine; the host ends its frame loop when it sees it.</summary>
+    public static bool IsQuitRequested => Engine.CurrentOrNull?.QuitRequested ?? false;
 
     /// <summary>
     /// Starts the desktop's opener. Replaceable so tests can see what would be launched without starting a browser.
@@ -41,13 +41,10 @@ public static class AppControl
             return;
         }
 
-        IsQuitRequested = true;
+        Engine.CurrentOrNull?.RequestQuit();
         Log.Info("[AppControl] Quit requested");
         QuitRequested?.Invoke();
     }
-
-    /// <summary>Called by a host when a run starts, so a quit of an earlier run (or test) does not end it.</summary>
-    public static void ClearQuitRequest() => IsQuitRequested = false;
 
     /// <summary>
     /// Opens an http, https or store (market://) address with the desktop's opener and returns true when the

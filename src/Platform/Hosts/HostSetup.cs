@@ -7,4 +7,20 @@ namespace TamanBahasa.Platform;
 public static class HostSetup
 {
     public static Action<Engine>? Configure { get; set; } = DefaultSystems.Add;
+
+    static HostSetup()
+    {
+        // Web callbacks come back on the main thread of the engine that is running.
+        WebRequest.MainThreadPost = action =>
+        {
+            if (Engine.CurrentOrNull is { } engine)
+            {
+                engine.MainThread.Post(action);
+            }
+            else
+            {
+                action();
+            }
+        };
+    }
 }

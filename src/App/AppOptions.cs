@@ -1,0 +1,171 @@
+using System.Globalization;
+
+namespace TamanBahasa.App;
+
+/// <summary>The command line, parsed. Unknown options are errors, so a typo never runs the app in a surprising way.</summary>
+internal sealed class AppOptions
+{
+    public const string DefaultScene = "MainScene";
+
+    public const string Usage = """
+        Taman Bahasa — Malay word and grammar games.
+
+        Usage:
+          TamanBahasa [options]              open the app
+          TamanBahasa validate [DIR]         check every content file (default: the app's content folder)
+
+        Options:
+          --scene NAME          open this scene instead of the hub
+          --data-dir DIR        keep settings, saves and the log in DIR
+          --dev                 development build: development settings of the managers take effect
+          --touch               act as a touch device (on-screen keyboard)
+          --window WxH          window size in pixels (default 540x960)
+          --fullscreen          start in full screen (F11 toggles)
+          --screenshot FILE     render --frames frames, save a PNG and exit
+          --frames N            frames to render before the screenshot (default 60)
+          --headless            run without a window for --frames frames and exit
+          --stats               print the median frame time and frames per second at exit
+          --list-scenes         print the scene names, one a line, and exit
+          --help                show this text
+        """;
+
+    public bool Help { get; private set; }
+
+    public bool Validate { get; private set; }
+
+    public string? ValidateDir { get; private set; }
+
+    public string? Scene { get; private set; }
+
+    public string? DataDir { get; private set; }
+
+    public bool Dev { get; private set; }
+
+    public bool Touch { get; private set; }
+
+    public int WindowWidth { get; private set; } = 540;
+
+    public int WindowHeight { get; private set; } = 960;
+
+    public bool Fullscreen { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public int Frames { get; private set; } = 60;
+
+    public bool FramesGiven { get; private set; }
+
+    public bool Headless { get; private set; }
+
+    public bool Stats { get; private set; }
+
+    public bool ListScenes { get; private set; }
+
+    /// <summary>Parses the arguments; on failure returns null and a message for the user.</summary>
+    public static AppOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new AppOptions();
+        error = null;
+        var i = 0;
+        if (args.Count > 0 && args[0] == "validate")
+        {
+            o.Validate = true;
+            i = 1;
+            if (args.Count > 1 && !args[1].StartsWith("--", StringComparison.Ordinal))
+            {
+                o.ValidateDir = args[1];
+                i = 2;
+            }
+        }
+
+        for (; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    throw new FormatException($"{arg} needs a value");
+                }
+
+                return args[++i];
+            }
+
+            try
+            {
+                switch (arg)
+                {
+                    case "--help" or "-h":
+                        o.Help = true;
+                        break;
+                    case "--scene":
+                        o.Scene = Value();
+                        break;
+                    case "--data-dir":
+                        o.DataDir = Path.GetFullPath(Value());
+                        break;
+                    case "--dev":
+                        o.Dev = true;
+                        break;
+                    case "--touch":
+                        o.Touch = true;
+                        break;
+                    case "--fullscreen":
+                        o.Fullscreen = true;
+                        break;
+                    case "--window":
+                        (o.WindowWidth, o.WindowHeight) = ParseSize(Value());
+                        break;
+                    case "--screenshot":
+                        o.Screenshot = Path.GetFullPath(Value());
+                        break;
+                    case "--frames":
+                        o.Frames = ParsePositive(Value(), arg);
+                        o.FramesGiven = true;
+                        break;
+                    case "--headless":
+                        o.Headless = true;
+                        break;
+                    case "--stats":
+                        o.Stats = true;
+                        break;
+                    case "--list-scenes":
+                        o.ListScenes = true;
+                        break;
+                    default:
+                        throw new FormatException($"unknown option '{arg}'");
+                }
+            }
+            catch (FormatException e)
+            {
+                error = e.Message;
+                return null;
+            }
+        }
+
+        return o;
+    }
+
+    private static (int, int) ParseSize(string text)
+    {
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2)
+        {
+            throw new FormatException($"--window wants WIDTHxHEIGHT, not '{text}'");
+        }
+
+        var w = ParsePositive(parts[0], "--window");
+        var h = ParsePositive(parts[1], "--window");
+        if (w < 100 || h < 100 || w > 16384 || h > 16384)
+        {
+            throw new FormatException($"--window size '{text}' is out of range");
+        }
+
+        return (w, h);
+    }
+
+    private static int ParsePositive(string text, string option) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : throw new FormatException($"{option} wants a positive whole number, not '{text}'");
+}

@@ -1,0 +1,29 @@
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.App;
+
+/// <summary>The validate subcommand: runs every content checker and prints every error as FILE:LINE: message.</summary>
+internal static class Validator
+{
+    public static int Run(string? folder, TextWriter output)
+    {
+        var root = folder != null ? Path.GetFullPath(folder) : new ContentFolder(null).Root;
+        if (!Directory.Exists(root))
+        {
+            output.WriteLine($"{root}:0: there is no such content folder");
+            return 1;
+        }
+
+        var checkers = ContentCheckers.Find(typeof(TamanBahasa.Game.GameAssembly).Assembly, typeof(IContentChecker).Assembly);
+        var errors = ContentCheckers.RunAll(checkers, root);
+        foreach (var e in errors)
+        {
+            output.WriteLine(e);
+        }
+
+        output.WriteLine(errors.Count == 0
+            ? $"Content is valid: {checkers.Count} checker(s) found no problem in {root}."
+            : $"{errors.Count} problem(s) found by {checkers.Count} checker(s).");
+        return errors.Count == 0 ? 0 : 1;
+    }
+}
