@@ -59,44 +59,44 @@ public abstract class Component
     /// <summary>Enabled and on a node that is active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => enabled && node is { ActiveInHierarchy: true } && !IsDestroyed;
 
-    protected internal virtual void Wake()
+    protected virtual void Wake()
     {
     }
 
-    protected internal virtual void OnEnabled()
+    protected virtual void OnEnabled()
     {
     }
 
-    protected internal virtual void Start()
+    protected virtual void Start()
     {
     }
 
-    protected internal virtual void FixedStep()
+    protected virtual void FixedStep()
     {
     }
 
-    protected internal virtual void Update()
+    protected virtual void Update()
     {
     }
 
-    protected internal virtual void LateUpdate()
+    protected virtual void LateUpdate()
     {
     }
 
-    protected internal virtual void OnDisabled()
+    protected virtual void OnDisabled()
     {
     }
 
-    protected internal virtual void OnDestroyed()
+    protected virtual void OnDestroyed()
     {
     }
 
-    protected internal virtual void OnAppPause(bool paused)
+    protected virtual void OnAppPause(bool paused)
     {
     }
 
     /// <summary>Called on the copy after <see cref="Node.Instantiate"/> copied and remapped its fields.</summary>
-    protected internal virtual void OnCopied(Component original, CopyMap map)
+    protected virtual void OnCopied(Component original, CopyMap map)
     {
     }
 
@@ -132,6 +132,27 @@ public abstract class Component
     public void CancelInvoke(string? method = null) => Engine.Invokes.Cancel(this, method);
 
     public bool IsInvoking(string? method = null) => Engine.Invokes.IsInvoking(this, method);
+
+    // The engine calls the lifecycle through these, so subclasses in any assembly override plain protected methods.
+    internal void CallWake() => Wake();
+
+    internal void CallOnEnabled() => OnEnabled();
+
+    internal void CallStart() => Start();
+
+    internal void CallFixedStep() => FixedStep();
+
+    internal void CallUpdate() => Update();
+
+    internal void CallLateUpdate() => LateUpdate();
+
+    internal void CallOnDisabled() => OnDisabled();
+
+    internal void CallOnDestroyed() => OnDestroyed();
+
+    internal void CallOnAppPause(bool paused) => OnAppPause(paused);
+
+    internal void CallOnCopied(Component original, CopyMap map) => OnCopied(original, map);
 
     internal void Attach(Node owner)
     {

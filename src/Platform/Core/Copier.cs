@@ -37,7 +37,7 @@ internal static class Copier
 
             foreach (var (original, clone) in pairs)
             {
-                clone.OnCopied(original, map);
+                clone.CallOnCopied(original, map);
             }
 
             return copy;

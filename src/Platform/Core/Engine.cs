@@ -153,11 +153,11 @@ public sealed class Engine
             {
                 try
                 {
-                    c.OnAppPause(paused);
+                    c.CallOnAppPause(paused);
                 }
                 catch (Exception e)
                 {
-                    Report(c, nameof(Component.OnAppPause), e);
+                    Report(c, "OnAppPause", e);
                 }
             }
         }
@@ -290,11 +290,11 @@ public sealed class Engine
             c.Woke = true;
             try
             {
-                c.Wake();
+                c.CallWake();
             }
             catch (Exception e)
             {
-                Report(c, nameof(Component.Wake), e);
+                Report(c, "Wake", e);
             }
         }
 
@@ -303,11 +303,11 @@ public sealed class Engine
             c.IsLive = true;
             try
             {
-                c.OnEnabled();
+                c.CallOnEnabled();
             }
             catch (Exception e)
             {
-                Report(c, nameof(Component.OnEnabled), e);
+                Report(c, "OnEnabled", e);
             }
 
             if (!c.Started && c.IsLive)
@@ -322,11 +322,11 @@ public sealed class Engine
         c.IsLive = false;
         try
         {
-            c.OnDisabled();
+            c.CallOnDisabled();
         }
         catch (Exception e)
         {
-            Report(c, nameof(Component.OnDisabled), e);
+            Report(c, "OnDisabled", e);
         }
 
         // Like routines, delayed calls belong to an active object.
@@ -352,11 +352,11 @@ public sealed class Engine
             {
                 try
                 {
-                    c.Start();
+                    c.CallStart();
                 }
                 catch (Exception e)
                 {
-                    Report(c, nameof(Component.Start), e);
+                    Report(c, "Start", e);
                 }
             }
         }
@@ -379,11 +379,11 @@ public sealed class Engine
                 {
                     try
                     {
-                        c.FixedStep();
+                        c.CallFixedStep();
                     }
                     catch (Exception e)
                     {
-                        Report(c, nameof(Component.FixedStep), e);
+                        Report(c, "FixedStep", e);
                     }
                 }
             }
@@ -414,16 +414,16 @@ public sealed class Engine
             {
                 if (late)
                 {
-                    c.LateUpdate();
+                    c.CallLateUpdate();
                 }
                 else
                 {
-                    c.Update();
+                    c.CallUpdate();
                 }
             }
             catch (Exception e)
             {
-                Report(c, late ? nameof(Component.LateUpdate) : nameof(Component.Update), e);
+                Report(c, late ? "LateUpdate" : "Update", e);
             }
         }
     }
@@ -492,11 +492,11 @@ public sealed class Engine
             c.IsLive = false;
             try
             {
-                c.OnDisabled();
+                c.CallOnDisabled();
             }
             catch (Exception e)
             {
-                Report(c, nameof(Component.OnDisabled), e);
+                Report(c, "OnDisabled", e);
             }
         }
 
@@ -507,11 +507,11 @@ public sealed class Engine
         {
             try
             {
-                c.OnDestroyed();
+                c.CallOnDestroyed();
             }
             catch (Exception e)
             {
-                Report(c, nameof(Component.OnDestroyed), e);
+                Report(c, "OnDestroyed", e);
             }
         }
 

@@ -10,10 +10,10 @@ internal sealed class TypeHooks
 
     private TypeHooks(Type type)
     {
-        HasUpdate = Overrides(type, nameof(Component.Update));
-        HasLateUpdate = Overrides(type, nameof(Component.LateUpdate));
-        HasFixedStep = Overrides(type, nameof(Component.FixedStep));
-        HasStart = Overrides(type, nameof(Component.Start));
+        HasUpdate = Overrides(type, "Update");
+        HasLateUpdate = Overrides(type, "LateUpdate");
+        HasFixedStep = Overrides(type, "FixedStep");
+        HasStart = Overrides(type, "Start");
     }
 
     public bool HasUpdate { get; }

@@ -24,7 +24,7 @@ public sealed class CopyTests
 
         public void Hit() => hits++;
 
-        protected internal override void OnCopied(Component original, CopyMap map) => refined = ((Linker)original).refined + 1;
+        protected override void OnCopied(Component original, CopyMap map) => refined = ((Linker)original).refined + 1;
     }
 
     [Fact]

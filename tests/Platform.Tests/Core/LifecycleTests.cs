@@ -8,23 +8,23 @@ public sealed class LifecycleTests
 
         private string label => Node.name;
 
-        protected internal override void Wake() => Calls.Add(label + ":wake");
+        protected override void Wake() => Calls.Add(label + ":wake");
 
-        protected internal override void OnEnabled() => Calls.Add(label + ":enable");
+        protected override void OnEnabled() => Calls.Add(label + ":enable");
 
-        protected internal override void Start() => Calls.Add(label + ":start");
+        protected override void Start() => Calls.Add(label + ":start");
 
-        protected internal override void FixedStep() => Calls.Add(label + ":fixed");
+        protected override void FixedStep() => Calls.Add(label + ":fixed");
 
-        protected internal override void Update() => Calls.Add(label + ":update");
+        protected override void Update() => Calls.Add(label + ":update");
 
-        protected internal override void LateUpdate() => Calls.Add(label + ":late");
+        protected override void LateUpdate() => Calls.Add(label + ":late");
 
-        protected internal override void OnDisabled() => Calls.Add(label + ":disable");
+        protected override void OnDisabled() => Calls.Add(label + ":disable");
 
-        protected internal override void OnDestroyed() => Calls.Add(label + ":destroy");
+        protected override void OnDestroyed() => Calls.Add(label + ":destroy");
 
-        protected internal override void OnAppPause(bool paused) => Calls.Add(label + (paused ? ":pause" : ":resume"));
+        protected override void OnAppPause(bool paused) => Calls.Add(label + (paused ? ":pause" : ":resume"));
     }
 
     private static List<string> Run(Action<HeadlessHost> act)
@@ -162,6 +162,6 @@ public sealed class LifecycleTests
 
     private sealed class Thrower : Component
     {
-        protected internal override void Update() => throw new InvalidOperationException("boom");
+        protected override void Update() => throw new InvalidOperationException("boom");
     }
 }
