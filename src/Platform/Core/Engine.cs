@@ -128,6 +128,18 @@ public sealed class Engine
 
         DrawList.Clear();
         Drawing.DrawScene(this);
+        foreach (var s in systems)
+        {
+            try
+            {
+                s.DrawOverlay(DrawList);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"[{s.GetType().Name}] {e}");
+            }
+        }
+
         Routines.Run(RoutinePhase.EndOfFrame);
         RunDeferredDestroys();
         foreach (var s in systems)

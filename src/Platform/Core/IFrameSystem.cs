@@ -21,6 +21,11 @@ public interface IFrameSystem
     {
     }
 
+    /// <summary>After the scenes are drawn: what must lie above everything (adverts).</summary>
+    void DrawOverlay(DrawList list)
+    {
+    }
+
     /// <summary>At the end of the frame, after end-of-frame routines and destroys (audio bookkeeping and the like).</summary>
     void EndFrame()
     {

@@ -114,6 +114,20 @@ public sealed class InputState
 
     public void AddWheel(float amount) => Wheel += amount;
 
+    /// <summary>
+    /// Hides this frame's input from everything that reads it after the call (key and button presses and releases,
+    /// typed characters, wheel): a full-screen advert takes the input for itself.
+    /// </summary>
+    public void Suppress()
+    {
+        down.Clear();
+        up.Clear();
+        typed.Clear();
+        Array.Clear(mouseDown);
+        Array.Clear(mouseUp);
+        Wheel = 0;
+    }
+
     /// <summary>Clears what lasts one frame; called after each frame.</summary>
     internal void EndFrame()
     {

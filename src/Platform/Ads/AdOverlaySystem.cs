@@ -1,0 +1,162 @@
+using System.Numerics;
+
+namespace TamanBahasa.Platform;
+
+/// <summary>
+/// Draws the advertising service's banners and full-screen adverts above every scene, runs the full-screen adverts'
+/// countdowns on real time, and while one is up takes the frame's input for itself (the close button, a click on the
+/// card) so the game sees none. It runs first among the frame systems so the UI never sees that input.
+/// </summary>
+public sealed class AdOverlaySystem : IFrameSystem
+{
+    /// <summary>The interstitial's close button, in canvas units (y up).</summary>
+    public static readonly RectF CloseButton = new(800, 1730, 240, 120);
+
+    private readonly Engine engine;
+
+    public AdOverlaySystem(Engine engine) => this.engine = engine;
+
+    private static AdService Service => MobileAds.Service;
+
+    public void InputEvents()
+    {
+        if (Service.Showing is not { } advert)
+        {
+            return;
+        }
+
+        Service.ShowingFor += engine.Time.UnscaledDelta;
+        var input = engine.Input;
+        if (input.GetMouseButtonUp(0))
+        {
+            if (advert is InterstitialAdvert interstitial && interstitial.CloseButtonShown && CloseButton.Contains(input.MousePosition))
+            {
+                interstitial.CloseClicked();
+            }
+            else
+            {
+                advert.Clicked();
+            }
+        }
+        else if (advert is InterstitialAdvert escapable && escapable.CloseButtonShown && input.GetKeyUp(Key.Escape))
+        {
+            escapable.CloseClicked();
+        }
+
+        advert.Tick(Service.ShowingFor);
+        input.Suppress();
+    }
+
+    public void DrawOverlay(DrawList list)
+    {
+        foreach (var banner in Service.Banners)
+        {
+            if (banner.IsOnScreen)
+            {
+                DrawBanner(list, banner);
+            }
+        }
+
+        if (Service.Showing is { } advert)
+        {
+            DrawFullScreen(list, advert);
+        }
+    }
+
+    /// <summary>Where a banner lies on the canvas.</summary>
+    public static RectF BannerRect(BannerView banner, float canvasScale)
+    {
+        var w = MathF.Min(banner.WidthInPixels / canvasScale, Canvas.ReferenceSize.X);
+        var h = banner.HeightInPixels / canvasScale;
+        var x = banner.Position switch
+        {
+            AdPosition.TopLeft or AdPosition.BottomLeft => 0,
+            AdPosition.TopRight or AdPosition.BottomRight => Canvas.ReferenceSize.X - w,
+            _ => (Canvas.ReferenceSize.X - w) / 2,
+        };
+        var y = banner.Position is AdPosition.Top or AdPosition.TopLeft or AdPosition.TopRight ? Canvas.ReferenceSize.Y - h : 0;
+        return new RectF(x, y, w, h);
+    }
+
+    private void DrawBanner(DrawList list, BannerView banner)
+    {
+        var r = BannerRect(banner, engine.CanvasScale);
+        var colour = ParseColour(banner.Card.color);
+        list.Rect(Matrix4x4.Identity, r, colour);
+        list.Rect(Matrix4x4.Identity, new RectF(r.x, r.yMax - 4, r.width, 4), Color.White.WithAlpha(0.6f));
+        var size = MathF.Min(48, r.height * 0.34f);
+        Centred(list, banner.Card.title, new Vector2(r.center.X, r.y + r.height * 0.68f), size, Color.White, true);
+        Centred(list, banner.Card.text, new Vector2(r.center.X, r.y + r.height * 0.3f), size * 0.8f, Color.White, false);
+        Centred(list, "Iklan", new Vector2(r.x + 60, r.yMax - 18), 22, Color.White.WithAlpha(0.8f), false);
+    }
+
+    private void DrawFullScreen(DrawList list, FullScreenAdvert advert)
+    {
+        var full = new RectF(0, 0, Canvas.ReferenceSize.X, Canvas.ReferenceSize.Y);
+        list.Rect(Matrix4x4.Identity, full, new Color(0.05f, 0.08f, 0.12f, 0.92f));
+        var card = new RectF(90, 460, 900, 1000);
+        list.Rect(Matrix4x4.Identity, card, ParseColour(advert.Card.color));
+        Centred(list, advert.Card.title, new Vector2(540, 1250), 84, Color.White, true);
+        var lines = Wrap(advert.Card.text, 54, 780);
+        for (var i = 0; i < lines.Count; i++)
+        {
+            Centred(list, lines[i], new Vector2(540, 1060 - i * 72), 54, Color.White, false);
+        }
+
+        Centred(list, "Iklan", new Vector2(540, 1540), 36, Color.White.WithAlpha(0.7f), false);
+        switch (advert)
+        {
+            case InterstitialAdvert i when i.CloseButtonShown:
+                list.Rect(Matrix4x4.Identity, CloseButton, Color.White);
+                Centred(list, "Tutup", CloseButton.center, 48, new Color(0.1f, 0.1f, 0.1f), true);
+                break;
+            case RewardedAdvert r:
+                Centred(list, $"Ganjaran dalam {r.SecondsLeft} saat", new Vector2(540, 360), 52, Color.White, true);
+                break;
+        }
+    }
+
+    private static void Centred(DrawList list, string text, Vector2 centre, float size, Color color, bool bold)
+    {
+        var width = TextMeasure.Current.Width(text, size, bold);
+        list.Text(text, new Vector2(centre.X - width / 2, centre.Y + size / 2), size, color, bold);
+    }
+
+    private static List<string> Wrap(string text, float size, float width)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var candidate = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && TextMeasure.Current.Width(candidate, size, false) > width)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else
+            {
+                line = candidate;
+            }
+        }
+
+        if (line.Length > 0)
+        {
+            lines.Add(line);
+        }
+
+        return lines;
+    }
+
+    private static Color ParseColour(string hex)
+    {
+        try
+        {
+            return Color.Hex(hex);
+        }
+        catch (FormatException)
+        {
+            return Color.Hex("#3FA7D6");
+        }
+    }
+}

@@ -1,0 +1,78 @@
+namespace TamanBahasa.Platform;
+
+/// <summary>What interstitial and rewarded adverts share: a loaded card that can be shown once, and its events.</summary>
+public abstract class FullScreenAdvert
+{
+    private protected FullScreenAdvert(AdService service, string unitId, HouseAdvert card)
+    {
+        Service = service;
+        UnitId = unitId;
+        Card = card;
+    }
+
+    public event Action? OnClosed;
+
+    public event Action<AdError>? OnFailedToOpen;
+
+    public event Action? OnOpened;
+
+    public event Action? OnImpression;
+
+    public event Action? OnClicked;
+
+    public string UnitId { get; }
+
+    public HouseAdvert Card { get; }
+
+    public bool WasShown { get; private set; }
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Where the advert came from, as a real service describes its response.</summary>
+    public string ResponseInfo => $"{{ Adapter: HouseAdverts, UnitId: {UnitId}, Card: \"{Card.title}\" }}";
+
+    internal AdService Service { get; }
+
+    public bool CanShow() => !WasShown && !IsDestroyed;
+
+    public void Destroy()
+    {
+        IsDestroyed = true;
+        Service.EndFullScreen(this);
+    }
+
+    /// <summary>The advert's own countdown, on real time, from the overlay.</summary>
+    internal abstract void Tick(float shownFor);
+
+    /// <summary>A click on the card (not on its close button).</summary>
+    internal void Clicked() => AdService.Deliver(0, () => OnClicked?.Invoke());
+
+    private protected bool Open()
+    {
+        if (!CanShow() || Service.Settings.forceShowFailure || !Service.BeginFullScreen(this))
+        {
+            var reason = Service.Settings.forceShowFailure ? "The advert could not be shown." :
+                WasShown ? "The advert was already shown." : IsDestroyed ? "The advert was destroyed." : "Another advert is on screen.";
+            AdService.Deliver(0, () => OnFailedToOpen?.Invoke(new AdError(4, reason)));
+            return false;
+        }
+
+        WasShown = true;
+        AdService.Deliver(0, () =>
+        {
+            OnOpened?.Invoke();
+            OnImpression?.Invoke();
+        });
+        return true;
+    }
+
+    private protected void Close(Action? before = null)
+    {
+        Service.EndFullScreen(this);
+        AdService.Deliver(0, () =>
+        {
+            before?.Invoke();
+            OnClosed?.Invoke();
+        });
+    }
+}

@@ -1,0 +1,29 @@
+using System.Text.Json;
+
+namespace TamanBahasa.Platform;
+
+/// <summary>The house adverts of content/ads/house-ads.json, read once; a broken file gives one warning and the fallback card.</summary>
+public static class HouseAdverts
+{
+    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+
+    public static IReadOnlyList<HouseAdvert> Load(ContentFolder content)
+    {
+        const string relative = "ads/house-ads.json";
+        if (!content.Exists(relative))
+        {
+            return [HouseAdvert.Fallback];
+        }
+
+        try
+        {
+            var cards = JsonSerializer.Deserialize<List<HouseAdvert>>(File.ReadAllText(content.PathOf(relative)), Options);
+            return cards is { Count: > 0 } ? cards : [HouseAdvert.Fallback];
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"[HouseAdverts] {relative}:{(e.LineNumber ?? 0) + 1}: not a list of adverts; showing the fallback card.");
+            return [HouseAdvert.Fallback];
+        }
+    }
+}

@@ -1,0 +1,136 @@
+using System.Collections.Concurrent;
+
+namespace TamanBahasa.Platform.Tests.Ads;
+
+[Collection("Ads")]
+public sealed class AdServiceTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
+    private readonly AdService previous = MobileAds.Service;
+    private readonly AdService service = new(new AdServiceSettings { latencySeconds = 0, closeButtonDelay = 0.5f, rewardCountdown = 1f });
+    private readonly ConcurrentQueue<string> events = new();
+
+    public AdServiceTests()
+    {
+        MobileAds.Service = service;
+        service.Initialize();
+    }
+
+    public void Dispose() => MobileAds.Service = previous;
+
+    private T LoadOrFail<T>(Action<Action<T?, AdError?>> load)
+        where T : class
+    {
+        T? loaded = null;
+        AdError? failure = null;
+        var mainThread = Environment.CurrentManagedThreadId;
+        var reportThread = -1;
+        using var done = new ManualResetEventSlim();
+        load((ad, error) =>
+        {
+            loaded = ad;
+            failure = error;
+            reportThread = Environment.CurrentManagedThreadId;
+            done.Set();
+        });
+        Assert.True(done.Wait(Patience));
+        Assert.NotEqual(mainThread, reportThread); // the service reports on a thread of its own
+        Assert.Null(failure);
+        return loaded!;
+    }
+
+    private void WaitFor(string name) => Assert.True(SpinWait.SpinUntil(() => events.Contains(name), Patience), $"no '{name}' among {string.Join(", ", events)}");
+
+    [Fact]
+    public void An_interstitial_loads_shows_blocks_input_and_closes_with_its_button_after_the_delay()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1f);
+        var ad = LoadOrFail<InterstitialAdvert>(done => InterstitialAdvert.Load("house-interstitial", new AdRequest(), done));
+        ad.OnOpened += () => events.Enqueue("opened");
+        ad.OnClosed += () => events.Enqueue("closed");
+        Assert.Contains("house-interstitial", ad.ResponseInfo, StringComparison.Ordinal);
+        Assert.True(ad.CanShow());
+
+        ad.Show();
+        WaitFor("opened");
+        Assert.Same(ad, service.Showing);
+
+        // Before the close button is up a click on its place does nothing, and the game sees no click.
+        host.ClickAt(AdOverlaySystem.CloseButton.center);
+        Assert.Same(ad, service.Showing);
+        Assert.False(host.Engine.Input.GetMouseButtonUp(0));
+
+        host.StepSeconds(0.5f);
+        host.ClickAt(AdOverlaySystem.CloseButton.center);
+        Assert.Null(service.Showing);
+        WaitFor("closed");
+        Assert.False(ad.CanShow());
+    }
+
+    [Fact]
+    public void A_rewarded_advert_counts_down_grants_then_closes()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.1f);
+        var ad = LoadOrFail<RewardedAdvert>(done => RewardedAdvert.Load("house-rewarded", new AdRequest(), done));
+        ad.OnClosed += () => events.Enqueue("closed");
+        ad.Show(reward => events.Enqueue($"reward {reward.Type} {reward.Amount}"));
+        host.Step(3);
+        Assert.Same(ad, service.Showing);
+        Assert.Equal(1, ad.SecondsLeft);
+        host.StepSeconds(1f);
+        Assert.Null(service.Showing);
+        WaitFor("closed");
+        Assert.Equal(["reward coins 1", "closed"], events.Where(e => e != "opened"));
+    }
+
+    [Theory]
+    [InlineData("unknown-unit", false, "Invalid ad unit id: 'unknown-unit'")]
+    [InlineData("house-interstitial", true, "No fill")]
+    public void Loads_fail_for_unknown_units_and_forced_failures(string unit, bool force, string message)
+    {
+        service.Settings.forceLoadFailure = force;
+        AdError? error = null;
+        using var done = new ManualResetEventSlim();
+        InterstitialAdvert.Load(unit, new AdRequest(), (_, e) =>
+        {
+            error = e;
+            done.Set();
+        });
+        Assert.True(done.Wait(Patience));
+        Assert.Equal(message, error?.Message);
+    }
+
+    [Fact]
+    public void A_forced_show_failure_reports_failed_to_open_and_shows_nothing()
+    {
+        using var host = new HeadlessHost();
+        var ad = LoadOrFail<InterstitialAdvert>(done => InterstitialAdvert.Load("house-interstitial", new AdRequest(), done));
+        service.Settings.forceShowFailure = true;
+        ad.OnFailedToOpen += e => events.Enqueue("failed " + e.Message);
+        ad.Show();
+        WaitFor("failed The advert could not be shown.");
+        Assert.Null(service.Showing);
+    }
+
+    [Fact]
+    public void A_banner_reports_loaded_then_draws_at_its_edge_while_shown()
+    {
+        using var host = new HeadlessHost();
+        var size = service.AnchoredAdaptiveBannerSize((int)(service.SafeArea.width / service.DeviceScale));
+        Assert.Equal(new AdSize(411, 64), size);
+        var banner = new BannerView("house-banner", size, AdPosition.Top);
+        banner.OnLoaded += () => events.Enqueue("loaded");
+        banner.Load(new AdRequest());
+        WaitFor("loaded");
+        Assert.Equal(168, banner.HeightInPixels, 0.01f);
+        Assert.Equal(1920 - 168, AdOverlaySystem.BannerRect(banner, 1).y, 0.01f);
+
+        host.Step();
+        var drawnWithBanner = host.Engine.DrawList.Commands.Count;
+        banner.Hide();
+        host.Step();
+        Assert.True(host.Engine.DrawList.Commands.Count < drawnWithBanner);
+        banner.Destroy();
+        Assert.Empty(service.Banners);
+    }
+}
