@@ -1,0 +1,11 @@
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game.Practice;
+
+/// <summary>The practice menu's way home: <see cref="back"/> loads the hub scene.</summary>
+public sealed class ToggleMusic : Component
+{
+    public const string HubScene = "MainScene";
+
+    public void back() => Scenes.Load(HubScene);
+}
