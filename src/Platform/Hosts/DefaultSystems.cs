@@ -6,5 +6,6 @@ public static class DefaultSystems
     public static void Add(Engine engine)
     {
         engine.AddSystem(new AdOverlaySystem(engine)); // first: a full-screen advert takes the input before the UI
+        engine.AddSystem(new AnimationSystem(engine));
     }
 }
