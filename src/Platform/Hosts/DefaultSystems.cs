@@ -7,5 +7,6 @@ public static class DefaultSystems
     {
         engine.AddSystem(new AdOverlaySystem(engine)); // first: a full-screen advert takes the input before the UI
         engine.AddSystem(new AnimationSystem(engine));
+        engine.AddSystem(new AudioSystem(engine));
     }
 }

@@ -1,0 +1,56 @@
+using System.Collections.Concurrent;
+
+namespace TamanBahasa.Platform;
+
+/// <summary>
+/// Sound files from the content folder by path: <c>AudioClips.Load("sounds/tap")</c> finds "sounds/tap.wav" or
+/// "sounds/tap.ogg". Each file is read once; later loads return the same clip. WAV files are decoded here, OGG
+/// files are handed to the audio backend to decode (their length is read from the file).
+/// </summary>
+public static class AudioClips
+{
+    private static readonly ConcurrentDictionary<string, AudioClip?> Cache = new();
+
+    /// <summary>The clip, or null with one error line when there is no such file or it cannot be read.</summary>
+    public static AudioClip? Load(string path)
+    {
+        var folder = Content.Folder;
+        var extension = Path.GetExtension(path).ToLowerInvariant();
+        string[] candidates = extension is ".wav" or ".ogg" ? [path] : [path + ".wav", path + ".ogg"];
+        foreach (var candidate in candidates)
+        {
+            if (folder.Exists(candidate))
+            {
+                // Keyed by the full path, so engines on other content folders do not share clips by mistake.
+                return Cache.GetOrAdd(folder.PathOf(candidate), full => Read(full, candidate));
+            }
+        }
+
+        Log.Error($"[AudioClips] No sound file for '{path}' (.wav or .ogg) in the content folder.");
+        return null;
+    }
+
+    /// <summary>A clip from a file's bytes, told apart by their header (WAV or OGG).</summary>
+    public static AudioClip? Decode(byte[] data, string name, string label)
+    {
+        if (data.Length >= 4 && data[0] == 'O' && data[1] == 'g' && data[2] == 'g' && data[3] == 'S')
+        {
+            return OggInfo.Read(data, name, label);
+        }
+
+        return Wav.Decode(data, name, label);
+    }
+
+    private static AudioClip? Read(string fullPath, string label)
+    {
+        try
+        {
+            return Decode(File.ReadAllBytes(fullPath), Path.GetFileNameWithoutExtension(label), label);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[AudioClips] Cannot read {label}: {e.Message}");
+            return null;
+        }
+    }
+}
