@@ -115,6 +115,16 @@ public sealed class QuizBankChecker : IContentChecker
         {
             Report(question, "empty <Question>");
         }
+        else
+        {
+            CheckDrawable(question, Report);
+        }
+
+        var followup = record.Elements("Followup").LastOrDefault();
+        if (followup is not null)
+        {
+            CheckDrawable(followup, Report);
+        }
 
         CheckInteger(record, "Bonus", mustBePositive: false, Report);
         CheckInteger(record, "Time", mustBePositive: true, Report);
@@ -186,6 +196,10 @@ public sealed class QuizBankChecker : IContentChecker
             {
                 report(answer, $"answer \"{text}\" appears twice in one record");
             }
+            else
+            {
+                CheckDrawable(answer, report);
+            }
 
             var first = answer.Attributes().FirstOrDefault();
             if (first is null)
@@ -214,6 +228,19 @@ public sealed class QuizBankChecker : IContentChecker
         if (correct == 0)
         {
             report(answers, "no answer is marked true, so the question cannot be answered right");
+        }
+    }
+
+    private static void CheckDrawable(XElement element, Action<XObject, string> report)
+    {
+        // The app's font holds Latin-1 and Latin Extended-A; anything else (curly quotes, dashes, emoji) draws as '?'.
+        foreach (var c in element.Value)
+        {
+            if (c is < ' ' or (> '~' and < '\u00A0') or > '\u017F')
+            {
+                report(element, $"<{element.Name.LocalName}> holds the character U+{(int)c:X4}, which the app's font cannot draw");
+                return;
+            }
         }
     }
 
