@@ -14,7 +14,10 @@ public sealed class QuizBankContentTests
     [Fact]
     public void ShippedBanksHaveNoErrors()
     {
-        var errors = new QuizBankChecker().Check(ContentRoot()).ToList();
+        // Found the way the validate command finds it, so a checker that stops being discoverable fails here too.
+        var checker = Assert.Single(ContentCheckers.Find(typeof(QuizBankChecker).Assembly).OfType<QuizBankChecker>());
+
+        var errors = checker.Check(ContentRoot()).ToList();
 
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));
     }
