@@ -8,5 +8,6 @@ public static class DefaultSystems
         engine.AddSystem(new AdOverlaySystem(engine)); // first: a full-screen advert takes the input before the UI
         engine.AddSystem(new AnimationSystem(engine));
         engine.AddSystem(new AudioSystem(engine));
+        engine.AddSystem(new UiSystem(engine));
     }
 }

@@ -151,10 +151,23 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Clicks the centre of a node through the real hit-testing; fails if something else is on top.</summary>
     public void Click(Node node)
     {
+        // The centre is read as each frame's input is applied, so a control placed by the first frame's layout
+        // is pressed where it is drawn.
+        Vector2 Centre()
+        {
+            var corners = node.Transform.WorldCorners();
+            return (corners[0] + corners[2]) / 2;
+        }
+
         Engine.MakeCurrent();
-        var corners = node.Transform.WorldCorners();
-        var centre = (corners[0] + corners[2]) / 2;
-        ClickAt(centre);
+        QueueInput(i => i.SetMouse(Centre()));
+        QueueInput(i =>
+        {
+            i.SetMouse(Centre());
+            i.SetMouseButton(0, true);
+        });
+        QueueInput(i => i.SetMouseButton(0, false));
+        Step(3);
     }
 
     public void Pause(bool paused) => Engine.NotifyPause(paused);

@@ -1,0 +1,142 @@
+using System.Numerics;
+
+namespace TamanBahasa.Platform;
+
+/// <summary>
+/// The selected control of an engine's UI, for keys and pads: the arrow keys move the selection to the nearest
+/// interactable, active, navigable control in that direction; "Submit" (Enter or Space) clicks the selected one.
+/// With nothing selected an arrow key selects <see cref="firstSelected"/>. Pressing a control with the pointer
+/// selects it; pressing anything else clears the selection.
+/// </summary>
+public sealed class Selection
+{
+    private readonly UiSystem system;
+    private Node? current;
+
+    internal Selection(UiSystem system) => this.system = system;
+
+    /// <summary>The selection of the running engine's UI.</summary>
+    public static Selection Current => UiSystem.Of(Engine.Current)?.Selection
+        ?? throw new InvalidOperationException("The engine has no UI system.");
+
+    /// <summary>The selected node; null when none is, or when it was destroyed or deactivated.</summary>
+    public Node? selected => current is { IsDestroyed: false, ActiveInHierarchy: true } ? current : null;
+
+    /// <summary>The control an arrow key selects when nothing is selected.</summary>
+    public Node? firstSelected { get; set; }
+
+    /// <summary>Whether arrow keys and "Submit" act on the selection.</summary>
+    public bool navigationEnabled { get; set; } = true;
+
+    public Selectable? SelectedControl => selected?.Get<Selectable>();
+
+    public void Select(Node? node)
+    {
+        if (node == current)
+        {
+            return;
+        }
+
+        var old = current;
+        current = node;
+        if (old is { IsDestroyed: false })
+        {
+            UiSystem.Send<ISelectHandler>(old, static h => h.OnDeselect());
+        }
+
+        if (node != null)
+        {
+            UiSystem.Send<ISelectHandler>(node, static h => h.OnSelect());
+        }
+    }
+
+    public void Clear() => Select(null);
+
+    /// <summary>The nearest reachable control from <paramref name="from"/> in a direction (canvas space, y up), or null.</summary>
+    public Selectable? FindNeighbour(Node from, Vector2 direction)
+    {
+        var corners = from.Transform.WorldCorners();
+        var centre = (corners[0] + corners[2]) / 2;
+        var dir = Vector2.Normalize(direction);
+
+        // Measure from the edge facing the direction, so a wide control's neighbours above and below are found fairly.
+        var half = (corners[2] - corners[0]) / 2;
+        var origin = centre + dir * MathF.Abs(Vector2.Dot(half, dir));
+        Selectable? best = null;
+        var bestScore = float.NegativeInfinity;
+        foreach (var candidate in system.Selectables)
+        {
+            if (candidate.Node == from || !candidate.navigable || !candidate.IsActiveAndEnabled || !candidate.IsInteractable())
+            {
+                continue;
+            }
+
+            var c = candidate.Transform.WorldCorners();
+            var to = (c[0] + c[2]) / 2 - origin;
+            var along = Vector2.Dot(dir, to);
+            if (along <= 0)
+            {
+                continue;
+            }
+
+            // Favour near and well-aligned targets: the cosine of the angle over the distance.
+            var score = along / to.LengthSquared();
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = candidate;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Arrow keys and "Submit" for this frame; called by the UI system in the input phase.</summary>
+    internal void HandleKeys(InputState input)
+    {
+        if (!navigationEnabled)
+        {
+            return;
+        }
+
+        var direction = input.GetKeyDown(Key.Left) ? -Vector2.UnitX
+            : input.GetKeyDown(Key.Right) ? Vector2.UnitX
+            : input.GetKeyDown(Key.Up) ? Vector2.UnitY
+            : input.GetKeyDown(Key.Down) ? -Vector2.UnitY
+            : Vector2.Zero;
+        if (direction != Vector2.Zero)
+        {
+            Move(direction);
+        }
+
+        if (input.GetButtonDown("Submit") && selected is { } node)
+        {
+            UiSystem.Send<ISubmitHandler>(node, static h => h.OnSubmit());
+        }
+    }
+
+    private void Move(Vector2 direction)
+    {
+        var node = selected;
+        if (node == null)
+        {
+            if (firstSelected is { IsDestroyed: false, ActiveInHierarchy: true } first)
+            {
+                Select(first);
+            }
+
+            return;
+        }
+
+        var control = node.Get<Selectable>();
+        if (control != null && control.IsInteractable() && control.OnMove(direction))
+        {
+            return;
+        }
+
+        if (FindNeighbour(node, direction) is { } next)
+        {
+            Select(next.Node);
+        }
+    }
+}
