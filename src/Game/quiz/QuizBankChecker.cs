@@ -48,7 +48,7 @@ public sealed class QuizBankChecker : IContentChecker
         {
             text = File.ReadAllText(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             errors.Add(new ContentError(file, 0, "cannot be read: " + e.Message));
             return;
