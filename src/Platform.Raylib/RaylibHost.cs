@@ -1,0 +1,223 @@
+using System.Diagnostics;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace TamanBahasa.Platform.Raylib;
+
+/// <summary>
+/// Runs the engine in a real window: polls input before each frame, runs the frame with the real frame time
+/// (clamped, so a stall does not fling the game forward), executes the draw list letterboxed in the window and
+/// plays audio. Minimising the window or leaving it pauses the app; closing it shuts the engine down, so
+/// destroy-time saves run. One run per process: raylib keeps one global window.
+/// </summary>
+public sealed class RaylibHost
+{
+    public const string Title = "Taman Bahasa";
+
+    /// <summary>The longest frame time handed to the engine.</summary>
+    public const float MaxFrameSeconds = 0.1f;
+
+    /// <summary>Frames rendered before a screenshot when none are given.</summary>
+    public const int DefaultScreenshotFrames = 60;
+
+    private const float ScreenshotFrameSeconds = 1f / 60f;
+
+    private static readonly Raylib_cs.Color BarColor = new(214, 226, 234, 255);
+    private static readonly Raylib_cs.Color CanvasColor = new(250, 248, 242, 255);
+
+    private readonly RaylibHostOptions options;
+    private readonly GpuTextures textures = new();
+    private readonly FrameStats stats = new();
+    private RaylibFonts? fonts;
+    private RaylibAudioBackend? audio;
+
+    private RaylibHost(RaylibHostOptions options) => this.options = options;
+
+    /// <summary>Opens the window on <paramref name="startScene"/> and runs until the window closes, the app quits or
+    /// the requested frames are done. Returns the process exit code: 0, or 1 when no window could open or the
+    /// screenshot could not be saved.</summary>
+    public static int Run(RaylibHostOptions options, SceneCatalog catalog, string startScene, EngineOptions engineOptions)
+    {
+        var problem = DisplayCheck.Problem();
+        if (problem != null)
+        {
+            Console.Error.WriteLine($"Taman Bahasa needs a display: {problem}.");
+            return 1;
+        }
+
+        var uncapped = options.Stats || options.Screenshot != null;
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | (uncapped ? 0 : ConfigFlags.VSyncHint));
+        InitWindow(Math.Max(100, options.Width), Math.Max(100, options.Height), Title);
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine("Taman Bahasa needs a display: the window did not open (OpenGL 3.3 is needed).");
+            return 1;
+        }
+
+        SetExitKey(KeyboardKey.Null); // Escape is the game's "Cancel"
+        SetTargetFPS(uncapped ? 0 : 60);
+        if (options.Fullscreen)
+        {
+            ToggleBorderlessWindowed();
+        }
+
+        var host = new RaylibHost(options);
+        try
+        {
+            return host.RunEngine(catalog, startScene, engineOptions);
+        }
+        finally
+        {
+            host.Close();
+        }
+    }
+
+    private int RunEngine(SceneCatalog catalog, string startScene, EngineOptions engineOptions)
+    {
+        var before = (TextMeasure.Current, Textures.Backend, PixelImage.Backend, Audio.Backend);
+        try
+        {
+            fonts = RaylibFonts.Load(new ContentFolder(engineOptions.ContentFolder));
+            TextMeasure.Current = fonts;
+            Textures.Backend = new RaylibTextureBackend(textures);
+            PixelImage.Backend = new RaylibImageBackend(textures);
+            OpenAudio();
+
+            var engine = new Engine(catalog, engineOptions);
+            engine.Input.OnScreenKeyboardSupported = engineOptions.Touch;
+            HostSetup.Configure?.Invoke(engine);
+            engine.MakeCurrent();
+            engine.Scenes.LoadNow(startScene);
+            var code = Loop(engine);
+            engine.Shutdown();
+            if (options.Stats)
+            {
+                Log.Info(stats.Summary(GetScreenWidth(), GetScreenHeight()));
+            }
+
+            return code;
+        }
+        finally
+        {
+            (TextMeasure.Current, Textures.Backend, PixelImage.Backend, Audio.Backend) = before;
+        }
+    }
+
+    private void OpenAudio()
+    {
+        if (AudioDeviceCheck.Likely())
+        {
+            InitAudioDevice();
+        }
+
+        if (IsAudioDeviceReady())
+        {
+            audio = new RaylibAudioBackend();
+            Audio.Backend = audio;
+        }
+        else
+        {
+            Log.Info("[RaylibHost] No audio device: the app runs without sound.");
+        }
+    }
+
+    private int Loop(Engine engine)
+    {
+        var renderer = new DrawListRenderer(textures, fonts!);
+        var frames = options.Screenshot != null && options.Frames <= 0 ? DefaultScreenshotFrames : options.Frames;
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var paused = false;
+        for (var frame = 1; ; frame++)
+        {
+            if (WindowShouldClose() || engine.QuitRequested)
+            {
+                return 0;
+            }
+
+            if (IsKeyPressed(KeyboardKey.F11))
+            {
+                ToggleBorderlessWindowed();
+            }
+
+            var nowPaused = IsWindowMinimized() || !IsWindowFocused();
+            if (nowPaused != paused && options.Screenshot == null)
+            {
+                paused = nowPaused;
+                engine.NotifyPause(paused);
+            }
+
+            var view = CanvasView.Fit(GetScreenWidth(), GetScreenHeight());
+            engine.CanvasScale = view.Scale;
+            InputPoller.Poll(engine.Input, view);
+
+            // A screenshot shows the same moment of the scene however fast the machine is.
+            var start = clock.Elapsed.TotalSeconds;
+            var seconds = frame == 1 || options.Screenshot != null ? ScreenshotFrameSeconds : (float)Math.Min(start - last, MaxFrameSeconds);
+            last = start;
+            engine.RunFrame(seconds);
+            var ran = clock.Elapsed.TotalSeconds;
+
+            BeginDrawing();
+            ClearBackground(BarColor);
+            var canvas = view.CanvasPixels;
+            DrawRectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height, CanvasColor);
+            renderer.Execute(engine.DrawList, view);
+            Rlgl.DrawRenderBatchActive();
+            var drawn = clock.Elapsed.TotalSeconds;
+            var shot = options.Screenshot != null && frame == frames;
+            var saved = shot && SaveScreenshot(options.Screenshot!);
+            EndDrawing();
+            audio?.Update();
+            var end = clock.Elapsed.TotalSeconds;
+            stats.Add((end - start) * 1000, (ran - start) * 1000, (drawn - ran) * 1000, (end - drawn) * 1000);
+            if (shot)
+            {
+                return saved ? 0 : 1;
+            }
+
+            if (frames > 0 && frame >= frames)
+            {
+                return 0;
+            }
+        }
+    }
+
+    /// <summary>Saves the frame just drawn, read back before the buffers swap.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        var image = LoadImageFromScreen();
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        var ok = ExportImage(image, path);
+        UnloadImage(image);
+        if (ok)
+        {
+            Log.Info($"[RaylibHost] Saved the screenshot {path}.");
+        }
+        else
+        {
+            Log.Error($"[RaylibHost] Cannot write the screenshot {path}.");
+        }
+
+        return ok;
+    }
+
+    private void Close()
+    {
+        audio?.Dispose();
+        if (IsAudioDeviceReady())
+        {
+            CloseAudioDevice();
+        }
+
+        fonts?.Dispose();
+        textures.UnloadAll();
+        CloseWindow();
+    }
+}

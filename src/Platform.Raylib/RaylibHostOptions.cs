@@ -1,0 +1,22 @@
+namespace TamanBahasa.Platform.Raylib;
+
+/// <summary>How the window host runs: window size, full screen, an optional screenshot run and frame statistics.</summary>
+public sealed class RaylibHostOptions
+{
+    /// <summary>Window size in pixels; the default is the 1080 × 1920 canvas at half size.</summary>
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    /// <summary>Start as a borderless full-screen window (F11 toggles either way).</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Render <see cref="Frames"/> frames (60 when not given), save this PNG and end the run.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>End after this many frames; 0 runs until the window closes.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Run uncapped and print the median frame time and frames per second at the end.</summary>
+    public bool Stats { get; init; }
+}
