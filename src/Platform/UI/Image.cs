@@ -62,7 +62,7 @@ public sealed class Image : Graphic, IFillTarget, ILayoutElement
         switch (type)
         {
             case ImageType.Sliced when sprite is { HasBorder: true }:
-                DrawSliced(list, matrix, rect, color, sprite, id, point);
+                DrawSliced(list, matrix, rect, color, sprite, borderScale, fillCenter);
                 break;
             case ImageType.Filled:
                 DrawFilled(list, matrix, Aspect(rect), color, uv, id, point);
@@ -91,8 +91,11 @@ public sealed class Image : Graphic, IFillTarget, ILayoutElement
         return new RectF(rect.x, rect.y + (rect.height - h) / 2, rect.width, h);
     }
 
-    private void DrawSliced(DrawList list, Matrix4x4 matrix, RectF rect, Color color, Sprite s, int id, bool point)
+    /// <summary>Nine quads of a bordered sprite over a local rectangle.</summary>
+    internal static void DrawSliced(DrawList list, Matrix4x4 matrix, RectF rect, Color color, Sprite s, float borderScale, bool fillCenter)
     {
+        var id = s.texture.Id;
+        var point = s.texture.PointFilter;
         // Border in canvas units; when the borders are wider than the rectangle they shrink together.
         var b = s.border / s.pixelsPerUnit * borderScale;
         var fitX = b.X + b.Z > rect.width && b.X + b.Z > 0 ? rect.width / (b.X + b.Z) : 1f;
