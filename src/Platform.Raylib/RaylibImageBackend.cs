@@ -23,7 +23,7 @@ internal sealed unsafe class RaylibImageBackend(GpuTextures textures) : IImageBa
         Texture2D texture;
         fixed (byte* data = bytes)
         {
-            var raw = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var raw = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             texture = LoadTextureFromImage(raw);
         }
 
