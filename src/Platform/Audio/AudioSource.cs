@@ -5,7 +5,8 @@ namespace TamanBahasa.Platform;
 /// one-shots over it (<see cref="PlayOneShot"/>). The source keeps its own playing time, on real time, so
 /// <see cref="IsPlaying"/> ends when the clip does with or without a device, and pausing the game (time scale 0)
 /// does not stop a sound. Voices start and stop through <see cref="Audio.Backend"/>. Disabling the source or its
-/// node stops it. <see cref="AudioSystem"/> moves it on at the end of each frame.
+/// node stops it, and a disabled or inactive source does not play. <see cref="AudioSystem"/> moves it on at the
+/// end of each frame.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -52,7 +53,7 @@ public sealed class AudioSource : Component
     {
         StopVoice(State.Main);
         State.Main = null;
-        if (clip == null)
+        if (clip == null || !CanPlay())
         {
             return;
         }
@@ -70,7 +71,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays a clip once over whatever plays, at the source's volume times <paramref name="volumeScale"/> and its pitch.</summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
-        if (oneShot == null)
+        if (oneShot == null || !CanPlay())
         {
             return;
         }
@@ -110,6 +111,18 @@ public sealed class AudioSource : Component
     protected override void OnDisabled() => Stop();
 
     protected override void OnCopied(Component original, CopyMap map) => runtime = null;
+
+    // A disabled source or one on an inactive node stays silent, as disabling it stops it.
+    private bool CanPlay()
+    {
+        if (IsActiveAndEnabled)
+        {
+            return true;
+        }
+
+        Log.Warning($"[AudioSource] '{Node.name}' is disabled or inactive, so it does not play.");
+        return false;
+    }
 
     /// <summary>Moves playback on by real seconds; false once nothing plays (the system then lets the source go).</summary>
     internal bool Advance(float seconds)

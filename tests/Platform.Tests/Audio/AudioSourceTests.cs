@@ -124,7 +124,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void Play_restarts_the_main_clip_and_disabling_the_node_stops_it()
+    public void Play_restarts_the_main_clip_and_disabling_the_node_stops_it_and_keeps_it_quiet()
     {
         var source = Source(Clip("music", 1f));
         source.Play();
@@ -136,6 +136,11 @@ public sealed class AudioSourceTests : IDisposable
         source.Node.SetActive(false);
         Assert.False(source.IsPlaying);
         Assert.Empty(device.Sounding);
+
+        source.Play();
+        source.PlayOneShot(Clip("tap", 0.1f));
+        Assert.False(source.IsPlaying);
+        Assert.Equal(2, host.Warnings.Count(w => w == "[AudioSource] 'Sound' is disabled or inactive, so it does not play."));
     }
 
     [Fact]
