@@ -104,6 +104,9 @@ public static class Kit
         var image = node.Add<Image>();
         image.sprite = Shapes.Circle();
         image.color = color;
+        var element = node.Add<LayoutElement>();
+        element.preferredWidth = diameter;
+        element.preferredHeight = diameter;
         if (glyph != null)
         {
             Text(node, glyph, diameter * 0.5f, IsLight(color) ? Palette.Ink : Color.White, bold: true);
