@@ -1,0 +1,286 @@
+using System.Globalization;
+using System.Text;
+using TamanBahasa.Platform;
+
+namespace Jumbora;
+
+/// <summary>
+/// Checks the jumbled-word lists in content/scramble/*.tsv: one entry a line, "entry TAB hint", '#' lines are
+/// comments, "# wordsPerLevel: N" is the level size the scene uses. The game reads an entry as one tile per letter
+/// (a single word) or one tile per word (a sentence) and accepts only the reading as written, so everything that
+/// would give a learner an unsolvable or unreadable entry is reported here with its file and line.
+/// </summary>
+public sealed class ScrambleContentChecker : IContentChecker
+{
+    public const int MinSentenceWords = 3;
+    public const int MaxSentenceWords = 6;
+
+    /// <summary>The game's own default when a file names no level size.</summary>
+    public const int DefaultWordsPerLevel = 5;
+
+    public string Name => "jumbled-word lists";
+
+    public IEnumerable<ContentError> Check(string contentRoot)
+    {
+        var folder = Path.Combine(contentRoot, "scramble");
+        if (!Directory.Exists(folder))
+        {
+            return [];
+        }
+
+        var errors = new List<ContentError>();
+        foreach (var path in Directory.GetFiles(folder, "*.tsv").Order(StringComparer.Ordinal))
+        {
+            CheckFile("scramble/" + Path.GetFileName(path), path, errors);
+        }
+
+        return errors;
+    }
+
+    private sealed record Entry(int Line, string Text, int Units, bool IsSentence);
+
+    private static void CheckFile(string file, string path, List<ContentError> errors)
+    {
+        void Report(int line, string message) => errors.Add(new ContentError(file, line, message));
+
+        var lines = ReadLines(path, file, errors);
+        if (lines is null)
+        {
+            return;
+        }
+
+        var wordsPerLevel = DefaultWordsPerLevel;
+        var wordsPerLevelLine = 0;
+        var entries = new List<Entry>();
+        var seen = new Dictionary<string, int>(StringComparer.Ordinal);
+        var tiles = new Dictionary<string, int>(StringComparer.Ordinal);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var number = i + 1;
+            var line = lines[i];
+            if (line.Length == 0)
+            {
+                continue;
+            }
+
+            if (line[0] == '#')
+            {
+                if (TryHeader(line, "wordsPerLevel", out var value))
+                {
+                    if (int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var parsed) && parsed > 0)
+                    {
+                        wordsPerLevel = parsed;
+                        wordsPerLevelLine = number;
+                    }
+                    else
+                    {
+                        Report(number, $"wordsPerLevel must be a whole number above 0, not \"{value}\"");
+                    }
+                }
+
+                continue;
+            }
+
+            var fields = line.Split('\t');
+            if (fields.Length != 2)
+            {
+                Report(number, $"expected 2 columns (entry, hint) separated by one tab, found {fields.Length}");
+                continue;
+            }
+
+            var (text, hint) = (fields[0], fields[1]);
+            if (text.Trim().Length == 0 || hint.Trim().Length == 0)
+            {
+                Report(number, text.Trim().Length == 0 ? "empty entry" : "empty hint");
+                continue;
+            }
+
+            var entry = CheckEntry(number, text, Report);
+            if (CheckHint(number, text, hint, Report) && entry is not null)
+            {
+                if (seen.TryGetValue(text, out var first))
+                {
+                    Report(number, $"\"{text}\" is already on line {first}");
+                    continue;
+                }
+
+                seen[text] = number;
+
+                // Two entries with the same tiles look alike on the board, yet each accepts only its own order.
+                var key = TileKey(entry);
+                if (tiles.TryGetValue(key, out var twin))
+                {
+                    Report(number, $"\"{text}\" has the same tiles as line {twin}; a learner cannot tell which order is wanted");
+                }
+                else
+                {
+                    tiles[key] = number;
+                }
+
+                entries.Add(entry);
+            }
+        }
+
+        CheckLevels(entries, wordsPerLevel, wordsPerLevelLine, Report);
+    }
+
+    /// <summary>Reports what keeps an entry from being shown or solved; returns the entry when it is sound.</summary>
+    private static Entry? CheckEntry(int line, string text, Action<int, string> report)
+    {
+        if (text != text.Trim())
+        {
+            report(line, "the entry starts or ends with a space, which would make an empty tile");
+            return null;
+        }
+
+        if (!text.Contains(' ', StringComparison.Ordinal))
+        {
+            // Every letter is a tile, and the letter keys are lower case: capitals and marks have no place here.
+            var bad = text.FirstOrDefault(c => c is < 'a' or > 'z');
+            if (bad != default)
+            {
+                report(line, $"single-word entries hold only the letters a-z, not {Describe(bad)}");
+                return null;
+            }
+
+            return new Entry(line, text, text.Length, IsSentence: false);
+        }
+
+        if (text.Contains("  ", StringComparison.Ordinal))
+        {
+            report(line, "two spaces in a row would make an empty tile");
+            return null;
+        }
+
+        var words = text.Split(' ');
+        if (words.Length is < MinSentenceWords or > MaxSentenceWords)
+        {
+            report(line, $"a sentence has {MinSentenceWords} to {MaxSentenceWords} words, this one has {words.Length}");
+            return null;
+        }
+
+        foreach (var word in words)
+        {
+            var bad = word.FirstOrDefault(c => !IsLetter(c) && c != '-');
+            if (bad != default)
+            {
+                report(line, $"sentence words hold only letters and hyphens, not {Describe(bad)} (in \"{word}\")");
+                return null;
+            }
+
+            if (word[0] == '-' || word[^1] == '-')
+            {
+                report(line, $"\"{word}\" starts or ends with a hyphen");
+                return null;
+            }
+        }
+
+        return new Entry(line, text, words.Length, IsSentence: true);
+    }
+
+    private static bool CheckHint(int line, string text, string hint, Action<int, string> report)
+    {
+        var bad = hint.FirstOrDefault(c => !IsDrawable(c));
+        if (bad != default)
+        {
+            report(line, $"the hint holds {Describe(bad)}, which the app's font cannot draw");
+            return false;
+        }
+
+        if (hint.Contains(text, StringComparison.OrdinalIgnoreCase))
+        {
+            report(line, $"the hint gives the answer \"{text}\" away");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
+    /// Levels take entries by unit count, from the smallest up by one: a count with no entries ends the game at that
+    /// level, and a count with fewer entries than a level holds makes that level short.
+    /// </summary>
+    private static void CheckLevels(List<Entry> entries, int wordsPerLevel, int wordsPerLevelLine, Action<int, string> report)
+    {
+        if (entries.Count == 0)
+        {
+            report(1, "the list has no entries");
+            return;
+        }
+
+        var sentences = entries.Count(e => e.IsSentence);
+        if (sentences != 0 && sentences != entries.Count)
+        {
+            // Sentences and words of the same count would share a level, which no topic means.
+            var majorityIsSentence = sentences * 2 >= entries.Count;
+            foreach (var odd in entries.Where(e => e.IsSentence != majorityIsSentence))
+            {
+                report(odd.Line, odd.IsSentence ? "a sentence in a list of single words" : "a single word in a list of sentences");
+            }
+
+            return;
+        }
+
+        var unit = entries[0].IsSentence ? "words" : "letters";
+        var byCount = entries.GroupBy(e => e.Units).ToDictionary(g => g.Key, g => g.ToList());
+        var (min, max) = (byCount.Keys.Min(), byCount.Keys.Max());
+        for (var count = min; count <= max; count++)
+        {
+            if (!byCount.TryGetValue(count, out var group))
+            {
+                var next = entries.Where(e => e.Units > count).MinBy(e => e.Units)!;
+                report(next.Line, $"no entry of {count} {unit}: the game would end at that level and never show the longer entries");
+            }
+            else if (group.Count < wordsPerLevel)
+            {
+                report(group[0].Line, $"only {group.Count} {(group.Count == 1 ? "entry" : "entries")} of {count} {unit}, but a level takes {wordsPerLevel}"
+                    + (wordsPerLevelLine > 0 ? $" (wordsPerLevel on line {wordsPerLevelLine})" : ""));
+            }
+        }
+    }
+
+    private static string TileKey(Entry entry) => entry.IsSentence
+        ? string.Join(' ', entry.Text.Split(' ').Order(StringComparer.Ordinal))
+        : new string([.. entry.Text.Order()]);
+
+    private static bool TryHeader(string line, string key, out string value)
+    {
+        var body = line.AsSpan(1).Trim();
+        if (body.StartsWith(key, StringComparison.Ordinal) && body[key.Length..].TrimStart().StartsWith(":", StringComparison.Ordinal))
+        {
+            value = body[key.Length..].TrimStart()[1..].Trim().ToString();
+            return true;
+        }
+
+        value = "";
+        return false;
+    }
+
+    private static string[]? ReadLines(string path, string file, List<ContentError> errors)
+    {
+        try
+        {
+            // Strict decoding: a file saved in another encoding would show broken letters, so it is refused here.
+            var text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(File.ReadAllBytes(path));
+            return text.TrimStart('\uFEFF').ReplaceLineEndings("\n").TrimEnd('\n').Split('\n');
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        {
+            errors.Add(new ContentError(file, 0, e is DecoderFallbackException ? "is not valid UTF-8" : "cannot be read: " + e.Message));
+            return null;
+        }
+    }
+
+    private static bool IsLetter(char c) => c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z');
+
+    // The app's font holds Latin-1 and Latin Extended-A; anything else (curly quotes, dashes, emoji) draws as '?'.
+    private static bool IsDrawable(char c) => c is (>= ' ' and <= '~') or (>= '\u00A0' and <= '\u017F');
+
+    private static string Describe(char c) => c switch
+    {
+        ' ' => "a space",
+        '\t' => "a tab",
+        _ when c < ' ' || char.IsWhiteSpace(c) || c > '~' => $"U+{(int)c:X4}",
+        _ => $"'{c}'",
+    };
+}
