@@ -1,0 +1,73 @@
+using System.Numerics;
+using TamanBahasa.Platform;
+
+namespace Quillmere;
+
+/// <summary>
+/// Keeps a full-screen rectangle clear of the banner advert: with <see cref="adjustForBannerAd"/> set and banners
+/// on, the rectangle's top edge comes down by the banner's height (banner at the top) or its bottom edge goes up by
+/// 1.8 × the height (banner at the bottom), in canvas units. Adjusts when its node starts, and again once the
+/// advertising manager reports that it is initialised.
+/// </summary>
+public class AdjustRectTransformForSafeArea : UIViewBase
+{
+    /// <summary>Make room for the banner advert.</summary>
+    public bool adjustForBannerAd;
+
+    private IBannerAds? awaitedAds;
+
+    protected override void Start()
+    {
+        Adjust();
+        var ads = BannerAds.Find();
+        if (ads is { IsInitialized: false })
+        {
+            awaitedAds = ads;
+            ads.OnInitialized += AdjustOnceInitialized;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (awaitedAds != null)
+        {
+            awaitedAds.OnInitialized -= AdjustOnceInitialized;
+            awaitedAds = null;
+        }
+    }
+
+    /// <summary>Sets the top and bottom edge offsets from the banner; horizontal offsets stay.</summary>
+    public void Adjust()
+    {
+        float top = 0, bottom = 0;
+        var ads = BannerAds.Find();
+        if (adjustForBannerAd && ads is { AreBannerAdsEnabled: true })
+        {
+            var height = ads.GetBannerHeightInPixels();
+            if (ads.IsBannerAtTop())
+            {
+                top = height;
+            }
+            else
+            {
+                bottom = 1.8f * height;
+            }
+        }
+
+        var scale = Canvas.ScaleFactor;
+        RectT.offsetMax = new Vector2(RectT.offsetMax.X, -top / scale);
+        RectT.offsetMin = new Vector2(RectT.offsetMin.X, bottom / scale);
+    }
+
+    private void AdjustOnceInitialized()
+    {
+        if (awaitedAds != null)
+        {
+            awaitedAds.OnInitialized -= AdjustOnceInitialized;
+            awaitedAds = null;
+        }
+
+        Adjust();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Quillmere;
+
+/// <summary>A popup of the hub under its id.</summary>
+[Serializable]
+public sealed class PopupInfo
+{
+    public string popupId = "";
+    public Popup? popup;
+}
