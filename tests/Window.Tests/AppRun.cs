@@ -1,0 +1,65 @@
+using System.Diagnostics;
+
+namespace TamanBahasa.Window.Tests;
+
+/// <summary>
+/// Runs the built app as a child process, as a person would start it. A process per run keeps raylib's global
+/// window state apart, and a crash of the native library fails one test instead of the test host.
+/// </summary>
+internal sealed record AppRun(int ExitCode, IReadOnlyList<string> Lines)
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+
+    /// <summary>The app fell back to its headless run: it was built without its window host.</summary>
+    public bool RanHeadless => Lines.Any(l => l.Contains("without a window", StringComparison.Ordinal));
+
+    /// <summary>Error lines of our log ("ERROR [Class] ...") and of raylib ("ERROR: ...").</summary>
+    public IEnumerable<string> Errors => Lines.Where(l => l.StartsWith("ERROR", StringComparison.Ordinal) || l.Contains("Unhandled exception", StringComparison.Ordinal));
+
+    public string Output => string.Join(Environment.NewLine, Lines);
+
+    public static AppRun Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var start = new ProcessStartInfo
+        {
+            FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet",
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TamanBahasa.dll"));
+        foreach (var a in arguments)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value == null)
+            {
+                start.Environment.Remove(key);
+            }
+            else
+            {
+                start.Environment[key] = value;
+            }
+        }
+
+        using var process = Process.Start(start) ?? throw new InvalidOperationException("The app did not start.");
+        process.StandardInput.Close();
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            throw new TimeoutException($"The app ran longer than {Limit.TotalSeconds} s: {string.Join(' ', start.ArgumentList)}");
+        }
+
+        var lines = (stdout.Result + "\n" + stderr.Result)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return new AppRun(process.ExitCode, lines);
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using TamanBahasa.Platform.Raylib;
+
+namespace TamanBahasa.Window.Tests;
+
+/// <summary>The letterbox: the canvas fits the window, centred, and canvas points (y up) land on the right window pixels (y down).</summary>
+public sealed class CanvasViewTests
+{
+    [Theory]
+    [InlineData(540, 960, 0.5f, 0, 0)]
+    [InlineData(1080, 1920, 1f, 0, 0)]
+    [InlineData(900, 700, 700f / 1920, 253, 0)] // landscape: bars left and right
+    [InlineData(540, 1200, 0.5f, 0, 120)] // taller than the canvas: bars above and below
+    [InlineData(1, 1, 1f / 1920, 0, 0)]
+    public void Fit_scales_to_the_tighter_side_and_centres(int width, int height, float scale, float x, float y)
+    {
+        var view = CanvasView.Fit(width, height);
+        Assert.Equal(scale, view.Scale, 5);
+        Assert.Equal((x, y), (view.X, view.Y));
+    }
+
+    [Fact]
+    public void Canvas_top_left_is_the_window_top_left_of_the_canvas_area_and_points_map_back()
+    {
+        var view = CanvasView.Fit(900, 700);
+        Assert.Equal(new Vector2(253, 0), view.ToWindow(new Vector2(0, 1920)));
+        Assert.Equal(new Vector2(253, 700), view.ToWindow(new Vector2(0, 0)));
+        var p = new Vector2(123.5f, 1500.25f);
+        var back = view.ToCanvas(view.ToWindow(p));
+        Assert.Equal(p.X, back.X, 3);
+        Assert.Equal(p.Y, back.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(100, 1720, 200, 100, 50, 50, 100, 50)] // a rectangle 200 from the top at half size
+    [InlineData(-100, -100, 300, 300, 0, 860, 100, 100)] // cut to the canvas at the lower left
+    [InlineData(10.2f, 1900.2f, 10, 10, 5, 4, 6, 6)] // partly covered pixels count
+    public void Clip_rectangles_become_whole_window_pixels_inside_the_canvas(float x, float y, float w, float h, int px, int py, int pw, int ph)
+    {
+        var view = CanvasView.Fit(540, 960);
+        Assert.Equal((px, py, pw, ph), view.ToWindowPixels(new TamanBahasa.Platform.RectF(x, y, w, h)));
+    }
+}

@@ -1,0 +1,42 @@
+using TamanBahasa.Platform.Raylib;
+using Xunit.Abstractions;
+
+namespace TamanBahasa.Window.Tests;
+
+/// <summary>Renders one scene in the real window and reads its screenshot; null (with a note) where no window can open.</summary>
+internal static class SceneShot
+{
+    public const int Frames = 30;
+
+    public static (AppRun Run, Screenshot Picture)? Take(string scene, ITestOutputHelper output)
+    {
+        if (DisplayCheck.Problem() is { } problem)
+        {
+            output.WriteLine($"Skipped: {problem}.");
+            return null;
+        }
+
+        var folder = Path.Combine(Path.GetTempPath(), "taman-bahasa-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            var file = Path.Combine(folder, scene + ".png");
+            var run = AppRun.Start(["--scene", scene, "--screenshot", file, "--frames", Frames.ToString(), "--data-dir", Path.Combine(folder, "data")]);
+            output.WriteLine(run.Output);
+            if (run.RanHeadless)
+            {
+                output.WriteLine("Skipped: this build of the app has no window host wired in, it ran headless.");
+                return null;
+            }
+
+            Assert.True(run.ExitCode == 0, $"'{scene}' exited with {run.ExitCode}:\n{run.Output}");
+            Assert.Empty(run.Errors);
+            Assert.True(File.Exists(file), $"'{scene}' saved no screenshot:\n{run.Output}");
+            return (run, Screenshot.Load(file));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
