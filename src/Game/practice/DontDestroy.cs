@@ -8,7 +8,7 @@ public sealed class DontDestroy : Component
 {
     protected override void Wake()
     {
-        if (Scenes.FindAllWithTag("music").Count > 1)
+        if (Engine.Scenes.FindAllWithTag("music").Count > 1)
         {
             Node.DestroyNow();
             return;

@@ -20,7 +20,7 @@ public abstract class PracticeGlobalMusic : Component
 
     protected override void Wake()
     {
-        var musicNodes = Scenes.FindAllWithTag(musicTag);
+        var musicNodes = Engine.Scenes.FindAllWithTag(musicTag);
         if (!RemovesDuplicates || musicNodes.Count < 2)
         {
             return;

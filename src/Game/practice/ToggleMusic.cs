@@ -7,5 +7,5 @@ public sealed class ToggleMusic : Component
 {
     public const string HubScene = "MainScene";
 
-    public void back() => Scenes.Load(HubScene);
+    public void back() => Engine.Scenes.Load(HubScene);
 }
