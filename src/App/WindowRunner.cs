@@ -1,9 +1,23 @@
 using TamanBahasa.Platform;
+using TamanBahasa.Platform.Raylib;
 
 namespace TamanBahasa.App;
 
-/// <summary>Opens the window host; null until a window backend is wired in.</summary>
+/// <summary>Opens the window host with the command line's window options.</summary>
 internal static class WindowRunner
 {
-    public static Func<AppOptions, SceneCatalog, string, EngineOptions, int>? Run { get; } = null;
+    public static Func<AppOptions, SceneCatalog, string, EngineOptions, int>? Run { get; } = (options, catalog, scene, engine) =>
+        RaylibHost.Run(
+            new RaylibHostOptions
+            {
+                Width = options.WindowWidth,
+                Height = options.WindowHeight,
+                Fullscreen = options.Fullscreen,
+                Screenshot = options.Screenshot,
+                Frames = options.FramesGiven || options.Screenshot != null ? options.Frames : 0,
+                Stats = options.Stats,
+            },
+            catalog,
+            scene,
+            engine);
 }
