@@ -36,6 +36,12 @@ public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
         ShowGraphic();
     }
 
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        ShowGraphic();
+    }
+
     private void Flip()
     {
         if (!IsInteractable() || !IsActiveAndEnabled || (on && group is { allowSwitchOff: false }))
