@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace TamanBahasa.Platform.Tests.UI;
 
+[Collection(UiCollection.Name)]
 public sealed class ImageGeometryTests
 {
     /// <summary>An image 200 × 100 with its lower-left corner at (100, 100), drawn once; returns its triangles.</summary>
@@ -9,8 +10,7 @@ public sealed class ImageGeometryTests
     {
         var node = Ui.Box("image", null, 100, 100, 200, 100);
         configure(node.Add<Image>());
-        host.Step();
-        var list = host.Engine.DrawList;
+        var list = Ui.DrawScene(host);
         var triangles = new List<(Vertex, Vertex, Vertex)>();
         foreach (var command in list.Commands.Where(c => c.Kind == DrawKind.Triangles))
         {
@@ -156,12 +156,12 @@ public sealed class ImageGeometryTests
         var image = Ui.Panel("image", inner, 10, 10, 10, 10).Get<Image>()!;
         image.color = new Color(1, 0.5f, 0, 0.8f);
         image.Tint = new Color(0.5f, 1, 1, 1);
-        host.Step();
+        Ui.DrawScene(host);
 
         Assert.All(host.Engine.DrawList.Vertices, v => Assert.Equal(new Color(0.5f, 0.5f, 0, 0.2f), v.color));
 
         group.Get<OpacityGroup>()!.alpha = 0;
-        host.Step();
+        Ui.DrawScene(host);
         Assert.Empty(host.Engine.DrawList.Vertices);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace TamanBahasa.Platform.Tests.UI;
 
+[Collection(UiCollection.Name)]
 public sealed class LayoutGroupTests
 {
     /// <summary>A group node 600 wide and 400 tall at the canvas origin, with children of the given preferred sizes.</summary>

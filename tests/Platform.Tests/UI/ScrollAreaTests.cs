@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace TamanBahasa.Platform.Tests.UI;
 
+[Collection(UiCollection.Name)]
 public sealed class ScrollAreaTests
 {
     /// <summary>An area 400 × 500 at (100, 100) over a column of 30 button rows 100 tall, 10 apart (3 + 290 spacing = 3290 tall).</summary>
@@ -77,7 +78,7 @@ public sealed class ScrollAreaTests
         using var host = new HeadlessHost();
         var clicks = new List<string>();
         var (_, rows) = List(clicks);
-        host.Step();
+        Ui.DrawScene(host);
 
         var commands = host.Engine.DrawList.Commands;
         var push = commands.Single(c => c.Kind == DrawKind.PushClip);

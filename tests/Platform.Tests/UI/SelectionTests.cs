@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace TamanBahasa.Platform.Tests.UI;
 
+[Collection(UiCollection.Name)]
 public sealed class SelectionTests
 {
     /// <summary>A 3 × 3 keypad of buttons "k0" … "k8", row by row from the top, 200 apart.</summary>

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace TamanBahasa.Platform.Tests.UI;
 
 /// <summary>With the approximate measurer at size 10: most lower-case letters are 5.2 wide, a space 2.8, narrow ones (i, l, j, t, f, r) 3.</summary>
+[Collection(UiCollection.Name)]
 public sealed class TextLayoutTests
 {
     private static readonly ApproximateTextMeasurer Measurer = new();
@@ -42,7 +43,7 @@ public sealed class TextLayoutTests
         label.text = "aaaaa\naaaaa";
         label.fontSize = 10;
         label.alignment = alignment;
-        host.Step();
+        Ui.DrawScene(host);
 
         var texts = host.Engine.DrawList.Commands.Where(c => c.Kind == DrawKind.Text).ToArray();
         Assert.Equal(2, texts.Length);
@@ -59,11 +60,11 @@ public sealed class TextLayoutTests
         label.text = "a\nb\nc";
         label.fontSize = 10;
         label.lineSpacing = 1.5f;
-        host.Step();
+        Ui.DrawScene(host);
         Assert.Equal(3, host.Engine.DrawList.Commands.Count(c => c.Kind == DrawKind.Text));
 
         label.truncate = true;
-        host.Step();
+        Ui.DrawScene(host);
         var texts = host.Engine.DrawList.Commands.Where(c => c.Kind == DrawKind.Text).ToArray();
         Assert.Equal(["a", "b"], texts.Select(t => t.Text));
         Assert.Equal(25 - 15, texts[1].Origin.Y);

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace TamanBahasa.Platform.Tests.UI;
 
+[Collection(UiCollection.Name)]
 public sealed class TransformLayoutTests
 {
     // A parent 400 × 200 with its lower-left corner at (100, 300) of the canvas.

@@ -28,6 +28,19 @@ internal static class Ui
         return button;
     }
 
+    /// <summary>
+    /// Runs a frame (for layout), then draws the scenes alone into the draw list: the overlay systems draw shared
+    /// state (adverts) that tests running in parallel may have put up.
+    /// </summary>
+    public static DrawList DrawScene(HeadlessHost host)
+    {
+        host.Step();
+        var list = host.Engine.DrawList;
+        list.Clear();
+        Drawing.DrawScene(host.Engine);
+        return list;
+    }
+
     public static Vector2 Centre(Node node)
     {
         var c = node.Transform.WorldCorners();
