@@ -1,0 +1,229 @@
+using System.Numerics;
+using Quillmere;
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game;
+
+/// <summary>
+/// The hub, "MainScene", on which the app opens: its managers (save, sound, popups, screens), the home screen
+/// "main" with the way into every mode, the letter-stack game's screen (for now one that says it is coming), the
+/// back arrow and the settings popup with the music and sound switches.
+/// </summary>
+public static class MainScene
+{
+    public const string LetterStackScreenId = "susun_huruf";
+
+    private const float SwipeSeconds = 0.35f;
+
+    [Scene("MainScene")]
+    public static void Build(Scene scene)
+    {
+        Background();
+        var home = HomeScreen();
+        var letterStack = ComingSoonScreen();
+
+        var overlay = new Node("Overlay");
+        overlay.Transform.Stretch();
+        var arrow = Kit.BackButton(overlay);
+        arrow.Node.Add<ScreenBackButton>();
+        arrow.Node.Add<ButtonSound>();
+
+        var settings = SettingsPopup();
+
+        var managers = new Node("Managers");
+        managers.Add<SaveManager>();
+        managers.Add<SoundManager>().soundInfos = HubSounds.Definitions();
+        var popups = managers.Add<PopupManager>();
+        popups.popupInfos.Add(new PopupInfo { popupId = "settings", popup = settings });
+        var screens = managers.Add<ScreenManager>();
+        screens.screens.Add(home);
+        screens.screens.Add(letterStack);
+        var links = Content.LoadSettingsAsset<StoreLinks>(nameof(StoreLinks));
+        screens.appPageUrl = links.appPage;
+        screens.developerPageUrl = links.developerPage;
+    }
+
+    /// <summary>A calm garden: a warm sky, a pale sun and soft green hills along the bottom.</summary>
+    private static void Background()
+    {
+        var sky = Kit.Screen("Background").Node;
+        Blob(sky, "Sun", new Vector2(0, 1), new Vector2(120, -160), 420, Palette.Light(Palette.Sun, 0.7f));
+        Blob(sky, "Cloud", new Vector2(1, 1), new Vector2(-90, -520), 260, Palette.Light(Palette.Sky, 0.85f));
+        Blob(sky, "HillBack", new Vector2(1, 0), new Vector2(-160, -260), 1000, Palette.Light(Palette.Leaf, 0.78f));
+        Blob(sky, "HillFront", new Vector2(0, 0), new Vector2(120, -420), 1200, Palette.Light(Palette.Leaf, 0.66f));
+    }
+
+    private static Screen HomeScreen()
+    {
+        var (node, screen) = NewScreen("MainScreen", "main");
+
+        HubKit.SettingsButton(node, () => PopupManager.Instance?.Show("settings")).Node.Add<ButtonSound>();
+
+        var tiles = new Node("Letters", node);
+        tiles.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -210), new Vector2(6 * 104 + 5 * 14, 104));
+        var row = Kit.Row(tiles, 14);
+        row.controlChildWidth = false;
+        row.controlChildHeight = false;
+        var word = "BAHASA";
+        for (var i = 0; i < word.Length; i++)
+        {
+            var tile = new Node("Tile" + i, tiles);
+            tile.Transform.SetSize(104, 104);
+            tile.Add<LayoutElement>().preferredWidth = 104;
+            Kit.Rounded(tile, Palette.Pick(i), 24).raycastTarget = false;
+            Kit.Text(tile, word[i].ToString(), 64, Color.White, bold: true);
+            tile.Transform.localEulerAngles = new Vector3(0, 0, i % 2 == 0 ? -4 : 4);
+        }
+
+        var title = Kit.Text(node, "Taman Bahasa", Sizes.TitleLarge, Palette.Ink, bold: true, name: "Title");
+        Band(title, 295, 150);
+        title.bestFit = true;
+        title.maxSize = Sizes.TitleLarge + 10;
+        title.minSize = Sizes.Title;
+        title.wrap = false;
+        var tagline = Kit.Text(node, "Belajar bahasa Melayu sambil bermain", Sizes.Body, Palette.InkSoft, name: "Tagline");
+        Band(tagline, 440, 70);
+        tagline.bestFit = true;
+        tagline.maxSize = Sizes.Body;
+        tagline.minSize = Sizes.Small;
+
+        var cards = new Node("Modes", node);
+        cards.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(HubKit.CardWidth, 4 * HubKit.CardHeight + 3 * 30), new Vector2(0.5f, 1));
+        Kit.Column(cards, 30);
+        var manager = () => ScreenManager.Instance;
+        Card(cards, "LetterStackButton", "Susun Huruf", "Bina perkataan daripada huruf", Palette.Teal, "S", () => manager()?.Show(LetterStackScreenId));
+        Card(cards, "CrosswordButton", "Silang Kata", "Isi petak dengan perkataan", Palette.Sky, "K", () => manager()?.openRendalo());
+        Card(cards, "PracticeButton", "Latihan Tatabahasa", "Dua puluh topik tatabahasa", Palette.Coral, "T", () => manager()?.openTatabahasa());
+        Card(cards, "FindButton", "Cari Benda", "Padankan gambar dengan perkataan", Palette.Grape, "C", () => manager()?.openCariBenda());
+
+        var links = new Node("Links", node);
+        links.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(HubKit.CardWidth, 140), new Vector2(0.5f, 0));
+        Kit.Row(links, 34);
+        Small(links, "ReviewButton", "Beri Ulasan", Palette.Sun, () => manager()?.review());
+        Small(links, "MoreButton", "Aplikasi Lain", Palette.Leaf, () => manager()?.loadURL());
+
+        var exit = Kit.BigButton(node, "Keluar", () => manager()?.exitApp(), Palette.Surface, Palette.Ink, "ExitButton");
+        exit.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(440, 140), new Vector2(0.5f, 0));
+        exit.Node.Add<ButtonSound>();
+        return screen;
+    }
+
+    /// <summary>Where the letter-stack game will be: a friendly note that it is on its way, and a way back.</summary>
+    private static Screen ComingSoonScreen()
+    {
+        var (node, screen) = NewScreen("LetterStackScreen", LetterStackScreenId);
+        Kit.Title(node, "Susun Huruf");
+
+        var card = new Node("Card", node);
+        card.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(HubKit.CardWidth, 820));
+        Kit.Panel(card);
+
+        var tiles = new Node("Letters", card);
+        tiles.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(5 * 120 + 4 * 16, 120));
+        var row = Kit.Row(tiles, 16);
+        row.controlChildWidth = false;
+        row.controlChildHeight = false;
+        var word = "HURUF";
+        for (var i = 0; i < word.Length; i++)
+        {
+            var tile = new Node("Tile" + i, tiles);
+            tile.Transform.SetSize(120, 120);
+            tile.Add<LayoutElement>().preferredWidth = 120;
+            Kit.Rounded(tile, Palette.Light(Palette.Teal, 0.2f * (i % 2)), 28).raycastTarget = false;
+            Kit.Text(tile, word[i].ToString(), 72, Color.White, bold: true);
+        }
+
+        var soon = Kit.Text(card.Find("Panel")!, "Akan datang!", Sizes.Title, Palette.Teal, bold: true, name: "Soon");
+        Band(soon, 225, 130, Sizes.Margin);
+        var note = Kit.Text(card.Find("Panel")!, "Permainan menyusun huruf untuk membina perkataan sedang disiapkan. Nantikan!", Sizes.Body, Palette.Ink, name: "Note");
+        Band(note, 375, 200, 2 * Sizes.Margin);
+        note.lineSpacing = 1.15f;
+
+        var back = Kit.BigButton(card.Find("Panel")!, "Kembali", () => ScreenManager.Instance?.Back(), Palette.Teal, name: "BackButton");
+        back.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+        back.Node.Add<ButtonSound>();
+        return screen;
+    }
+
+    private static HubSettingsPopup SettingsPopup()
+    {
+        var node = new Node("SettingsPopup");
+        node.Transform.Stretch();
+        var dim = HubKit.Dim(node);
+        var box = new Node("Box", node);
+        box.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(880, 820));
+        Kit.Panel(box);
+        Kit.Title(box, "Tetapan", Sizes.Title);
+
+        var switches = new Node("Switches", box);
+        switches.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(720, 300), new Vector2(0.5f, 1));
+        var music = new Node("MusicRow", switches);
+        music.Transform.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(720, 130), new Vector2(0.5f, 1));
+        var sound = new Node("SoundRow", switches);
+        sound.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(720, 130), new Vector2(0.5f, 1));
+
+        var popup = node.Add<HubSettingsPopup>();
+        popup.musicToggle = HubKit.Switch(music, "MusicSwitch", "Muzik", isOn: true);
+        popup.soundToggle = HubKit.Switch(sound, "SoundSwitch", "Bunyi", isOn: true);
+        popup.animContainer = box.Transform;
+        popup.animDuration = 0.25f;
+        popup.animCurve = new Curve(Interpolation.Smooth, new Keyframe(0, 0), new Keyframe(0.7f, 1.06f), new Keyframe(1, 1));
+
+        var close = Kit.BigButton(box, "Tutup", popup.Close, Palette.Teal, name: "CloseButton");
+        close.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+        close.Node.Add<ButtonSound>();
+
+        // A tap on the dimmed layer around the box closes the popup too.
+        dim.Node.Add<Button>().onClick.AddListener(popup.Close);
+        node.SetActive(false);
+        return popup;
+    }
+
+    private static (Node Node, Screen Screen) NewScreen(string name, string id)
+    {
+        var node = new Node(name);
+        node.Transform.Stretch();
+        var screen = node.Add<Screen>();
+        screen.id = id;
+        foreach (var info in new[] { screen.showTransition, screen.hideTransition })
+        {
+            info.animate = true;
+            info.animationType = Screen.TransitionInfo.Type.Swipe;
+            info.animationDuration = SwipeSeconds;
+            info.animationStyle = UIAnimation.Style.EaseOut;
+        }
+
+        return (node, screen);
+    }
+
+    private static void Card(Node parent, string name, string title, string line, Color color, string glyph, Action onClick) =>
+        HubKit.ModeCard(parent, name, title, line, color, glyph, onClick).Node.Add<ButtonSound>();
+
+    private static void Small(Node parent, string name, string text, Color color, Action onClick)
+    {
+        var button = Kit.BigButton(parent, text, onClick, color, name: name);
+        button.Node.Get<LayoutElement>()!.preferredWidth = 0;
+        button.Node.Add<ButtonSound>();
+    }
+
+    /// <summary>Stretches a label across its parent in a band at a distance from the top.</summary>
+    private static void Band(Label label, float top, float height, float inset = Sizes.Margin)
+    {
+        var t = label.Transform;
+        t.anchorMin = new Vector2(0, 1);
+        t.anchorMax = new Vector2(1, 1);
+        t.pivot = new Vector2(0.5f, 1);
+        t.sizeDelta = new Vector2(-2 * inset, height);
+        t.anchoredPosition = new Vector2(0, -top);
+    }
+
+    private static void Blob(Node parent, string name, Vector2 anchor, Vector2 position, float diameter, Color color)
+    {
+        var node = new Node(name, parent);
+        node.Transform.Place(anchor, position, new Vector2(diameter, diameter));
+        var image = node.Add<Image>();
+        image.sprite = Shapes.Circle();
+        image.color = color;
+        image.raycastTarget = false;
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game;
+
+/// <summary>
+/// The hub's own pieces on top of <see cref="Kit"/>: big mode cards with a round badge, a title and a line of
+/// explanation; on/off switches with a label; the round settings button; the dimmed layer behind a popup.
+/// </summary>
+public static class HubKit
+{
+    public const float CardWidth = 920;
+    public const float CardHeight = 190;
+
+    /// <summary>A coloured card button: a white badge with a letter on the left, a bold title and a short line under it.</summary>
+    public static Button ModeCard(Node parent, string name, string title, string line, Color color, string glyph, Action? onClick = null)
+    {
+        var button = Kit.BigButton(parent, title, onClick, color, name: name);
+        var node = button.Node;
+        node.Transform.SetSize(CardWidth, CardHeight);
+        var element = node.Get<LayoutElement>()!;
+        element.preferredWidth = CardWidth;
+        element.preferredHeight = CardHeight;
+
+        var badge = Kit.IconCircle(node, 132, Color.White, glyph, "Badge");
+        badge.raycastTarget = false;
+        badge.Transform.Place(new Vector2(0, 0.5f), new Vector2(Sizes.Margin + 66, 0), new Vector2(132, 132));
+        var letter = badge.Node.Find("Text")!.Get<Label>()!;
+        letter.color = color;
+        letter.fontSize = 72;
+
+        var text = node.Find("Text")!;
+        var label = text.Get<Label>()!;
+        label.alignment = Alignment.BottomLeft;
+        label.maxSize = Sizes.ButtonText + 6;
+        label.fontSize = label.maxSize;
+        label.wrap = false;
+        text.Transform.Stretch();
+        text.Transform.offsetMin = new Vector2(Sizes.Margin + 132 + Sizes.Gap + 8, CardHeight / 2 - 6);
+        text.Transform.offsetMax = new Vector2(-Sizes.Margin, -Sizes.Gap);
+
+        var sub = Kit.Text(node, line, Sizes.Small, Color.White.WithAlpha(0.92f), Alignment.TopLeft, name: "Line");
+        sub.Transform.offsetMin = new Vector2(Sizes.Margin + 132 + Sizes.Gap + 8, Sizes.Gap);
+        sub.Transform.offsetMax = new Vector2(-Sizes.Margin, -(CardHeight / 2) - 6);
+        sub.wrap = false;
+        sub.bestFit = true;
+        sub.minSize = 32;
+        sub.maxSize = Sizes.Small;
+        return button;
+    }
+
+    /// <summary>A label on the left and a pill switch on the right, stretched over the parent; returns the toggle.</summary>
+    public static Toggle Switch(Node parent, string name, string text, bool isOn)
+    {
+        var row = new Node(name, parent);
+        row.Transform.Stretch();
+        row.Add<Image>().color = Color.Clear; // the whole row answers a tap, not only the small pill
+        var label = Kit.Text(row, text, Sizes.Heading, Palette.Ink, Alignment.Left, bold: true);
+        label.Transform.offsetMax = new Vector2(-220, 0);
+        label.wrap = false;
+
+        var track = new Node("Track", row);
+        track.Transform.Place(new Vector2(1, 0.5f), new Vector2(-100, 0), new Vector2(184, 100));
+        var back = Kit.Rounded(track, Palette.Muted, 50);
+        back.raycastTarget = false;
+        var onFill = new Node("On", track);
+        onFill.Transform.Stretch();
+        var on = Kit.Rounded(onFill, Palette.Leaf, 50);
+        on.raycastTarget = false;
+
+        var knob = new Node("Knob", track);
+        knob.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(isOn ? 42 : -42, 0), new Vector2(80, 80));
+        var shadow = knob.Add<Shadow>();
+        shadow.sprite = Shapes.Circle();
+        shadow.color = Palette.Shadow;
+        shadow.offset = new Vector2(0, -4);
+        shadow.spread = 0;
+        var disc = knob.Add<Image>();
+        disc.sprite = Shapes.Circle();
+        disc.color = Color.White;
+        disc.raycastTarget = false;
+
+        var toggle = row.Add<Toggle>();
+        toggle.targetGraphic = back;
+        toggle.colors = Kit.ButtonTints;
+        toggle.graphic = on;
+        toggle.SetWithoutNotify(isOn);
+        var slide = row.Add<SwitchKnob>();
+        slide.toggle = toggle;
+        slide.knob = knob.Transform;
+        slide.travel = 42;
+        return toggle;
+    }
+
+    /// <summary>The round settings button in the parent's top-right corner: a white disc with three slider bars.</summary>
+    public static Button SettingsButton(Node parent, Action? onClick = null)
+    {
+        var node = new Node("SettingsButton", parent);
+        var half = Sizes.IconButton / 2;
+        node.Transform.Place(new Vector2(1, 1), new Vector2(-Sizes.Margin - half, -Sizes.Margin - half), new Vector2(Sizes.IconButton, Sizes.IconButton));
+        var shadow = node.Add<Shadow>();
+        shadow.sprite = Shapes.Circle();
+        shadow.color = Palette.Shadow;
+        shadow.offset = new Vector2(0, -Sizes.ShadowDrop);
+        shadow.spread = 0;
+        var disc = node.Add<Image>();
+        disc.sprite = Shapes.Circle();
+        disc.color = Palette.Surface;
+        var button = node.Add<Button>();
+        button.colors = Kit.ButtonTints;
+        if (onClick != null)
+        {
+            button.onClick.AddListener(onClick);
+        }
+
+        // Three bars with a knob each, at different places: the usual picture of settings, drawn without a glyph.
+        var knobs = new[] { -14f, 16f, -4f };
+        for (var i = 0; i < 3; i++)
+        {
+            var y = 24 - 24 * i;
+            var bar = new Node("Bar" + i, node);
+            bar.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, y), new Vector2(64, 8));
+            Kit.Rounded(bar, Palette.Ink, 4).raycastTarget = false;
+            var dot = new Node("Dot" + i, node);
+            dot.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(knobs[i], y), new Vector2(22, 22));
+            var image = dot.Add<Image>();
+            image.sprite = Shapes.Circle();
+            image.color = Palette.Ink;
+            image.raycastTarget = false;
+        }
+
+        return button;
+    }
+
+    /// <summary>A dimmed layer over the whole parent that catches taps behind a popup.</summary>
+    public static Image Dim(Node parent)
+    {
+        var node = new Node("Dim", parent);
+        node.Transform.Stretch();
+        var image = node.Add<Image>();
+        image.color = Palette.Ink.WithAlpha(0.45f);
+        return image;
+    }
+}

@@ -1,0 +1,124 @@
+using Quillmere;
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game.Tests.Framework;
+
+public sealed class HubSceneTests
+{
+    // A swipe of the hub's screens takes 0.35 s; clicks wait until it is over.
+    private const float SettleSeconds = 0.5f;
+
+    [Fact]
+    public void TheHubOpensOnMainAndEscapeClosesThePopupGoesBackAndQuits()
+    {
+        using var host = Hub();
+        Assert.Equal("main", ScreenManager.Instance!.CurrentScreenId);
+        Assert.Equal(0f, Find(host, "Overlay/BackButton").Get<OpacityGroup>()!.alpha);
+        Assert.Empty(host.Errors);
+
+        host.Click(Find(host, "MainScreen/SettingsButton"));
+        Assert.Single(PopupManager.Instance!.ActivePopups);
+        host.PressKey(Key.Escape);
+        Assert.Empty(PopupManager.Instance.ActivePopups);
+        host.StepSeconds(SettleSeconds);
+
+        host.Click(Find(host, "MainScreen/Modes/LetterStackButton"));
+        Assert.Equal(MainScene.LetterStackScreenId, ScreenManager.Instance.CurrentScreenId);
+        host.StepSeconds(SettleSeconds);
+        host.Click(Find(host, "LetterStackScreen/Card/Panel/BackButton"));
+        Assert.Equal("main", ScreenManager.Instance.CurrentScreenId);
+        host.StepSeconds(SettleSeconds);
+        host.Click(Find(host, "MainScreen/Modes/LetterStackButton"));
+        host.StepSeconds(SettleSeconds);
+
+        host.PressKey(Key.Escape);
+        Assert.Equal("main", ScreenManager.Instance.CurrentScreenId);
+        Assert.False(host.Engine.QuitRequested);
+        host.PressKey(Key.Escape);
+        Assert.True(host.Engine.QuitRequested);
+        Assert.Empty(host.Errors);
+    }
+
+    [Theory]
+    [InlineData("CrosswordButton", "Main")]
+    [InlineData("PracticeButton", "CS_PracticeMenu")]
+    [InlineData("FindButton", "FTOMenu")]
+    public void EachModeButtonAsksForItsScene(string button, string scene)
+    {
+        using var host = Hub();
+
+        host.Click(Find(host, "MainScreen/Modes/" + button));
+        host.Step();
+
+        var notBuilt = $"[SceneManager] Scene '{scene}' couldn't be loaded because it is not in the scene catalogue.";
+        Assert.True(host.Engine.Scenes.CurrentName == scene || host.Errors.Contains(notBuilt), $"{scene} was neither loaded nor reported");
+        Assert.True(File.Exists(host.Engine.Data.Path + "/save.json") || host.Errors.Contains(notBuilt));
+    }
+
+    [Fact]
+    public void TheLinksOpenOurPagesAndKeluarQuits()
+    {
+        var opened = new List<string>();
+        var before = AppControl.StartOpener;
+        AppControl.StartOpener = start => opened.Add(start.ArgumentList[^1]);
+        try
+        {
+            using var host = Hub();
+            host.Click(Find(host, "MainScreen/Links/ReviewButton"));
+            host.Click(Find(host, "MainScreen/Links/MoreButton"));
+            Assert.Equal(["https://tamanbahasa.my/", "https://tamanbahasa.my/pembangun"], opened);
+
+            host.Click(Find(host, "MainScreen/ExitButton"));
+            Assert.True(host.Engine.QuitRequested);
+        }
+        finally
+        {
+            AppControl.StartOpener = before;
+        }
+    }
+
+    [Fact]
+    public void TheSettingsSwitchesTurnMusicAndSoundsOffAndTheChoiceIsSaved()
+    {
+        using var host = Hub();
+        var sounds = SoundManager.Instance!;
+        Assert.Single(sounds.LoopingSounds);
+
+        host.Click(Find(host, "MainScreen/SettingsButton"));
+        host.StepSeconds(SettleSeconds);
+        host.Click(Find(host, "SettingsPopup/Box/Switches/MusicRow/MusicSwitch"));
+        host.Click(Find(host, "SettingsPopup/Box/Switches/SoundRow/SoundSwitch"));
+
+        Assert.False(sounds.IsMusicOn);
+        Assert.False(sounds.IsSoundEffectsOn);
+        Assert.Empty(sounds.LoopingSounds);
+        host.Click(Find(host, "SettingsPopup/Box/CloseButton"));
+        host.StepSeconds(SettleSeconds);
+        Assert.False(Find(host, "SettingsPopup").ActiveSelf);
+
+        host.Pause(true);
+        Assert.Contains("{\"sound_manager\":{\"is_music_on\":false,\"is_sound_effects_on\":false}", File.ReadAllText(host.Engine.Data.Path + "/save.json"), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EverySoundTheGameAsksForHasAClip()
+    {
+        string[] used = ["btn-click", "tile-selected", "tile-deselected", "word_correct", "word_extra", "word_already_found", "word_invalid", "hint_used", "coins-awarded", "coin", "music"];
+        using var host = Hub();
+        var infos = SoundManager.Instance!.soundInfos;
+
+        Assert.All(used, id => Assert.NotNull(infos.Single(s => s.id == id).audioClip));
+        Assert.Equal(SoundManager.SoundType.Music, infos.Single(s => s.id == "music").type);
+    }
+
+    private static HeadlessHost Hub()
+    {
+        var host = new HeadlessHost(new SceneCatalog().Scan(typeof(GameAssembly).Assembly));
+        host.LoadScene("MainScene");
+        host.Step();
+        return host;
+    }
+
+    private static Node Find(HeadlessHost host, string path) =>
+        host.Engine.Scenes.FindPath(path) ?? throw new InvalidOperationException("No node " + path);
+}
