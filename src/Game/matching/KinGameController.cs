@@ -1,0 +1,116 @@
+using TamanBahasa.Game.Practice;
+using TamanBahasa.Platform;
+
+namespace Kinora;
+
+/// <summary>
+/// Runs one matching game in its scene: the player picks two board items; a pair scores
+/// <see cref="PracticeGameController.bonusPerLevel"/> and stays on the board, done; a wrong pick costs 3 seconds.
+/// One clock runs for the whole game, between boards too. Time running out ends in the game-over screen, a used-up
+/// set in the victory screen. The pair sets, the boards and the levels are in the other half of this class.
+/// </summary>
+public sealed partial class KinGameController : PracticeGameController
+{
+    /// <summary>Seconds a wrong pick costs.</summary>
+    public const float WrongPickCost = 3;
+
+    /// <summary>The item picked first, while <see cref="firstOfPair"/> is clear.</summary>
+    public Node? firstObject;
+
+    public AudioClip? soundWrong;
+
+    public AudioClip? soundLevelUp;
+
+    protected override bool ClockRuns => true;
+
+    protected override float TimeUpDelay => 0.5f;
+
+    /// <summary>A press of a board item: the first pick, the same item again (cancel), or the second pick that tests the pair.</summary>
+    public void SelectObject(Node item)
+    {
+        if (firstOfPair)
+        {
+            PlayState(item, "PairSelect");
+            firstObject = item;
+            firstOfPair = false;
+            PlaySound(soundSelect);
+            return;
+        }
+
+        if (item == firstObject)
+        {
+            PlayState(item, "PairIdle");
+            firstOfPair = true;
+            return;
+        }
+
+        if (firstObject != null && IsPair(firstObject, item))
+        {
+            PlayState(firstObject, "PairCorrect");
+            PlayState(item, "PairCorrect");
+            ChangeScore(bonusPerLevel);
+            Retire(firstObject);
+            Retire(item);
+            PlaySound(soundCorrect);
+            pairsLeft--;
+            if (pairsLeft <= 0)
+            {
+                Run(LevelUp(0.5f));
+            }
+        }
+        else
+        {
+            if (firstObject != null)
+            {
+                PlayState(firstObject, "PairWrong");
+            }
+
+            PlayState(item, "PairWrong");
+            PlaySound(soundWrong);
+            timeLeft -= WrongPickCost;
+        }
+
+        firstOfPair = true;
+    }
+
+    /// <summary>
+    /// Whether two items form a pair. Picture–name: a picture's name equals the other item's label, either way
+    /// round (an item without a picture has no name). Text–text: both carry the same first text as their key.
+    /// </summary>
+    public bool IsPair(Node a, Node b)
+    {
+        if (pairsType == ImageText)
+        {
+            return NamesLabel(a, b) || NamesLabel(b, a);
+        }
+
+        return pairsType == TextText && Key(a) is { } keyA && keyA == Key(b);
+    }
+
+    protected override void BeginPlay() => StartBoards();
+
+    private static bool NamesLabel(Node picture, Node named) =>
+        picture.Find("Image")?.Get<Image>()?.sprite is { } sprite
+        && named.Find("Text")?.Get<Label>() is { } label
+        && KinPictures.NameOf(sprite) == label.text;
+
+    private static string? Key(Node item) => item.Find("Text2")?.Get<Label>()?.text;
+
+    private static void PlayState(Node item, string state)
+    {
+        if (item.Get<StatePlayer>() is { } player && player.HasState(state))
+        {
+            player.Play(state);
+        }
+    }
+
+    /// <summary>A matched item stays on the board, no longer pressable.</summary>
+    private static void Retire(Node item)
+    {
+        if (item.Get<Button>() is { } button)
+        {
+            button.interactable = false;
+            button.onClick.RemoveAllListeners();
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using Kinora.Types;
+using TamanBahasa.Platform;
+
+namespace Kinora;
+
+/// <summary>
+/// Reads the matching game's pair sets from the content folder. Text pairs ("matching/sinonim.tsv"): one pair a
+/// line, "first TAB second". Picture sets ("matching/pictures/haiwan.tsv"): "# title: Haiwan", then one picture
+/// name a line, each a picture of content/Images. '#' lines are comments. A line the game could not use is left
+/// out with one log line naming the file and line, so the scene still opens and plays the rest.
+/// </summary>
+public static class KinPairSetFile
+{
+    public const string PictureFolder = "Images/";
+
+    public static PairTextText[] ReadTextPairs(string path)
+    {
+        var pairs = new List<PairTextText>();
+        foreach (var (number, line) in Lines(path))
+        {
+            if (line.StartsWith('#'))
+            {
+                continue;
+            }
+
+            var fields = line.Split('\t');
+            var problem = fields.Length != 2 ? $"expected two texts separated by one tab, found {fields.Length} column(s)"
+                : fields[0].Trim().Length == 0 || fields[1].Trim().Length == 0 ? "one of the two texts is empty"
+                : null;
+            if (problem != null)
+            {
+                Log.Error($"[KinPairSetFile] {path}:{number}: {problem}; the line is left out.");
+                continue;
+            }
+
+            pairs.Add(new PairTextText(fields[0].Trim(), fields[1].Trim()));
+        }
+
+        if (pairs.Count == 0)
+        {
+            Log.Error($"[KinPairSetFile] {path}: the set has no pairs.");
+        }
+
+        return [.. pairs];
+    }
+
+    public static PictureSet ReadPictures(string path)
+    {
+        var set = new PictureSet();
+        var pictures = new List<Sprite>();
+        foreach (var (number, line) in Lines(path))
+        {
+            if (line.StartsWith('#'))
+            {
+                var body = line.TrimStart('#').Trim();
+                if (body.StartsWith("title:", StringComparison.Ordinal))
+                {
+                    set.title = body["title:".Length..].Trim();
+                }
+
+                continue;
+            }
+
+            var name = line.Trim();
+            var problem = name.Any(c => c is < 'a' or > 'z') ? "a picture name holds only the letters a-z"
+                : !Textures.Exists(PictureFolder + name) ? $"there is no picture {PictureFolder}{name}.png"
+                : null;
+            if (problem != null || Sprite.Load(PictureFolder + name) is not { } picture)
+            {
+                Log.Error($"[KinPairSetFile] {path}:{number}: {problem ?? "the picture cannot be read"}; the line is left out.");
+                continue;
+            }
+
+            pictures.Add(picture);
+        }
+
+        if (pictures.Count == 0)
+        {
+            Log.Error($"[KinPairSetFile] {path}: the set has no pictures.");
+        }
+
+        set.pictures = [.. pictures];
+        return set;
+    }
+
+    /// <summary>The lines of a file that are not blank, with their numbers; none (and one log line) when it is missing.</summary>
+    private static IEnumerable<(int Number, string Line)> Lines(string path)
+    {
+        var text = Content.ReadText(path);
+        if (text == null)
+        {
+            Log.Error($"[KinPairSetFile] {path}: the set is missing from the content folder.");
+            yield break;
+        }
+
+        var lines = text.TrimStart('\uFEFF').ReplaceLineEndings("\n").Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Trim().Length > 0)
+            {
+                yield return (i + 1, lines[i]);
+            }
+        }
+    }
+}
