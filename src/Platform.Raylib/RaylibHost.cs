@@ -87,10 +87,19 @@ public sealed class RaylibHost
             var engine = new Engine(catalog, engineOptions);
             engine.Input.OnScreenKeyboardSupported = engineOptions.Touch;
             HostSetup.Configure?.Invoke(engine);
-            engine.MakeCurrent();
-            engine.Scenes.LoadNow(startScene);
-            var code = Loop(engine);
-            engine.Shutdown();
+            int code;
+            try
+            {
+                engine.MakeCurrent();
+                engine.Scenes.LoadNow(startScene);
+                code = Loop(engine);
+            }
+            finally
+            {
+                // Destroy-time saves run however the loop ended.
+                engine.Shutdown();
+            }
+
             if (options.Stats)
             {
                 Log.Info(stats.Summary(GetScreenWidth(), GetScreenHeight()));
