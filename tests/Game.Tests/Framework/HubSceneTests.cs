@@ -39,8 +39,27 @@ public sealed class HubSceneTests
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void TheCrosswordButtonOpensTheCrosswordOrSaysItIsOnItsWay()
+    {
+        using var host = Hub();
+        host.Click(Find(host, "MainScreen/Modes/CrosswordButton"));
+        host.StepSeconds(SettleSeconds);
+        if (host.Engine.Scenes.Catalog.Contains("Main"))
+        {
+            Assert.Equal("Main", host.Engine.Scenes.CurrentName);
+        }
+        else
+        {
+            Assert.Equal(MainScene.CrosswordScreenId, ScreenManager.Instance!.CurrentScreenId);
+            host.PressKey(Key.Escape);
+            Assert.Equal("main", ScreenManager.Instance.CurrentScreenId);
+        }
+
+        Assert.Empty(host.Errors);
+    }
+
     [Theory]
-    [InlineData("CrosswordButton", "Main")]
     [InlineData("PracticeButton", "CS_PracticeMenu")]
     [InlineData("FindButton", "FTOMenu")]
     public void EachModeButtonAsksForItsScene(string button, string scene)

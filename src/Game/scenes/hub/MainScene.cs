@@ -13,6 +13,8 @@ public static class MainScene
 {
     public const string LetterStackScreenId = "susun_huruf";
 
+    public const string CrosswordScreenId = "silang_kata";
+
     private const float SwipeSeconds = 0.35f;
 
     [Scene("MainScene")]
@@ -20,7 +22,10 @@ public static class MainScene
     {
         Background();
         var home = HomeScreen();
-        var letterStack = ComingSoonScreen();
+        var letterStack = ComingSoonScreen("LetterStackScreen", LetterStackScreenId, "Susun Huruf", "HURUF",
+            "Permainan menyusun huruf untuk membina perkataan sedang disiapkan. Nantikan!");
+        var crossword = ComingSoonScreen("CrosswordScreen", CrosswordScreenId, "Silang Kata", "KATA",
+            "Teka silang kata dengan papan kekunci di skrin sedang disiapkan. Nantikan!");
 
         var overlay = new Node("Overlay");
         overlay.Transform.Stretch();
@@ -38,6 +43,7 @@ public static class MainScene
         var screens = managers.Add<ScreenManager>();
         screens.screens.Add(home);
         screens.screens.Add(letterStack);
+        screens.screens.Add(crossword);
         var links = Content.LoadSettingsAsset<StoreLinks>(nameof(StoreLinks));
         screens.appPageUrl = links.appPage;
         screens.developerPageUrl = links.developerPage;
@@ -92,7 +98,7 @@ public static class MainScene
         Kit.Column(cards, 30);
         var manager = () => ScreenManager.Instance;
         Card(cards, "LetterStackButton", "Susun Huruf", "Bina perkataan daripada huruf", Palette.Teal, "S", () => manager()?.Show(LetterStackScreenId));
-        Card(cards, "CrosswordButton", "Silang Kata", "Isi petak dengan perkataan", Palette.Sky, "K", () => manager()?.openRendalo());
+        Card(cards, "CrosswordButton", "Silang Kata", "Isi petak dengan perkataan", Palette.Sky, "K", OpenCrossword);
         Card(cards, "PracticeButton", "Latihan Tatabahasa", "Dua puluh topik tatabahasa", Palette.Coral, "T", () => manager()?.openTatabahasa());
         Card(cards, "FindButton", "Cari Benda", "Padankan gambar dengan perkataan", Palette.Grape, "C", () => manager()?.openCariBenda());
 
@@ -108,11 +114,24 @@ public static class MainScene
         return screen;
     }
 
-    /// <summary>Where the letter-stack game will be: a friendly note that it is on its way, and a way back.</summary>
-    private static Screen ComingSoonScreen()
+    /// <summary>The crossword scene when the app has it; until then, the screen that says it is on its way.</summary>
+    private static void OpenCrossword()
     {
-        var (node, screen) = NewScreen("LetterStackScreen", LetterStackScreenId);
-        Kit.Title(node, "Susun Huruf");
+        if (Engine.Current.Scenes.Catalog.Contains("Main"))
+        {
+            ScreenManager.Instance?.openRendalo();
+        }
+        else
+        {
+            ScreenManager.Instance?.Show(CrosswordScreenId);
+        }
+    }
+
+    /// <summary>Where a mode still being made will be: a friendly note that it is on its way, and a way back.</summary>
+    private static Screen ComingSoonScreen(string nodeName, string id, string title, string word, string note)
+    {
+        var (node, screen) = NewScreen(nodeName, id);
+        Kit.Title(node, title);
 
         var card = new Node("Card", node);
         card.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(HubKit.CardWidth, 820));
@@ -123,7 +142,6 @@ public static class MainScene
         var row = Kit.Row(tiles, 16);
         row.controlChildWidth = false;
         row.controlChildHeight = false;
-        var word = "HURUF";
         for (var i = 0; i < word.Length; i++)
         {
             var tile = new Node("Tile" + i, tiles);
@@ -135,9 +153,9 @@ public static class MainScene
 
         var soon = Kit.Text(card.Find("Panel")!, "Akan datang!", Sizes.Title, Palette.Teal, bold: true, name: "Soon");
         Band(soon, 225, 130, Sizes.Margin);
-        var note = Kit.Text(card.Find("Panel")!, "Permainan menyusun huruf untuk membina perkataan sedang disiapkan. Nantikan!", Sizes.Body, Palette.Ink, name: "Note");
-        Band(note, 375, 200, 2 * Sizes.Margin);
-        note.lineSpacing = 1.15f;
+        var noteText = Kit.Text(card.Find("Panel")!, note, Sizes.Body, Palette.Ink, name: "Note");
+        Band(noteText, 375, 200, 2 * Sizes.Margin);
+        noteText.lineSpacing = 1.15f;
 
         var back = Kit.BigButton(card.Find("Panel")!, "Kembali", () => ScreenManager.Instance?.Back(), Palette.Teal, name: "BackButton");
         back.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, Sizes.ButtonHeight), new Vector2(0.5f, 0));
