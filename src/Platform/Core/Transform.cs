@@ -18,6 +18,19 @@ public sealed class Transform
     private Vector3 scale = Vector3.One;
     private Vector3 euler;
 
+    // Derived values (size, local and world matrix) are cached. Any change to any transform bumps the shared
+    // epoch; a cache also remembers its parent and the parent's stamp, so moving a node under another parent, or a
+    // change higher up, is seen without the hierarchy telling anyone. Checking walks up the chain, which is far
+    // cheaper than recomputing the matrices on every read.
+    private static long epoch;
+    private long cachedEpoch = -1;
+    private Node? cachedParent;
+    private int cachedParentStamp;
+    private int stamp;
+    private Vector2 cachedSize;
+    private Matrix4x4 cachedLocal;
+    private Matrix4x4 cachedWorld;
+
     internal Transform(Node node) => Node = node;
 
     public Node Node { get; }
@@ -68,7 +81,14 @@ public sealed class Transform
     public Vector2 ParentSize => Node.ParentForLayout?.Transform.Size ?? Canvas.ReferenceSize;
 
     /// <summary>The rectangle's width and height.</summary>
-    public Vector2 Size => sizeDeltaValue + (anchorMaxValue - anchorMinValue) * ParentSize;
+    public Vector2 Size
+    {
+        get
+        {
+            Refresh();
+            return cachedSize;
+        }
+    }
 
     /// <summary>The rectangle in the node's own space, whose origin is the pivot.</summary>
     public RectF Rect
@@ -126,9 +146,8 @@ public sealed class Transform
     {
         get
         {
-            var rad = euler * (MathF.PI / 180f);
-            var rotation = Matrix4x4.CreateRotationZ(rad.Z) * Matrix4x4.CreateRotationX(rad.X) * Matrix4x4.CreateRotationY(rad.Y);
-            return Matrix4x4.CreateScale(scale) * rotation * Matrix4x4.CreateTranslation(localPosition);
+            Refresh();
+            return cachedLocal;
         }
     }
 
@@ -137,10 +156,8 @@ public sealed class Transform
     {
         get
         {
-            var parent = Node.ParentForLayout;
-            var parentWorld = parent?.Transform.WorldMatrix
-                ?? Matrix4x4.CreateTranslation(Canvas.ReferenceSize.X / 2, Canvas.ReferenceSize.Y / 2, 0);
-            return LocalMatrix * parentWorld;
+            Refresh();
+            return cachedWorld;
         }
     }
 
@@ -203,6 +220,39 @@ public sealed class Transform
         scale = other.scale;
         euler = other.euler;
         Version++;
+        Interlocked.Increment(ref epoch);
+    }
+
+    /// <summary>Brings the cached size and matrices up to date and returns this cache's stamp.</summary>
+    private int Refresh()
+    {
+        var parent = Node.ParentForLayout;
+        var now = Volatile.Read(ref epoch);
+        if (cachedEpoch == now && cachedParent == parent && (parent == null || parent.Transform.Refresh() == cachedParentStamp))
+        {
+            return stamp;
+        }
+
+        var parentSize = Canvas.ReferenceSize;
+        var parentWorld = Matrix4x4.CreateTranslation(Canvas.ReferenceSize.X / 2, Canvas.ReferenceSize.Y / 2, 0);
+        var parentStamp = 0;
+        if (parent != null)
+        {
+            var t = parent.Transform;
+            parentStamp = t.Refresh();
+            parentSize = t.cachedSize;
+            parentWorld = t.cachedWorld;
+        }
+
+        cachedSize = sizeDeltaValue + (anchorMaxValue - anchorMinValue) * parentSize;
+        var rad = euler * (MathF.PI / 180f);
+        var rotation = Matrix4x4.CreateRotationZ(rad.Z) * Matrix4x4.CreateRotationX(rad.X) * Matrix4x4.CreateRotationY(rad.Y);
+        cachedLocal = Matrix4x4.CreateScale(scale) * rotation * Matrix4x4.CreateTranslation(localPosition);
+        cachedWorld = cachedLocal * parentWorld;
+        cachedEpoch = now;
+        cachedParent = parent;
+        cachedParentStamp = parentStamp;
+        return ++stamp;
     }
 
     private Vector2 LocalPivotOffset()
@@ -228,6 +278,7 @@ public sealed class Transform
         {
             field = value;
             Version++;
+            Interlocked.Increment(ref epoch);
         }
     }
 }

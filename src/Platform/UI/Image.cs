@@ -9,6 +9,9 @@ namespace TamanBahasa.Platform;
 /// </summary>
 public sealed class Image : Graphic, IFillTarget, ILayoutElement
 {
+    [ThreadStatic]
+    private static Vector2[]? SliceCorners;
+
     private float fill = 1f;
 
     public Sprite? sprite;
@@ -106,6 +109,17 @@ public sealed class Image : Graphic, IFillTarget, ILayoutElement
         var th = (float)s.texture.Height;
         Span<float> us = [s.uv.x, s.uv.x + s.border.X / tw, s.uv.xMax - s.border.Z / tw, s.uv.xMax];
         Span<float> vs = [s.uv.y, s.uv.y + s.border.Y / th, s.uv.yMax - s.border.W / th, s.uv.yMax];
+        // The 4 × 4 grid of corners is projected once and shared by the nine quads (a reused buffer rather than
+        // stackalloc, which keeps the method from being optimised while it runs hot).
+        var points = SliceCorners ??= new Vector2[16];
+        for (var j = 0; j < 4; j++)
+        {
+            for (var i = 0; i < 4; i++)
+            {
+                points[j * 4 + i] = DrawList.Project(matrix, xs[i], ys[j]);
+            }
+        }
+
         for (var j = 0; j < 3; j++)
         {
             for (var i = 0; i < 3; i++)
@@ -115,9 +129,13 @@ public sealed class Image : Graphic, IFillTarget, ILayoutElement
                     continue;
                 }
 
-                var cell = new RectF(xs[i], ys[j], xs[i + 1] - xs[i], ys[j + 1] - ys[j]);
-                var cellUv = new RectF(us[i], vs[j], us[i + 1] - us[i], vs[j + 1] - vs[j]);
-                list.Rect(matrix, cell, color, id, cellUv, point);
+                list.Quad(
+                    id,
+                    point,
+                    new Vertex(points[j * 4 + i], new Vector2(us[i], vs[j]), color),
+                    new Vertex(points[(j + 1) * 4 + i], new Vector2(us[i], vs[j + 1]), color),
+                    new Vertex(points[(j + 1) * 4 + i + 1], new Vector2(us[i + 1], vs[j + 1]), color),
+                    new Vertex(points[j * 4 + i + 1], new Vector2(us[i + 1], vs[j]), color));
             }
         }
     }
@@ -174,11 +192,11 @@ public sealed class Image : Graphic, IFillTarget, ILayoutElement
         };
         var sign = fillClockwise ? -1f : 1f;
         var sweep = 360f * amount;
-        Span<float> offsets = stackalloc float[6];
+        Span<float> offsets = [0, 0, 0, 0, 0, 0];
         var count = 0;
         offsets[count++] = 0;
         Span<float> corners = [45f, 135f, 225f, 315f];
-        Span<float> passed = stackalloc float[4];
+        Span<float> passed = [0, 0, 0, 0];
         var passedCount = 0;
         foreach (var corner in corners)
         {

@@ -55,4 +55,26 @@ public sealed class TransformLayoutTests
         Assert.Equal(new Vector2(560, 240), child.Transform.Size);
         Assert.Equal(new Vector2(10, 20), child.Transform.WorldCorners()[0]);
     }
+
+    [Fact]
+    public void World_positions_follow_changes_above_and_moves_to_another_parent()
+    {
+        using var host = new HeadlessHost();
+        var a = Ui.Box("a", null, 100, 100, 400, 400);
+        var b = Ui.Box("b", null, 600, 600, 200, 200);
+        var mid = Ui.Box("mid", a, 10, 10, 100, 100);
+        var leaf = Ui.Box("leaf", mid, 5, 5, 10, 10);
+        Assert.Equal(new Vector2(115, 115), leaf.Transform.WorldCorners()[0]);
+
+        a.Transform.anchoredPosition = new Vector2(200, 100);
+        Assert.Equal(new Vector2(215, 115), leaf.Transform.WorldCorners()[0]);
+
+        mid.SetParent(b);
+        Assert.Equal(new Vector2(615, 615), leaf.Transform.WorldCorners()[0]);
+
+        b.Transform.localScale = new Vector3(2, 2, 1);
+        mid.Transform.anchorMax = new Vector2(1, 0); // stretches along b: 200 + 100 wide (scale does not resize)
+        Assert.Equal(new Vector2(300, 100), mid.Transform.Size);
+        Assert.Equal(new Vector2(630, 630), leaf.Transform.WorldCorners()[0]);
+    }
 }
