@@ -36,7 +36,7 @@ public abstract class Graphic : Component, IDrawable, IColorTarget
     protected abstract void DrawShape(DrawList list, Matrix4x4 matrix, RectF rect, Color color);
 
     /// <summary>True when a local rectangle under a matrix lies wholly outside the list's clip, so drawing it can be skipped.</summary>
-    protected static bool OutsideClip(DrawList list, Matrix4x4 matrix, RectF rect)
+    protected internal static bool OutsideClip(DrawList list, Matrix4x4 matrix, RectF rect)
     {
         if (list.CurrentClip is not { } clip)
         {

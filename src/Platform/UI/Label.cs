@@ -11,6 +11,10 @@ namespace TamanBahasa.Platform;
 public sealed class Label : Graphic, ILayoutElement
 {
     private TextLines? cached;
+    private (string Text, float Size, bool Bold, float Spacing, ITextMeasurer? Measurer) widthKey;
+    private float widthValue = -1;
+    private (string Text, float Width, float Size, bool Bold, bool Wrap, float Spacing, ITextMeasurer? Measurer) heightKey;
+    private float heightValue = -1;
     private (string Text, float Width, float Height, float Size, bool Bold, bool Wrap, float Spacing, bool Fit, float Min, float Max, ITextMeasurer? Measurer) cacheKey;
 
     public Label() => raycastTarget = false;
@@ -49,19 +53,40 @@ public sealed class Label : Graphic, ILayoutElement
 
     public float PreferredSize(int axis)
     {
+        // Layout asks every frame; the answers are kept until the text or its settings change.
+        var measurer = TextMeasure.Current;
+        var size = bestFit ? maxSize : fontSize;
         if (axis == 0)
         {
-            // The unwrapped width: the text's own widest line.
-            return TextLayout.Break(text, float.MaxValue, bestFit ? maxSize : fontSize, bold, false, lineSpacing, TextMeasure.Current).Width;
+            var key = (text, size, bold, lineSpacing, (ITextMeasurer?)measurer);
+            if (widthValue < 0 || !key.Equals(widthKey))
+            {
+                // The unwrapped width: the text's own widest line.
+                widthValue = TextLayout.Break(text, float.MaxValue, size, bold, false, lineSpacing, measurer).Width;
+                widthKey = key;
+            }
+
+            return widthValue;
         }
 
         var width = Transform.Size.X;
-        return TextLayout.Break(text, width, bestFit ? maxSize : fontSize, bold, wrap, lineSpacing, TextMeasure.Current).Height;
+        var hKey = (text, width, size, bold, wrap, lineSpacing, (ITextMeasurer?)measurer);
+        if (heightValue < 0 || !hKey.Equals(heightKey))
+        {
+            heightValue = TextLayout.Break(text, width, size, bold, wrap, lineSpacing, measurer).Height;
+            heightKey = hKey;
+        }
+
+        return heightValue;
     }
 
     public float FlexibleSize(int axis) => -1;
 
-    protected override void OnCopied(Component original, CopyMap map) => cached = null;
+    protected override void OnCopied(Component original, CopyMap map)
+    {
+        cached = null;
+        widthValue = heightValue = -1;
+    }
 
     protected override void DrawShape(DrawList list, Matrix4x4 matrix, RectF rect, Color color)
     {

@@ -3,17 +3,14 @@ using System.Numerics;
 namespace TamanBahasa.Platform;
 
 /// <summary>
-/// A soft shape drawn under the node's other graphics (put it before them on the node): the node's rectangle grown
-/// by <see cref="spread"/> and moved by <see cref="offset"/>, drawn with a sliced sprite (a rounded rectangle by
-/// default). The pointer passes through it.
+/// A soft shape drawn under the node's graphics (put it on the node before them): the node's rectangle grown by
+/// <see cref="spread"/> and moved by <see cref="offset"/>, drawn with a sliced sprite (a rounded rectangle, say).
+/// It is not a graphic: the pointer passes through it, and controls, tints and animations find the node's real
+/// graphic rather than its shadow.
 /// </summary>
-public sealed class Shadow : Graphic
+public sealed class Shadow : Component, IDrawable
 {
-    public Shadow()
-    {
-        raycastTarget = false;
-        color = new Color(0, 0, 0, 0.15f);
-    }
+    public Color color = new(0, 0, 0, 0.15f);
 
     public Sprite? sprite;
 
@@ -21,10 +18,17 @@ public sealed class Shadow : Graphic
 
     public float spread = 2;
 
-    protected override void DrawShape(DrawList list, Matrix4x4 matrix, RectF rect, Color color)
+    public void Draw(DrawList list)
     {
+        if (color.a <= 0f)
+        {
+            return;
+        }
+
+        var rect = Transform.Rect;
+        var matrix = Transform.WorldMatrix;
         var r = new RectF(rect.x - spread + offset.X, rect.y - spread + offset.Y, rect.width + 2 * spread, rect.height + 2 * spread);
-        if (OutsideClip(list, matrix, r))
+        if (Graphic.OutsideClip(list, matrix, r))
         {
             return;
         }

@@ -15,7 +15,7 @@ public static class UiGallery
     public static void Build(Scene scene)
     {
         var screen = Kit.Screen("UiGallery").Node;
-        Kit.BackButton(screen, () => Scenes.Load("MainScene"));
+        Kit.BackButton(screen, () => Platform.Scenes.Load("MainScene"));
         Kit.Title(screen, "Galeri UI");
 
         Images(Card(screen, "Images", 220, 200));
