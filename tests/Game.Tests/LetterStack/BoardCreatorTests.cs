@@ -47,13 +47,11 @@ public sealed class BoardCreatorTests
     [Fact]
     public void ATooSmallSizeGrowsByARowAndAColumnWithAWarning()
     {
-        var lines = new List<(LogLevel Level, string Text)>();
-        using (Log.Subscribe((level, text) => lines.Add((level, text))))
-        {
-            var board = BoardCreator.Create(["abc"], 1, 1, 3)!;
+        using var log = new LogCapture();
+        var board = BoardCreator.Create(["abc"], 1, 1, 3)!;
 
-            Assert.Equal(3, Math.Max(board.rows, board.cols));
-        }
+        Assert.Equal(3, Math.Max(board.rows, board.cols));
+        var lines = log.Lines;
 
         Assert.Equal(
             [
@@ -68,16 +66,12 @@ public sealed class BoardCreatorTests
     public void TheDebugPictureShowsTheWorkingBoardTopRowFirst()
     {
         // Two rows and four columns: the word can only lie in row 0, so the top row of the picture is empty.
-        var lines = new List<string>();
-        BoardData? board;
-        using (Log.Subscribe((_, text) => lines.Add(text)))
-        {
-            board = BoardCreator.Create(["abc"], 2, 4, 5);
-        }
+        using var log = new LogCapture();
+        var board = BoardCreator.Create(["abc"], 2, 4, 5)!;
 
-        var row = new string([.. board!.board[0]]);
+        var row = new string([.. board.board[0]]);
         Assert.True(row is "abc" or "cba", row);
-        var picture = Assert.Single(lines);
+        var picture = Assert.Single(log.Lines).Text;
         Assert.Matches("^Board complete\n1____\n0_?(abc|cba)_?\n 0123$", picture);
         Assert.Equal(row, picture.Split('\n')[2][1..].Trim('_'));
     }

@@ -23,15 +23,10 @@ public static class PackList
     /// <summary>Reads the packs from the list's text; throws <see cref="JsonException"/> when it is not such a list.</summary>
     public static List<PackInfo> Parse(string text)
     {
-        var packs = JsonSerializer.Deserialize<List<PackInfo>>(text, Options) ?? throw new JsonException("the packs list is null");
-        foreach (var pack in packs)
-        {
-            // A missing member reads as null; treat it as the empty value it stands for.
-            pack.displayName ??= "";
-            pack.levelFiles ??= [];
-        }
+        var entries = JsonSerializer.Deserialize<List<Entry?>>(text, Options) ?? throw new JsonException("the packs list is null");
 
-        return packs;
+        // A missing member reads as null; it stands for the empty value.
+        return [.. entries.Select(e => new PackInfo { displayName = e?.displayName ?? "", levelFiles = [.. e?.levelFiles ?? []] })];
     }
 
     /// <summary>The shipped packs, or none (with one error line) when the list is missing or malformed.</summary>
@@ -52,5 +47,13 @@ public static class PackList
             Log.Error($"[PackList] {PacksFile}:{(e.LineNumber ?? 0) + 1}: not a list of packs ({e.Message}); no levels are loaded.");
             return [];
         }
+    }
+
+    /// <summary>One pack as the list writes it: only the settings, nothing the level table computes.</summary>
+    private sealed class Entry
+    {
+        public string? displayName = null;
+
+        public List<string>? levelFiles = null;
     }
 }
