@@ -64,7 +64,7 @@ public static class JmbEntries
     public static List<string> Tiles(string text)
     {
         var tiles = new List<string>();
-        if (UnitCount(text) < 2)
+        if (!text.Contains(' ', StringComparison.Ordinal))
         {
             foreach (var c in text)
             {

@@ -1,0 +1,221 @@
+using System.Numerics;
+using TamanBahasa.Game.Practice;
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game.PracticeGames;
+
+/// <summary>
+/// The pieces the jumbled-word and matching scenes share: music and effects, the top bar (back, title, pause), the
+/// row of level, timer and score, the keyboard cursor, and the panels over the game (start, pause, game over,
+/// victory). Node names are the ones the game controllers look for. Each panel is a card over a dimmed screen
+/// that keeps presses away from the board beneath.
+/// </summary>
+internal static class GameScreens
+{
+    public const string MenuScene = "CS_PracticeMenu";
+
+    public const float Width = 1080;
+
+    /// <summary>Top of the area under the level, timer and score row.</summary>
+    public const float BoardTop = 440;
+
+    /// <summary>
+    /// The game music, only when no music plays yet: the practice menu's music goes on playing into the game, and
+    /// the jumbled-word keeper would leave a second player in place.
+    /// </summary>
+    public static void Music<TKeeper>()
+        where TKeeper : PracticeGlobalMusic, new()
+    {
+        if (TamanBahasa.Platform.Scenes.FindWithTag("Music") != null)
+        {
+            return;
+        }
+
+        var node = new Node("Music") { tag = "Music" };
+        var source = node.Add<AudioSource>();
+        source.clip = SynthSounds.Get("music-game");
+        source.loop = true;
+        source.playOnStart = true;
+        node.Add<TKeeper>();
+    }
+
+    /// <summary>The player of one-shot effects, tagged "Sound".</summary>
+    public static AudioSource Effects() => new Node("Sound") { tag = "Sound" }.Add<AudioSource>();
+
+    /// <summary>Back on the left, the topic's title, the pause button on the right.</summary>
+    public static Button TopBar(Node screen, string title, Action onBack)
+    {
+        Kit.BackButton(screen, onBack);
+        Kit.Title(screen, title);
+        var icon = Kit.IconCircle(screen, Sizes.IconButton, Palette.Surface, "II", "PauseButton");
+        var half = Sizes.IconButton / 2;
+        icon.Transform.Place(new Vector2(1, 1), new Vector2(-Sizes.Margin - half, -Sizes.Margin - half), new Vector2(Sizes.IconButton, Sizes.IconButton));
+        var button = icon.Node.Add<Button>();
+        button.colors = Kit.ButtonTints;
+        return button;
+    }
+
+    /// <summary>The level on the left, the round timer in the middle, the score on the right.</summary>
+    public static void InfoRow(Node screen)
+    {
+        var level = new Node("LevelPill", screen);
+        PlaceTop(level, -330, 300, 300, 120);
+        Kit.Rounded(level, Palette.Light(Palette.Grape, 0.75f), 60).raycastTarget = false;
+        var levelText = Kit.Text(level, "", Sizes.Heading, Palette.Ink, Alignment.Center, bold: true, name: "LevelText");
+        levelText.Transform.Stretch(12);
+        levelText.bestFit = true;
+        levelText.minSize = Sizes.Small;
+        levelText.maxSize = Sizes.Heading;
+
+        var timer = new Node("TimerIcon", screen);
+        PlaceTop(timer, 0, 300, 170, 170);
+        var track = timer.Add<Image>();
+        track.sprite = Shapes.Circle();
+        track.color = Palette.Muted;
+        track.raycastTarget = false;
+        var bar = new Node("Bar", timer);
+        bar.Transform.Stretch();
+        var fill = bar.Add<Image>();
+        fill.sprite = Shapes.Circle();
+        fill.color = Palette.Teal;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Radial;
+        fill.fillOrigin = FillOrigin.Top;
+        fill.raycastTarget = false;
+        var inner = new Node("Inner", timer);
+        inner.Transform.Stretch(20);
+        var disc = inner.Add<Image>();
+        disc.sprite = Shapes.Circle();
+        disc.color = Palette.Surface;
+        disc.raycastTarget = false;
+        Kit.Text(timer, "", Sizes.Heading, Palette.Ink, Alignment.Center, bold: true);
+        var player = timer.Add<AnimationPlayer>();
+        player.clip = GameClips.TimeUp;
+        player.playAutomatically = false;
+
+        var score = new Node("ScorePill", screen);
+        PlaceTop(score, 330, 300, 300, 120);
+        Kit.Rounded(score, Palette.Light(Palette.Sun, 0.6f), 60).raycastTarget = false;
+        var caption = Kit.Text(score, "Skor", Sizes.Small, Palette.InkSoft, Alignment.Left, bold: true, name: "Caption");
+        caption.Transform.Stretch();
+        caption.Transform.offsetMin = new Vector2(36, 0);
+        var value = Kit.Text(score, "0", Sizes.Heading, Palette.Ink, Alignment.Right, bold: true, name: "ScoreText");
+        value.Transform.Stretch();
+        value.Transform.offsetMax = new Vector2(-36, 0);
+    }
+
+    /// <summary>The keyboard cursor: a sunny frame the controller puts round the selected control.</summary>
+    public static void Cursor(Node screen)
+    {
+        var node = new Node("Cursor", screen);
+        node.Transform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 160));
+        var frame = Kit.Rounded(node, Palette.Sun, 40);
+        frame.fillCenter = false;
+        frame.borderScale = 0.45f;
+        frame.raycastTarget = false;
+    }
+
+    /// <summary>The start panel: the topic, how to play, the sound switches, "Mula" and "Menu". Escape leaves.</summary>
+    public static Node StartPanel(Node screen, GameFamily family, string title, string about, PracticeGameController controller, Action onMenu)
+    {
+        var panel = Card(screen, "StartCanvas", 920, 1240);
+        var heading = Kit.Text(panel, title, Sizes.Title, Palette.Teal, Alignment.Center, bold: true, name: "TextTitle");
+        Kit.At(heading, 40, 50, 840, 130);
+        heading.bestFit = true;
+        heading.minSize = Sizes.Heading;
+        heading.maxSize = Sizes.Title;
+        var text = Kit.Text(panel, about, Sizes.Body, Palette.Ink, Alignment.Center);
+        Kit.At(text, 60, 200, 800, 300);
+        text.bestFit = true;
+        text.minSize = Sizes.Small;
+        text.maxSize = Sizes.Body;
+        Switches(panel, family, 540);
+        var play = Kit.BigButton(panel, "Mula", null, Palette.Teal, name: "ButtonStart");
+        Kit.At(play, 100, 740, 720, Sizes.ButtonHeight);
+        play.onClick.AddListener(() =>
+        {
+            panel.SetActive(false);
+            controller.Unpause();
+        });
+        var menu = Kit.BigButton(panel, "Menu", onMenu, Palette.Surface, Palette.Ink, "ButtonMenu");
+        Kit.At(menu, 100, 930, 720, Sizes.ButtonHeight);
+        panel.Add<EscapeKey>().onEscape = onMenu;
+        family.AddSelectionKeeper(panel).selectedButton = play.Node;
+        return panel;
+    }
+
+    /// <summary>The pause panel: "Sambung", the sound switches, "Main Semula" and "Menu". Escape leaves.</summary>
+    public static Node PausePanel(Node screen, GameFamily family, PracticeGameController controller, Action onRestart, Action onMenu)
+    {
+        var panel = Card(screen, "PauseCanvas", 860, 1080);
+        Kit.At(Kit.Text(panel, "Rehat", Sizes.Title, Palette.Ink, Alignment.Center, bold: true, name: "TextTitle"), 40, 50, 780, 120);
+        var resume = Kit.BigButton(panel, "Sambung", controller.Unpause, Palette.Teal, name: "ButtonResume");
+        Kit.At(resume, 70, 220, 720, Sizes.ButtonHeight);
+        Switches(panel, family, 410);
+        Kit.At(Kit.BigButton(panel, "Main Semula", onRestart, Palette.Sky, name: "ButtonRestart"), 70, 600, 720, Sizes.ButtonHeight);
+        Kit.At(Kit.BigButton(panel, "Menu", onMenu, Palette.Surface, Palette.Ink, "ButtonMenu"), 70, 790, 720, Sizes.ButtonHeight);
+        panel.Add<EscapeKey>().onEscape = onMenu;
+        family.AddSelectionKeeper(panel).selectedButton = resume.Node;
+        return panel;
+    }
+
+    /// <summary>
+    /// The game-over or victory panel: the title, "ScoreTexts/TextScore" and "ScoreTexts/TextHighScore", and the
+    /// buttons. The controller itself restarts on Enter and leaves on Escape, so the menu button is left out of
+    /// arrow-key navigation: Enter on it would ask for both at once.
+    /// </summary>
+    public static Node EndPanel(Node screen, GameFamily family, string name, Color titleColor, Action onRestart, Action onMenu)
+    {
+        var panel = Card(screen, name, 920, 880);
+        Kit.At(Kit.Text(panel, "", Sizes.TitleLarge, titleColor, Alignment.Center, bold: true, name: "TextTitle"), 40, 50, 840, 150);
+        var scores = new Node("ScoreTexts", panel);
+        Kit.At(scores.Add<LayoutElement>(), 50, 230, 820, 260);
+        Kit.At(Kit.Text(scores, "", Sizes.Title, Palette.Ink, Alignment.Center, bold: true, name: "TextScore"), 0, 0, 820, 120);
+        Kit.At(Kit.Text(scores, "", Sizes.Body, Palette.InkSoft, Alignment.Center, name: "TextHighScore"), 0, 140, 820, 80);
+        var buttons = new Node("Buttons", panel);
+        Kit.At(buttons.Add<LayoutElement>(), 50, 640, 820, Sizes.ButtonHeight);
+        Kit.Row(buttons, Sizes.Gap);
+        var again = Kit.BigButton(buttons, "Main Semula", onRestart, Palette.Teal, name: "ButtonRestart");
+        Kit.BigButton(buttons, "Menu", onMenu, Palette.Surface, Palette.Ink, "ButtonMenu").navigable = false;
+        family.AddSelectionKeeper(panel).selectedButton = again.Node;
+        return panel;
+    }
+
+    /// <summary>A node placed by its centre, measured from the top of its parent (x from the middle).</summary>
+    public static void PlaceTop(Node node, float x, float yFromTop, float width, float height) =>
+        node.Transform.Place(new Vector2(0.5f, 1), new Vector2(x, -yFromTop), new Vector2(width, height));
+
+    /// <summary>The sound and music switches of the game's family. Their state is stored, so every copy agrees once woken.</summary>
+    private static void Switches(Node panel, GameFamily family, float yFromTop)
+    {
+        var row = new Node("Switches", panel);
+        Kit.At(row.Add<LayoutElement>(), 100, yFromTop, 720, Sizes.ButtonHeight);
+        Kit.Row(row, Sizes.Gap);
+        var sound = Kit.BigButton(row, "Bunyi", null, Palette.Sky, name: "ButtonSound");
+        var soundSwitch = family.AddSwitch(sound.Node);
+        sound.onClick.AddListener(soundSwitch.ToggleSound);
+        var music = Kit.BigButton(row, "Muzik", null, Palette.Grape, name: "ButtonMusic");
+        var musicSwitch = family.AddSwitch(music.Node);
+        musicSwitch.soundObjectTag = "Music";
+        musicSwitch.playerPref = "MusicVolume";
+        music.onClick.AddListener(musicSwitch.ToggleSound);
+    }
+
+    /// <summary>A card in the middle of the screen over a dimmed screen, popping in on real time when shown.</summary>
+    private static Node Card(Node screen, string name, float width, float height)
+    {
+        var panel = new Node(name, screen);
+        panel.Transform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height));
+        panel.Add<OpacityGroup>();
+        var dim = new Node("Dim", panel);
+        dim.Transform.Stretch(-2000);
+        dim.Add<Image>().color = Palette.Ink.WithAlpha(0.45f);
+        Kit.Panel(panel, "Face");
+        var player = panel.Add<AnimationPlayer>();
+        player.clip = GameClips.PanelIn;
+        player.playAutomatically = false;
+        player.realTime = true;
+        panel.Add<PanelPop>();
+        return panel;
+    }
+}

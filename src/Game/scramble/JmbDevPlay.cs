@@ -1,0 +1,82 @@
+using System.Collections;
+using TamanBahasa.Platform;
+
+namespace Jumbora;
+
+/// <summary>
+/// Development builds only: plays a jumbled-word scene by itself so its later states can be looked at in the
+/// window. The environment variable TAMAN_BAHASA_DEV_PLAY says how far: "mid" (a few entries solved, one tile
+/// selected), "end" (every entry solved: the victory screen) or "over" (the clock run out: the game-over screen).
+/// </summary>
+public sealed class JmbDevPlay : Component
+{
+    public const string Variable = "TAMAN_BAHASA_DEV_PLAY";
+
+    public string target = "";
+
+    public static void AddIfAsked(Node controllerNode)
+    {
+        var asked = Environment.GetEnvironmentVariable(Variable);
+        if (AppControl.IsDevelopmentBuild && !string.IsNullOrEmpty(asked))
+        {
+            controllerNode.Add<JmbDevPlay>().target = asked;
+        }
+    }
+
+    protected override void Start() => StartRoutine(Play());
+
+    private IEnumerator Play()
+    {
+        var controller = Get<JmbGameController>();
+        if (controller == null)
+        {
+            yield break;
+        }
+
+        controller.startCanvas?.SetActive(false);
+        controller.Unpause();
+        if (target == "over")
+        {
+            controller.timeLeft = 0;
+            yield break;
+        }
+
+        var solved = 0;
+        while (!controller.isGameOver && (target == "end" || solved < 7))
+        {
+            yield return Wait.Until(() => controller.isGameOver || (controller.timeRunning && !controller.isSwapping && IsSettled(controller)));
+            if (controller.isGameOver)
+            {
+                yield break;
+            }
+
+            Solve(controller);
+            yield return controller.CheckWord();
+            solved++;
+        }
+
+        yield return Wait.Until(() => controller.timeRunning && IsSettled(controller));
+        if (controller.lettersGrid?.Children.FirstOrDefault(c => c.ActiveSelf) is { } tile)
+        {
+            controller.SelectLetter(tile);
+        }
+    }
+
+    private static bool IsSettled(JmbGameController controller) =>
+        controller.lettersGrid?.Children.Any(c => c.ActiveSelf && c.Get<Button>() is { interactable: true }) ?? false;
+
+    /// <summary>Puts the tiles in the order of the answer.</summary>
+    private static void Solve(JmbGameController controller)
+    {
+        var grid = controller.lettersGrid!;
+        var tiles = grid.Children.Where(c => c.ActiveSelf).ToList();
+        var answer = JmbEntries.Tiles(controller.completeWord);
+        var index = 0;
+        foreach (var part in answer)
+        {
+            var tile = tiles.First(t => t.Find("Text")?.Get<Label>()?.text == part);
+            tiles.Remove(tile);
+            tile.SetSiblingIndex(index++);
+        }
+    }
+}
