@@ -12,6 +12,7 @@ namespace TamanBahasa.Bench.Ui;
 /// and the UiGallery scene. The pointer rests over the grid, so hit-testing runs as it does under a real mouse.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class UiBenchmark
 {
     private HeadlessHost crossword = null!;

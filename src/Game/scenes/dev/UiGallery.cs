@@ -69,7 +69,12 @@ public static class UiGallery
         up.fillAmount = 0.4f;
         up.color = Palette.Leaf;
 
-        var radial = Tile(row, "Radial", Palette.Grape);
+        var dial = Tile(row, "Radial", Palette.Light(Palette.Grape, 0.75f));
+        dial.sprite = Shapes.Circle();
+        var sweep = new Node("Fill", dial.Node);
+        sweep.Transform.Stretch();
+        var radial = sweep.Add<Image>();
+        radial.color = Palette.Grape;
         radial.sprite = Shapes.Circle();
         radial.type = ImageType.Filled;
         radial.fillMethod = FillMethod.Radial;
