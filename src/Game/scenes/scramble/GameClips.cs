@@ -10,6 +10,12 @@ namespace TamanBahasa.Game.PracticeGames;
 /// </summary>
 internal static class GameClips
 {
+    /// <summary>
+    /// Tints of tiles and items: their clips carry their states, so neither the keyboard's selection (the cursor
+    /// shows it) nor a disabled tile (a solved entry, a matched pair, a tile still growing in) is tinted.
+    /// </summary>
+    public static readonly TintColors BoardTints = Kit.ButtonTints with { selected = Color.White, disabled = Color.White };
+
     public static readonly Color TileColor = Palette.Sky;
 
     public static readonly Color TileSelected = Palette.Coral;
@@ -46,7 +52,9 @@ internal static class GameClips
     /// <summary>The first pick of a pair turns sunny yellow and grows a little.</summary>
     public static readonly AnimationClip PairSelect = new AnimationClip("PairSelect")
         .AddScale("", Curve.Smooth((0, 1), (0.12f, 1.05f)))
-        .AddColor("Face", Interpolation.Linear, (0, ItemColor), (0.12f, ItemSelected));
+        .Add("", AnimatedProperty.RotationZ, Curve.Linear((0, 0), (0.12f, 0)))
+        .AddColor("Face", Interpolation.Linear, (0, ItemColor), (0.12f, ItemSelected))
+        .AddColor("Text", Interpolation.Linear, (0, Palette.Ink), (0.12f, Palette.Ink));
 
     /// <summary>Both items of a pair turn green with a bounce, and stay so.</summary>
     public static readonly AnimationClip PairCorrect = new AnimationClip("PairCorrect")

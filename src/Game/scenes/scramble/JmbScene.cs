@@ -120,7 +120,7 @@ internal static class JmbScene
         face.Transform.Stretch();
         var button = tile.Add<Button>();
         button.targetGraphic = Kit.Rounded(face, GameClips.TileColor, 30);
-        button.colors = Kit.ButtonTints with { disabled = Color.White };
+        button.colors = GameClips.BoardTints;
         button.interactable = false;
         tile.Add<JmbLetter>().gameController = controller;
         // Lower-case letters alone on a tile read small; words share their tile with their neighbours' widths.

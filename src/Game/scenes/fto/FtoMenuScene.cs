@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Numerics;
+using Kinora;
+using TamanBahasa.Game.Practice;
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game.PracticeGames;
+
+/// <summary>
+/// "Cari Benda", the picture–word mode the hub opens: a list of the picture sets, each button showing the set's
+/// first picture, its title and its size, and opening the set's matching scene. The back button and Escape go
+/// back to the hub.
+/// </summary>
+internal static class FtoMenuScene
+{
+    [Scene(FtoScenes.MenuScene)]
+    private static void Build(Scene scene)
+    {
+        GameScreens.Music<KinGlobalMusic>();
+        var effects = GameScreens.Effects();
+        var click = SynthSounds.Get("click");
+
+        var screen = Kit.Screen("Screen").Node;
+        var home = screen.Add<ToggleMusic>();
+        Kit.BackButton(screen, home.back);
+        screen.Add<EscapeKey>().onEscape = home.back;
+        Kit.Title(screen, "Cari Benda");
+        var about = Kit.Text(screen, "Pilih satu set, kemudian padankan setiap gambar dengan namanya.", Sizes.Body, Palette.InkSoft, name: "About");
+        Kit.At(about, Sizes.Margin, 220, GameScreens.Width - (2 * Sizes.Margin), 130);
+
+        var holder = new Node("Sets", screen);
+        Kit.At(holder.Add<LayoutElement>(), 0, 370, GameScreens.Width, 1920 - 370 - Sizes.Margin);
+        var list = Kit.ScrollList(holder, Sizes.Gap, Sizes.Margin);
+        Button? first = null;
+        for (var i = 0; i < FtoScenes.Sets.Count; i++)
+        {
+            var set = FtoScenes.Sets[i];
+            var pictures = KinPairSetFile.ReadPictures(set.File);
+            var button = SetButton(list.content!, i, pictures.title, pictures.pictures);
+            var loader = button.Node.Add<KinLoadLevel>();
+            loader.levelName = set.Scene;
+            loader.loadDelay = 0.4f;
+            loader.soundLoad = click;
+            loader.soundSource = effects.Node;
+            button.onClick.AddListener(loader.LoadLevel);
+            first ??= button;
+        }
+
+        screen.Add<KinSelectButton>().selectedButton = first?.Node;
+    }
+
+    /// <summary>A set's button: its first picture in a white circle, its title and how many pictures it has.</summary>
+    private static Button SetButton(Node list, int index, string title, Sprite[] pictures)
+    {
+        const float height = 190;
+        var colour = Palette.Pick(index);
+        var button = Kit.BigButton(list, title, null, colour, name: "Set" + (index + 1));
+        button.Node.Get<LayoutElement>()!.preferredHeight = height;
+        var label = button.Node.Find("Text")!;
+        label.Transform.offsetMin = new Vector2(200, height / 2 - 10);
+        label.Transform.offsetMax = new Vector2(-Sizes.Margin, -Sizes.Gap);
+        label.Get<Label>()!.alignment = Alignment.BottomLeft;
+
+        var count = Kit.Text(button.Node, pictures.Length.ToString(CultureInfo.InvariantCulture) + " gambar", Sizes.Small, Color.White.WithAlpha(0.92f), Alignment.TopLeft, name: "Count");
+        count.Transform.offsetMin = new Vector2(200, Sizes.Gap);
+        count.Transform.offsetMax = new Vector2(-Sizes.Margin, -(height / 2) - 6);
+
+        var badge = Kit.IconCircle(button.Node, 140, Palette.Surface, null, "Badge");
+        badge.raycastTarget = false;
+        badge.Transform.Place(new Vector2(0, 0.5f), new Vector2(Sizes.Gap + 70, 0), new Vector2(140, 140));
+        if (pictures.Length > 0)
+        {
+            var picture = new Node("Picture", badge.Node);
+            picture.Transform.Stretch(26);
+            var image = picture.Add<Image>();
+            image.sprite = pictures[0];
+            image.preserveAspect = true;
+            image.raycastTarget = false;
+        }
+
+        return button;
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Kinora;
+using TamanBahasa.Game.Practice;
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game.PracticeGames;
+
+/// <summary>
+/// Builds a matching scene for one topic: the music, the effects and the controller with its pair set, the game
+/// screen (top bar; level, timer and score; the two groups side by side; the hidden item template; the cursor) and
+/// the panels over it. The first items go on the left, their partners on the right.
+/// </summary>
+internal static class KinScene
+{
+    private const float GroupWidth = 480;
+    private const float Spacing = 16;
+    private const float BoardHeight = 1400;
+
+    public static void Build(Scene scene, KinTopic topic)
+    {
+        GameScreens.Music<KinGlobalMusic>();
+        var effects = GameScreens.Effects();
+
+        var controllerNode = new Node("GameController") { tag = "GameController" };
+        var controller = controllerNode.Add<KinGameController>();
+        var title = topic.Title;
+        if (topic.Pictures)
+        {
+            var set = KinPairSetFile.ReadPictures(topic.SetFile);
+            controllerNode.Add<KinPairsImageText>().pairs = set.pictures;
+            title = set.title.Length > 0 ? set.title : title;
+        }
+        else
+        {
+            controllerNode.Add<KinPairsTextText>().pairsTextText = KinPairSetFile.ReadTextPairs(topic.SetFile);
+        }
+
+        Configure(controller, topic);
+        var loader = controllerNode.Add<KinLoadLevel>();
+        loader.levelName = topic.MenuScene;
+        loader.loadDelay = 0.4f;
+        loader.soundLoad = SynthSounds.Get("click");
+        loader.soundSource = effects.Node;
+
+        var screen = Kit.Screen("Screen").Node;
+        var pauseButton = GameScreens.TopBar(screen, title, loader.LoadLevel);
+        pauseButton.onClick.AddListener(() => controller.Pause(true));
+        GameScreens.InfoRow(screen);
+        var itemHeight = MathF.Min(220, MathF.Floor((BoardHeight - ((topic.PairsMaximum - 1) * Spacing)) / Math.Max(1, topic.PairsMaximum)));
+        controller.firstGroup = Group(screen, "FirstGroup", -(GroupWidth / 2) - 12, itemHeight);
+        controller.secondGroup = Group(screen, "SecondGroup", (GroupWidth / 2) + 12, itemHeight);
+        controller.defaultButton = Item(screen, itemHeight, topic.Pictures);
+        GameScreens.Cursor(screen);
+
+        var family = GameFamily.Matching;
+        var about = topic.Pictures
+            ? "Tekan satu gambar, kemudian tekan namanya. Pilihan yang salah mengurangkan 3 saat."
+            : "Tekan satu perkataan di kiri, kemudian pasangannya di kanan. Pilihan yang salah mengurangkan 3 saat.";
+        controller.pauseCanvas = GameScreens.PausePanel(screen, family, controller, loader.RestartLevel, loader.LoadLevel);
+        controller.gameOverCanvas = GameScreens.EndPanel(screen, family, "GameOverCanvas", Palette.Coral, loader.RestartLevel, loader.LoadLevel);
+        controller.victoryCanvas = GameScreens.EndPanel(screen, family, "VictoryCanvas", Palette.Teal, loader.RestartLevel, loader.LoadLevel);
+        controller.startCanvas = GameScreens.StartPanel(screen, family, title, about, controller, loader.LoadLevel);
+        foreach (var panel in new[] { controller.pauseCanvas, controller.gameOverCanvas, controller.victoryCanvas })
+        {
+            panel.SetActive(false);
+        }
+
+        KinDevPlay.AddIfAsked(controllerNode);
+    }
+
+    private static void Configure(KinGameController controller, KinTopic topic)
+    {
+        controller.time = topic.Time;
+        controller.bonusPerLevel = topic.BonusPerLevel;
+        controller.pairsCount = topic.PairsCount;
+        controller.pairsIncrease = topic.PairsIncrease;
+        controller.pairsMaximum = topic.PairsMaximum;
+        controller.levelNamePrefix = "TAHAP";
+        controller.mainMenuLevelName = topic.MenuScene;
+        controller.soundSelect = SynthSounds.Get("select");
+        controller.soundCorrect = SynthSounds.Get("correct");
+        controller.soundWrong = SynthSounds.Get("wrong");
+        controller.soundTimeUp = SynthSounds.Get("timeup");
+        controller.soundLevelUp = SynthSounds.Get("levelup");
+        controller.soundGameOver = SynthSounds.Get("wrong");
+        controller.soundVictory = SynthSounds.Get("levelup");
+    }
+
+    /// <summary>One column of items, top down in child order.</summary>
+    private static Node Group(Node screen, string name, float x, float itemHeight)
+    {
+        var node = new Node(name, screen);
+        node.Transform.Place(new Vector2(0.5f, 1), new Vector2(x, -GameScreens.BoardTop), new Vector2(GroupWidth, BoardHeight), new Vector2(0.5f, 1));
+        var grid = node.Add<GridLayout>();
+        grid.cellSize = new Vector2(GroupWidth, itemHeight);
+        grid.spacing = new Vector2(0, Spacing);
+        grid.constraint = GridConstraint.FixedColumnCount;
+        grid.constraintCount = 1;
+        grid.childAlignment = Alignment.Top;
+        return node;
+    }
+
+    /// <summary>
+    /// The item template: a white card ("Face") with a picture ("Image"), a label ("Text") and the hidden pair key
+    /// ("Text2"), and its four states.
+    /// </summary>
+    private static Node Item(Node screen, float height, bool pictures)
+    {
+        var item = new Node("Item", screen);
+        item.Transform.SetSize(GroupWidth, height);
+        var shadow = item.Add<Shadow>();
+        shadow.sprite = Shapes.RoundedRect(Sizes.Corner);
+        shadow.color = Palette.Shadow;
+        var face = new Node("Face", item);
+        face.Transform.Stretch();
+        var button = item.Add<Button>();
+        button.targetGraphic = Kit.Rounded(face, GameClips.ItemColor, Sizes.Corner);
+        button.colors = GameClips.BoardTints;
+
+        var picture = new Node("Image", item);
+        picture.Transform.Stretch(14);
+        var image = picture.Add<Image>();
+        image.preserveAspect = true;
+        image.raycastTarget = false;
+
+        var size = pictures ? Sizes.Heading : 52;
+        var label = Kit.Text(item, "", size, Palette.Ink, Alignment.Center, bold: true);
+        label.Transform.Stretch(18);
+        label.bestFit = true;
+        label.minSize = 30;
+        label.maxSize = size;
+
+        var key = Kit.Text(item, "", Sizes.Small, name: "Text2");
+        key.Node.SetActive(false);
+
+        var states = item.Add<StatePlayer>();
+        states.AddState("PairIdle", GameClips.PairIdle);
+        states.AddState("PairSelect", GameClips.PairSelect);
+        states.AddState("PairCorrect", GameClips.PairCorrect);
+        states.AddState("PairWrong", GameClips.PairWrong, next: "PairIdle");
+        item.SetActive(false);
+        return item;
+    }
+}
