@@ -28,7 +28,7 @@ public sealed class WorkerTests
         // Changing the caller's list afterwards does not reach the running generation.
         words.Add("angin");
         Assert.NotNull(host.Engine.Scenes.Find("worker"));
-        Assert.True(host.RunUntil(() => calls > 0, 600), "no callback within 600 frames");
+        Assert.True(RunUntil(host, () => calls > 0), "no callback");
         host.Step(3);
 
         Assert.Equal(1, calls);
@@ -71,7 +71,7 @@ public sealed class WorkerTests
             BoardCreator.CreateBoardAsync(lists[i], 8, 8, board => results[index] = board);
         }
 
-        Assert.True(host.RunUntil(() => results.Count == lists.Length, 600));
+        Assert.True(RunUntil(host, () => results.Count == lists.Length));
         for (var i = 0; i < lists.Length; i++)
         {
             BoardAssert.Sound(results[i], lists[i], $"request {i}");
@@ -92,6 +92,16 @@ public sealed class WorkerTests
         Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref stoppedCalls) == 1, 10_000));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("[Worker] FailingWorker failed: System.InvalidOperationException: broken", StringComparison.Ordinal));
     }
+
+    /// <summary>
+    /// Steps frames until the condition holds. Headless frames take no real time, so each one also yields the CPU
+    /// for a moment to let the worker thread run; the limit only stops a broken test from hanging.
+    /// </summary>
+    private static bool RunUntil(HeadlessHost host, Func<bool> condition) => host.RunUntil(() =>
+    {
+        Thread.Sleep(1);
+        return condition();
+    }, 10_000);
 
     private static string Picture(BoardData? board) => board is null ? "none" : string.Join("/", board.board.Select(r => new string([.. r])));
 
