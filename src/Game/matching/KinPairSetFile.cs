@@ -86,7 +86,7 @@ public static class KinPairSetFile
     /// <summary>The lines of a file that are not blank, with their numbers; none (and one log line) when it is missing.</summary>
     private static IEnumerable<(int Number, string Line)> Lines(string path)
     {
-        var text = Content.ReadText(path);
+        var text = Content.Exists(path) ? Content.ReadText(path) : null;
         if (text == null)
         {
             Log.Error($"[KinPairSetFile] {path}: the set is missing from the content folder.");

@@ -100,11 +100,13 @@ public sealed partial class JmbGameController
 
         var player = letterDefault?.Get<AnimationPlayer>();
         yield return Wait.Seconds(player != null ? player.GetClip("LetterSpawn")?.Length ?? 0 : 0.5f);
+        // Every tile, but not the hidden template: its copies would otherwise take presses while they grow in,
+        // and a quick solve within that time would have its tiles enabled again just before they are cleared.
         if (lettersGrid != null)
         {
             foreach (var tile in lettersGrid.Children)
             {
-                if (tile.Get<Button>() is { } button)
+                if (tile != letterDefault && tile.Get<Button>() is { } button)
                 {
                     button.interactable = true;
                 }

@@ -12,7 +12,8 @@ public static class JmbWordListFile
 {
     public static WordWithHints[] Read(string path)
     {
-        var text = Content.ReadText(path);
+        // Checked first, so a missing list is this one line and not also the content folder's own.
+        var text = Content.Exists(path) ? Content.ReadText(path) : null;
         if (text == null)
         {
             Log.Error($"[JmbWordListFile] {path}: the list is missing from the content folder.");
