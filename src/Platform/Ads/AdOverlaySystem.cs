@@ -16,7 +16,7 @@ public sealed class AdOverlaySystem : IFrameSystem
 
     public AdOverlaySystem(Engine engine) => this.engine = engine;
 
-    private static AdService Service => MobileAds.Service;
+    private AdService Service => engine.Ads;
 
     public void InputEvents()
     {

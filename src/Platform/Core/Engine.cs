@@ -73,6 +73,9 @@ public sealed class Engine
 
     public LogFile? LogFile { get; }
 
+    /// <summary>The advertising service of this run.</summary>
+    public AdService Ads { get; set; } = new();
+
     /// <summary>Window pixels per canvas unit; the window host sets it, headless it is 1.</summary>
     public float CanvasScale { get; set; } = 1f;
 

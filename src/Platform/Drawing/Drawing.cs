@@ -33,7 +33,7 @@ internal static class Drawing
                     continue;
                 }
 
-                if (!Call(components[i], () => scope.Enter(list)))
+                if (!Enter(components[i], scope, list))
                 {
                     skip = true;
                     continue;
@@ -82,11 +82,11 @@ internal static class Drawing
         }
     }
 
-    private static bool Call(Component c, Func<bool> enter)
+    private static bool Enter(Component c, IDrawScope scope, DrawList list)
     {
         try
         {
-            return enter();
+            return scope.Enter(list);
         }
         catch (Exception e)
         {

@@ -2,11 +2,10 @@ using System.Collections.Concurrent;
 
 namespace TamanBahasa.Platform.Tests.Ads;
 
-[Collection("Ads")]
 public sealed class AdServiceTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
-    private readonly AdService previous = MobileAds.Service;
+    private readonly HeadlessHost host = new(frameSeconds: 0.1f);
     private readonly AdService service = new(new AdServiceSettings { latencySeconds = 0, closeButtonDelay = 0.5f, rewardCountdown = 1f });
     private readonly ConcurrentQueue<string> events = new();
 
@@ -16,7 +15,7 @@ public sealed class AdServiceTests : IDisposable
         service.Initialize();
     }
 
-    public void Dispose() => MobileAds.Service = previous;
+    public void Dispose() => host.Dispose();
 
     private T LoadOrFail<T>(Action<Action<T?, AdError?>> load)
         where T : class
@@ -44,7 +43,6 @@ public sealed class AdServiceTests : IDisposable
     [Fact]
     public void An_interstitial_loads_shows_blocks_input_and_closes_with_its_button_after_the_delay()
     {
-        using var host = new HeadlessHost(frameSeconds: 0.1f);
         var ad = LoadOrFail<InterstitialAdvert>(done => InterstitialAdvert.Load("house-interstitial", new AdRequest(), done));
         ad.OnOpened += () => events.Enqueue("opened");
         ad.OnClosed += () => events.Enqueue("closed");
@@ -70,7 +68,6 @@ public sealed class AdServiceTests : IDisposable
     [Fact]
     public void A_rewarded_advert_counts_down_grants_then_closes()
     {
-        using var host = new HeadlessHost(frameSeconds: 0.1f);
         var ad = LoadOrFail<RewardedAdvert>(done => RewardedAdvert.Load("house-rewarded", new AdRequest(), done));
         ad.OnClosed += () => events.Enqueue("closed");
         ad.Show(reward => events.Enqueue($"reward {reward.Type} {reward.Amount}"));
@@ -103,7 +100,6 @@ public sealed class AdServiceTests : IDisposable
     [Fact]
     public void A_forced_show_failure_reports_failed_to_open_and_shows_nothing()
     {
-        using var host = new HeadlessHost();
         var ad = LoadOrFail<InterstitialAdvert>(done => InterstitialAdvert.Load("house-interstitial", new AdRequest(), done));
         service.Settings.forceShowFailure = true;
         ad.OnFailedToOpen += e => events.Enqueue("failed " + e.Message);
@@ -115,7 +111,6 @@ public sealed class AdServiceTests : IDisposable
     [Fact]
     public void A_banner_reports_loaded_then_draws_at_its_edge_while_shown()
     {
-        using var host = new HeadlessHost();
         var size = service.AnchoredAdaptiveBannerSize((int)(service.SafeArea.width / service.DeviceScale));
         Assert.Equal(new AdSize(411, 64), size);
         var banner = new BannerView("house-banner", size, AdPosition.Top);
