@@ -36,7 +36,8 @@ internal static class KinScene
         }
 
         Configure(controller, topic);
-        var loader = controllerNode.Add<KinLoadLevel>();
+        // Not on the controller's node: the pause screen hides that node, and the loader's delayed load would end with it.
+        var loader = new Node("Loader").Add<KinLoadLevel>();
         loader.levelName = topic.MenuScene;
         loader.loadDelay = 0.4f;
         loader.soundLoad = SynthSounds.Get("click");

@@ -31,7 +31,8 @@ internal static class JmbScene
         list.wordsWithHints = JmbWordListFile.Read(topic.ListFile);
         list.showHintAtStart = topic.ShowHintAtStart;
         Configure(controller, topic);
-        var loader = controllerNode.Add<JmbLoadLevel>();
+        // Not on the controller's node: the pause screen hides that node, and the loader's delayed load would end with it.
+        var loader = new Node("Loader").Add<JmbLoadLevel>();
         loader.levelName = GameScreens.MenuScene;
         loader.loadDelay = 0.4f;
         loader.soundLoad = SynthSounds.Get("click");

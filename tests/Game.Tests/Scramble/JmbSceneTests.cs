@@ -1,0 +1,99 @@
+using Jumbora;
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game.Tests.Scramble;
+
+public sealed class JmbSceneTests
+{
+    private static SceneCatalog Catalog() => new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+
+    [Fact]
+    public void BinaAyatPlayedToVictoryByClickingItsTilesOpensTheNextTopic()
+    {
+        using var host = new HeadlessHost(Catalog());
+        host.LoadScene("CS_GameWord");
+        host.Step();
+        host.Click(Find(host, "Screen/StartCanvas/ButtonStart"));
+        var c = host.Controller();
+        Assert.False(c.isPaused);
+
+        var solved = 0;
+        while (!c.isGameOver)
+        {
+            Assert.True(host.RunUntil(() => c.Ready() || c.isGameOver, 600));
+            if (!c.isGameOver)
+            {
+                Assert.Equal("TAHAP " + c.currentLevel, Find(host, "Screen/LevelPill/LevelText").Get<Label>()!.text);
+                host.Solve();
+                solved++;
+            }
+        }
+
+        Assert.True(host.RunUntil(() => Find(host, "Screen/VictoryCanvas").ActiveSelf, 300));
+        Assert.Equal(20, solved);
+        Assert.Equal("Tahniah", Find(host, "Screen/VictoryCanvas").Label("TextTitle"));
+        Assert.Equal("Skor 2000", Find(host, "Screen/VictoryCanvas").Label("ScoreTexts/TextScore"));
+        Assert.Equal(2000, host.Engine.Settings.GetFloat("CS_GameWordHighScore"));
+        Assert.Empty(host.Errors);
+
+        host.Click(Find(host, "Screen/VictoryCanvas/Buttons/ButtonMenu"));
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
+        host.Step();
+        var next = host.Engine.Scenes.Find("Button3")!;
+        Assert.True(next.Get<Button>()!.interactable);
+        Assert.Equal("Kata Nama Khas", next.Label());
+        Assert.False(host.Engine.Scenes.Find("Button4")!.Get<Button>()!.interactable);
+    }
+
+    [Fact]
+    public void ABadLineIsOneLogLineAndTheSceneStillOpensAndLeavesByItsBackButton()
+    {
+        var content = Directory.CreateTempSubdirectory("taman-bahasa-content-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(content.FullName, "scramble"));
+            File.WriteAllText(Path.Combine(content.FullName, "scramble", "bina-ayat.tsv"),
+                "# topic: Bina Ayat\nibu menjahit baju\tBaju adik koyak.\nayah membasuh kereta\n");
+            using var host = new HeadlessHost(Catalog(), new EngineOptions { ContentFolder = content.FullName });
+            host.LoadScene("CS_GameWord");
+            host.Step();
+
+            var error = Assert.Single(host.Errors);
+            Assert.StartsWith("[JmbWordListFile] scramble/bina-ayat.tsv:3:", error);
+            host.Click(Find(host, "Screen/StartCanvas/ButtonStart"));
+            Assert.True(host.RunUntil(host.Controller().Ready, 120));
+            Assert.Equal("ibu menjahit baju", host.Controller().completeWord);
+
+            host.Click(Find(host, "Screen/BackButton"));
+            Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
+        }
+        finally
+        {
+            content.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void EscapePausesTheGameAndEscapeOnThePauseScreenLeaves()
+    {
+        using var host = new HeadlessHost(Catalog());
+        host.LoadScene("CS_GameWord4");
+        host.Step();
+        host.Click(Find(host, "Screen/StartCanvas/ButtonStart"));
+        var c = host.Controller();
+        Assert.True(host.RunUntil(c.Ready, 120));
+
+        host.PressKey(Key.Escape);
+        host.StepSeconds(1);
+        Assert.True(c.isPaused);
+        Assert.True(Find(host, "Screen/PauseCanvas").ActiveSelf);
+        Assert.Equal("CS_GameWord4", host.Engine.Scenes.CurrentName);
+
+        host.PressKey(Key.Escape);
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
+        Assert.Equal(1, host.Engine.Time.Scale);
+    }
+
+    private static Node Find(HeadlessHost host, string path) =>
+        host.Engine.Scenes.FindPath(path) ?? throw new InvalidOperationException("no node " + path);
+}
