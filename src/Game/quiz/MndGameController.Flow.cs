@@ -61,7 +61,7 @@ public sealed partial class MndGameController
             {
                 if (progressTab != null)
                 {
-                    ColourProgressTab(new Color(0, 1, 0, 1));
+                    ColourProgressTab(progressCorrectColor);
                 }
 
                 correctAnswers++;
@@ -82,7 +82,7 @@ public sealed partial class MndGameController
         SetPressable(button, false);
         if (progressTab != null)
         {
-            ColourProgressTab(new Color(1, 0, 0, 1));
+            ColourProgressTab(progressWrongColor);
         }
 
         bonus *= bonusLoss;

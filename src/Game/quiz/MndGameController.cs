@@ -67,6 +67,12 @@ public sealed partial class MndGameController : Component
 
     public string soundSourceTag = "GameController";
 
+    /// <summary>The progress tab of a question answered right.</summary>
+    public Color progressCorrectColor = new(0, 1, 0, 1);
+
+    /// <summary>The progress tab of a question with a wrong pick.</summary>
+    public Color progressWrongColor = new(1, 0, 0, 1);
+
     // ----- settings: the scene's nodes, clips and sounds -----
 
     public Node? questionObject;

@@ -26,8 +26,9 @@ public sealed class Category : Component
     public int index;
 
     /// <summary>Reads a bank into this category's questions (no answer-button check, no download cache).
-    /// A malformed bank logs one line and leaves the category as it was; returns whether it was read.</summary>
-    public bool LoadXml(string text)
+    /// A malformed bank logs one line, naming <paramref name="source"/>, and leaves the category as it was;
+    /// returns whether it was read.</summary>
+    public bool LoadXml(string text, string source = "the question bank")
     {
         try
         {
@@ -39,7 +40,7 @@ public sealed class Category : Component
         }
         catch (Mindora.QuizBankException e)
         {
-            Log.Error($"[Category] The question bank of '{categoryName}' cannot be read at {e.Position}: {e.Reason}.");
+            Log.Error($"[Category] {source}, {e.Position}: {e.Reason}. The category '{categoryName}' has no questions.");
             return false;
         }
     }

@@ -1,0 +1,26 @@
+using Mindora;
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game.PracticeMenu;
+
+/// <summary>Pieces the practice menu and the practice game scenes share.</summary>
+public static class PracticeScene
+{
+    /// <summary>
+    /// The music player: tagged "Music", looping, kept across scene loads. Build it first in a scene, so that when
+    /// another music player already plays (kept from the scene before) this one removes itself at once.
+    /// </summary>
+    public static Node Music(string clip)
+    {
+        var node = new Node("Music") { tag = "Music" };
+        var source = node.Add<AudioSource>();
+        source.clip = SynthSounds.Get(clip);
+        source.loop = true;
+        source.playOnStart = true;
+        node.Add<MndGlobalMusic>();
+        return node;
+    }
+
+    /// <summary>The player of one-shot effects, tagged "Sound".</summary>
+    public static AudioSource Effects() => new Node("Sound") { tag = "Sound" }.Add<AudioSource>();
+}

@@ -1,0 +1,313 @@
+using System.Numerics;
+using Mindora;
+using TamanBahasa.Game.PracticeMenu;
+using Mindora.Types;
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game.Quiz;
+
+/// <summary>
+/// Builds a quiz scene for one topic: the music and the game controller, the game screen (top bar, bonus badge,
+/// timer, players, progress tabs, question card and four answer buttons) and the panels over it. The node names
+/// are the ones the controller looks for. The answer column and the question card leave the lower two thirds of
+/// the screen to what the player reads and presses.
+/// </summary>
+internal static partial class QuizScene
+{
+    public const string MenuScene = "CS_PracticeMenu";
+
+    private const int AnswerCount = 4;
+    private const float Width = 1080;
+
+    public static void Build(Scene scene, QuizTopic topic)
+    {
+        // Music first: a music node arriving while another plays removes itself before anything looks for it.
+        PracticeScene.Music("music-game");
+
+        var controllerNode = new Node("GameController") { tag = "GameController" };
+        controllerNode.Add<AudioSource>();
+        var controller = controllerNode.Add<MndGameController>();
+        var pause = controllerNode.Add<MndPause>();
+        pause.pauseOnStart = false;
+        // The loader sends "StartGame" to the controller's node, so it must not sit on that node itself.
+        var loader = new Node("Loader").Add<MndLoadLevel>();
+        loader.levelName = MenuScene;
+        loader.loadDelay = 0.4f;
+        loader.soundLoad = SynthSounds.Get("click");
+        Configure(controller, topic);
+        controllerNode.Add<Practice.BackKey>().onBack = loader.LoadLevel;
+
+        var screen = Kit.Screen("Screen").Node;
+        Kit.BackButton(screen, loader.LoadLevel);
+        Kit.Title(screen, topic.Title);
+        var pauseButton = PauseButton(screen);
+
+        BonusBadge(screen, controller);
+        TimerIcon(screen);
+        Players(screen, controller);
+        if (topic.QuestionLimit > 0)
+        {
+            ProgressBar(screen);
+        }
+
+        QuestionCard(screen, controller);
+        Answers(screen, controller);
+
+        var pausePanel = PausePanel(screen, pause, loader);
+        pauseButton.onClick.AddListener(() =>
+        {
+            pause.Pause();
+            pausePanel.SetActive(true);
+        });
+        controller.largerImageCanvas = LargerImagePanel(screen);
+        controller.xmlLoadErrorCanvas = ErrorPanel(screen, loader);
+        controller.gameOverCanvas = EndPanel(screen, "GameOverCanvas", controller, ranking: false);
+        var victory = EndPanel(screen, "VictoryCanvas", controller, ranking: true);
+        var start = StartPanel(screen, topic, controller, loader, pause);
+        controller.startCanvas = start;
+        if (topic.Wheel)
+        {
+            var wheel = WheelPanel(screen, topic, victory, loader);
+            controller.victoryCanvas = RoundPanel(screen, wheel, loader);
+        }
+        else
+        {
+            controller.victoryCanvas = victory;
+            controller.xmlFile = topic.BankFile;
+        }
+
+        // Every panel but the start panel waits hidden; the controller hides the ones it knows of again at start.
+        foreach (var panel in new[] { pausePanel, controller.largerImageCanvas, controller.xmlLoadErrorCanvas, controller.gameOverCanvas, victory, controller.victoryCanvas })
+        {
+            panel.SetActive(false);
+        }
+
+        start.SetAsLastSibling();
+    }
+
+    private static void Configure(MndGameController controller, QuizTopic topic)
+    {
+        controller.lives = topic.Lives;
+        controller.questionsPerGroup = topic.QuestionsPerGroup;
+        controller.questionLimit = topic.QuestionLimit;
+        controller.maximumMistakes = topic.MaximumMistakes;
+        controller.bonusLoss = topic.BonusLoss;
+        controller.numberOfPlayers = 1;
+        controller.mainMenuLevelName = MenuScene;
+        controller.progressCorrectColor = Palette.Correct;
+        controller.progressWrongColor = Palette.Wrong;
+        controller.animationShow = QuizClips.Show;
+        controller.animationHide = QuizClips.Hide;
+        controller.animationCorrect = QuizClips.Correct;
+        controller.animationWrong = QuizClips.Wrong;
+        controller.animationQuestion = QuizClips.NextQuestion;
+        controller.soundQuestion = SynthSounds.Get("whoosh");
+        controller.soundCorrect = SynthSounds.Get("correct");
+        controller.soundWrong = SynthSounds.Get("wrong");
+        controller.soundTimeUp = SynthSounds.Get("timeup");
+        controller.soundGameOver = SynthSounds.Get("wrong");
+        controller.soundVictory = SynthSounds.Get("levelup");
+    }
+
+    private static Button PauseButton(Node screen)
+    {
+        var icon = Kit.IconCircle(screen, Sizes.IconButton, Palette.Surface, "II", "PauseButton");
+        var half = Sizes.IconButton / 2;
+        icon.Transform.Place(new Vector2(1, 1), new Vector2(-Sizes.Margin - half, -Sizes.Margin - half), new Vector2(Sizes.IconButton, Sizes.IconButton));
+        var button = icon.Node.Add<Button>();
+        button.colors = Kit.ButtonTints;
+        return button;
+    }
+
+    /// <summary>The bonus a right answer earns now; players slide so the one on turn sits under it.</summary>
+    private static void BonusBadge(Node screen, MndGameController controller)
+    {
+        var node = new Node("Bonus", screen);
+        PlaceTop(node, 0, 290, 320, 120);
+        Kit.Rounded(node, Palette.Sun, 60);
+        var caption = Kit.Text(node, "Bonus", Sizes.Small, Palette.Ink, Alignment.Center, name: "Caption");
+        caption.Transform.Place(new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(150, 100));
+        var value = Kit.Text(node, "", Sizes.Heading, Palette.Ink, Alignment.Center, bold: true);
+        value.Transform.Place(new Vector2(1, 0.5f), new Vector2(-85, 0), new Vector2(150, 100));
+        var player = node.Add<AnimationPlayer>();
+        player.clip = QuizClips.BonusPop;
+        player.playAutomatically = false;
+        controller.bonusObject = node;
+    }
+
+    private static void TimerIcon(Node screen)
+    {
+        var node = new Node("TimerIcon", screen);
+        PlaceTop(node, (Width / 2) - Sizes.Margin - 80, 290, 150, 150);
+        var track = node.Add<Image>();
+        track.sprite = Shapes.Circle();
+        track.color = Palette.Muted;
+        var bar = new Node("Bar", node);
+        bar.Transform.Stretch();
+        var fill = bar.Add<Image>();
+        fill.sprite = Shapes.Circle();
+        fill.color = Palette.Sky;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Radial;
+        fill.fillOrigin = FillOrigin.Top;
+        var inner = new Node("Inner", node);
+        inner.Transform.Stretch(18);
+        var disc = inner.Add<Image>();
+        disc.sprite = Shapes.Circle();
+        disc.color = Palette.Surface;
+        Kit.Text(node, "", Sizes.Heading, Palette.Ink, Alignment.Center, bold: true);
+        var player = node.Add<AnimationPlayer>();
+        player.clip = QuizClips.TimeUp;
+        player.playAutomatically = false;
+    }
+
+    /// <summary>One panel per possible player, 200 units apart, on a strip the controller slides.</summary>
+    private static void Players(Node screen, MndGameController controller)
+    {
+        var strip = new Node("PlayersObject", screen);
+        PlaceTop(strip, 0, 440, 0, 130);
+        var players = new Player[4];
+        for (var i = 0; i < players.Length; i++)
+        {
+            var colour = Palette.Pick(i);
+            var panel = new Node("Player" + (i + 1), strip);
+            panel.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(100 + (200 * i), 0), new Vector2(190, 130));
+            Kit.Rounded(panel, Palette.Light(colour, 0.8f), 28);
+            var name = Kit.Text(panel, "", 34, Color.Hex("#2E3A59"), Alignment.Center, bold: true, name: "Name");
+            Kit.At(name, 8, 6, 174, 40);
+            var score = Kit.Text(panel, "0", 52, Palette.Ink, Alignment.Center, bold: true, name: "Score");
+            Kit.At(score, 8, 44, 174, 56);
+            var lives = new Node("Lives", panel);
+            lives.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(150, 14));
+            var bar = Kit.Rounded(lives, Palette.Coral, 7);
+            players[i] = new Player
+            {
+                name = "Pemain " + (i + 1),
+                nameText = name.Node,
+                scoreText = score.Node,
+                livesBar = bar,
+                color = Color.Lerp(colour, Palette.Ink, 0.35f),
+            };
+        }
+
+        controller.players = players;
+    }
+
+    /// <summary>Numbered tabs in a clipped window; the strip slides so the tab of the question asked is in the middle.</summary>
+    private static void ProgressBar(Node screen)
+    {
+        var window = new Node("ProgressWindow", screen);
+        PlaceTop(window, 0, 575, Width - (2 * Sizes.Margin), 64);
+        var area = window.Add<ScrollArea>();
+        area.horizontal = false;
+        area.vertical = false;
+        var bar = new Node("ProgressObject", window);
+        bar.Transform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, 60), new Vector2(0, 0.5f));
+        var grid = bar.Add<GridLayout>();
+        grid.cellSize = new Vector2(80, 60);
+        grid.constraint = GridConstraint.FixedRowCount;
+        grid.constraintCount = 1;
+        bar.Add<ContentSizeFitter>().horizontalFit = FitMode.PreferredSize;
+        var tab = new Node("Tab", bar);
+        var tabImage = Kit.Rounded(tab, Palette.Muted, 18);
+        tabImage.raycastTarget = false;
+        Kit.Text(tab, "", Sizes.Small, Palette.Ink, Alignment.Center, bold: true).Transform.Stretch(4);
+    }
+
+    /// <summary>The question card: text beside an optional picture, the follow-up and the continue button.</summary>
+    private static void QuestionCard(Node screen, MndGameController controller)
+    {
+        const float width = Width - (2 * Sizes.Margin);
+        var card = new Node("Question", screen);
+        Kit.At(card.Add<OpacityGroup>(), Sizes.Margin, 635, width, 630);
+        Ignored(Kit.Panel(card, "Card").Node);
+        var button = card.Add<Button>();
+        button.colors = TintColors.None;
+        button.onClick.AddListener(controller.ShowLargerImage);
+        var player = card.Add<AnimationPlayer>();
+        player.clip = QuizClips.NextQuestion;
+        player.playAutomatically = false;
+
+        // Picture and text share the top of the card in a row, so a question without a picture (its node hidden)
+        // gets the whole width; the follow-up and the continue button below stay out of the row.
+        var row = Kit.Row(card, Sizes.Gap, Sizes.Gap);
+        row.padding = row.padding with { bottom = 330 };
+        row.childForceExpandWidth = false;
+        var image = new Node("Image", card);
+        var picture = image.Add<Image>();
+        picture.preserveAspect = true;
+        picture.raycastTarget = false;
+        var element = image.Add<LayoutElement>();
+        element.preferredWidth = 300;
+        element.minWidth = 300;
+        var text = Kit.Text(card, "", 56, Palette.Ink, Alignment.Center, bold: true);
+        text.bestFit = true;
+        text.minSize = Sizes.Small;
+        text.maxSize = 60;
+        text.Node.Add<LayoutElement>().flexibleWidth = 1;
+        var video = new Node("Video", card);
+        Ignored(video);
+        video.SetActive(false);
+
+        // Under the text, the answer explained once the result is in; the node is the label itself.
+        var followup = Kit.Text(card, "", 42, Palette.InkSoft, Alignment.Center, name: "Followup");
+        Kit.At(followup, Sizes.Gap + 12, 320, width - (2 * Sizes.Gap) - 24, 130);
+        followup.bestFit = true;
+        followup.minSize = 32;
+        followup.maxSize = 42;
+        Ignored(followup.Node);
+        var next = Kit.BigButton(card, "Teruskan", controller.SkipQuestion, Palette.Teal, name: "ButtonContinue");
+        next.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 26 + (Sizes.ButtonHeight / 2)), new Vector2(480, Sizes.ButtonHeight));
+        Ignored(next.Node);
+        controller.questionObject = card;
+    }
+
+    /// <summary>Keeps a child of a layout group where it was placed.</summary>
+    private static void Ignored(Node node) => (node.Get<LayoutElement>() ?? node.Add<LayoutElement>()).ignoreLayout = true;
+
+    private static void Answers(Node screen, MndGameController controller)
+    {
+        var column = new Node("Answers", screen);
+        Kit.At(column.Add<LayoutElement>(), Sizes.Margin, 1290, Width - (2 * Sizes.Margin), 582);
+        Kit.Column(column, 20);
+        var answers = new Node[AnswerCount];
+        for (var i = 0; i < AnswerCount; i++)
+        {
+            var index = i;
+            var node = new Node("Answer" + (i + 1), column);
+            node.Add<LayoutElement>().preferredHeight = 130;
+            var shadow = node.Add<Shadow>();
+            shadow.sprite = Shapes.RoundedRect(Sizes.Corner);
+            shadow.color = Palette.Shadow;
+            var face = new Node("Face", node);
+            face.Transform.Stretch();
+            var faceImage = Kit.Rounded(face, Palette.Surface, Sizes.Corner);
+            var button = node.Add<Button>();
+            button.targetGraphic = faceImage;
+            button.colors = AnswerTints;
+            button.onClick.AddListener(() => controller.ChooseAnswer(index));
+            var label = Kit.Text(node, "", Sizes.Body, Palette.Ink, Alignment.Center, bold: true);
+            label.Transform.Stretch(Sizes.Gap);
+            label.bestFit = true;
+            label.minSize = Sizes.Small;
+            label.maxSize = Sizes.Body;
+            node.Add<AnimationPlayer>().playAutomatically = false;
+            answers[i] = node;
+        }
+
+        controller.answerObjects = answers;
+    }
+
+    /// <summary>Answer tints: a selected answer (the keys' focus, and the right answer after a result) turns soft green.</summary>
+    private static readonly TintColors AnswerTints = Kit.ButtonTints with
+    {
+        selected = new Color(0.72f, 0.93f, 0.76f),
+
+        // Answers that can no longer be pressed fade, but their text must stay readable.
+        disabled = new Color(0.86f, 0.86f, 0.86f, 0.8f),
+    };
+
+    /// <summary>Places a node by its centre, measured from the parent's top edge (x from its middle).</summary>
+    private static void PlaceTop(Node node, float x, float yFromTop, float width, float height) =>
+        node.Transform.Place(new Vector2(0.5f, 1), new Vector2(x, -yFromTop), new Vector2(width, height));
+}
