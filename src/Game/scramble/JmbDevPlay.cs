@@ -6,7 +6,8 @@ namespace Jumbora;
 /// <summary>
 /// Development builds only: plays a jumbled-word scene by itself so its later states can be looked at in the
 /// window. The environment variable TAMAN_BAHASA_DEV_PLAY says how far: "mid" (a few entries solved, one tile
-/// selected), "end" (every entry solved: the victory screen) or "over" (the clock run out: the game-over screen).
+/// selected), "keys" (the same with the keyboard cursor on a tile), "pause" (the same, paused), "end" (every entry
+/// solved: the victory screen) or "over" (the clock run out: the game-over screen).
 /// </summary>
 public sealed class JmbDevPlay : Component
 {
@@ -59,6 +60,15 @@ public sealed class JmbDevPlay : Component
         if (controller.lettersGrid?.Children.FirstOrDefault(c => c.ActiveSelf) is { } tile)
         {
             controller.SelectLetter(tile);
+            if (target == "keys")
+            {
+                tile.Get<Button>()?.Select();
+                controller.cursor?.SetActive(true);
+            }
+            else if (target == "pause")
+            {
+                controller.Pause(true);
+            }
         }
     }
 

@@ -117,6 +117,19 @@ public sealed class KinSceneTests
         Assert.Equal(names, shown);
     }
 
+    [Fact]
+    public void TheTwentiethTopicPlaysAntonimAndReturnsToTheMenu()
+    {
+        using var host = new HeadlessHost(Catalog());
+        host.LoadScene("CS_GameTextText5");
+        host.Step();
+        var c = host.Controller();
+        Assert.Empty(host.Errors);
+        Assert.Equal(41, c.pairsTextText.Length);
+        Assert.Equal("Antonim", Find(host, "Screen/Title").Get<Label>()!.text);
+        Assert.Equal("CS_PracticeMenu", c.mainMenuLevelName);
+    }
+
     private static Node Find(HeadlessHost host, string path) =>
         host.Engine.Scenes.FindPath(path) ?? throw new InvalidOperationException("no node " + path);
 }

@@ -94,6 +94,20 @@ public sealed class JmbSceneTests
         Assert.Equal(1, host.Engine.Time.Scale);
     }
 
+    [Fact]
+    public void TheMenuMusicPlaysOnIntoTheGameWithoutASecondPlayer()
+    {
+        using var host = new HeadlessHost(Catalog());
+        host.LoadScene("CS_PracticeMenu");
+        host.Step();
+        var music = Assert.Single(host.Engine.Scenes.FindAllWithTag("Music"));
+
+        host.LoadScene("CS_GameWord");
+        host.Step();
+
+        Assert.Same(music, Assert.Single(host.Engine.Scenes.FindAllWithTag("Music")));
+    }
+
     private static Node Find(HeadlessHost host, string path) =>
         host.Engine.Scenes.FindPath(path) ?? throw new InvalidOperationException("no node " + path);
 }

@@ -124,7 +124,7 @@ internal static class KinScene
         image.preserveAspect = true;
         image.raycastTarget = false;
 
-        var size = pictures ? Sizes.Heading : 52;
+        var size = pictures ? Sizes.Heading : 60;
         var label = Kit.Text(item, "", size, Palette.Ink, Alignment.Center, bold: true);
         label.Transform.Stretch(18);
         label.bestFit = true;

@@ -129,7 +129,7 @@ internal static class GameScreens
         text.bestFit = true;
         text.minSize = Sizes.Small;
         text.maxSize = Sizes.Body;
-        Switches(panel, family, 540);
+        Switches(panel, family, 100, 540);
         var play = Kit.BigButton(panel, "Mula", null, Palette.Teal, name: "ButtonStart");
         Kit.At(play, 100, 740, 720, Sizes.ButtonHeight);
         play.onClick.AddListener(() =>
@@ -151,7 +151,7 @@ internal static class GameScreens
         Kit.At(Kit.Text(panel, "Rehat", Sizes.Title, Palette.Ink, Alignment.Center, bold: true, name: "TextTitle"), 40, 50, 780, 120);
         var resume = Kit.BigButton(panel, "Sambung", controller.Unpause, Palette.Teal, name: "ButtonResume");
         Kit.At(resume, 70, 220, 720, Sizes.ButtonHeight);
-        Switches(panel, family, 410);
+        Switches(panel, family, 70, 410);
         Kit.At(Kit.BigButton(panel, "Main Semula", onRestart, Palette.Sky, name: "ButtonRestart"), 70, 600, 720, Sizes.ButtonHeight);
         Kit.At(Kit.BigButton(panel, "Menu", onMenu, Palette.Surface, Palette.Ink, "ButtonMenu"), 70, 790, 720, Sizes.ButtonHeight);
         panel.Add<EscapeKey>().onEscape = onMenu;
@@ -186,10 +186,10 @@ internal static class GameScreens
         node.Transform.Place(new Vector2(0.5f, 1), new Vector2(x, -yFromTop), new Vector2(width, height));
 
     /// <summary>The sound and music switches of the game's family. Their state is stored, so every copy agrees once woken.</summary>
-    private static void Switches(Node panel, GameFamily family, float yFromTop)
+    private static void Switches(Node panel, GameFamily family, float x, float yFromTop)
     {
         var row = new Node("Switches", panel);
-        Kit.At(row.Add<LayoutElement>(), 100, yFromTop, 720, Sizes.ButtonHeight);
+        Kit.At(row.Add<LayoutElement>(), x, yFromTop, 720, Sizes.ButtonHeight);
         Kit.Row(row, Sizes.Gap);
         var sound = Kit.BigButton(row, "Bunyi", null, Palette.Sky, name: "ButtonSound");
         var soundSwitch = family.AddSwitch(sound.Node);
