@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mindora.Types;
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Platform;
 
 namespace Mindora;
@@ -73,7 +74,7 @@ public sealed class MndCategorySelector : Component
         }
     }
 
-    public Category[] ShuffleCategories(Category[] list) => QuizShuffle.InPlace(list);
+    public Category[] ShuffleCategories(Category[] list) => PracticeShuffle.InPlace(list);
 
     protected override void OnEnabled() => SetCategory(currentCategory);
 

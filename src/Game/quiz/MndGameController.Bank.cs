@@ -1,5 +1,6 @@
 using System.Collections;
 using Mindora.Types;
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Platform;
 
 namespace Mindora;
@@ -35,9 +36,9 @@ public sealed partial class MndGameController
         }
     }
 
-    public Question[] ShuffleQuestions(Question[] list) => QuizShuffle.InPlace(list);
+    public Question[] ShuffleQuestions(Question[] list) => PracticeShuffle.InPlace(list);
 
-    public Answer[] ShuffleAnswers(Answer[] list) => QuizShuffle.InPlace(list);
+    public Answer[] ShuffleAnswers(Answer[] list) => PracticeShuffle.InPlace(list);
 
     private bool ReadBank(string text, string source, bool fillCache)
     {

@@ -1,5 +1,5 @@
-using System.Globalization;
 using Mindora.Types;
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Platform;
 
 namespace Mindora;
@@ -358,7 +358,8 @@ public sealed partial class MndGameController : Component
 
         if (timerText != null)
         {
-            timerText.text = timerRunning ? Number(MathF.Round(timeLeft, MidpointRounding.ToEven)) : "";
+            // Adding 0 turns the -0 of the last instant into 0.
+            timerText.text = timerRunning ? Number(MathF.Round(timeLeft, MidpointRounding.ToEven) + 0f) : "";
         }
 
         if (timerRunning && timeLeft <= 0)
@@ -424,7 +425,7 @@ public sealed partial class MndGameController : Component
     // ----- small helpers -----
 
     /// <summary>Numbers as the game shows them: whole numbers without a decimal point.</summary>
-    internal static string Number(float value) => value.ToString(CultureInfo.InvariantCulture);
+    private static string Number(float value) => PracticeWidgets.Number(value);
 
     private static float Toward(float from, float to, float amount) => from + (to - from) * MathF.Min(1, amount);
 

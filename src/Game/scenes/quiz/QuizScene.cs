@@ -35,7 +35,6 @@ internal static partial class QuizScene
         loader.loadDelay = 0.4f;
         loader.soundLoad = SynthSounds.Get("click");
         Configure(controller, topic);
-        controllerNode.Add<Practice.BackKey>().onBack = loader.LoadLevel;
 
         var screen = Kit.Screen("Screen").Node;
         Kit.BackButton(screen, loader.LoadLevel);
@@ -83,6 +82,21 @@ internal static partial class QuizScene
         }
 
         start.SetAsLastSibling();
+
+        // Escape backs out of what is on top: the start or pause panel to the menu, an end panel likewise, and
+        // the game itself into the pause panel.
+        loader.Node.Add<Practice.EscapeKey>().onEscape = () =>
+        {
+            if (pausePanel.ActiveSelf || start.ActiveSelf || controller.isGameOver || controller.xmlLoadErrorCanvas!.ActiveSelf)
+            {
+                loader.LoadLevel();
+            }
+            else
+            {
+                pause.Pause();
+                pausePanel.SetActive(true);
+            }
+        };
     }
 
     private static void Configure(MndGameController controller, QuizTopic topic)
