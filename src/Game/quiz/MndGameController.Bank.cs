@@ -107,10 +107,14 @@ public sealed partial class MndGameController
         xmlLoadErrorCanvas.SetActive(true);
         if (xmlLoadErrorCanvas.Find("Text")?.Get<Label>() is { } label)
         {
-            label.text += error.Contains("404", StringComparison.Ordinal) ? "Question list can't be found (404)"
-                : error.Contains("Host Not Found", StringComparison.Ordinal) ? "Internet connection problem"
-                : error.Contains("Failed", StringComparison.Ordinal) ? "Question list can't be found"
-                : error;
+            label.text += DownloadErrorMessage(error);
         }
     }
+
+    /// <summary>What the error panel says about a failed download.</summary>
+    internal static string DownloadErrorMessage(string error) =>
+        error.Contains("404", StringComparison.Ordinal) ? "Question list can't be found (404)"
+        : error.Contains("Host Not Found", StringComparison.Ordinal) ? "Internet connection problem"
+        : error.Contains("Failed", StringComparison.Ordinal) ? "Question list can't be found"
+        : error;
 }

@@ -16,7 +16,8 @@ public sealed partial class MndGameController
     {
         if (bankFailed)
         {
-            Log.Warning("[MndGameController] The game does not start: its question bank could not be read.");
+            // The reason is in the log already; the player gets the error panel and its way back.
+            xmlLoadErrorCanvas?.SetActive(true);
             yield break;
         }
 
