@@ -1,0 +1,109 @@
+using System.Globalization;
+using TamanBahasa.Game.Practice;
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game.Tests.Practice;
+
+public sealed class PracticeMenuTests
+{
+    private static SceneCatalog Catalog() => new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+
+    /// <summary>Stored scores ("key=value") and the highest button they open (1: only the first topic).</summary>
+    public static TheoryData<string[], int> Unlocks => new()
+    {
+        { [], 1 },
+        { ["CS_Game1HighScore=1400"], 2 },
+        { ["CS_Game1HighScore=1399.99"], 1 },
+        { ["CS_GameWordHighScore=1500", "CS_Game1HighScore=0"], 3 },
+        { ["CS_Game10HighScore=1400"], 20 },
+        { ["CS_GameTextText3HighScore=1300"], 13 },
+        { ["CS_GameTextText2HighScore=2499"], 1 },
+        { ["CS_Game1HighScore=5000", "CS_Game4HighScore=1399"], 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unlocks))]
+    public void The_highest_passing_row_opens_its_button_and_every_one_below(string[] stored, int open)
+    {
+        using var host = new HeadlessHost(Catalog());
+        foreach (var entry in stored)
+        {
+            var (key, value) = (entry.Split('=')[0], entry.Split('=')[1]);
+            host.Engine.Settings.SetFloat(key, float.Parse(value, CultureInfo.InvariantCulture));
+        }
+
+        host.LoadScene("CS_PracticeMenu");
+        host.Step();
+
+        foreach (var topic in PracticeTopics.All)
+        {
+            var button = host.Engine.Scenes.Find("Button" + topic.Button)!;
+            var opened = topic.Button <= open;
+            Assert.Equal(opened, button.Get<Button>()!.interactable);
+            Assert.Equal(opened ? topic.Label : "Terkunci", button.Find("Text")!.Get<Label>()!.text);
+        }
+
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void Unlocking_is_worked_out_anew_at_every_visit()
+    {
+        using var host = new HeadlessHost(Catalog());
+        host.Engine.Settings.SetFloat("CS_Game1HighScore", 1400);
+        host.LoadScene("CS_PracticeMenu");
+        host.Step();
+        Assert.True(host.Engine.Scenes.Find("Button2")!.Get<Button>()!.interactable);
+
+        host.Engine.Settings.DeleteKey("CS_Game1HighScore");
+        host.LoadScene("CS_PracticeMenu");
+        host.Step();
+
+        Assert.False(host.Engine.Scenes.Find("Button2")!.Get<Button>()!.interactable);
+        Assert.False(host.Engine.Settings.HasKey("Button2"));
+    }
+
+    [Fact]
+    public void The_buttons_load_their_games_and_back_and_escape_go_to_the_hub()
+    {
+        using var host = new HeadlessHost(Catalog());
+        host.LoadScene("CS_PracticeMenu");
+        host.Step();
+        host.Click(host.Engine.Scenes.Find("Button2")!);
+        host.StepSeconds(1);
+        Assert.Equal("CS_PracticeMenu", host.Engine.Scenes.CurrentName);
+
+        host.Click(host.Engine.Scenes.Find("Button1")!);
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_Game1", 120));
+
+        host.LoadScene("CS_PracticeMenu");
+        host.Step();
+        host.Click(host.Engine.Scenes.FindPath("Screen/BackButton")!);
+        host.Step();
+        Assert.Equal("MainScene", host.Engine.Scenes.CurrentName);
+
+        host.LoadScene("CS_PracticeMenu");
+        host.Step();
+        host.PressKey(Key.Escape);
+        host.Step();
+        Assert.Equal("MainScene", host.Engine.Scenes.CurrentName);
+    }
+
+    [Theory]
+    [InlineData(true, "1234.5")]
+    [InlineData(false, "0")]
+    public void The_high_score_label_shows_the_stored_score(bool stored, string shown)
+    {
+        using var host = new HeadlessHost();
+        if (stored)
+        {
+            host.Engine.Settings.SetFloat("CS_GameVerticalHighScore", 1234.5f);
+        }
+
+        var label = new Node("HighScore").Add<Label>();
+        new Node("Holder").Add<HighScore>();
+        host.Step();
+
+        Assert.Equal(shown, label.text);
+    }
+}
