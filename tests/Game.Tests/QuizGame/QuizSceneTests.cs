@@ -1,0 +1,111 @@
+using System.Xml.Linq;
+using Mindora;
+using TamanBahasa.Platform;
+using static TamanBahasa.Game.Tests.QuizGame.QuizHost;
+
+namespace TamanBahasa.Game.Tests.QuizGame;
+
+public sealed class QuizSceneTests
+{
+    public static TheoryData<string, string> Topics => new()
+    {
+        { "CS_Game1", "kata-nama-am.xml" },
+        { "CS_Game2", "kata-nama-khas.xml" },
+        { "CS_Game3", "kata-ganti-nama-diri.xml" },
+        { "CS_Game4", "kata-kerja.xml" },
+        { "CS_Game5", "kata-adjektif.xml" },
+        { "CS_Game6", "kata-hubung.xml" },
+        { "CS_Game7", "kata-tanya.xml" },
+        { "CS_Game8", "kata-sendi-nama.xml" },
+        { "CS_Game9", "kata-ganda.xml" },
+        { "CS_Game10", "penjodoh-bilangan.xml" },
+    };
+
+    [Fact]
+    public void Kata_Nama_Am_played_to_victory_by_clicking_opens_the_next_topic()
+    {
+        using var host = new HeadlessHost(Catalog());
+        host.LoadScene("CS_Game1");
+        host.Step();
+        var c = host.Controller();
+        Assert.Equal(35, c.questions.Length);
+        host.StartGame();
+
+        var asked = 0;
+        while (!c.isGameOver)
+        {
+            Assert.True(host.RunUntil(() => (c.askingQuestion && c.timerRunning) || c.isGameOver, 600));
+            if (c.isGameOver)
+            {
+                break;
+            }
+
+            Assert.Equal(c.CurrentQuestion!.question, host.Node("Screen/Question").Text("Text"));
+            Assert.Equal(c.CurrentQuestion.bonus.ToString(System.Globalization.CultureInfo.InvariantCulture), host.Node("Screen/Bonus").Text("Text"));
+            host.Right();
+            asked++;
+        }
+
+        var victory = host.Node("Screen/VictoryCanvas");
+        Assert.True(host.RunUntil(() => victory.ActiveSelf, 300));
+        Assert.Equal(20, asked);
+        Assert.Equal(("Tahniah", "Skor 2000"), (victory.Text("TextTitle"), victory.Text("ScoreTexts/TextScore")));
+        Assert.Equal(2000, host.Engine.Settings.GetFloat("CS_Game1HighScore"));
+        Assert.Empty(host.Errors);
+
+        host.Click(host.Node("Screen/VictoryCanvas/Buttons/ButtonMenu"));
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
+        host.Step();
+        var next = host.Engine.Scenes.Find("Button2")!;
+        Assert.True(next.Get<Button>()!.interactable);
+        Assert.Equal("Bina Ayat", next.Text("Text"));
+        Assert.False(host.Engine.Scenes.Find("Button3")!.Get<Button>()!.interactable);
+    }
+
+    /// <summary>Every shipped topic loads its whole bank without a log line, and a player who answers every
+    /// question right passes the menu's threshold of 1400 in one game with the scene's own settings.</summary>
+    [Theory]
+    [MemberData(nameof(Topics))]
+    public void Every_topic_reads_its_bank_and_a_careful_player_reaches_the_threshold(string sceneName, string bank)
+    {
+        using var host = new HeadlessHost(Catalog(), frameSeconds: 0.05f);
+        host.LoadScene(sceneName);
+        host.Step();
+        var c = host.Controller();
+        var records = XDocument.Load(Path.Combine(host.Engine.Content.Root, "quiz", bank)).Descendants("record").Count();
+        var selector = host.Engine.Scenes.FindComponent<MndCategorySelector>();
+        Assert.Equal(records, selector == null ? c.questions.Length : selector.categories.Sum(k => k.questions.Length));
+
+        host.Click(host.Node("Screen/StartCanvas/ButtonStart"));
+        for (var round = 0; selector != null && round < selector.categories.Length; round++)
+        {
+            Assert.True(host.RunUntil(() => host.Node("Screen/WheelPanel").ActiveSelf, 600));
+            host.Click(host.Node("Screen/WheelPanel/ButtonPlay"));
+            PlayPerfectly(host, c);
+            if (round < selector.categories.Length - 1)
+            {
+                Assert.True(host.RunUntil(() => host.Node("Screen/RoundCanvas").ActiveSelf, 300));
+                host.Click(host.Node("Screen/RoundCanvas/ButtonNext"));
+            }
+        }
+
+        if (selector == null)
+        {
+            PlayPerfectly(host, c);
+        }
+
+        Assert.True(host.RunUntil(() => host.Node("Screen/VictoryCanvas").ActiveSelf, 300));
+        Assert.InRange(host.Engine.Settings.GetFloat(sceneName + "HighScore"), 1400, 2000);
+        Assert.DoesNotContain(host.LogLines, l => l.Level != LogLevel.Info);
+    }
+
+    private static void PlayPerfectly(HeadlessHost host, MndGameController c)
+    {
+        Assert.True(host.RunUntil(() => c.timerRunning, 300));
+        while (!c.isGameOver)
+        {
+            host.Right();
+            Assert.True(host.RunUntil(() => c.timerRunning || c.isGameOver, 600));
+        }
+    }
+}
