@@ -38,6 +38,9 @@ public abstract class PracticeGameController : Component
 
     public bool isGameOver;
 
+    /// <summary>A game-over or victory sequence has begun; the other one no longer can.</summary>
+    private bool endBegun;
+
     public bool isPaused;
 
     public Node? buttonBeforePause;
@@ -166,6 +169,11 @@ public abstract class PracticeGameController : Component
     /// <summary>Ends the game as lost: after <paramref name="delay"/> seconds the game-over screen shows the score.</summary>
     public IEnumerator GameOver(float delay)
     {
+        if (!BeginEnd())
+        {
+            yield break;
+        }
+
         isGameOver = true;
         yield return Wait.Seconds(delay);
         if (gameOverCanvas == null)
@@ -185,6 +193,11 @@ public abstract class PracticeGameController : Component
     /// <summary>Ends the game as won; the score and best score show only on a victory screen that has both labels.</summary>
     public IEnumerator Victory(float delay)
     {
+        if (!BeginEnd())
+        {
+            yield break;
+        }
+
         isGameOver = true;
         yield return Wait.Seconds(delay);
         if (victoryCanvas == null)
@@ -205,6 +218,21 @@ public abstract class PracticeGameController : Component
         }
 
         PlaySound(soundVictory);
+    }
+
+    /// <summary>
+    /// The first end of a game wins: the clock can run out in the moment between the last match and the victory
+    /// screen, and a learner must never see "Tamat" over "Tahniah".
+    /// </summary>
+    private bool BeginEnd()
+    {
+        if (endBegun)
+        {
+            return false;
+        }
+
+        endBegun = true;
+        return true;
     }
 
     /// <summary>Loads this scene again, which starts the game over with a fresh list.</summary>

@@ -257,8 +257,9 @@ public sealed partial class JmbGameController
 
     /// <summary>
     /// Sends each tile, position by position, to the front or the back of the grid at random; when that still reads
-    /// the answer, the first child goes to the back once (which may be the hidden template, so a word of equal
-    /// letters stays as it is).
+    /// the answer, the first child goes to the back once. That child may be the hidden template, which changes
+    /// nothing, so a learner would be handed the answer in order: then the first visible tile goes to the back too,
+    /// which changes the reading unless every tile is the same.
     /// </summary>
     private void Scramble()
     {
@@ -283,6 +284,11 @@ public sealed partial class JmbGameController
         if (ReadGrid() == currentWord && lettersGrid.ChildCount > 0)
         {
             lettersGrid.Child(0).SetAsLastSibling();
+        }
+
+        if (ReadGrid() == currentWord)
+        {
+            lettersGrid.Children.FirstOrDefault(c => c.ActiveSelf)?.SetAsLastSibling();
         }
     }
 }

@@ -193,6 +193,19 @@ public sealed class KinPlayTests
         Assert.Equal("Skor 0", host.Screen("GameOverCanvas").Find("ScoreTexts/TextScore")!.Get<Label>()!.text);
     }
 
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.75f)]
+    public void TheClockRunningOutJustAfterTheLastMatchShowsOneEndScreenOnly(float timeLeft)
+    {
+        using var host = KinFixture.Start(KinFixture.Pairs(4));
+        var c = host.Controller();
+        host.MatchBoard();
+        c.timeLeft = timeLeft;
+        host.StepSeconds(2f);
+        Assert.True(host.Screen("VictoryCanvas").ActiveSelf ^ host.Screen("GameOverCanvas").ActiveSelf);
+    }
+
     [Fact]
     public void AnEmptySetBuildsNoBoardAndTheClockStillEndsTheGame()
     {

@@ -15,12 +15,12 @@ internal static class JmbFixture
     public const string SceneName = "JmbTest";
     public const string MenuName = "Menu";
 
-    public static HeadlessHost Start(string[] words, Action<JmbGameController>? configure = null, bool victoryLabels = true)
+    public static HeadlessHost Start(string[] words, Action<JmbGameController>? configure = null, bool victoryLabels = true, int seed = 12345)
     {
         var catalog = new SceneCatalog();
         catalog.Register(SceneName, _ => Build(words, configure, victoryLabels));
         catalog.Register(MenuName, _ => new Node("MenuScreen"));
-        var host = new HeadlessHost(catalog);
+        var host = new HeadlessHost(catalog, new EngineOptions { Seed = seed });
         host.LoadScene(SceneName);
         host.Step();
         return host;

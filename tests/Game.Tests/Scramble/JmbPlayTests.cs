@@ -49,6 +49,21 @@ public sealed class JmbPlayTests
         Assert.Equal("Skor " + (100 * shown.Length), host.Screen("VictoryCanvas").Label("ScoreTexts/TextScore"));
     }
 
+    [Theory]
+    [InlineData("ab")]
+    [InlineData("saya suka")]
+    [InlineData("aab")]
+    public void AnEntryIsNeverDealtInItsSolvedOrder(string entry)
+    {
+        for (var seed = 0; seed < 40; seed++)
+        {
+            using var host = JmbFixture.Start([entry], seed: seed);
+            var c = host.Controller();
+            Assert.True(host.RunUntil(c.Ready, 240));
+            Assert.NotEqual(c.currentWord, c.ReadGrid());
+        }
+    }
+
     [Fact]
     public void ASentenceIsSolvedByItsWordsInOrderAndAWordAfterItByItsLetters()
     {
