@@ -36,7 +36,8 @@ public static class DisplayCheck
             return $"DISPLAY '{display}' is not a display name";
         }
 
-        var socket = $"/tmp/.X11-unix/X{number}";
+        // X servers put their sockets in the system's fixed socket folder, whatever TMPDIR says.
+        var socket = Path.Combine(Path.DirectorySeparatorChar + "tmp", ".X11-unix", "X" + number);
         return CanConnect(socket) || CanConnect("\0" + socket) ? null : $"no X server answers on DISPLAY {display}";
     }
 
