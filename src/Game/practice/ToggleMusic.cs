@@ -7,5 +7,15 @@ public sealed class ToggleMusic : Component
 {
     public const string HubScene = "MainScene";
 
-    public void back() => Engine.Scenes.Load(HubScene);
+    /// <summary>Loads the hub. The practice music, kept across the practice scenes, ends here: the hub plays its
+    /// own, and two loops at once would clash.</summary>
+    public void back()
+    {
+        foreach (var music in Engine.Scenes.FindAllWithTag("Music"))
+        {
+            music.Destroy();
+        }
+
+        Engine.Scenes.Load(HubScene);
+    }
 }

@@ -73,14 +73,18 @@ public sealed class PracticeMenuTests
         host.StepSeconds(1);
         Assert.Equal("CS_PracticeMenu", host.Engine.Scenes.CurrentName);
 
+        var music = host.Engine.Scenes.FindWithTag("Music")!;
         host.Click(host.Engine.Scenes.Find("Button1")!);
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_Game1", 120));
+        Assert.Equal([music], host.Engine.Scenes.FindAllWithTag("Music"));
 
         host.LoadScene("CS_PracticeMenu");
         host.Step();
+        Assert.True(host.Engine.Scenes.FindWithTag("Music")!.KeepsAcrossLoads);
         host.Click(host.Engine.Scenes.FindPath("Screen/BackButton")!);
         host.Step();
         Assert.Equal("MainScene", host.Engine.Scenes.CurrentName);
+        Assert.Empty(host.Engine.Scenes.FindAllWithTag("Music"));
 
         host.LoadScene("CS_PracticeMenu");
         host.Step();
