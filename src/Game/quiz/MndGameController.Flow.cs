@@ -1,4 +1,5 @@
 using System.Collections;
+using Mindora.Types;
 using TamanBahasa.Platform;
 
 namespace Mindora;
@@ -241,7 +242,7 @@ public sealed partial class MndGameController
         PlaySound(soundQuestion);
     }
 
-    private void ShowQuestion(Mindora.Types.Question question)
+    private void ShowQuestion(Question question)
     {
         questionText?.text = question.question;
         questionVideo?.SetActive(false);
@@ -393,7 +394,7 @@ public sealed partial class MndGameController
         }
     }
 
-    private Mindora.Types.Player? Current() => currentPlayer >= 0 && currentPlayer < players.Length ? players[currentPlayer] : null;
+    private Player? Current() => currentPlayer >= 0 && currentPlayer < players.Length ? players[currentPlayer] : null;
 
     private static void PlayForwards(AnimationPlayer player)
     {

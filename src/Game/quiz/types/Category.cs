@@ -38,7 +38,7 @@ public sealed class Category : Component
             index = questions.Length;
             return true;
         }
-        catch (Mindora.QuizBankException e)
+        catch (QuizBankException e)
         {
             Log.Error($"[Category] {source}, {e.Position}: {e.Reason}. The category '{categoryName}' has no questions.");
             return false;
