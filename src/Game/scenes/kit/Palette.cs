@@ -16,6 +16,9 @@ public static class Palette
     /// <summary>A second, tinted panel colour for grouping.</summary>
     public static readonly Color SurfaceSoft = Color.Hex("#FDEBD3");
 
+    /// <summary>Quiet buttons that sit on a white panel ("Menu"): tinted, so their edge shows.</summary>
+    public static readonly Color Secondary = Color.Hex("#E6EEF7");
+
     public static readonly Color Ink = Color.Hex("#2E3A59");
 
     public static readonly Color InkSoft = Color.Hex("#66708A");

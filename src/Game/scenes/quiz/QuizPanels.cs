@@ -47,7 +47,7 @@ internal static partial class QuizScene
                 loader.StartGame();
             }
         });
-        var menu = Kit.BigButton(panel, "Menu", loader.LoadLevel, Palette.Surface, Palette.Ink, "ButtonMenu");
+        var menu = Kit.BigButton(panel, "Menu", loader.LoadLevel, Palette.Secondary, Palette.Ink, "ButtonMenu");
         Kit.At(menu, 100, 990, 720, Sizes.ButtonHeight);
         panel.Add<MndSelectButton>().selectedButton = play.Node;
         return panel;
@@ -116,7 +116,7 @@ internal static partial class QuizScene
         Kit.At(switches.Add<LayoutElement>(), 70, 410, 720, Sizes.ButtonHeight);
         Kit.Row(switches, Sizes.Gap);
         SoundSwitches(switches);
-        Kit.At(Kit.BigButton(panel, "Menu", loader.LoadLevel, Palette.Surface, Palette.Ink, "ButtonMenu"), 70, 600, 720, Sizes.ButtonHeight);
+        Kit.At(Kit.BigButton(panel, "Menu", loader.LoadLevel, Palette.Secondary, Palette.Ink, "ButtonMenu"), 70, 600, 720, Sizes.ButtonHeight);
         panel.Add<MndSelectButton>().selectedButton = resume.Node;
         return panel;
     }
@@ -159,7 +159,7 @@ internal static partial class QuizScene
         Kit.At(buttons.Add<LayoutElement>(), 60, ranking ? 1060 : 480, 820, Sizes.ButtonHeight);
         Kit.Row(buttons, Sizes.Gap);
         var again = Kit.BigButton(buttons, "Main Semula", controller.Restart, Palette.Teal, name: "ButtonRestart");
-        Kit.BigButton(buttons, "Menu", controller.MainMenu, Palette.Surface, Palette.Ink, "ButtonMenu");
+        Kit.BigButton(buttons, "Menu", controller.MainMenu, Palette.Secondary, Palette.Ink, "ButtonMenu");
         panel.Add<MndSelectButton>().selectedButton = again.Node;
         return panel;
     }

@@ -154,7 +154,7 @@ internal static partial class QuizScene
             panel.SetActive(false);
             wheel.SetActive(true);
         });
-        Kit.At(Kit.BigButton(panel, "Menu", loader.LoadLevel, Palette.Surface, Palette.Ink, "ButtonMenu"), 110, 690, 720, Sizes.ButtonHeight);
+        Kit.At(Kit.BigButton(panel, "Menu", loader.LoadLevel, Palette.Secondary, Palette.Ink, "ButtonMenu"), 110, 690, 720, Sizes.ButtonHeight);
         panel.Add<MndSelectButton>().selectedButton = next.Node;
         return panel;
     }

@@ -137,7 +137,7 @@ internal static class GameScreens
             panel.SetActive(false);
             controller.Unpause();
         });
-        var menu = Kit.BigButton(panel, "Menu", onMenu, Palette.Surface, Palette.Ink, "ButtonMenu");
+        var menu = Kit.BigButton(panel, "Menu", onMenu, Palette.Secondary, Palette.Ink, "ButtonMenu");
         Kit.At(menu, 100, 930, 720, Sizes.ButtonHeight);
         panel.Add<EscapeKey>().onEscape = onMenu;
         family.AddSelectionKeeper(panel).selectedButton = play.Node;
@@ -153,7 +153,7 @@ internal static class GameScreens
         Kit.At(resume, 70, 220, 720, Sizes.ButtonHeight);
         Switches(panel, family, 70, 410);
         Kit.At(Kit.BigButton(panel, "Main Semula", onRestart, Palette.Sky, name: "ButtonRestart"), 70, 600, 720, Sizes.ButtonHeight);
-        Kit.At(Kit.BigButton(panel, "Menu", onMenu, Palette.Surface, Palette.Ink, "ButtonMenu"), 70, 790, 720, Sizes.ButtonHeight);
+        Kit.At(Kit.BigButton(panel, "Menu", onMenu, Palette.Secondary, Palette.Ink, "ButtonMenu"), 70, 790, 720, Sizes.ButtonHeight);
         panel.Add<EscapeKey>().onEscape = onMenu;
         family.AddSelectionKeeper(panel).selectedButton = resume.Node;
         return panel;
@@ -176,7 +176,7 @@ internal static class GameScreens
         Kit.At(buttons.Add<LayoutElement>(), 50, 640, 820, Sizes.ButtonHeight);
         Kit.Row(buttons, Sizes.Gap);
         var again = Kit.BigButton(buttons, "Main Semula", onRestart, Palette.Teal, name: "ButtonRestart");
-        Kit.BigButton(buttons, "Menu", onMenu, Palette.Surface, Palette.Ink, "ButtonMenu").navigable = false;
+        Kit.BigButton(buttons, "Menu", onMenu, Palette.Secondary, Palette.Ink, "ButtonMenu").navigable = false;
         family.AddSelectionKeeper(panel).selectedButton = again.Node;
         return panel;
     }
