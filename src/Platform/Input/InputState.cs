@@ -34,6 +34,26 @@ public sealed class InputState
     /// <summary>The platform offers an on-screen keyboard (touch devices, or --touch).</summary>
     public bool OnScreenKeyboardSupported { get; set; }
 
+    /// <summary>
+    /// Fingers on the screen this frame. The desktop has none of its own: the left mouse button is finger 0, from the
+    /// frame it goes down to the frame it comes up.
+    /// </summary>
+    public int TouchCount => mouseHeld[0] || mouseUp[0] ? 1 : 0;
+
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || TouchCount == 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), $"There is no touch {index} this frame.");
+        }
+
+        var phase = mouseDown[0] ? TouchPhase.Began
+            : mouseUp[0] ? TouchPhase.Ended
+            : MouseDelta != Vector2.Zero ? TouchPhase.Moved
+            : TouchPhase.Stationary;
+        return new Touch(0, MousePosition, MouseDelta, phase);
+    }
+
     public bool GetKey(Key key) => held.Contains(key);
 
     public bool GetKeyDown(Key key) => down.Contains(key);

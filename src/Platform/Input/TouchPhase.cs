@@ -1,0 +1,9 @@
+namespace TamanBahasa.Platform;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+}

@@ -1,0 +1,35 @@
+using TamanBahasa.App;
+
+namespace TamanBahasa.Window.Tests;
+
+/// <summary>The command line needs no display; it lives here because this project already sees the program.</summary>
+public sealed class AppOptionsTests
+{
+    [Theory]
+    [InlineData("--scene CS_Game1 --dev --touch", null)]
+    [InlineData("--window 800x1200 --fullscreen", null)]
+    [InlineData("--screenshot out.png --frames 30", null)]
+    [InlineData("validate some/dir", null)]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--frames 0", "--frames wants a positive whole number, not '0'")]
+    [InlineData("--frames -3", "--frames wants a positive whole number, not '-3'")]
+    [InlineData("--window 800", "--window wants WIDTHxHEIGHT, not '800'")]
+    [InlineData("--window 20x20", "--window size '20x20' is out of range")]
+    public void Arguments_parse_or_say_what_is_wrong(string line, string? error)
+    {
+        var options = AppOptions.Parse(line.Split(' '), out var message);
+        Assert.Equal(error, message);
+        Assert.Equal(error == null, options != null);
+    }
+
+    [Fact]
+    public void Values_land_where_the_app_reads_them()
+    {
+        var o = AppOptions.Parse(["--scene", "FTOMenu", "--window", "800x1200", "--frames", "12", "--dev"], out _)!;
+        Assert.Equal(("FTOMenu", 800, 1200, 12, true, true), (o.Scene, o.WindowWidth, o.WindowHeight, o.Frames, o.FramesGiven, o.Dev));
+        var v = AppOptions.Parse(["validate", "content"], out _)!;
+        Assert.True(v.Validate);
+        Assert.Equal("content", v.ValidateDir);
+    }
+}
