@@ -27,8 +27,14 @@ public sealed class WorkerTests
 
         // Changing the caller's list afterwards does not reach the running generation.
         words.Add("angin");
-        Assert.NotNull(host.Engine.Scenes.Find("worker"));
-        Assert.True(RunUntil(host, () => calls > 0), "no callback");
+        var workers = RunningWorkers(host);
+        Assert.Single(workers);
+
+        // The thread may well be done by now; still nothing arrives until the main thread runs a frame.
+        WaitUntilStopped(workers);
+        Assert.Equal(0, calls);
+        host.Step();
+        Assert.Equal(1, calls);
         host.Step(3);
 
         Assert.Equal(1, calls);
@@ -71,7 +77,12 @@ public sealed class WorkerTests
             BoardCreator.CreateBoardAsync(lists[i], 8, 8, board => results[index] = board);
         }
 
-        Assert.True(RunUntil(host, () => results.Count == lists.Length));
+        var workers = RunningWorkers(host);
+        Assert.Equal(lists.Length, workers.Count);
+        WaitUntilStopped(workers);
+        host.Step();
+
+        Assert.Equal(lists.Length, results.Count);
         for (var i = 0; i < lists.Length; i++)
         {
             BoardAssert.Sound(results[i], lists[i], $"request {i}");
@@ -93,15 +104,17 @@ public sealed class WorkerTests
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("[Worker] FailingWorker failed: System.InvalidOperationException: broken", StringComparison.Ordinal));
     }
 
+    /// <summary>The workers of the pollers now in the scene, taken before any frame hands them back.</summary>
+    private static List<Worker> RunningWorkers(HeadlessHost host) =>
+        [.. host.Engine.Scenes.FindComponents<WorkerBehaviour>().Select(p => p.worker!)];
+
     /// <summary>
-    /// Steps frames until the condition holds. Headless frames take no real time, so each one also yields the CPU
-    /// for a moment to let the worker thread run; the limit only stops a broken test from hanging.
+    /// Blocks until every worker thread has stopped. Waiting on the threads themselves, not on a number of frames,
+    /// keeps the outcome independent of how busy the machine is; the limit only stops a broken worker from hanging
+    /// the run.
     /// </summary>
-    private static bool RunUntil(HeadlessHost host, Func<bool> condition) => host.RunUntil(() =>
-    {
-        Thread.Sleep(1);
-        return condition();
-    }, 10_000);
+    private static void WaitUntilStopped(List<Worker> workers) =>
+        Assert.True(SpinWait.SpinUntil(() => workers.All(w => w.Stopped), 60_000), "a worker never stopped");
 
     private static string Picture(BoardData? board) => board is null ? "none" : string.Join("/", board.board.Select(r => new string([.. r])));
 
