@@ -35,6 +35,8 @@ public sealed class LevelTableTests
     [InlineData(5, 2, 1)]
     [InlineData(6, -1, -1)]
     [InlineData(60, -1, -1)]
+    [InlineData(0, -1, -1)]
+    [InlineData(-2, -1, -1)]
     public void GetPackAndLevelFindsThePackAndTheLevelInIt(int levelNumber, int packIndex, int levelIndex)
     {
         // The middle pack has no files: it ends one below its start and takes no numbers.

@@ -60,12 +60,13 @@ public sealed class LevelTable
         }
     }
 
-    /// <summary>The pack and level of a level number (1 or more); false with both null past the last level.</summary>
+    /// <summary>The pack and level of a level number; false with both null past the last level, and also below
+    /// level 1 (a damaged save may hold such a number; it must not end the game).</summary>
     public bool GetPackAndLevel(int levelNumber, out PackInfo? pack, out LevelData? level)
     {
         foreach (var p in packInfos)
         {
-            if (p.ToLevelNumber >= levelNumber)
+            if (levelNumber >= 1 && p.ToLevelNumber >= levelNumber)
             {
                 pack = p;
                 level = p.LevelDatas[levelNumber - p.FromLevelNumber];
