@@ -138,7 +138,8 @@ public static class MainScene
         Kit.Panel(card);
 
         var tiles = new Node("Letters", card);
-        tiles.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(5 * 120 + 4 * 16, 120));
+        // The row is as wide as its word, so a short word's tiles sit as close together as a long one's.
+        tiles.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(word.Length * 120 + (word.Length - 1) * 16, 120));
         var row = Kit.Row(tiles, 16);
         row.controlChildWidth = false;
         row.controlChildHeight = false;
