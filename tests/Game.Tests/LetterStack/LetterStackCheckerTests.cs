@@ -53,6 +53,8 @@ public sealed class LetterStackCheckerTests
         { "[{\"displayName\": \"Haiwan\", \"levelFiles\": [\"letterstack/levels/p/a.txt\"]},\n{\"displayName\": \"Kosong\", \"levelFiles\": []}]", "letterstack/packs.json:2", "no level files" },
         { "[{\"displayName\": \"Haiwan\"\n \"levelFiles\": []}]", "letterstack/packs.json:2", "not a list of packs" },
         { "[{\"displayName\": \"Haiwan\", \"levelFiles\": []}, {\"displayName\": \"Dua\", \"levelFiles\": [\"letterstack/levels/p/a.txt\"]}]", "letterstack/levels/p/b.txt:1", "in no pack" },
+        { "[{\"displayName\": \"Haiwan\", \"levelFiles\": [\"letterstack/levels/p/a.txt\", null]},\nnull]", "letterstack/packs.json:1", "an empty level file name" },
+        { "[{\"displayName\": \"Haiwan\", \"levelFiles\": [\"letterstack/levels/p/a.txt\"]},\nnull]", "letterstack/packs.json:1", "without a displayName" },
     };
 
     [Theory]

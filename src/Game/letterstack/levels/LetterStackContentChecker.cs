@@ -65,6 +65,12 @@ public sealed class LetterStackContentChecker : IContentChecker
             foreach (var file in pack.levelFiles)
             {
                 var fileLine = LineOf(packsText, JsonSerializer.Serialize(file));
+                if (file.Trim().Length == 0)
+                {
+                    errors.Add(new ContentError(PackList.PacksFile, packLine, $"pack \"{pack.displayName}\" has an empty level file name"));
+                    continue;
+                }
+
                 if (!listed.Add(file))
                 {
                     errors.Add(new ContentError(PackList.PacksFile, fileLine, $"{file} is listed more than once"));

@@ -25,8 +25,8 @@ public static class PackList
     {
         var entries = JsonSerializer.Deserialize<List<Entry?>>(text, Options) ?? throw new JsonException("the packs list is null");
 
-        // A missing member reads as null; it stands for the empty value.
-        return [.. entries.Select(e => new PackInfo { displayName = e?.displayName ?? "", levelFiles = [.. e?.levelFiles ?? []] })];
+        // A missing member (or a null in the list) reads as null; it stands for the empty value.
+        return [.. entries.Select(e => new PackInfo { displayName = e?.displayName ?? "", levelFiles = [.. (e?.levelFiles ?? []).Select(f => f ?? "")] })];
     }
 
     /// <summary>The shipped packs, or none (with one error line) when the list is missing or malformed.</summary>
