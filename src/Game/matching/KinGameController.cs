@@ -6,8 +6,9 @@ namespace Kinora;
 /// <summary>
 /// Runs one matching game in its scene: the player picks two board items; a pair scores
 /// <see cref="PracticeGameController.bonusPerLevel"/> and stays on the board, done; a wrong pick costs 3 seconds.
-/// One clock runs for the whole game, between boards too. Time running out ends in the game-over screen, a used-up
-/// set in the victory screen. The pair sets, the boards and the levels are in the other half of this class.
+/// One clock runs for the whole game, between boards too, and stops once the whole set is matched. Time running
+/// out ends in the game-over screen, a used-up set in the victory screen. The pair sets, the boards and the levels
+/// are in the other half of this class.
 /// </summary>
 public sealed partial class KinGameController : PracticeGameController
 {
@@ -21,7 +22,11 @@ public sealed partial class KinGameController : PracticeGameController
 
     public AudioClip? soundLevelUp;
 
-    protected override bool ClockRuns => true;
+    /// <summary>
+    /// The clock runs from the first frame, between boards too, until the last pair of the whole set is matched: a
+    /// learner who matched everything has won, and the moment before the victory screen must not run out as "Tamat".
+    /// </summary>
+    protected override bool ClockRuns => !SetMatched;
 
     protected override float TimeUpDelay => 0.5f;
 
@@ -88,6 +93,8 @@ public sealed partial class KinGameController : PracticeGameController
     }
 
     protected override void BeginPlay() => StartBoards();
+
+    private bool SetMatched => pairsType.Length > 0 && pairsLeft <= 0 && currentPair >= Math.Max(pairs.Length, pairsTextText.Length);
 
     private static bool NamesLabel(Node picture, Node named) =>
         picture.Find("Image")?.Get<Image>()?.sprite is { } sprite

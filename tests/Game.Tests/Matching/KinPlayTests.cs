@@ -194,16 +194,29 @@ public sealed class KinPlayTests
     }
 
     [Theory]
-    [InlineData(0.2f)]
-    [InlineData(0.75f)]
-    public void TheClockRunningOutJustAfterTheLastMatchShowsOneEndScreenOnly(float timeLeft)
+    [InlineData(4, 0.2f)]
+    [InlineData(4, 0.75f)]
+    [InlineData(6, 0.2f)]
+    public void OnceTheWholeSetIsMatchedTheClockStandsAndItIsAVictory(int setSize, float timeLeft)
     {
-        using var host = KinFixture.Start(KinFixture.Pairs(4));
+        // Boards of 4 then 2: the set of 6 is matched only on its second board.
+        using var host = KinFixture.Start(KinFixture.Pairs(setSize), c => c.bonusPerLevel = 100);
         var c = host.Controller();
         host.MatchBoard();
+        if (setSize > 4)
+        {
+            Assert.True(host.RunUntil(() => c.pairsLeft > 0, 120));
+            host.MatchBoard();
+        }
+
         c.timeLeft = timeLeft;
         host.StepSeconds(2f);
-        Assert.True(host.Screen("VictoryCanvas").ActiveSelf ^ host.Screen("GameOverCanvas").ActiveSelf);
+
+        Assert.Equal(timeLeft, c.timeLeft);
+        Assert.True(host.Screen("VictoryCanvas").ActiveSelf);
+        Assert.False(host.Screen("GameOverCanvas").ActiveSelf);
+        Assert.Equal("Skor " + (setSize * 100), host.Screen("VictoryCanvas").Find("ScoreTexts/TextScore")!.Get<Label>()!.text);
+        Assert.Equal(setSize * 100, host.Engine.Settings.GetFloat(KinFixture.SceneName + "HighScore"));
     }
 
     [Fact]
