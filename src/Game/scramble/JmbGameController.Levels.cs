@@ -194,6 +194,17 @@ public sealed partial class JmbGameController
         }
     }
 
+    /// <summary>
+    /// Whether no entry follows the one just solved, so the game is won: the level is full or has no entry of its
+    /// count left, and none has the next level's count either.
+    /// </summary>
+    private bool IsLastEntry()
+    {
+        var levelFull = wordsCount != 0 && wordsCount + 1 > wordsPerLevel;
+        return (levelFull || JmbEntries.Choose(wordsWithHints, lettersCount) == null)
+            && JmbEntries.Choose(wordsWithHints, lettersCount + lettersIncrease) == null;
+    }
+
     private void BuildTiles(string text)
     {
         if (lettersGrid == null || letterDefault == null)

@@ -121,6 +121,14 @@ public sealed partial class JmbGameController : PracticeGameController
 
         ChangeScore(bonusPerLevel);
         PlaySound(soundCorrect);
+
+        // The clock runs on while the solved tiles show, except after the last entry of the game: a learner who
+        // solved everything has won, and that moment must not run out as "Tamat" before the victory screen.
+        if (IsLastEntry())
+        {
+            timeRunning = false;
+        }
+
         yield return Wait.Seconds(0.2f);
 
         // At once, not at the end of the frame: the next entry's tiles are built and scrambled straight after.

@@ -190,6 +190,23 @@ public sealed class JmbPlayTests
         Assert.Equal(next, host.Engine.Scenes.CurrentName);
     }
 
+    [Theory]
+    [InlineData(new[] { "ubat" }, 5, true)]
+    [InlineData(new[] { "ibu", "api" }, 1, true)]
+    [InlineData(new[] { "ibu", "api" }, 5, false)]
+    [InlineData(new[] { "ibu", "api", "kaki" }, 1, false)]
+    public void TheClockStandsAfterTheLastEntryOnlySoItsSolverWins(string[] words, int wordsPerLevel, bool last)
+    {
+        using var host = JmbFixture.Start(words, c => c.wordsPerLevel = wordsPerLevel);
+        var c = host.Controller();
+        host.Solve();
+        c.timeLeft = 0.1f;
+        host.StepSeconds(3);
+
+        Assert.Equal(last, host.Screen("VictoryCanvas").ActiveSelf);
+        Assert.Equal(!last, host.Screen("GameOverCanvas").ActiveSelf);
+    }
+
     [Fact]
     public void PauseStopsTheClockAndASwapUnderWayGoesOnAfterResuming()
     {
