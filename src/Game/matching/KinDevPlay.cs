@@ -1,4 +1,5 @@
 using System.Collections;
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Platform;
 
 namespace Kinora;
@@ -8,34 +9,12 @@ namespace Kinora;
 /// The environment variable TAMAN_BAHASA_DEV_PLAY says how far: "mid" (into the second board, one item picked and
 /// one pair wrong), "end" (every pair matched: the victory screen) or "over" (the clock run out).
 /// </summary>
-public sealed class KinDevPlay : Component
+public sealed class KinDevPlay : PracticeDevPlay
 {
-    public string target = "";
-
-    public static void AddIfAsked(Node controllerNode)
+    protected override IEnumerator Play()
     {
-        var asked = Environment.GetEnvironmentVariable("TAMAN_BAHASA_DEV_PLAY");
-        if (AppControl.IsDevelopmentBuild && !string.IsNullOrEmpty(asked))
+        if (Get<KinGameController>() is not { } controller)
         {
-            controllerNode.Add<KinDevPlay>().target = asked;
-        }
-    }
-
-    protected override void Start() => StartRoutine(Play());
-
-    private IEnumerator Play()
-    {
-        var controller = Get<KinGameController>();
-        if (controller == null)
-        {
-            yield break;
-        }
-
-        controller.startCanvas?.SetActive(false);
-        controller.Unpause();
-        if (target == "over")
-        {
-            controller.timeLeft = 0;
             yield break;
         }
 

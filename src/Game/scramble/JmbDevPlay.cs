@@ -1,4 +1,5 @@
 using System.Collections;
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Platform;
 
 namespace Jumbora;
@@ -9,36 +10,12 @@ namespace Jumbora;
 /// selected), "keys" (the same with the keyboard cursor on a tile), "pause" (the same, paused), "end" (every entry
 /// solved: the victory screen) or "over" (the clock run out: the game-over screen).
 /// </summary>
-public sealed class JmbDevPlay : Component
+public sealed class JmbDevPlay : PracticeDevPlay
 {
-    public const string Variable = "TAMAN_BAHASA_DEV_PLAY";
-
-    public string target = "";
-
-    public static void AddIfAsked(Node controllerNode)
+    protected override IEnumerator Play()
     {
-        var asked = Environment.GetEnvironmentVariable(Variable);
-        if (AppControl.IsDevelopmentBuild && !string.IsNullOrEmpty(asked))
+        if (Get<JmbGameController>() is not { } controller)
         {
-            controllerNode.Add<JmbDevPlay>().target = asked;
-        }
-    }
-
-    protected override void Start() => StartRoutine(Play());
-
-    private IEnumerator Play()
-    {
-        var controller = Get<JmbGameController>();
-        if (controller == null)
-        {
-            yield break;
-        }
-
-        controller.startCanvas?.SetActive(false);
-        controller.Unpause();
-        if (target == "over")
-        {
-            controller.timeLeft = 0;
             yield break;
         }
 

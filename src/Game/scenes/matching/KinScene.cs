@@ -36,37 +36,20 @@ internal static class KinScene
         }
 
         Configure(controller, topic);
-        // Not on the controller's node: the pause screen hides that node, and the loader's delayed load would end with it.
-        var loader = new Node("Loader").Add<KinLoadLevel>();
-        loader.levelName = topic.MenuScene;
-        loader.loadDelay = 0.4f;
-        loader.soundLoad = SynthSounds.Get("click");
-        loader.soundSource = effects.Node;
-
-        var screen = Kit.Screen("Screen").Node;
-        var pauseButton = GameScreens.TopBar(screen, title, loader.LoadLevel);
-        pauseButton.onClick.AddListener(() => controller.Pause(true));
-        GameScreens.InfoRow(screen);
+        var family = GameFamily.Matching;
+        var loader = GameScreens.Loader(family, effects, topic.MenuScene);
+        var screen = GameScreens.GameScreen(title, controller, loader);
         var itemHeight = MathF.Min(220, MathF.Floor((BoardHeight - ((topic.PairsMaximum - 1) * Spacing)) / Math.Max(1, topic.PairsMaximum)));
         controller.firstGroup = Group(screen, "FirstGroup", -(GroupWidth / 2) - 12, itemHeight);
         controller.secondGroup = Group(screen, "SecondGroup", (GroupWidth / 2) + 12, itemHeight);
         controller.defaultButton = Item(screen, itemHeight, topic.Pictures);
         GameScreens.Cursor(screen);
 
-        var family = GameFamily.Matching;
         var about = topic.Pictures
             ? "Tekan satu gambar, kemudian tekan namanya. Pilihan yang salah mengurangkan 3 saat."
             : "Tekan satu perkataan di kiri, kemudian pasangannya di kanan. Pilihan yang salah mengurangkan 3 saat.";
-        controller.pauseCanvas = GameScreens.PausePanel(screen, family, controller, loader.RestartLevel, loader.LoadLevel);
-        controller.gameOverCanvas = GameScreens.EndPanel(screen, family, "GameOverCanvas", Palette.Coral, loader.RestartLevel, loader.LoadLevel);
-        controller.victoryCanvas = GameScreens.EndPanel(screen, family, "VictoryCanvas", Palette.Teal, loader.RestartLevel, loader.LoadLevel);
-        controller.startCanvas = GameScreens.StartPanel(screen, family, title, about, controller, loader.LoadLevel);
-        foreach (var panel in new[] { controller.pauseCanvas, controller.gameOverCanvas, controller.victoryCanvas })
-        {
-            panel.SetActive(false);
-        }
-
-        KinDevPlay.AddIfAsked(controllerNode);
+        GameScreens.Panels(screen, family, controller, title, about, loader);
+        PracticeDevPlay.AddIfAsked<KinDevPlay>(controllerNode);
     }
 
     private static void Configure(KinGameController controller, KinTopic topic)

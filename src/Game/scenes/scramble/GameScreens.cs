@@ -42,6 +42,42 @@ internal static class GameScreens
     /// <summary>The player of one-shot effects, tagged "Sound".</summary>
     public static AudioSource Effects() => new Node("Sound") { tag = "Sound" }.Add<AudioSource>();
 
+    /// <summary>
+    /// The loader behind every control that leaves the game for <paramref name="menuScene"/> or plays it again. Not on
+    /// the controller's node: the pause screen hides that node, and the loader's delayed load would end with it.
+    /// </summary>
+    public static PracticeLoadLevel Loader(GameFamily family, AudioSource effects, string menuScene)
+    {
+        var loader = family.AddLoader(new Node("Loader"));
+        loader.levelName = menuScene;
+        loader.loadDelay = 0.4f;
+        loader.soundLoad = SynthSounds.Get("click");
+        loader.soundSource = effects.Node;
+        return loader;
+    }
+
+    /// <summary>The game screen with its top bar (back through the loader, the title, pause) and the row of level, timer and score.</summary>
+    public static Node GameScreen(string title, PracticeGameController controller, PracticeLoadLevel loader)
+    {
+        var screen = Kit.Screen("Screen").Node;
+        TopBar(screen, title, loader.LoadLevel).onClick.AddListener(() => controller.Pause(true));
+        InfoRow(screen);
+        return screen;
+    }
+
+    /// <summary>The panels over the game, built last so they cover it: pause, game over, victory, and the start panel shown first.</summary>
+    public static void Panels(Node screen, GameFamily family, PracticeGameController controller, string title, string about, PracticeLoadLevel loader)
+    {
+        controller.pauseCanvas = PausePanel(screen, family, controller, loader.RestartLevel, loader.LoadLevel);
+        controller.gameOverCanvas = EndPanel(screen, family, "GameOverCanvas", Palette.Coral, loader.RestartLevel, loader.LoadLevel);
+        controller.victoryCanvas = EndPanel(screen, family, "VictoryCanvas", Palette.Teal, loader.RestartLevel, loader.LoadLevel);
+        controller.startCanvas = StartPanel(screen, family, title, about, controller, loader.LoadLevel);
+        foreach (var panel in new[] { controller.pauseCanvas, controller.gameOverCanvas, controller.victoryCanvas })
+        {
+            panel.SetActive(false);
+        }
+    }
+
     /// <summary>Back on the left, the topic's title, the pause button on the right.</summary>
     public static Button TopBar(Node screen, string title, Action onBack)
     {

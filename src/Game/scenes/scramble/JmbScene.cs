@@ -31,36 +31,19 @@ internal static class JmbScene
         list.wordsWithHints = JmbWordListFile.Read(topic.ListFile);
         list.showHintAtStart = topic.ShowHintAtStart;
         Configure(controller, topic);
-        // Not on the controller's node: the pause screen hides that node, and the loader's delayed load would end with it.
-        var loader = new Node("Loader").Add<JmbLoadLevel>();
-        loader.levelName = GameScreens.MenuScene;
-        loader.loadDelay = 0.4f;
-        loader.soundLoad = SynthSounds.Get("click");
-        loader.soundSource = effects.Node;
-
-        var screen = Kit.Screen("Screen").Node;
-        var pauseButton = GameScreens.TopBar(screen, topic.Title, loader.LoadLevel);
-        pauseButton.onClick.AddListener(() => controller.Pause(true));
-        GameScreens.InfoRow(screen);
+        var family = GameFamily.Jumbled;
+        var loader = GameScreens.Loader(family, effects, GameScreens.MenuScene);
+        var screen = GameScreens.GameScreen(topic.Title, controller, loader);
         ClueCard(screen);
         Grid(screen, controller, topic.Sentences);
         HintButton(screen);
         GameScreens.Cursor(screen);
 
-        var family = GameFamily.Jumbled;
         var about = topic.Sentences
             ? "Tekan dua jubin untuk menukar tempatnya. Susun jubin menjadi ayat yang betul. Petunjuk membantu kamu."
             : "Tekan dua huruf untuk menukar tempatnya. Susun huruf menjadi perkataan yang betul. Petunjuk membantu kamu.";
-        controller.pauseCanvas = GameScreens.PausePanel(screen, family, controller, loader.RestartLevel, loader.LoadLevel);
-        controller.gameOverCanvas = GameScreens.EndPanel(screen, family, "GameOverCanvas", Palette.Coral, loader.RestartLevel, loader.LoadLevel);
-        controller.victoryCanvas = GameScreens.EndPanel(screen, family, "VictoryCanvas", Palette.Teal, loader.RestartLevel, loader.LoadLevel);
-        controller.startCanvas = GameScreens.StartPanel(screen, family, topic.Title, about, controller, loader.LoadLevel);
-        foreach (var panel in new[] { controller.pauseCanvas, controller.gameOverCanvas, controller.victoryCanvas })
-        {
-            panel.SetActive(false);
-        }
-
-        JmbDevPlay.AddIfAsked(controllerNode);
+        GameScreens.Panels(screen, family, controller, topic.Title, about, loader);
+        PracticeDevPlay.AddIfAsked<JmbDevPlay>(controllerNode);
     }
 
     private static void Configure(JmbGameController controller, JmbTopic topic)
