@@ -62,6 +62,8 @@ public sealed class ObjectPool
     /// <summary>A free object (or a new copy) placed under <paramref name="parent"/>, made visible.</summary>
     public Node GetObject(Node parent)
     {
+        // An object destroyed by its user (or with its holder) is gone for good; it must never be handed out.
+        ForgetDestroyed();
         Node? obj = null;
         foreach (var candidate in made)
         {
@@ -120,10 +122,15 @@ public sealed class ObjectPool
 
     private static OpacityGroup Group(Node obj) => obj.Get<OpacityGroup>() ?? obj.Add<OpacityGroup>();
 
-    private Node MakeCopy()
+    private void ForgetDestroyed()
     {
         made.RemoveAll(n => n.IsDestroyed);
         free.RemoveWhere(n => n.IsDestroyed);
+    }
+
+    private Node MakeCopy()
+    {
+        ForgetDestroyed();
         var obj = Node.Instantiate(template, holder);
         made.Add(obj);
         return obj;

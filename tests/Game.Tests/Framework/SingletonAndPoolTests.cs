@@ -76,4 +76,21 @@ public sealed class SingletonAndPoolTests
         Assert.Same(a, pool.GetObject());
         Assert.Same(b, pool.GetObject());
     }
+
+    [Fact]
+    public void AnObjectDestroyedWhileTakenIsNeverHandedOutAgain()
+    {
+        using var host = new HeadlessHost();
+        var holder = ObjectPool.CreatePoolContainer(new Node("manager"));
+        var pool = new ObjectPool(new Node("row"), 1, holder);
+
+        var taken = pool.GetObject(new Node("list"));
+        taken.DestroyNow();
+        pool.ReturnObjectToPool(taken);
+        var next = pool.GetObject();
+
+        Assert.NotSame(taken, next);
+        Assert.False(next.IsDestroyed);
+        Assert.True(next.ActiveInHierarchy || next.ActiveSelf);
+    }
 }
