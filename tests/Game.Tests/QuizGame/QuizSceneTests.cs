@@ -99,6 +99,46 @@ public sealed class QuizSceneTests
         Assert.DoesNotContain(host.LogLines, l => l.Level != LogLevel.Info);
     }
 
+    /// <summary>Escape backs out of whatever is on top: the larger picture closes, the game pauses and the pause
+    /// panel leaves; on the category wheel, which lies over the pause panel, it leaves for the menu at once.</summary>
+    [Fact]
+    public void Escape_closes_the_picture_pauses_the_game_and_leaves_the_wheel_for_the_menu()
+    {
+        using var host = new HeadlessHost(Catalog(), new EngineOptions { Seed = 7 });
+        host.LoadScene("CS_Game10");
+        host.Step();
+        var c = host.Controller();
+        host.Click(host.Node("Screen/StartCanvas/ButtonStart"));
+        host.Click(host.Node("Screen/WheelPanel/ButtonPlay"));
+        Assert.True(host.RunUntil(() => c.timerRunning, 300));
+        while (c.CurrentQuestion!.image == null)
+        {
+            host.Right();
+            Assert.True(host.RunUntil(() => c.timerRunning, 600));
+        }
+
+        var picture = c.largerImageCanvas!;
+        var pausePanel = host.Node("Screen/PauseCanvas");
+        host.Click(c.questionObject!);
+        Assert.True(picture.ActiveSelf);
+        host.PressKey(Key.Escape);
+        Assert.Equal((false, false, 1f), (picture.ActiveSelf, pausePanel.ActiveSelf, host.Engine.Time.Scale));
+
+        host.PressKey(Key.Escape);
+        Assert.Equal((true, 0f), (pausePanel.ActiveSelf, host.Engine.Time.Scale));
+        host.Click(host.Node("Screen/PauseCanvas/ButtonResume"));
+        Assert.Equal((false, 1f), (pausePanel.ActiveSelf, host.Engine.Time.Scale));
+
+
+        host.LoadScene("CS_Game10");
+        host.Step();
+        host.Click(host.Node("Screen/StartCanvas/ButtonStart"));
+        Assert.True(host.Node("Screen/WheelPanel").ActiveSelf);
+        host.PressKey(Key.Escape);
+        Assert.Equal((false, 1f), (host.Node("Screen/PauseCanvas").ActiveSelf, host.Engine.Time.Scale));
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
+    }
+
     private static void PlayPerfectly(HeadlessHost host, MndGameController c)
     {
         Assert.True(host.RunUntil(() => c.timerRunning, 300));

@@ -58,15 +58,17 @@ internal static partial class QuizScene
             pause.Pause();
             pausePanel.SetActive(true);
         });
-        controller.largerImageCanvas = LargerImagePanel(screen);
+        var picture = LargerImagePanel(screen);
+        controller.largerImageCanvas = picture;
         controller.xmlLoadErrorCanvas = ErrorPanel(screen, loader);
         controller.gameOverCanvas = EndPanel(screen, "GameOverCanvas", controller, ranking: false);
         var victory = EndPanel(screen, "VictoryCanvas", controller, ranking: true);
         var start = StartPanel(screen, topic, controller, loader, pause);
         controller.startCanvas = start;
+        Node? wheel = null;
         if (topic.Wheel)
         {
-            var wheel = WheelPanel(screen, topic, victory, loader);
+            wheel = WheelPanel(screen, topic, victory, loader);
             controller.victoryCanvas = RoundPanel(screen, wheel, loader);
         }
         else
@@ -83,11 +85,17 @@ internal static partial class QuizScene
 
         start.SetAsLastSibling();
 
-        // Escape backs out of what is on top: the start or pause panel to the menu, an end panel likewise, and
-        // the game itself into the pause panel.
+        // Escape backs out of what is on top: the larger picture closes; the start, pause, wheel and end panels
+        // go to the menu, as their own buttons do; the game itself goes into the pause panel. The picture and the
+        // wheel lie over the pause panel, so opening it under them would only freeze the game out of sight.
         loader.Node.Add<Practice.EscapeKey>().onEscape = () =>
         {
-            if (pausePanel.ActiveSelf || start.ActiveSelf || controller.isGameOver || controller.xmlLoadErrorCanvas!.ActiveSelf)
+            if (picture.ActiveSelf)
+            {
+                picture.SetActive(false);
+            }
+            else if (pausePanel.ActiveSelf || start.ActiveSelf || wheel is { ActiveSelf: true } || controller.isGameOver
+                || controller.xmlLoadErrorCanvas!.ActiveSelf)
             {
                 loader.LoadLevel();
             }
