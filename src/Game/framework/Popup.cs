@@ -41,6 +41,7 @@ public class Popup : UIViewBase
 
         isShowing = true;
         Node.SetActive(true);
+        FadeGroup();
         var fade = UIAnimation.Alpha(Node, 0, 1, animDuration);
         fade.style = UIAnimation.Style.EaseOut;
         fade.startOnFirstFrame = true;
@@ -69,6 +70,7 @@ public class Popup : UIViewBase
 
         isShowing = false;
         callback?.Invoke(cancelled, outData);
+        FadeGroup();
         var fade = UIAnimation.Alpha(Node, 1, 0, animDuration);
         fade.style = UIAnimation.Style.EaseOut;
         fade.startOnFirstFrame = true;
@@ -79,6 +81,17 @@ public class Popup : UIViewBase
 
     /// <summary>Buttons call this to close with cancelled = true.</summary>
     public void Close() => Hide(true);
+
+    /// <summary>
+    /// The fades move the panel's own opacity group, which catches the pointer: without it the fade would add a
+    /// group of its own that lets taps through, and a tap during the fade would reach the screen behind.
+    /// </summary>
+    private void FadeGroup()
+    {
+        var group = CG;
+        group.interactable = true;
+        group.blocksRaycasts = true;
+    }
 
     protected virtual void OnShowing(object[]? inData)
     {

@@ -97,6 +97,34 @@ public sealed class HubSceneTests
     }
 
     [Fact]
+    public void WhileTheSettingsPopupFadesInOrOutATapNeverReachesTheHomeScreenBehindIt()
+    {
+        var opened = new List<string>();
+        var before = AppControl.StartOpener;
+        AppControl.StartOpener = start => opened.Add(start.ArgumentList[^1]);
+        try
+        {
+            using var host = Hub();
+            var review = Find(host, "MainScreen/Links/ReviewButton");
+            host.Click(Find(host, "MainScreen/SettingsButton"));
+
+            // Fading in: the tap lands on the dimmed layer, which closes the popup; fading out: it lands there again.
+            host.Click(review);
+            Assert.Empty(PopupManager.Instance!.ActivePopups);
+            host.Click(review);
+            Assert.Empty(opened);
+
+            host.StepSeconds(SettleSeconds);
+            host.Click(review);
+            Assert.Single(opened);
+        }
+        finally
+        {
+            AppControl.StartOpener = before;
+        }
+    }
+
+    [Fact]
     public void TheSettingsSwitchesTurnMusicAndSoundsOffAndTheChoiceIsSaved()
     {
         using var host = Hub();
