@@ -44,10 +44,11 @@ public sealed partial class MndGameController
         StartRoutine(AskQuestion());
     }
 
-    /// <summary>An answer button was pressed; ignored unless a question is being asked.</summary>
+    /// <summary>An answer button was pressed; ignored unless a question is being asked. A question laid out after
+    /// the question limit ended the game waits under the victory panel and takes no answer.</summary>
     public void ChooseAnswer(int answerIndex)
     {
-        if (!askingQuestion || CurrentQuestion is not { } question
+        if (!askingQuestion || isGameOver || CurrentQuestion is not { } question
             || answerIndex < 0 || answerIndex >= question.answers.Length || answerIndex >= answerObjects.Length)
         {
             return;
@@ -230,13 +231,18 @@ public sealed partial class MndGameController
 
         SetText(bonusObject, "Text", Number(bonus));
         timerRunning = true;
-        if (keyboardControls && answerObjects.Length > 0)
+
+        // After the limit's victory the selection belongs to the victory panel's buttons.
+        if (!isGameOver)
         {
-            selection?.Select(answerObjects[0]);
-        }
-        else
-        {
-            selection?.Clear();
+            if (keyboardControls && answerObjects.Length > 0)
+            {
+                selection?.Select(answerObjects[0]);
+            }
+            else
+            {
+                selection?.Clear();
+            }
         }
 
         PlaySound(soundQuestion);

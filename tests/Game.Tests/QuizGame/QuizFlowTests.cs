@@ -197,6 +197,28 @@ public sealed class QuizFlowTests
         Assert.Equal(Palette.Correct, host.Node("Screen/ProgressWindow/ProgressObject").Child(5).Get<Image>()!.color);
     }
 
+    /// <summary>At the limit the next question is still laid out under the victory panel; with keys, Enter must
+    /// press the panel's own button, not answer that question out of sight.</summary>
+    [Fact]
+    public void After_the_limit_the_victory_panel_keeps_the_keys_and_the_hidden_question_takes_no_answer()
+    {
+        var questions = Enumerable.Range(0, 4).Select(_ => Q(10)).ToArray();
+        using var host = Create(questions, new QuizTopic("Ujian", "", QuestionsPerGroup: 4, QuestionLimit: 1), c => c.randomizeAnswers = false);
+        var c = host.Controller();
+        host.StartGame();
+        host.Right();
+        c.keyboardControls = true;
+
+        var victory = host.Node("Screen/VictoryCanvas");
+        Assert.True(host.RunUntil(() => victory.ActiveSelf, 300));
+        host.Step();
+        Assert.Equal(victory.Find("Buttons/ButtonRestart"), UiSystem.Of(host.Engine)!.Selection.selected);
+
+        UiSystem.Of(host.Engine)!.Selection.Select(c.answerObjects[0]);
+        host.PressKey(Key.Enter);
+        Assert.Equal((10f, false), (c.players[0].scoreCount, c.questionObject!.Find("ButtonContinue")!.ActiveSelf));
+    }
+
     [Fact]
     public void The_first_question_asked_is_the_one_at_first_question()
     {
