@@ -55,7 +55,13 @@ public class AdjustRectTransformForSafeArea : UIViewBase
             }
         }
 
+        // A minimised window has no size and so no scale; dividing by it would leave the screen nowhere.
         var scale = Canvas.ScaleFactor;
+        if (!(scale > 0))
+        {
+            return;
+        }
+
         RectT.offsetMax = new Vector2(RectT.offsetMax.X, -top / scale);
         RectT.offsetMin = new Vector2(RectT.offsetMin.X, bottom / scale);
     }

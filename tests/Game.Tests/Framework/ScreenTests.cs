@@ -149,6 +149,15 @@ public sealed class ScreenTests
         Assert.Equal(45f, hub.Screen("main").RectT.offsetMin.Y);
     }
 
+    [Fact]
+    public void AMinimisedWindowWithNoCanvasScaleLeavesTheEdgesAlone()
+    {
+        using var hub = new StackScene(canvasScale: 0);
+
+        var main = hub.Screen("main").RectT;
+        Assert.Equal((0f, 0f), (main.offsetMin.Y, main.offsetMax.Y));
+    }
+
     /// <summary>An advertising manager with a 50-pixel banner.</summary>
     private sealed class FakeAds : Component, IBannerAds
     {
