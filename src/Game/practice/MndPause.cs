@@ -4,7 +4,8 @@ namespace Mindora;
 
 /// <summary>
 /// The quiz's pause switch. Pausing sets the game-time scale to 0, which freezes every countdown and timed wait;
-/// the start panel pauses this way until the player starts, while its intro runs on real time.
+/// the pause panel's intro still plays, on real time. Every scene change through a level loader sets the scale
+/// back to 1.
 /// </summary>
 public sealed class MndPause : Component
 {
