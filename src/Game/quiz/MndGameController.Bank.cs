@@ -94,7 +94,12 @@ public sealed partial class MndGameController
             yield break;
         }
 
-        downloadFailed = !LoadXml(request.Text);
+        if (!LoadXml(request.Text))
+        {
+            // As with a bad bank of the scene's own: the reason is in the log, the player gets the panel's way back.
+            downloadFailed = true;
+            xmlLoadErrorCanvas?.SetActive(true);
+        }
     }
 
     private void ShowDownloadError(string error)

@@ -94,6 +94,21 @@ public sealed class QuizBankLoadingTests : IDisposable
         Assert.Empty(MndGameController.questionsFromWeb);
     }
 
+    [Fact]
+    public void A_malformed_download_is_one_log_line_and_the_error_panel_shows_its_way_back()
+    {
+        using var server = new BankServer(HttpStatusCode.OK, "<bank><record>");
+        using var host = Create([Q(10)], setup: c => c.xmlWebAddress = server.Address);
+        host.Click(host.Node("Screen/StartCanvas/ButtonStart"));
+        var panel = host.Node("Screen/XmlLoadErrorCanvas");
+
+        Assert.True(host.RunUntil(() => panel.ActiveSelf, 600));
+        Assert.StartsWith("[MndGameController] " + server.Address + ", line 1", Assert.Single(host.Errors));
+        Assert.Equal(-1, host.Controller().currentQuestion);
+        host.Click(host.Node("Screen/XmlLoadErrorCanvas/ButtonMenu"));
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
+    }
+
     [Theory]
     [InlineData("HTTP/1.1 404 Not Found", "Question list can't be found (404)")]
     [InlineData("Host Not Found", "Internet connection problem")]
