@@ -125,6 +125,17 @@ public sealed class HubSceneTests
     }
 
     [Fact]
+    public void TheKeyboardAloneReachesTheModes()
+    {
+        using var host = Hub();
+
+        // The first arrow key lands on the first mode, Enter opens it.
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Enter);
+        Assert.Equal(MainScene.LetterStackScreenId, ScreenManager.Instance!.CurrentScreenId);
+    }
+
+    [Fact]
     public void TheSettingsSwitchesTurnMusicAndSoundsOffAndTheChoiceIsSaved()
     {
         using var host = Hub();

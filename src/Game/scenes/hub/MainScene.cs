@@ -96,6 +96,9 @@ public static class MainScene
         var cards = new Node("Modes", node);
         cards.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(HubKit.CardWidth, 4 * HubKit.CardHeight + 3 * 30), new Vector2(0.5f, 1));
         Kit.Column(cards, 30);
+
+        // A learner on the keyboard starts on the first mode: an arrow key selects it, Enter opens it.
+        cards.Add<PracticeGames.FirstSelectable>();
         var manager = () => ScreenManager.Instance;
         Card(cards, "LetterStackButton", "Susun Huruf", "Bina perkataan daripada huruf", Palette.Teal, "S", () => manager()?.Show(LetterStackScreenId));
         Card(cards, "CrosswordButton", "Silang Kata", "Isi petak dengan perkataan", Palette.Sky, "K", OpenCrossword);
