@@ -41,7 +41,7 @@ public class Popup : UIViewBase
 
         isShowing = true;
         Node.SetActive(true);
-        FadeGroup();
+        FadeGroup(interactable: true);
         var fade = UIAnimation.Alpha(Node, 0, 1, animDuration);
         fade.style = UIAnimation.Style.EaseOut;
         fade.startOnFirstFrame = true;
@@ -70,7 +70,9 @@ public class Popup : UIViewBase
 
         isShowing = false;
         callback?.Invoke(cancelled, outData);
-        FadeGroup();
+
+        // A closing popup still catches taps until it is gone, but its controls no longer answer them.
+        FadeGroup(interactable: false);
         var fade = UIAnimation.Alpha(Node, 1, 0, animDuration);
         fade.style = UIAnimation.Style.EaseOut;
         fade.startOnFirstFrame = true;
@@ -86,10 +88,10 @@ public class Popup : UIViewBase
     /// The fades move the panel's own opacity group, which catches the pointer: without it the fade would add a
     /// group of its own that lets taps through, and a tap during the fade would reach the screen behind.
     /// </summary>
-    private void FadeGroup()
+    private void FadeGroup(bool interactable)
     {
         var group = CG;
-        group.interactable = true;
+        group.interactable = interactable;
         group.blocksRaycasts = true;
     }
 

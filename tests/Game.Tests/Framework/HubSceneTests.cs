@@ -114,6 +114,10 @@ public sealed class HubSceneTests
             host.Click(review);
             Assert.Empty(opened);
 
+            // Its own controls are done too: a switch tapped while it fades out stays as it was.
+            host.Click(Find(host, "SettingsPopup/Box/Switches/MusicRow/MusicSwitch"));
+            Assert.True(SoundManager.Instance!.IsMusicOn);
+
             host.StepSeconds(SettleSeconds);
             host.Click(review);
             Assert.Single(opened);
