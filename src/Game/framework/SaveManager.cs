@@ -50,6 +50,12 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
     /// <summary>Gathers every registered component's record and replaces the file with them.</summary>
     public void Save()
     {
+        if (!fileChecked && loadedSave == null && File.Exists(SaveFilePath))
+        {
+            // Nobody has read the file yet; make sure a damaged one is kept before it is replaced.
+            loadedSave = ReadSaveFile();
+        }
+
         var top = new SaveRecord();
         foreach (var saveable in saveables)
         {
@@ -59,18 +65,18 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
             }
             catch (Exception e)
             {
+                // Writing the file without this member would erase that part of the learner's progress; the
+                // record read at start is the best we still have.
                 Log.Error($"[SaveManager] Could not gather the record of {saveable.SaveId}: {e.Message}");
+                if (loadedSave != null && loadedSave.Has(saveable.SaveId))
+                {
+                    top.Add(saveable.SaveId, loadedSave[saveable.SaveId]);
+                }
             }
         }
 
         try
         {
-            if (!fileChecked && loadedSave == null && File.Exists(SaveFilePath))
-            {
-                // Nobody has read the file yet; make sure a damaged one is kept before it is replaced.
-                loadedSave = ReadSaveFile();
-            }
-
             AtomicFile.WriteAllText(SaveFilePath, SaveWriter.Write(top));
             fileChecked = true;
         }

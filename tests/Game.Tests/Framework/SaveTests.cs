@@ -120,10 +120,25 @@ public sealed class SaveTests
         Assert.Equal("{\"probe\":{\"x\":q}}", File.ReadAllText(other.Manager.SaveFilePath));
     }
 
+    [Fact]
+    public void AComponentThatFailsToGiveItsRecordKeepsTheStoredOne()
+    {
+        using var hub = new SaveHub("{\"probe\":{\"n\":5},\"other\":{}}");
+        var probe = hub.AddProbe("probe", new SaveRecord());
+        hub.AddProbe("other", new SaveRecord { { "m", 1 } });
+        probe.broken = true;
+
+        hub.Host.Pause(true);
+
+        Assert.Equal("{\"probe\":{\"n\":5},\"other\":{\"m\":1}}", File.ReadAllText(hub.Manager.SaveFilePath));
+        Assert.Contains(hub.Host.Errors, e => e.StartsWith("[SaveManager] Could not gather the record of probe", StringComparison.Ordinal));
+    }
+
     private sealed class Probe : Component, ISaveable
     {
         public string id = "";
         public SaveRecord record = new();
+        public bool broken;
 
         public int SaveCalls { get; private set; }
 
@@ -134,7 +149,7 @@ public sealed class SaveTests
         public SaveRecord Save()
         {
             SaveCalls++;
-            return record;
+            return broken ? throw new InvalidOperationException("broken") : record;
         }
 
         public void Register()
