@@ -99,6 +99,34 @@ public sealed class ScrollArea : Component, IDrawScope, IDragHandler, IScrollHan
         MoveBy(vertical ? new Vector2(0, step) : new Vector2(-step, 0));
     }
 
+    /// <summary>
+    /// Moves the content the least amount that brings a node inside it fully into view (its top first when it is
+    /// taller than the area), so the arrow keys never select a row the learner cannot see.
+    /// </summary>
+    public void ScrollIntoView(Node node)
+    {
+        if (content == null || content.IsDestroyed || !Inside(node, content))
+        {
+            return;
+        }
+
+        var view = Transform.Rect;
+        var min = new Vector2(float.PositiveInfinity);
+        var max = new Vector2(float.NegativeInfinity);
+        foreach (var corner in node.Transform.WorldCorners())
+        {
+            var local = ToLocal(corner);
+            min = Vector2.Min(min, local);
+            max = Vector2.Max(max, local);
+        }
+
+        velocity = Vector2.Zero;
+        var shift = new Vector2(
+            max.X - min.X > view.width || min.X < view.x ? view.x - min.X : max.X > view.xMax ? view.xMax - max.X : 0,
+            max.Y - min.Y > view.height || max.Y > view.yMax ? view.yMax - max.Y : min.Y < view.y ? view.y - min.Y : 0);
+        MoveBy(shift);
+    }
+
     /// <summary>Stops any glide and puts the content back inside the area.</summary>
     public void StopMovement() => velocity = Vector2.Zero;
 
@@ -237,6 +265,19 @@ public sealed class ScrollArea : Component, IDrawScope, IDragHandler, IScrollHan
         }
 
         velocity = Vector2.Zero;
+    }
+
+    private static bool Inside(Node node, Node ancestor)
+    {
+        for (var n = node.Parent; n != null; n = n.Parent)
+        {
+            if (n == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private Vector2 ToLocal(Vector2 canvas) => Transform.CanvasToLocal(canvas, out var local) ? local : Vector2.Zero;

@@ -123,6 +123,7 @@ public sealed class Selection
             if (firstSelected is { IsDestroyed: false, ActiveInHierarchy: true } first)
             {
                 Select(first);
+                ShowInScrollAreas(first);
             }
 
             return;
@@ -137,6 +138,22 @@ public sealed class Selection
         if (FindNeighbour(node, direction) is { } next)
         {
             Select(next.Node);
+            ShowInScrollAreas(next.Node);
+        }
+    }
+
+    /// <summary>Scrolls every scroll area around a node, innermost first, so a control reached by the keys is seen.</summary>
+    private static void ShowInScrollAreas(Node node)
+    {
+        for (var n = node.Parent; n != null; n = n.Parent)
+        {
+            foreach (var area in n.GetAll<ScrollArea>())
+            {
+                if (area.IsActiveAndEnabled)
+                {
+                    area.ScrollIntoView(node);
+                }
+            }
         }
     }
 }

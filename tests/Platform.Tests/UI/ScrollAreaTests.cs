@@ -111,4 +111,39 @@ public sealed class ScrollAreaTests
         var end = area.content.Transform.anchoredPosition.Y;
         Assert.InRange(end, afterDrag + 1, 3290 - 500);
     }
+
+    [Fact]
+    public void Arrow_keys_scroll_the_selected_row_into_view_and_leave_a_row_in_view_where_it_is()
+    {
+        using var host = new HeadlessHost();
+        var (area, rows) = List([]);
+        host.Step();
+        rows[0].Select();
+
+        // Rows 1–3 show already: the list stays put.
+        for (var i = 0; i < 3; i++)
+        {
+            host.PressKey(Key.Down);
+        }
+
+        Assert.Equal(0, area.content!.Transform.anchoredPosition.Y, 2);
+
+        // Row 7 (top 770 below the content's top) comes up until its bottom meets the area's: 870 - 500.
+        for (var i = 0; i < 4; i++)
+        {
+            host.PressKey(Key.Down);
+        }
+
+        Assert.Equal(rows[7].Node, Selection.Current.selected);
+        Assert.Equal(370, area.content.Transform.anchoredPosition.Y, 2);
+
+        // Back up to row 2: its top meets the area's top.
+        for (var i = 0; i < 5; i++)
+        {
+            host.PressKey(Key.Up);
+        }
+
+        Assert.Equal(rows[2].Node, Selection.Current.selected);
+        Assert.Equal(220, area.content.Transform.anchoredPosition.Y, 2);
+    }
 }
