@@ -141,6 +141,12 @@ internal sealed class AppOptions
                 error = e.Message;
                 return null;
             }
+            catch (ArgumentException)
+            {
+                // Path.GetFullPath refuses an empty path or one with a NUL in it.
+                error = $"{arg} wants a usable path, not '{args[i].Replace('\0', '?')}'";
+                return null;
+            }
         }
 
         return o;

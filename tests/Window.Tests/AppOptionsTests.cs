@@ -32,4 +32,13 @@ public sealed class AppOptionsTests
         Assert.True(v.Validate);
         Assert.Equal("content", v.ValidateDir);
     }
+
+    [Theory]
+    [InlineData("--data-dir", "")]
+    [InlineData("--screenshot", "a\0b.png")]
+    public void A_path_the_system_cannot_use_is_an_error_not_a_crash(string option, string value)
+    {
+        Assert.Null(AppOptions.Parse([option, value], out var message));
+        Assert.StartsWith(option + " wants a usable path", message, StringComparison.Ordinal);
+    }
 }

@@ -281,6 +281,12 @@ public sealed class Engine
         {
             foreach (var c in node.Components.ToArray())
             {
+                // A Wake or OnDisabled that flipped this node again has already carried the new state down.
+                if (node.ActiveInHierarchy != now)
+                {
+                    return;
+                }
+
                 if (now)
                 {
                     WakeAndEnable(c);
@@ -294,6 +300,11 @@ public sealed class Engine
 
         foreach (var child in node.Children.ToArray())
         {
+            if (node.ActiveInHierarchy != now)
+            {
+                return;
+            }
+
             Propagate(child, now);
         }
     }

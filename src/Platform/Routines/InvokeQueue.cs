@@ -11,7 +11,12 @@ public sealed class InvokeQueue
         entries.Add(new Entry(target, method, delay, rate));
 
     internal void Cancel(Component target, string? method) =>
-        entries.RemoveAll(e => e.Target == target && (method == null || e.Method == method));
+        entries.RemoveAll(e =>
+        {
+            var match = e.Target == target && (method == null || e.Method == method);
+            e.Cancelled |= match;
+            return match;
+        });
 
     internal bool IsInvoking(Component target, string? method) =>
         entries.Exists(e => e.Target == target && (method == null || e.Method == method));
@@ -35,6 +40,12 @@ public sealed class InvokeQueue
 
         foreach (var e in due)
         {
+            // An earlier call of this pass may have cancelled this one.
+            if (e.Cancelled)
+            {
+                continue;
+            }
+
             if (e.Rate > 0)
             {
                 e.Remaining += e.Rate;
@@ -69,5 +80,7 @@ public sealed class InvokeQueue
         public float Remaining { get; set; } = delay;
 
         public float Rate { get; } = rate;
+
+        public bool Cancelled { get; set; }
     }
 }

@@ -160,6 +160,55 @@ public sealed class LifecycleTests
         Assert.Contains(host.Errors, e => e.StartsWith("[Thrower] Update on 'bad' failed", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_node_flipped_again_from_wake_or_on_disabled_keeps_its_subtree_in_step(bool deactivateInWake)
+    {
+        using var host = new HeadlessHost();
+        var parent = new Node("parent");
+        parent.SetActive(!deactivateInWake);
+        var child = new Node("child", parent);
+        var flipper = parent.Add<Flipper>();
+        var childRecorder = child.Add<Recorder>();
+        flipper.FlipInWake = deactivateInWake;
+        flipper.FlipInOnDisabled = !deactivateInWake;
+
+        parent.SetActive(deactivateInWake);
+
+        // Wake turned the node off again, or OnDisabled turned it back on: the child follows the parent's final state.
+        var expected = !deactivateInWake;
+        Assert.Equal(expected, parent.ActiveInHierarchy);
+        Assert.Equal(expected, child.ActiveInHierarchy);
+        Assert.Equal(expected, childRecorder.IsLive);
+        Assert.Equal(expected, flipper.IsLive);
+    }
+
+    private sealed class Flipper : Component
+    {
+        public bool FlipInWake { get; set; }
+
+        public bool FlipInOnDisabled { get; set; }
+
+        protected override void Wake()
+        {
+            if (FlipInWake)
+            {
+                FlipInWake = false;
+                Node.SetActive(false);
+            }
+        }
+
+        protected override void OnDisabled()
+        {
+            if (FlipInOnDisabled)
+            {
+                FlipInOnDisabled = false;
+                Node.SetActive(true);
+            }
+        }
+    }
+
     private sealed class Thrower : Component
     {
         protected override void Update() => throw new InvalidOperationException("boom");

@@ -188,6 +188,33 @@ public sealed class RoutineTests
         Assert.False(a.IsInvoking());
     }
 
+    [Fact]
+    public void A_delayed_call_cancelled_by_an_earlier_one_of_the_same_frame_does_not_run()
+    {
+        using var host = new HeadlessHost(frameSeconds: 0.125f);
+        var node = new Node("n");
+        var canceller = node.Add<Canceller>();
+        var other = node.Add<Receiver>();
+        canceller.Other = other;
+        canceller.Invoke("CancelOther", 0.1f);
+        other.Invoke("Ping", 0.1f);
+        host.Engine.Time.Scale = 0;
+        host.Step(3);
+        Assert.True(other.IsInvoking("Ping")); // frozen game time holds delayed calls back
+
+        host.Engine.Time.Scale = 1;
+        host.Step(2);
+        Assert.Empty(other.Got);
+        Assert.False(other.IsInvoking());
+    }
+
+    private sealed class Canceller : Component
+    {
+        public Receiver? Other { get; set; }
+
+        public void CancelOther() => Other?.CancelInvoke("Ping");
+    }
+
     private sealed class Receiver : Component
     {
         public List<string> Got { get; } = [];
