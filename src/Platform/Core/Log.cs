@@ -22,7 +22,16 @@ public static class Log
         {
             foreach (var subscriber in subscribers)
             {
-                subscriber(level, message);
+                // A failing subscriber (a full disk under the log file) must not turn a log line into a crash of
+                // the code that wrote it, nor keep the line from the other subscribers.
+                try
+                {
+                    subscriber(level, message);
+                }
+                catch (Exception e)
+                {
+                    Console.Error.WriteLine($"[Log] A log subscriber failed: {e.Message}");
+                }
             }
         }
     }

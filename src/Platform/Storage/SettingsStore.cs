@@ -158,13 +158,22 @@ public sealed class SettingsStore
                 strings[p.Name] = p.Value.GetString() ?? "";
             }
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException
+            or UnauthorizedAccessException)
         {
             floats.Clear();
             ints.Clear();
             strings.Clear();
-            var aside = AtomicFile.KeepAside(Path);
-            Log.Warning($"[SettingsStore] {Path} could not be read ({e.Message.Split('\n')[0]}); kept it as {aside} and started with defaults.");
+            var reason = e.Message.Split('\n')[0];
+            try
+            {
+                var aside = AtomicFile.KeepAside(Path);
+                Log.Warning($"[SettingsStore] {Path} could not be read ({reason}); kept it as {aside} and started with defaults.");
+            }
+            catch (Exception m) when (m is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"[SettingsStore] {Path} could not be read ({reason}) nor moved aside ({m.Message}); started with defaults.");
+            }
         }
     }
 

@@ -79,6 +79,42 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_bad_settings_file_that_cannot_be_moved_aside_still_gives_defaults_and_one_warning()
+    {
+        // The name leaves no room for the ".corrupt-..." ending, so moving the file aside fails.
+        var path = Path.Combine(folder, new string('s', 240) + ".json");
+        File.WriteAllText(path, "{ not json");
+        var warnings = new List<string>();
+        using (Log.Subscribe((level, line) => warnings.Add($"{level} {line}")))
+        {
+            Assert.Equal(5, new SettingsStore(path).GetInt("any", 5));
+        }
+
+        Assert.Single(warnings, w => w.StartsWith("Warning [SettingsStore] ", StringComparison.Ordinal) && w.Contains("nor moved aside", StringComparison.Ordinal));
+        Assert.Equal("{ not json", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void A_failing_log_subscriber_neither_throws_at_the_writer_nor_keeps_the_line_from_the_others()
+    {
+        var marker = "[StorageTests] " + Guid.NewGuid().ToString("N");
+        var seen = new List<string>();
+        using (Log.Subscribe((_, line) =>
+        {
+            if (line == marker)
+            {
+                throw new IOException("No space left on device");
+            }
+        }))
+        using (Log.Subscribe((_, line) => seen.Add(line)))
+        {
+            Log.Info(marker);
+        }
+
+        Assert.Contains(marker, seen);
+    }
+
+    [Fact]
     public void A_settings_asset_that_does_not_parse_gives_defaults_and_one_warning_naming_the_file()
     {
         var content = Path.Combine(folder, "content");
