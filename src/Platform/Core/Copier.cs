@@ -92,6 +92,9 @@ internal static class Copier
                 return value;
             case Node or Component:
                 return map.TryGetCopy(value, out var copy) ? copy : value;
+            case Transform transform:
+                // A transform belongs to its node, so it follows the node's copy.
+                return map.TryGetCopy(transform.Node, out var node) ? ((Node)node).Transform : value;
             case Delegate d:
                 return RemapDelegate(d, map);
             case Array array:

@@ -129,7 +129,9 @@ public sealed class JsonValue
         _ => 0,
     };
 
-    public float AsFloat => (float)AsDouble;
+    /// <summary>As <see cref="AsDouble"/>, clamped to the float range: a huge number in a file must not become
+    /// an infinity that the writer then refuses.</summary>
+    public float AsFloat => (float)Math.Clamp(AsDouble, float.MinValue, float.MaxValue);
 
     /// <summary>A boolean; a string "true" in any letter case; a number other than 0; false otherwise.</summary>
     public bool AsBool => Kind switch

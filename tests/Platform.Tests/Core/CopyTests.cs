@@ -13,6 +13,8 @@ public sealed class CopyTests
     {
         public Node? inner;
         public Node? outer;
+        public Transform? innerTransform;
+        public Node? root;
         public Linker? sibling;
         public List<Node> list = [];
         public Node[] array = [];
@@ -38,6 +40,8 @@ public sealed class CopyTests
         var linker = template.Add<Linker>();
         linker.inner = child;
         linker.outer = outside;
+        linker.innerTransform = child.Transform;
+        linker.root = template;
         linker.sibling = other;
         linker.list = [child, outside];
         linker.array = [child];
@@ -54,6 +58,8 @@ public sealed class CopyTests
         Assert.NotSame(child, copiedChild);
         Assert.Same(copiedChild, copy.inner);
         Assert.Same(outside, copy.outer);
+        Assert.Same(copiedChild.Transform, copy.innerTransform);
+        Assert.Same(copy.Node, copy.root);
         Assert.Same(copiedOther, copy.sibling);
         Assert.Equal([copiedChild, outside], copy.list);
         Assert.NotSame(linker.list, copy.list);

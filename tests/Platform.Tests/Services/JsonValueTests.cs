@@ -37,6 +37,7 @@ public sealed class JsonValueTests
         Assert.Equal(3, root["t"].AsInt);
         Assert.Equal(int.MaxValue, root["big"].AsInt);
         Assert.Equal(1_000_000_000_000L, root["big"].AsLong);
+        Assert.Equal((float.MaxValue, float.MinValue), (JsonValue.Parse("1e300").AsFloat, JsonValue.Parse("\"-1e300\"").AsFloat));
         Assert.Equal(12, root["s"].AsInt);
         Assert.Equal("42", root["n"].AsString);
         Assert.Equal(JsonKind.Bool, root["yes"].Kind);
