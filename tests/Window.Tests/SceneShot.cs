@@ -8,10 +8,14 @@ internal static class SceneShot
 {
     public const int Frames = 30;
 
+    private static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
     public static (AppRun Run, Screenshot Picture)? Take(string scene, ITestOutputHelper output)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
+            // CI starts a display for these tests: there a missing one is a fault to see, not a quiet pass.
+            Assert.False(OnCi, $"CI has no display for the window tests: {problem}.");
             output.WriteLine($"Skipped: {problem}.");
             return null;
         }
@@ -25,6 +29,7 @@ internal static class SceneShot
             output.WriteLine(run.Output);
             if (run.RanHeadless)
             {
+                Assert.False(OnCi, $"'{scene}' ran headless on CI instead of opening a window:\n{run.Output}");
                 output.WriteLine("Skipped: this build of the app has no window host wired in, it ran headless.");
                 return null;
             }
