@@ -90,7 +90,20 @@ public sealed class RoutineRunner
                 continue;
             }
 
-            if (routine.IsReady(phase, engine))
+            bool ready;
+            try
+            {
+                ready = routine.IsReady(phase, engine);
+            }
+            catch (Exception e)
+            {
+                // A Wait.Until condition is game code: its failure ends this routine, not the frame.
+                Log.Error($"[{routine.Owner.GetType().Name}] A routine's wait failed: {e}");
+                Finish(slot, routine);
+                continue;
+            }
+
+            if (ready)
             {
                 Advance(slot, routine);
             }

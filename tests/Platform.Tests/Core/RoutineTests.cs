@@ -133,6 +133,24 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void A_failing_wait_condition_ends_only_its_routine_and_a_finished_handle_is_no_wait()
+    {
+        var (host, owner) = Make();
+        using (host)
+        {
+            var log = new List<string>();
+            var finished = owner.StartRoutine(Mark(log, "quick", null));
+            host.Step();
+            owner.StartRoutine(Mark(log, "broken", Wait.Until(() => throw new InvalidOperationException("boom"))));
+            owner.StartRoutine(Mark(log, "after finished", finished));
+            host.Step();
+            Assert.Equal(["quick begin", "quick end", "broken begin", "after finished begin", "after finished end"], log);
+            Assert.Contains(host.Errors, e => e.StartsWith("[Host] A routine's wait failed", StringComparison.Ordinal));
+            Assert.Equal(0, host.Engine.Routines.Count);
+        }
+    }
+
+    [Fact]
     public void A_stale_handle_cannot_stop_the_routine_that_reuses_its_slot()
     {
         var (host, owner) = Make();
