@@ -42,6 +42,13 @@ internal static class Program
             return 2;
         }
 
+        var folderError = PrepareDataFolder(options.DataDir ?? DataFolder.DefaultPath());
+        if (folderError != null)
+        {
+            Console.Error.WriteLine($"TamanBahasa: {folderError}");
+            return 2;
+        }
+
         AppControl.IsDevelopmentBuild = options.Dev;
         var engineOptions = new EngineOptions
         {
@@ -60,5 +67,19 @@ internal static class Program
         return options.Headless || WindowRunner.Run == null
             ? HeadlessRun.Run(catalog, scene, engineOptions, options.Frames)
             : WindowRunner.Run(options, catalog, scene, engineOptions);
+    }
+
+    /// <summary>Makes the data folder, or says why it cannot be used (a file in its place, no permission).</summary>
+    internal static string? PrepareDataFolder(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return $"cannot use the data folder {path}: {e.Message}";
+        }
     }
 }

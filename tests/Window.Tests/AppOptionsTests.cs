@@ -33,6 +33,24 @@ public sealed class AppOptionsTests
         Assert.Equal("content", v.ValidateDir);
     }
 
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_reported_not_thrown()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            Assert.StartsWith($"cannot use the data folder {file}: ", Program.PrepareDataFolder(file), StringComparison.Ordinal);
+            var folder = Path.Combine(Path.GetTempPath(), "tb-data-" + Guid.NewGuid().ToString("N"));
+            Assert.Null(Program.PrepareDataFolder(folder));
+            Assert.True(Directory.Exists(folder));
+            Directory.Delete(folder);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     [Theory]
     [InlineData("--data-dir", "")]
     [InlineData("--screenshot", "a\0b.png")]
