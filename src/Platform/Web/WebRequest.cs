@@ -55,8 +55,8 @@ public sealed class WebRequest : IOperation, IDisposable
     /// <summary>Largest body accepted; a longer one fails the request instead of filling memory.</summary>
     public long MaxBodyBytes { get; init; } = DefaultMaxBodyBytes;
 
-    /// <summary>Where the completion callback is delivered; null means <see cref="MainThreadPost"/> as it stands
-    /// when the request is sent. Lets a test use a queue of its own without touching the shared hook.</summary>
+    /// <summary>Where the completion callback is delivered; null means the main-thread queue of the engine of the
+    /// sending thread (<see cref="MainThreadPost"/> when it has none). Lets a test use a queue of its own without touching the shared hook.</summary>
     internal Action<Action>? Post { get; init; }
 
     public bool IsDone => done;
@@ -92,7 +92,10 @@ public sealed class WebRequest : IOperation, IDisposable
         }
 
         sent = true;
-        var post = Post ?? MainThreadPost;
+
+        // The engine is taken here, on the sending thread: the thread that finishes the transfer has no engine of
+        // its own and would otherwise hand the callback to whichever engine was made last.
+        var post = Post ?? (Engine.CurrentOrNull is { } engine ? engine.MainThread.Post : MainThreadPost);
 
         var refusal = CheckAddress(Url, out var uri);
         if (refusal != null)

@@ -38,6 +38,21 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal(Environment.CurrentManagedThreadId, call.Thread);
     }
 
+    [Fact]
+    public void The_callback_goes_to_the_engine_that_sent_the_request_even_when_another_was_made_since()
+    {
+        using var sender = new HeadlessHost();
+        var calls = 0;
+        var request = new WebRequest(server.Url("/slow")) { Timeout = TimeSpan.FromSeconds(1) }.Send(_ => calls++);
+        using var later = new HeadlessHost();
+
+        // The callback is posted just after the request turns done, to one of the two queues.
+        Assert.True(SpinWait.SpinUntil(() => sender.Engine.MainThread.Pending + later.Engine.MainThread.Pending > 0, TimeSpan.FromSeconds(10)));
+        sender.Step();
+        Assert.Equal("Request timeout", request.Error);
+        Assert.Equal(1, calls);
+    }
+
     [Theory]
     [InlineData("/missing", 404, "HTTP/1.1 404 Not Found", "tiada")]
     [InlineData("/noreason", 503, "HTTP/1.1 503 Service Unavailable", "")]
