@@ -6,10 +6,15 @@ namespace TamanBahasa.Platform;
 /// A control the pointer and the arrow keys can reach (button, toggle, slider). It tints its target graphic
 /// (the node's own graphic unless set) for normal, hover, pressed, selected and disabled, after the late updates
 /// of each frame. It is interactable when its own flag and every enclosing opacity group allow it. Pressing it
-/// selects it, so the keys carry on from where the pointer was.
+/// selects it, so the keys carry on from where the pointer was. While the arrow keys have selected it a ring is
+/// drawn around it, so a learner on the keyboard can see where Enter will land; a tint alone is too faint
+/// on coloured buttons.
 /// </summary>
-public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IDrawable
 {
+    private const float RingGap = 4;
+    private const float RingThickness = 6;
+
     private bool hovered;
     private bool pressed;
 
@@ -23,6 +28,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Whether arrow-key navigation may land here.</summary>
     public bool navigable = true;
 
+    /// <summary>The ring that marks the control while it is selected by the keys; clear to show none.</summary>
+    public Color selectionRing = new(0.18f, 0.23f, 0.35f);
+
     /// <summary>Own flag and every enclosing opacity group allow input.</summary>
     public bool IsInteractable() => interactable && !IsDestroyed && OpacityGroup.AllowsInteraction(Node);
 
@@ -34,6 +42,26 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     /// <summary>Makes this the selected control.</summary>
     public void Select() => UiSystem.Of(Engine)?.Selection.Select(Node);
+
+    public void Draw(DrawList list)
+    {
+        if (selectionRing.a <= 0 || !IsSelected || !IsInteractable() || UiSystem.Of(Engine)?.Selection is not { byKeys: true, navigationEnabled: true })
+        {
+            return;
+        }
+
+        var grow = RingGap + RingThickness;
+        var rect = Transform.Rect;
+        var ring = new RectF(rect.x - grow, rect.y - grow, rect.width + 2 * grow, rect.height + 2 * grow);
+        var matrix = Transform.WorldMatrix;
+        if (Graphic.OutsideClip(list, matrix, ring))
+        {
+            return;
+        }
+
+        var sprite = Shapes.RoundedOutline(MathF.Min(CornerRadius(rect) + grow, MathF.Min(ring.width, ring.height) / 2), RingThickness);
+        Image.DrawSliced(list, matrix, ring, selectionRing, sprite, 1f, fillCenter: false);
+    }
 
     public virtual void OnPointerDown(PointerEventData e)
     {
@@ -97,6 +125,22 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         targetGraphic.Tint = instant || colors.fadeSeconds <= 0 || dt <= 0
             ? target
             : Step(current, target, dt / colors.fadeSeconds);
+    }
+
+    /// <summary>The corner radius of the target graphic's shape, so the ring follows it: a disc, a rounded box, a square.</summary>
+    private float CornerRadius(RectF rect)
+    {
+        if (targetGraphic is not Image { sprite: { } sprite } image)
+        {
+            return 0;
+        }
+
+        if (sprite == Shapes.Circle())
+        {
+            return MathF.Min(rect.width, rect.height) / 2;
+        }
+
+        return image.type == ImageType.Sliced && sprite.HasBorder ? sprite.border.X / sprite.pixelsPerUnit * image.borderScale : 0;
     }
 
     private static Color Step(Color from, Color to, float amount)

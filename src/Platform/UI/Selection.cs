@@ -30,8 +30,12 @@ public sealed class Selection
 
     public Selectable? SelectedControl => selected?.Get<Selectable>();
 
+    /// <summary>The selection was moved there by the arrow keys (so the control shows a ring to be found by).</summary>
+    public bool byKeys { get; private set; }
+
     public void Select(Node? node)
     {
+        byKeys = false;
         if (node == current)
         {
             return;
@@ -123,6 +127,7 @@ public sealed class Selection
             if (firstSelected is { IsDestroyed: false, ActiveInHierarchy: true } first)
             {
                 Select(first);
+                byKeys = true;
                 ShowInScrollAreas(first);
             }
 
@@ -138,6 +143,7 @@ public sealed class Selection
         if (FindNeighbour(node, direction) is { } next)
         {
             Select(next.Node);
+            byKeys = true;
             ShowInScrollAreas(next.Node);
         }
     }

@@ -32,6 +32,30 @@ public static class Shapes
         });
     }
 
+    /// <summary>
+    /// The outline of a rounded rectangle, <paramref name="thickness"/> canvas units wide on the inside of its edge,
+    /// with corners of <paramref name="radius"/> (at least the thickness); draw it sliced.
+    /// </summary>
+    public static Sprite RoundedOutline(float radius, float thickness)
+    {
+        thickness = MathF.Max(1, MathF.Round(thickness));
+        radius = MathF.Max(thickness, MathF.Round(radius));
+        return Get(3, radius, thickness, () =>
+        {
+            var r = (int)MathF.Min(radius, MaxRadiusPixels);
+            var scale = r / radius;
+            var stroke = thickness * scale;
+            var side = 2 * r + 2;
+            var image = Render(side, side, $"rounded outline {radius}/{thickness}", (x, y) =>
+            {
+                var d = RoundedDistance(x, y, side, side, r);
+                return MathF.Max(d, -d - stroke);
+            });
+            var border = new Vector4(r, r, r, r);
+            return new Sprite(image.Texture!, border, scale);
+        });
+    }
+
     /// <summary>A white disc filling its rectangle.</summary>
     public static Sprite Circle() => Get(1, 0, 0, () =>
     {

@@ -115,4 +115,28 @@ public sealed class SelectionTests
         host.PressKey(Key.Down);
         Assert.Same(keys[1].Node, Selection.Current.selected);
     }
+
+    [Fact]
+    public void A_ring_marks_the_control_the_arrow_keys_selected_but_not_one_pressed_or_chosen_by_code()
+    {
+        using var host = new HeadlessHost();
+        var keys = Keypad([]);
+        static int Triangles(HeadlessHost h) => Ui.DrawScene(h).Commands.Where(c => c.Kind == DrawKind.Triangles).Sum(c => c.Count);
+        var plain = Triangles(host);
+
+        Selection.Current.Select(keys[0].Node);
+        Assert.Equal(plain, Triangles(host));
+        host.PressKey(Key.Right);
+        Assert.Same(keys[1].Node, Selection.Current.selected);
+        Assert.True(Triangles(host) > plain);
+
+        host.Click(keys[4].Node);
+        Assert.Same(keys[4].Node, Selection.Current.selected);
+        Assert.Equal(plain, Triangles(host));
+
+        // A control that cannot be used shows no ring even while it stays selected.
+        host.PressKey(Key.Up);
+        keys[1].interactable = false;
+        Assert.Equal(plain, Triangles(host));
+    }
 }
