@@ -29,7 +29,8 @@ public sealed class TimeState
     public float Scale
     {
         get => scale;
-        set => scale = value < 0 ? 0 : value;
+        // A NaN (a 0/0 in game code) would poison the game clock for good, so it freezes like a negative scale.
+        set => scale = value < 0 || float.IsNaN(value) ? 0 : value;
     }
 
     internal float FixedAccumulator { get; set; }

@@ -42,13 +42,16 @@ public sealed class RoutineTests
         }
     }
 
-    [Fact]
-    public void Time_scale_zero_freezes_seconds_but_not_real_seconds_or_frames()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void Time_scale_zero_freezes_seconds_but_not_real_seconds_or_frames(float scale)
     {
         var (host, owner) = Make();
         using (host)
         {
-            host.Engine.Time.Scale = 0;
+            host.Engine.Time.Scale = scale;
             var log = new List<string>();
             owner.StartRoutine(Mark(log, "game", Wait.Seconds(0.1f)));
             owner.StartRoutine(Mark(log, "real", Wait.RealSeconds(0.2f)));
@@ -56,6 +59,7 @@ public sealed class RoutineTests
             owner.StartRoutine(Mark(log, "fixed", Wait.FixedStep));
             host.Step(5);
             Assert.Equal(["game begin", "real begin", "frame begin", "fixed begin", "frame end", "real end"], log);
+            Assert.Equal(0, host.Engine.Time.SinceStart);
         }
     }
 
