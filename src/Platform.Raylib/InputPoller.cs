@@ -7,12 +7,22 @@ namespace TamanBahasa.Platform.Raylib;
 internal static class InputPoller
 {
     private static readonly (Key Key, KeyboardKey Raylib, KeyboardKey Also)[] Keys = BuildKeys();
+    private static readonly HashSet<KeyboardKey> Tapped = [];
 
     public static void Poll(InputState input, CanvasView view)
     {
+        // A tap shorter than a frame is already released when the frame polls, but raylib queues every press:
+        // such a key counts as down for this frame, so a quick Enter or arrow on a slow frame is not lost.
+        Tapped.Clear();
+        for (var k = GetKeyPressed(); k != 0; k = GetKeyPressed())
+        {
+            Tapped.Add((KeyboardKey)k);
+        }
+
         foreach (var (key, main, also) in Keys)
         {
-            input.SetKey(key, IsKeyDown(main) || (also != KeyboardKey.Null && IsKeyDown(also)));
+            input.SetKey(key, IsKeyDown(main) || Tapped.Contains(main)
+                || (also != KeyboardKey.Null && (IsKeyDown(also) || Tapped.Contains(also))));
         }
 
         // raylib queues characters as typed, key repeats included, in order.
