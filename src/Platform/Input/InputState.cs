@@ -16,6 +16,7 @@ public sealed class InputState
     private readonly bool[] mouseHeld = new bool[3];
     private readonly bool[] mouseDown = new bool[3];
     private readonly bool[] mouseUp = new bool[3];
+    private bool suppressed;
 
     public Vector2 MousePosition { get; private set; }
 
@@ -38,7 +39,7 @@ public sealed class InputState
     /// Fingers on the screen this frame. The desktop has none of its own: the left mouse button is finger 0, from the
     /// frame it goes down to the frame it comes up.
     /// </summary>
-    public int TouchCount => mouseHeld[0] || mouseUp[0] ? 1 : 0;
+    public int TouchCount => !suppressed && (mouseHeld[0] || mouseUp[0]) ? 1 : 0;
 
     public Touch GetTouch(int index)
     {
@@ -54,13 +55,13 @@ public sealed class InputState
         return new Touch(0, MousePosition, MouseDelta, phase);
     }
 
-    public bool GetKey(Key key) => held.Contains(key);
+    public bool GetKey(Key key) => !suppressed && held.Contains(key);
 
     public bool GetKeyDown(Key key) => down.Contains(key);
 
     public bool GetKeyUp(Key key) => up.Contains(key);
 
-    public bool GetMouseButton(int button) => mouseHeld[button];
+    public bool GetMouseButton(int button) => !suppressed && mouseHeld[button];
 
     public bool GetMouseButtonDown(int button) => mouseDown[button];
 
@@ -136,10 +137,12 @@ public sealed class InputState
 
     /// <summary>
     /// Hides this frame's input from everything that reads it after the call (key and button presses and releases,
-    /// typed characters, wheel): a full-screen advert takes the input for itself.
+    /// keys and buttons held down, so the axes and touches too, typed characters, wheel): a full-screen advert takes
+    /// the input for itself.
     /// </summary>
     public void Suppress()
     {
+        suppressed = true;
         down.Clear();
         up.Clear();
         typed.Clear();
@@ -151,6 +154,7 @@ public sealed class InputState
     /// <summary>Clears what lasts one frame; called after each frame.</summary>
     internal void EndFrame()
     {
+        suppressed = false;
         down.Clear();
         up.Clear();
         typed.Clear();

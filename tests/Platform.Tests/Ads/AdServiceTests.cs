@@ -66,6 +66,33 @@ public sealed class AdServiceTests : IDisposable
     }
 
     [Fact]
+    public void While_a_full_screen_advert_shows_held_keys_and_a_held_pointer_reach_the_game_neither()
+    {
+        var reader = new Node("reader").Add<HeldInputReader>();
+        host.QueueInput(i =>
+        {
+            i.SetKey(Key.Right, true);
+            i.SetMouseButton(0, true);
+        });
+        host.Step();
+        Assert.Equal((1f, 1, true), reader.Seen);
+
+        var ad = LoadOrFail<InterstitialAdvert>(done => InterstitialAdvert.Load("house-interstitial", new AdRequest(), done));
+        ad.Show();
+        host.Step();
+        Assert.Same(ad, service.Showing);
+        Assert.Equal((0f, 0, false), reader.Seen);
+    }
+
+    private sealed class HeldInputReader : Component
+    {
+        public (float Axis, int Touches, bool Button) Seen { get; private set; }
+
+        protected override void Update() =>
+            Seen = (Platform.Input.GetAxis("Horizontal"), Platform.Input.State.TouchCount, Platform.Input.State.GetMouseButton(0));
+    }
+
+    [Fact]
     public void A_rewarded_advert_counts_down_grants_then_closes()
     {
         var ad = LoadOrFail<RewardedAdvert>(done => RewardedAdvert.Load("house-rewarded", new AdRequest(), done));
