@@ -154,4 +154,37 @@ public sealed class PointerRoutingTests
 
         public void OnEndDrag(PointerEventData e) => Events.Add("end");
     }
+
+    [Theory]
+    [InlineData("disable")]
+    [InlineData("group")]
+    [InlineData("deactivate")]
+    [InlineData("destroy")]
+    public void A_button_that_stops_taking_input_mid_press_is_not_clicked_on_release(string change)
+    {
+        using var host = new HeadlessHost();
+        var clicks = new List<string>();
+        var button = Ui.Button("b", null, 100, 100, 400, 200, clicks);
+        host.Step();
+        host.QueueInput(i => i.SetMouse(new Vector2(300, 200)));
+        host.QueueInput(i => i.SetMouseButton(0, true));
+        host.Step(2);
+        Assert.True(button.IsPressed);
+
+        switch (change)
+        {
+            case "disable": button.interactable = false; break;
+            case "group": button.Node.Add<OpacityGroup>().interactable = false; break;
+            case "deactivate": button.Node.SetActive(false); break;
+            default: button.Node.Destroy(); break;
+        }
+
+        host.Step();
+        host.QueueInput(i => i.SetMouseButton(0, false));
+        host.Step(2);
+
+        Assert.Empty(clicks);
+        Assert.False(button.IsPressed);
+        Assert.Empty(host.Errors);
+    }
 }

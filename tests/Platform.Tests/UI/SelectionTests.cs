@@ -76,6 +76,15 @@ public sealed class SelectionTests
         keys[7].interactable = false;
         host.PressKey(Key.Enter);
         Assert.Equal(2, clicks.Count);
+
+        // A selected control that goes away (its popup closes) takes no Enter; the next arrow starts over at the first.
+        keys[7].interactable = true;
+        Selection.Current.firstSelected = keys[0].Node;
+        keys[7].Node.SetActive(false);
+        host.PressKey(Key.Enter);
+        Assert.Equal(2, clicks.Count);
+        host.PressKey(Key.Down);
+        Assert.Same(keys[0].Node, Selection.Current.selected);
     }
 
     [Fact]
