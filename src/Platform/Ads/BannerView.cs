@@ -9,6 +9,7 @@ public sealed class BannerView
     private readonly AdService service;
     private volatile bool loaded;
     private volatile bool visible = true;
+    private bool destroyed;
 
     public BannerView(string unitId, AdSize size, AdPosition position, AdService? service = null)
     {
@@ -33,7 +34,12 @@ public sealed class BannerView
 
     public bool IsVisible => visible;
 
-    public bool IsDestroyed { get; private set; }
+    // Set on the main thread, read by the service thread that answers a load.
+    public bool IsDestroyed
+    {
+        get => Volatile.Read(ref destroyed);
+        private set => Volatile.Write(ref destroyed, value);
+    }
 
     public HouseAdvert Card { get; private set; } = HouseAdvert.Fallback;
 

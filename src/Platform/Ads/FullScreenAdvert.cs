@@ -3,6 +3,8 @@ namespace TamanBahasa.Platform;
 /// <summary>What interstitial and rewarded adverts share: a loaded card that can be shown once, and its events.</summary>
 public abstract class FullScreenAdvert
 {
+    private bool destroyed;
+
     private protected FullScreenAdvert(AdService service, string unitId, HouseAdvert card)
     {
         Service = service;
@@ -26,7 +28,12 @@ public abstract class FullScreenAdvert
 
     public bool WasShown { get; private set; }
 
-    public bool IsDestroyed { get; private set; }
+    // Written on the main thread, read by the service threads that deliver the events.
+    public bool IsDestroyed
+    {
+        get => Volatile.Read(ref destroyed);
+        private set => Volatile.Write(ref destroyed, value);
+    }
 
     /// <summary>Where the advert came from, as a real service describes its response.</summary>
     public string ResponseInfo => $"{{ Adapter: HouseAdverts, UnitId: {UnitId}, Card: \"{Card.title}\" }}";
@@ -45,7 +52,7 @@ public abstract class FullScreenAdvert
     internal abstract void Tick(float shownFor);
 
     /// <summary>A click on the card (not on its close button).</summary>
-    internal void Clicked() => AdService.Deliver(0, () => OnClicked?.Invoke());
+    internal void Clicked() => AdService.Deliver(0, () => Raise(OnClicked));
 
     private protected bool Open()
     {
@@ -60,8 +67,8 @@ public abstract class FullScreenAdvert
         WasShown = true;
         AdService.Deliver(0, () =>
         {
-            OnOpened?.Invoke();
-            OnImpression?.Invoke();
+            Raise(OnOpened);
+            Raise(OnImpression);
         });
         return true;
     }
@@ -72,7 +79,17 @@ public abstract class FullScreenAdvert
         AdService.Deliver(0, () =>
         {
             before?.Invoke();
-            OnClosed?.Invoke();
+            Raise(OnClosed);
         });
+    }
+
+    /// <summary>Raises an event on the service thread unless the game has destroyed the advert meanwhile: a
+    /// destroyed advert reports nothing more, so its handlers never reach state the game has let go of.</summary>
+    private protected void Raise(Action? handler)
+    {
+        if (!IsDestroyed)
+        {
+            handler?.Invoke();
+        }
     }
 }

@@ -46,7 +46,10 @@ public sealed class RewardedAdvert : FullScreenAdvert
         Close(() =>
         {
             reward?.Invoke(new AdReward(Service.Settings.rewardType, Service.Settings.rewardAmount));
-            OnPaid?.Invoke(new AdValue(0, "MYR"));
+            if (!IsDestroyed)
+            {
+                OnPaid?.Invoke(new AdValue(0, "MYR"));
+            }
         });
     }
 }

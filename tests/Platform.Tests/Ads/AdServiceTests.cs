@@ -66,6 +66,22 @@ public sealed class AdServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_destroyed_advert_reports_nothing_more_and_leaves_the_screen()
+    {
+        var ad = LoadOrFail<InterstitialAdvert>(done => InterstitialAdvert.Load("house-interstitial", new AdRequest(), done));
+        ad.OnOpened += () =>
+        {
+            events.Enqueue("opened");
+            ad.Destroy();
+        };
+        ad.OnImpression += () => events.Enqueue("impression");
+        ad.Show();
+        WaitFor("opened");
+        Assert.Null(service.Showing);
+        Assert.Equal(["opened"], events);
+    }
+
+    [Fact]
     public void While_a_full_screen_advert_shows_held_keys_and_a_held_pointer_reach_the_game_neither()
     {
         var reader = new Node("reader").Add<HeldInputReader>();
