@@ -122,7 +122,29 @@ public sealed class LifecycleTests
             },
             ["c:disable", "c:destroy", "p:disable", "p:destroy"]
         },
+        {
+            "a component added during an update wakes at once and starts before its first update, next frame", h =>
+            {
+                new Node("adder").Add<Adder>();
+                h.Step(2);
+            },
+            ["b:wake", "b:enable", "b:start", "b:fixed", "b:update", "b:late"]
+        },
     };
+
+    private sealed class Adder : Component
+    {
+        private bool added;
+
+        protected override void Update()
+        {
+            if (!added)
+            {
+                added = true;
+                new Node("b").Add<Recorder>();
+            }
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Cases))]
