@@ -70,7 +70,8 @@ public sealed class Selection
         var bestScore = float.NegativeInfinity;
         foreach (var candidate in system.Selectables)
         {
-            if (candidate.Node == from || !candidate.navigable || !candidate.IsActiveAndEnabled || !candidate.IsInteractable())
+            if (candidate.Node == from || !candidate.navigable || !candidate.IsActiveAndEnabled || !candidate.IsInteractable()
+                || !Reachable(candidate.Node))
             {
                 continue;
             }
@@ -93,6 +94,34 @@ public sealed class Selection
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// Whether the pointer could reach a control: a control covered by something drawn above it (the dimmed backdrop
+    /// of a popup) is out of reach of the keys too. A control inside a clipping scroll area counts as reachable when the
+    /// area is, since it may be scrolled out of sight and the keys bring it back into view.
+    /// </summary>
+    private bool Reachable(Node control)
+    {
+        var probe = control;
+        for (var n = control.Parent; n != null; n = n.Parent)
+        {
+            if (n.Get<ScrollArea>() is { Enabled: true, clip: true })
+            {
+                probe = n;
+            }
+        }
+
+        var corners = probe.Transform.WorldCorners();
+        for (var hit = system.Raycast((corners[0] + corners[2]) / 2); hit != null; hit = hit.Parent)
+        {
+            if (hit == probe)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Arrow keys and "Submit" for this frame; called by the UI system in the input phase.</summary>

@@ -148,4 +148,26 @@ public sealed class SelectionTests
         keys[1].interactable = false;
         Assert.Equal(plain, Triangles(host));
     }
+
+    [Fact]
+    public void The_keys_stay_in_a_popup_above_a_backdrop_and_reach_the_screen_again_once_it_closes()
+    {
+        using var host = new HeadlessHost();
+        var keys = Keypad([]);
+        var backdrop = Ui.Panel("backdrop", null, 0, 0, 1080, 1920);
+        var ok = Ui.Button("ok", backdrop, 300, 200, 300, 150);
+        var cancel = Ui.Button("cancel", backdrop, 650, 200, 300, 150);
+        host.Step();
+        ok.Select();
+
+        host.PressKey(Key.Up); // the keypad lies above, under the backdrop
+        Assert.Same(ok.Node, Selection.Current.selected);
+        host.PressKey(Key.Right);
+        Assert.Same(cancel.Node, Selection.Current.selected);
+
+        backdrop.SetActive(false);
+        Selection.Current.Select(keys[7].Node);
+        host.PressKey(Key.Up);
+        Assert.Same(keys[4].Node, Selection.Current.selected);
+    }
 }
