@@ -7,7 +7,18 @@ internal static class Validator
 {
     public static int Run(string? folder, TextWriter output)
     {
-        var root = folder != null ? Path.GetFullPath(folder) : new ContentFolder(null).Root;
+        string root;
+        try
+        {
+            root = folder != null ? Path.GetFullPath(folder) : new ContentFolder(null).Root;
+        }
+        catch (ArgumentException)
+        {
+            // An empty folder name or one with a NUL in it.
+            output.WriteLine($"{folder?.Replace('\0', '?')}:0: there is no such content folder");
+            return 1;
+        }
+
         if (!Directory.Exists(root))
         {
             output.WriteLine($"{root}:0: there is no such content folder");

@@ -52,6 +52,16 @@ public sealed class AppOptionsTests
     }
 
     [Theory]
+    [InlineData("")]
+    [InlineData("no-such-content-folder")]
+    public void Validate_of_a_folder_that_is_not_there_says_so_and_fails(string folder)
+    {
+        using var output = new StringWriter();
+        Assert.Equal(1, Validator.Run(folder, output));
+        Assert.EndsWith(":0: there is no such content folder", output.ToString().Trim(), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("--data-dir", "")]
     [InlineData("--screenshot", "a\0b.png")]
     public void A_path_the_system_cannot_use_is_an_error_not_a_crash(string option, string value)
