@@ -17,8 +17,18 @@ public static class HouseAdverts
 
         try
         {
-            var cards = JsonSerializer.Deserialize<List<HouseAdvert>>(File.ReadAllText(content.PathOf(relative)), Options);
-            return cards is { Count: > 0 } ? cards : [HouseAdvert.Fallback];
+            var read = JsonSerializer.Deserialize<List<HouseAdvert?>>(File.ReadAllText(content.PathOf(relative)), Options) ?? [];
+
+            // A null card or a null text would break the drawing of every frame it shows in, so the file is
+            // refused as a whole, like one that does not parse.
+            if (read.Exists(c => c == null || c.title == null || c.text == null || c.color == null))
+            {
+                Log.Warning($"[HouseAdverts] {relative}: a card is null or has a null title, text or color; showing the fallback card.");
+                return [HouseAdvert.Fallback];
+            }
+
+            List<HouseAdvert> cards = [.. read.OfType<HouseAdvert>()];
+            return cards.Count > 0 ? cards : [HouseAdvert.Fallback];
         }
         catch (JsonException e)
         {

@@ -65,6 +65,39 @@ public sealed class AdServiceTests : IDisposable
         Assert.False(ad.CanShow());
     }
 
+    [Theory]
+    [InlineData("[null]")]
+    [InlineData("[{\"title\": null, \"text\": \"x\"}]")]
+    [InlineData("{ oops")]
+    public void A_broken_card_file_gives_the_fallback_card_and_one_warning(string text)
+    {
+        var content = Path.Combine(Path.GetTempPath(), "tb-ads-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(content, "ads"));
+        try
+        {
+            File.WriteAllText(Path.Combine(content, "ads", "house-ads.json"), text);
+            var warnings = new List<string>();
+            IReadOnlyList<HouseAdvert> cards;
+            using (Log.Subscribe((level, line) =>
+            {
+                if (level == LogLevel.Warning && line.StartsWith("[HouseAdverts] ads/house-ads.json", StringComparison.Ordinal))
+                {
+                    warnings.Add(line);
+                }
+            }))
+            {
+                cards = HouseAdverts.Load(new ContentFolder(content));
+            }
+
+            Assert.Same(HouseAdvert.Fallback, Assert.Single(cards));
+            Assert.Single(warnings);
+        }
+        finally
+        {
+            Directory.Delete(content, recursive: true);
+        }
+    }
+
     [Fact]
     public void A_destroyed_advert_reports_nothing_more_and_leaves_the_screen()
     {
