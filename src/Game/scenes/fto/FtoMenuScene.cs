@@ -49,7 +49,8 @@ internal static class FtoMenuScene
         screen.Add<KinSelectButton>().selectedButton = first?.Node;
     }
 
-    /// <summary>A set's button: its first picture in a white circle, its title and how many pictures it has.</summary>
+    /// <summary>A set's button: its first picture in a white circle, its title and how many pictures it has (in the
+    /// title's colour, which the kit makes dark on the light fills).</summary>
     private static Button SetButton(Node list, int index, string title, Sprite[] pictures)
     {
         const float height = 190;
@@ -61,7 +62,7 @@ internal static class FtoMenuScene
         label.Transform.offsetMax = new Vector2(-Sizes.Margin, -Sizes.Gap);
         label.Get<Label>()!.alignment = Alignment.BottomLeft;
 
-        var count = Kit.Text(button.Node, pictures.Length.ToString(CultureInfo.InvariantCulture) + " gambar", Sizes.Small, Color.White.WithAlpha(0.92f), Alignment.TopLeft, name: "Count");
+        var count = Kit.Text(button.Node, pictures.Length.ToString(CultureInfo.InvariantCulture) + " gambar", Sizes.Small, label.Get<Label>()!.color.WithAlpha(0.92f), Alignment.TopLeft, name: "Count");
         count.Transform.offsetMin = new Vector2(200, Sizes.Gap);
         count.Transform.offsetMax = new Vector2(-Sizes.Margin, -(height / 2) - 6);
 
