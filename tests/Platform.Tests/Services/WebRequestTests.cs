@@ -27,6 +27,17 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal("Selamat pagi, cikgu!", request.Text);
         Assert.Empty(calls);
 
+        // The callback is posted just after the request turns done, from the request's own thread.
+        Assert.True(SpinWait.SpinUntil(
+            () =>
+            {
+                lock (queue)
+                {
+                    return queue.Count > 0;
+                }
+            },
+            TimeSpan.FromSeconds(10)));
+        Assert.Empty(calls);
         lock (queue)
         {
             Assert.Single(queue);
