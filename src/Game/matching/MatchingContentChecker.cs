@@ -1,4 +1,4 @@
-using System.Text;
+using TamanBahasa.Game;
 using TamanBahasa.Platform;
 
 namespace Kinora;
@@ -51,7 +51,7 @@ public sealed class MatchingContentChecker : IContentChecker
     {
         void Report(int line, string message) => errors.Add(new ContentError(file, line, message));
 
-        var lines = ReadLines(path, file, errors);
+        var lines = ContentText.ReadLines(path, file, errors);
         if (lines is null)
         {
             return;
@@ -123,7 +123,7 @@ public sealed class MatchingContentChecker : IContentChecker
             return false;
         }
 
-        var bad = text.FirstOrDefault(c => !IsDrawable(c));
+        var bad = text.FirstOrDefault(c => !ContentText.IsDrawable(c));
         if (bad != default)
         {
             report(line, $"the {which} text holds U+{(int)bad:X4}, which the app's font cannot draw");
@@ -143,7 +143,7 @@ public sealed class MatchingContentChecker : IContentChecker
     {
         void Report(int line, string message) => errors.Add(new ContentError(file, line, message));
 
-        var lines = ReadLines(path, file, errors);
+        var lines = ContentText.ReadLines(path, file, errors);
         if (lines is null)
         {
             return;
@@ -154,7 +154,7 @@ public sealed class MatchingContentChecker : IContentChecker
         {
             Report(1, $"the first line must be the set's title, as \"{TitleHeader} Haiwan\"");
         }
-        else if (lines[0].Any(c => !IsDrawable(c)))
+        else if (lines[0].Any(c => !ContentText.IsDrawable(c)))
         {
             Report(1, "the title holds a character the app's font cannot draw");
         }
@@ -193,22 +193,4 @@ public sealed class MatchingContentChecker : IContentChecker
             Report(1, $"the set has {names.Count} pictures; a set needs at least {MinPictures}");
         }
     }
-
-    private static string[]? ReadLines(string path, string file, List<ContentError> errors)
-    {
-        try
-        {
-            // Strict decoding: a file saved in another encoding would show broken letters, so it is refused here.
-            var text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(File.ReadAllBytes(path));
-            return text.TrimStart('\uFEFF').ReplaceLineEndings("\n").TrimEnd('\n').Split('\n');
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
-        {
-            errors.Add(new ContentError(file, 0, e is DecoderFallbackException ? "is not valid UTF-8" : "cannot be read: " + e.Message));
-            return null;
-        }
-    }
-
-    // The app's font holds Latin-1 and Latin Extended-A; anything else (curly quotes, dashes, emoji) draws as '?'.
-    private static bool IsDrawable(char c) => c is (>= ' ' and <= '~') or (>= '\u00A0' and <= '\u017F');
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Xml;
 using System.Xml.Linq;
+using TamanBahasa.Game;
 using TamanBahasa.Platform;
 
 namespace Mindora;
@@ -233,10 +234,9 @@ public sealed class QuizBankChecker : IContentChecker
 
     private static void CheckDrawable(XElement element, Action<XObject, string> report)
     {
-        // The app's font holds Latin-1 and Latin Extended-A; anything else (curly quotes, dashes, emoji) draws as '?'.
         foreach (var c in element.Value)
         {
-            if (c is < ' ' or (> '~' and < '\u00A0') or > '\u017F')
+            if (!ContentText.IsDrawable(c))
             {
                 report(element, $"<{element.Name.LocalName}> holds the character U+{(int)c:X4}, which the app's font cannot draw");
                 return;

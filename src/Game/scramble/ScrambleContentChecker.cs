@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text;
+using TamanBahasa.Game;
 using TamanBahasa.Platform;
 
 namespace Jumbora;
@@ -43,7 +43,7 @@ public sealed class ScrambleContentChecker : IContentChecker
     {
         void Report(int line, string message) => errors.Add(new ContentError(file, line, message));
 
-        var lines = ReadLines(path, file, errors);
+        var lines = ContentText.ReadLines(path, file, errors);
         if (lines is null)
         {
             return;
@@ -180,7 +180,7 @@ public sealed class ScrambleContentChecker : IContentChecker
 
     private static bool CheckHint(int line, string text, string hint, Action<int, string> report)
     {
-        var bad = hint.FirstOrDefault(c => !IsDrawable(c));
+        var bad = hint.FirstOrDefault(c => !ContentText.IsDrawable(c));
         if (bad != default)
         {
             report(line, $"the hint holds {Describe(bad)}, which the app's font cannot draw");
@@ -256,25 +256,7 @@ public sealed class ScrambleContentChecker : IContentChecker
         return false;
     }
 
-    private static string[]? ReadLines(string path, string file, List<ContentError> errors)
-    {
-        try
-        {
-            // Strict decoding: a file saved in another encoding would show broken letters, so it is refused here.
-            var text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(File.ReadAllBytes(path));
-            return text.TrimStart('\uFEFF').ReplaceLineEndings("\n").TrimEnd('\n').Split('\n');
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
-        {
-            errors.Add(new ContentError(file, 0, e is DecoderFallbackException ? "is not valid UTF-8" : "cannot be read: " + e.Message));
-            return null;
-        }
-    }
-
     private static bool IsLetter(char c) => c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z');
-
-    // The app's font holds Latin-1 and Latin Extended-A; anything else (curly quotes, dashes, emoji) draws as '?'.
-    private static bool IsDrawable(char c) => c is (>= ' ' and <= '~') or (>= '\u00A0' and <= '\u017F');
 
     private static string Describe(char c) => c switch
     {
