@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Kinora;
 using TamanBahasa.Game.Practice;
+using TamanBahasa.Game.PracticeMenu;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.PracticeGames;
@@ -17,7 +18,7 @@ internal static class FtoMenuScene
     private static void Build(Scene scene)
     {
         GameScreens.Music<KinGlobalMusic>();
-        var effects = GameScreens.Effects();
+        var effects = PracticeScene.Effects();
         var click = SynthSounds.Get("click");
 
         var screen = Kit.Screen("Screen").Node;

@@ -95,23 +95,8 @@ public static class HubKit
     /// <summary>The round settings button in the parent's top-right corner: a white disc with three slider bars.</summary>
     public static Button SettingsButton(Node parent, Action? onClick = null)
     {
-        var node = new Node("SettingsButton", parent);
-        var half = Sizes.IconButton / 2;
-        node.Transform.Place(new Vector2(1, 1), new Vector2(-Sizes.Margin - half, -Sizes.Margin - half), new Vector2(Sizes.IconButton, Sizes.IconButton));
-        var shadow = node.Add<Shadow>();
-        shadow.sprite = Shapes.Circle();
-        shadow.color = Palette.Shadow;
-        shadow.offset = new Vector2(0, -Sizes.ShadowDrop);
-        shadow.spread = 0;
-        var disc = node.Add<Image>();
-        disc.sprite = Shapes.Circle();
-        disc.color = Palette.Surface;
-        var button = node.Add<Button>();
-        button.colors = Kit.ButtonTints;
-        if (onClick != null)
-        {
-            button.onClick.AddListener(onClick);
-        }
+        var button = Kit.CornerButton(parent, "SettingsButton", left: false, onClick);
+        var node = button.Node;
 
         // Three bars with a knob each, at different places: the usual picture of settings, drawn without a glyph.
         var knobs = new[] { -14f, 16f, -4f };

@@ -118,23 +118,8 @@ public static class Kit
     /// <summary>The round back button in the parent's top-left corner: a white disc with an ink chevron pointing left.</summary>
     public static Button BackButton(Node parent, Action? onClick = null)
     {
-        var node = new Node("BackButton", parent);
-        var half = Sizes.IconButton / 2;
-        node.Transform.Place(new Vector2(0, 1), new Vector2(Sizes.Margin + half, -Sizes.Margin - half), new Vector2(Sizes.IconButton, Sizes.IconButton));
-        var shadow = node.Add<Shadow>();
-        shadow.sprite = Shapes.Circle();
-        shadow.color = Palette.Shadow;
-        shadow.offset = new Vector2(0, -Sizes.ShadowDrop);
-        shadow.spread = 0;
-        var disc = node.Add<Image>();
-        disc.sprite = Shapes.Circle();
-        disc.color = Palette.Surface;
-        var button = node.Add<Button>();
-        button.colors = ButtonTints;
-        if (onClick != null)
-        {
-            button.onClick.AddListener(onClick);
-        }
+        var button = CornerButton(parent, "BackButton", left: true, onClick);
+        var node = button.Node;
 
         // Two rounded bars meeting at the left make the chevron; drawn, so no font glyph is needed.
         const float bar = 52;
@@ -150,6 +135,50 @@ public static class Kit
         }
 
         return button;
+    }
+
+    /// <summary>
+    /// A round white icon button with a soft shadow in the parent's top-left (<paramref name="left"/>) or top-right
+    /// corner; the caller draws its icon as children.
+    /// </summary>
+    public static Button CornerButton(Node parent, string name, bool left, Action? onClick = null)
+    {
+        var node = new Node(name, parent);
+        var half = Sizes.IconButton / 2;
+        var x = left ? Sizes.Margin + half : -Sizes.Margin - half;
+        node.Transform.Place(new Vector2(left ? 0 : 1, 1), new Vector2(x, -Sizes.Margin - half), new Vector2(Sizes.IconButton, Sizes.IconButton));
+        var shadow = node.Add<Shadow>();
+        shadow.sprite = Shapes.Circle();
+        shadow.color = Palette.Shadow;
+        shadow.offset = new Vector2(0, -Sizes.ShadowDrop);
+        shadow.spread = 0;
+        var disc = node.Add<Image>();
+        disc.sprite = Shapes.Circle();
+        disc.color = Palette.Surface;
+        var button = node.Add<Button>();
+        button.colors = ButtonTints;
+        if (onClick != null)
+        {
+            button.onClick.AddListener(onClick);
+        }
+
+        return button;
+    }
+
+    /// <summary>
+    /// A card in the middle of the screen over a dimmed layer that covers the screen and catches taps behind it; the
+    /// card has an opacity group and a white face ("Face"). The caller adds how it appears.
+    /// </summary>
+    public static Node DimmedCard(Node screen, string name, float width, float height)
+    {
+        var panel = new Node(name, screen);
+        panel.Transform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height));
+        panel.Add<OpacityGroup>();
+        var dim = new Node("Dim", panel);
+        dim.Transform.Stretch(-2000);
+        dim.Add<Image>().color = Palette.Ink.WithAlpha(0.45f);
+        Panel(panel, "Face");
+        return panel;
     }
 
     /// <summary>A column that stacks its children top down, each as wide as the column and as tall as it asks.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kinora;
 using TamanBahasa.Game.Practice;
+using TamanBahasa.Game.PracticeMenu;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.PracticeGames;
@@ -19,7 +20,7 @@ internal static class KinScene
     public static void Build(Scene scene, KinTopic topic)
     {
         GameScreens.Music<KinGlobalMusic>();
-        var effects = GameScreens.Effects();
+        var effects = PracticeScene.Effects();
 
         var controllerNode = new Node("GameController") { tag = "GameController" };
         var controller = controllerNode.Add<KinGameController>();

@@ -10,14 +10,18 @@ public static class PracticeScene
     /// The music player: tagged "Music", looping, kept across scene loads. Build it first in a scene, so that when
     /// another music player already plays (kept from the scene before) this one removes itself at once.
     /// </summary>
-    public static Node Music(string clip)
+    public static Node Music(string clip) => Music<MndGlobalMusic>(clip);
+
+    /// <summary>The music player with the music keeper of a game family.</summary>
+    public static Node Music<TKeeper>(string clip)
+        where TKeeper : Component, new()
     {
         var node = new Node("Music") { tag = "Music" };
         var source = node.Add<AudioSource>();
         source.clip = SynthSounds.Get(clip);
         source.loop = true;
         source.playOnStart = true;
-        node.Add<MndGlobalMusic>();
+        node.Add<TKeeper>();
         return node;
     }
 

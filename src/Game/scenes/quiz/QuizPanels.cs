@@ -202,13 +202,7 @@ internal static partial class QuizScene
     /// <summary>A card in the middle of the screen over a dimmed screen, popping in on real time when shown.</summary>
     private static Node Card(Node screen, string name, float width, float height)
     {
-        var panel = new Node(name, screen);
-        panel.Transform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height));
-        panel.Add<OpacityGroup>();
-        var dim = new Node("Dim", panel);
-        dim.Transform.Stretch(-2000);
-        dim.Add<Image>().color = Palette.Ink.WithAlpha(0.45f);
-        Kit.Panel(panel, "Face");
+        var panel = Kit.DimmedCard(screen, name, width, height);
         var player = panel.Add<AnimationPlayer>();
         player.clip = QuizClips.Intro;
         player.playAutomatically = false;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TamanBahasa.Game.Practice;
+using TamanBahasa.Game.PracticeMenu;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.PracticeGames;
@@ -31,16 +32,8 @@ internal static class GameScreens
             return;
         }
 
-        var node = new Node("Music") { tag = "Music" };
-        var source = node.Add<AudioSource>();
-        source.clip = SynthSounds.Get("music-game");
-        source.loop = true;
-        source.playOnStart = true;
-        node.Add<TKeeper>();
+        PracticeScene.Music<TKeeper>("music-game");
     }
-
-    /// <summary>The player of one-shot effects, tagged "Sound".</summary>
-    public static AudioSource Effects() => new Node("Sound") { tag = "Sound" }.Add<AudioSource>();
 
     /// <summary>
     /// The loader behind every control that leaves the game for <paramref name="menuScene"/> or plays it again. Not on
@@ -240,13 +233,7 @@ internal static class GameScreens
     /// <summary>A card in the middle of the screen over a dimmed screen, popping in on real time when shown.</summary>
     private static Node Card(Node screen, string name, float width, float height)
     {
-        var panel = new Node(name, screen);
-        panel.Transform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height));
-        panel.Add<OpacityGroup>();
-        var dim = new Node("Dim", panel);
-        dim.Transform.Stretch(-2000);
-        dim.Add<Image>().color = Palette.Ink.WithAlpha(0.45f);
-        Kit.Panel(panel, "Face");
+        var panel = Kit.DimmedCard(screen, name, width, height);
         var player = panel.Add<AnimationPlayer>();
         player.clip = GameClips.PanelIn;
         player.playAutomatically = false;

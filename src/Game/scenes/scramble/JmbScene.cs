@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jumbora;
 using TamanBahasa.Game.Practice;
+using TamanBahasa.Game.PracticeMenu;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.PracticeGames;
@@ -23,7 +24,7 @@ internal static class JmbScene
     public static void Build(Scene scene, JmbTopic topic)
     {
         GameScreens.Music<JmbGlobalMusic>();
-        var effects = GameScreens.Effects();
+        var effects = PracticeScene.Effects();
 
         var controllerNode = new Node("GameController") { tag = "GameController" };
         var controller = controllerNode.Add<JmbGameController>();
