@@ -1,0 +1,28 @@
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game.Tests.Scenes;
+
+/// <summary>Every scene a learner can reach is left by Escape: pressed a few times, it leaves the scene or quits the app.</summary>
+public sealed class EscapeLeavesEverySceneTests
+{
+    private static readonly SceneCatalog Catalog = new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+
+    public static TheoryData<string> Reachable => [.. Catalog.Names.Where(n => n is not ("UiGallery" or "BackendCheck"))];
+
+    [Theory]
+    [MemberData(nameof(Reachable))]
+    public void Escape_leaves_the_scene(string scene)
+    {
+        using var host = new HeadlessHost(Catalog);
+        host.LoadScene(scene);
+        host.StepSeconds(1.5f);
+        for (var press = 0; press < 4 && host.Engine.Scenes.CurrentName == scene && !host.Engine.QuitRequested; press++)
+        {
+            host.PressKey(Key.Escape);
+            host.StepSeconds(1.5f);
+        }
+
+        Assert.True(host.Engine.Scenes.CurrentName != scene || host.Engine.QuitRequested, $"Escape did not leave '{scene}'");
+        Assert.DoesNotContain(host.Errors, e => !e.Contains("not in the scene catalogue", StringComparison.Ordinal));
+    }
+}
