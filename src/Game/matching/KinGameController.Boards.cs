@@ -174,7 +174,51 @@ public sealed partial class KinGameController
 
         firstOfPair = true;
         Mix();
+        UnlessSolved();
     }
+
+    /// <summary>
+    /// A board whose groups come out of the mix in the same pair order shows every pair already side by side (one
+    /// board in 24 with four pairs), which teaches nothing: such a board is mixed again, and should that keep
+    /// happening, the last two items of the second group trade places.
+    /// </summary>
+    private void UnlessSolved()
+    {
+        for (var tries = 0; tries < 8 && IsDealtSolved(); tries++)
+        {
+            Mix();
+        }
+
+        if (IsDealtSolved() && ItemsInOrder(1) is { Count: >= 2 } second)
+        {
+            second[^1].SetSiblingIndex(second[^2].SiblingIndex);
+        }
+    }
+
+    /// <summary>Whether both groups hold two or more pairs in the same order, so each pair sits in one row.</summary>
+    internal bool IsDealtSolved()
+    {
+        var first = ItemsInOrder(0);
+        var second = ItemsInOrder(1);
+        if (first.Count < 2 || first.Count != second.Count)
+        {
+            return false;
+        }
+
+        for (var row = 0; row < first.Count; row++)
+        {
+            if (Array.IndexOf(pairsArray, first[row]) / 2 != Array.IndexOf(pairsArray, second[row]) / 2)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The placed items of one half of the pairs (0 first items, 1 second items) in their group order.</summary>
+    private List<Node> ItemsInOrder(int half) =>
+        [.. pairsArray.Where((item, i) => item != null && i % 2 == half).Select(item => item!).OrderBy(item => item.SiblingIndex)];
 
     /// <summary>
     /// For m from the number of slots down to 1: (after the first pass) the item of a random slot below m goes to

@@ -14,11 +14,11 @@ internal static class KinFixture
 {
     public const string SceneName = "KinTest";
 
-    public static HeadlessHost Start(PairTextText[] pairs, Action<KinGameController>? configure = null) =>
-        Start(c => c.pairsTextText = pairs, configure);
+    public static HeadlessHost Start(PairTextText[] pairs, Action<KinGameController>? configure = null, int? seed = null) =>
+        Start(c => c.pairsTextText = pairs, configure, seed);
 
     public static HeadlessHost Start(Sprite[] pictures, Action<KinGameController>? configure = null) =>
-        Start(c => c.pairs = pictures, configure);
+        Start(c => c.pairs = pictures, configure, null);
 
     public static PairTextText[] Pairs(int count) =>
         [.. Enumerable.Range(1, count).Select(i => new PairTextText("kata" + i, "pasangan" + i))];
@@ -58,11 +58,11 @@ internal static class KinFixture
         return pairs;
     }
 
-    private static HeadlessHost Start(Action<KinGameController> set, Action<KinGameController>? configure)
+    private static HeadlessHost Start(Action<KinGameController> set, Action<KinGameController>? configure, int? seed)
     {
         var catalog = new SceneCatalog();
         catalog.Register(SceneName, _ => Build(set, configure));
-        var host = new HeadlessHost(catalog);
+        var host = seed is { } s ? new HeadlessHost(catalog, new EngineOptions { Seed = s }) : new HeadlessHost(catalog);
         host.LoadScene(SceneName);
         host.Step();
         return host;

@@ -66,6 +66,24 @@ public sealed class KinPlayTests
         Assert.NotEqual(first, second);
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void NoBoardIsDealtWithEveryPairAlreadyInOneRow(int pairsOnBoard)
+    {
+        // Four pairs come out in the same order in both groups about one board in 24, two pairs one in two: over
+        // these seeds the plain mix deals many solved boards, and none may reach the learner.
+        for (var seed = 0; seed < 60; seed++)
+        {
+            using var host = KinFixture.Start(KinFixture.Pairs(pairsOnBoard), c => c.pairsCount = pairsOnBoard, seed);
+            var c = host.Controller();
+            var first = KinFixture.Items(c.firstGroup).Select(i => i.Text()).ToList();
+            var second = KinFixture.Items(c.secondGroup).Select(i => i.Text("Text2")).ToList();
+            Assert.Equal(pairsOnBoard, first.Count);
+            Assert.NotEqual(first, second);
+        }
+    }
+
     [Fact]
     public void AShuffledSetStillPlacesEveryPairOnce()
     {
