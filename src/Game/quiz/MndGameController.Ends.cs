@@ -6,7 +6,7 @@ using TamanBahasa.Platform;
 namespace Mindora;
 
 /// <summary>The two ends of a game: game over and victory. Both end the game at once and show their panel after a
-/// delay; both keep the current player's score as the scene's best when it beats the stored one.</summary>
+/// delay; both keep the score they show as the scene's best when it beats the stored one.</summary>
 public sealed partial class MndGameController
 {
     private IEnumerator GameOver(float delay)
@@ -53,7 +53,7 @@ public sealed partial class MndGameController
             && victoryCanvas.Find("ScoreTexts/TextHighScore")?.Get<Label>() is { } highScoreText)
         {
             SetText(victoryCanvas, "TextTitle", "Tahniah");
-            var score = Current()?.score ?? 0;
+            var score = Winner()?.score ?? 0;
             scoreText.text = "Skor " + Number(score);
             KeepHighScore(score);
             highScoreText.text = "Skor Tertinggi " + Number(highScore);
@@ -66,6 +66,17 @@ public sealed partial class MndGameController
 
         SetText(victoryCanvas, "ScoreTexts/TextProgress", Number(correctAnswers) + "/" + Number(questionLimit));
         PlaySound(soundVictory);
+    }
+
+    /// <summary>
+    /// Whose score the victory panel heads with and keeps as the best: alone, the player; with several, the one with
+    /// the top score (the first of them on a tie), never merely the one whose turn it was when the game ended. The
+    /// best score of a topic is the best any learner on this machine reached, which is what unlocks the next topics.
+    /// </summary>
+    private Player? Winner()
+    {
+        var taking = Math.Min(numberOfPlayers, players.Length);
+        return taking > 1 ? players.Take(taking).OrderByDescending(p => p.score).First() : Current();
     }
 
     /// <summary>The players by score, a winner's icon for each player with the top score above 0, and the result line.</summary>

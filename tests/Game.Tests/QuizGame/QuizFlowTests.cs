@@ -164,6 +164,26 @@ public sealed class QuizFlowTests
     }
 
     [Fact]
+    public void With_two_players_the_victory_panel_heads_with_the_winner_and_keeps_the_winners_score()
+    {
+        // Player 1 takes 100, player 2 then 150; the turn passes back to player 1 as the list runs out.
+        using var host = Create([Q(100), Q(150)], setup: c =>
+        {
+            c.playInTurns = true;
+            c.numberOfPlayers = 2;
+        });
+        host.StartGame();
+        host.Right();
+        host.Right();
+
+        var panel = host.Node("Screen/VictoryCanvas");
+        Assert.True(host.RunUntil(() => panel.ActiveSelf, 300));
+        Assert.Equal("Skor 150", panel.Text("ScoreTexts/TextScore"));
+        Assert.Equal("Pemain 2 wins with 150 points!", panel.Text("ScoreTexts/TextResult"));
+        Assert.Equal(150f, host.Engine.Settings.GetFloat(TestScene + "HighScore"));
+    }
+
+    [Fact]
     public void A_half_bonus_is_shown_and_stored_rounded_up()
     {
         using var host = Create([Q(15)]);
