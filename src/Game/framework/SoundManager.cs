@@ -92,6 +92,7 @@ public sealed class SoundManager : SingletonComponent<SoundManager>, ISaveable
             IsSoundEffectsOn = isOn;
         }
 
+        Settings.SetFloat(SharedSwitchKey(type), isOn ? 1 : 0);
         if (isOn)
         {
             PlayAtStart(type);
@@ -128,13 +129,36 @@ public sealed class SoundManager : SingletonComponent<SoundManager>, ISaveable
         {
             IsMusicOn = true;
             IsSoundEffectsOn = true;
+            FollowSharedSwitches();
             return;
         }
 
         // A key missing from the record keeps its switch on, as on a fresh install.
         IsMusicOn = !record.Has("is_music_on") || record["is_music_on"].AsBool;
         IsSoundEffectsOn = !record.Has("is_sound_effects_on") || record["is_sound_effects_on"].AsBool;
+        FollowSharedSwitches();
     }
+
+    /// <summary>
+    /// The practice games keep their own switches in the settings store. A learner who mutes in one place expects
+    /// silence in the other, so the hub writes its changes there too, and on loading takes the stored value,
+    /// which is the newer one whenever a practice game changed it since.
+    /// </summary>
+    private void FollowSharedSwitches()
+    {
+        if (Settings.HasKey(SharedSwitchKey(SoundType.Music)))
+        {
+            IsMusicOn = Settings.GetFloat(SharedSwitchKey(SoundType.Music)) > 0;
+        }
+
+        if (Settings.HasKey(SharedSwitchKey(SoundType.SoundEffect)))
+        {
+            IsSoundEffectsOn = Settings.GetFloat(SharedSwitchKey(SoundType.SoundEffect)) > 0;
+        }
+    }
+
+    /// <summary>The settings key of the practice games' switch of the same kind.</summary>
+    public static string SharedSwitchKey(SoundType type) => type == SoundType.Music ? "MusicVolume" : "SoundVolume";
 
     protected override void Wake()
     {

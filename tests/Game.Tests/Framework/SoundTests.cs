@@ -99,6 +99,34 @@ public sealed class SoundTests
         }
     }
 
+    [Theory]
+    [InlineData(SoundManager.SoundType.Music, "MusicVolume")]
+    [InlineData(SoundManager.SoundType.SoundEffect, "SoundVolume")]
+    public void TheHubAndThePracticeGamesShareEachSwitchBothWays(SoundManager.SoundType type, string practiceKey)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "taman-bahasa-test-" + Guid.NewGuid().ToString("N"));
+        bool IsOn(SoundManager s) => type == SoundManager.SoundType.Music ? s.IsMusicOn : s.IsSoundEffectsOn;
+        try
+        {
+            // Muted in the hub: the practice games' switch reads off.
+            using (var hub = new SoundHub(folder))
+            {
+                hub.Sounds.SetSoundTypeOnOff(type, false);
+                Assert.Equal(0f, hub.Host.Engine.Settings.GetFloat(practiceKey, 1));
+
+                // Turned back on in a practice game, while the hub's own record still says off.
+                hub.Host.Engine.Settings.SetFloat(practiceKey, 1);
+            }
+
+            using var again = new SoundHub(folder);
+            Assert.True(IsOn(again.Sounds));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>A sound manager with a looping start-up music and a quarter-second click, and a button that clicks.</summary>
     private sealed class SoundHub : IDisposable
     {
