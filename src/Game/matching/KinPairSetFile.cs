@@ -62,7 +62,7 @@ public static class KinPairSetFile
             }
 
             var name = line.Trim();
-            var problem = name.Any(c => c is < 'a' or > 'z') ? "a picture name holds only the letters a-z"
+            var problem = !KinPictures.IsPictureName(name) ? "a picture name holds only the letters a-z, words joined by _"
                 : !Textures.Exists(PictureFolder + name) ? $"there is no picture {PictureFolder}{name}.png"
                 : null;
             if (problem != null || Sprite.Load(PictureFolder + name) is not { } picture)

@@ -170,9 +170,9 @@ public sealed class MatchingContentChecker : IContentChecker
             }
 
             // The name is shown as the word to match, so it is a plain lower-case word like the picture's file name.
-            if (name.Any(c => c is < 'a' or > 'z'))
+            if (!KinPictures.IsPictureName(name))
             {
-                Report(number, $"\"{name}\" is not a picture name: only the letters a-z, one name a line");
+                Report(number, $"\"{name}\" is not a picture name: only the letters a-z (words joined by _), one name a line");
             }
             else if (names.TryGetValue(name, out var other))
             {

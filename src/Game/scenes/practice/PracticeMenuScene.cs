@@ -29,7 +29,7 @@ internal static class PracticeMenuScene
         var home = screen.Add<ToggleMusic>();
         Kit.BackButton(screen, home.back);
         screen.Add<EscapeKey>().onEscape = home.back;
-        Kit.Title(screen, "Latihan Bahasa");
+        Kit.Title(screen, "Latihan Tatabahasa");
         var hint = Kit.Text(screen, "Dapatkan skor tinggi untuk membuka topik seterusnya.", Sizes.Small, Palette.InkSoft, name: "Hint");
         Kit.At(hint, Sizes.Margin, 230, 1080 - (2 * Sizes.Margin), 70);
 
