@@ -27,7 +27,9 @@ public abstract class PracticeSelectButton : Component
         previousButton = selection.selected;
         if (selectedButton != null)
         {
+            // Also where the keys start again once a click elsewhere has cleared the selection.
             selection.Select(selectedButton);
+            selection.firstSelected = selectedButton;
         }
     }
 

@@ -205,6 +205,7 @@ public sealed partial class MndGameController
         {
             var button = answerObjects[i];
             button.SetActive(true);
+            button.Get<MndAnswerMark>()?.Show(false);
             PlayClip(button, animationShow);
             SetPressable(button, true);
             if (i < question.answers.Length)
@@ -272,7 +273,7 @@ public sealed partial class MndGameController
     }
 
     /// <summary>The result of a question: the follow-up and the continue button show, the right answers are marked
-    /// and the others can no longer be pressed, until <see cref="SkipQuestion"/>.</summary>
+    /// (selected, and shown green with a tick) and the others can no longer be pressed, until <see cref="SkipQuestion"/>.</summary>
     private void ShowResult()
     {
         askingQuestion = false;
@@ -302,11 +303,18 @@ public sealed partial class MndGameController
             if (question.answers[i].isCorrect)
             {
                 selection?.Select(answerObjects[i]);
+                answerObjects[i].Get<MndAnswerMark>()?.Show(true);
             }
             else
             {
                 SetPressable(answerObjects[i], false);
             }
+        }
+
+        // A learner on the keys goes on with Enter: the selection moves from the answer to the continue button.
+        if (keyboardControls && questionObject?.Find("ButtonContinue") is { ActiveInHierarchy: true } next)
+        {
+            selection?.Select(next);
         }
     }
 

@@ -6,8 +6,8 @@ namespace TamanBahasa.Platform;
 /// A control the pointer and the arrow keys can reach (button, toggle, slider). It tints its target graphic
 /// (the node's own graphic unless set) for normal, hover, pressed, selected and disabled, after the late updates
 /// of each frame. It is interactable when its own flag and every enclosing opacity group allow it. Pressing it
-/// selects it, so the keys carry on from where the pointer was. While the arrow keys have selected it a ring is
-/// drawn around it, so a learner on the keyboard can see where Enter will land; a tint alone is too faint
+/// selects it, so the keys carry on from where the pointer was. While the keys or the game have selected it a ring
+/// is drawn around it, so a learner on the keyboard can see where Enter will land; a tint alone is too faint
 /// on coloured buttons.
 /// </summary>
 public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IDrawable
@@ -45,7 +45,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public void Draw(DrawList list)
     {
-        if (selectionRing.a <= 0 || !IsSelected || !IsInteractable() || UiSystem.Of(Engine)?.Selection is not { byKeys: true, navigationEnabled: true })
+        if (selectionRing.a <= 0 || !IsSelected || !IsInteractable() || UiSystem.Of(Engine)?.Selection is not { showsRing: true, navigationEnabled: true })
         {
             return;
         }
@@ -73,7 +73,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         pressed = true;
         if (navigable)
         {
-            Select();
+            UiSystem.Of(Engine)?.Selection.SelectByPointer(Node);
         }
     }
 

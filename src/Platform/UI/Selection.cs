@@ -5,8 +5,11 @@ namespace TamanBahasa.Platform;
 /// <summary>
 /// The selected control of an engine's UI, for keys and pads: the arrow keys move the selection to the nearest
 /// interactable, active, navigable control in that direction; "Submit" (Enter or Space) clicks the selected one.
-/// With nothing selected an arrow key selects <see cref="firstSelected"/>. Pressing a control with the pointer
-/// selects it; pressing anything else clears the selection.
+/// With nothing selected, or the selection covered by a panel drawn over it, an arrow key selects
+/// <see cref="firstSelected"/> when the pointer could reach it, else the first control (top row, then leftmost)
+/// of the panel on top. Pressing a control with the pointer selects it; pressing anything else clears the selection.
+/// A control selected by the keys or by code shows its ring, so the learner sees where Enter lands; one the
+/// pointer pressed does not, since the pointer is already there.
 /// </summary>
 public sealed class Selection
 {
@@ -30,12 +33,18 @@ public sealed class Selection
 
     public Selectable? SelectedControl => selected?.Get<Selectable>();
 
-    /// <summary>The selection was moved there by the arrow keys (so the control shows a ring to be found by).</summary>
-    public bool byKeys { get; private set; }
+    /// <summary>The selected control shows its ring: it was selected by the keys or by code, not by the pointer.</summary>
+    public bool showsRing { get; private set; }
 
-    public void Select(Node? node)
+    /// <summary>Selects a control for the keys, with its ring showing.</summary>
+    public void Select(Node? node) => Select(node, ring: true);
+
+    /// <summary>The pointer pressed a control: it is selected, so the keys carry on from it, without a ring.</summary>
+    internal void SelectByPointer(Node node) => Select(node, ring: false);
+
+    private void Select(Node? node, bool ring)
     {
-        byKeys = false;
+        showsRing = ring && node != null;
         if (node == current)
         {
             return;
@@ -142,7 +151,8 @@ public sealed class Selection
             Move(direction);
         }
 
-        if (input.GetButtonDown("Submit") && selected is { } node)
+        // A control covered by a panel drawn over it is out of the keys' reach, as it is out of the pointer's.
+        if (input.GetButtonDown("Submit") && selected is { } node && Reachable(node))
         {
             UiSystem.Send<ISubmitHandler>(node, static h => h.OnSubmit());
         }
@@ -151,13 +161,15 @@ public sealed class Selection
     private void Move(Vector2 direction)
     {
         var node = selected;
-        if (node == null)
+        if (node == null || !Reachable(node))
         {
-            if (firstSelected is { IsDestroyed: false, ActiveInHierarchy: true } first)
+            var start = firstSelected is { IsDestroyed: false, ActiveInHierarchy: true } first && Reachable(first)
+                ? first
+                : FirstOnTop()?.Node;
+            if (start != null)
             {
-                Select(first);
-                byKeys = true;
-                ShowInScrollAreas(first);
+                Select(start);
+                ShowInScrollAreas(start);
             }
 
             return;
@@ -172,9 +184,34 @@ public sealed class Selection
         if (FindNeighbour(node, direction) is { } next)
         {
             Select(next.Node);
-            byKeys = true;
             ShowInScrollAreas(next.Node);
         }
+    }
+
+    /// <summary>The first control the pointer could reach, in reading order: the top row first, then leftmost.</summary>
+    private Selectable? FirstOnTop()
+    {
+        Selectable? best = null;
+        var bestCentre = Vector2.Zero;
+        foreach (var candidate in system.Selectables)
+        {
+            if (!candidate.navigable || !candidate.IsActiveAndEnabled || !candidate.IsInteractable() || !Reachable(candidate.Node))
+            {
+                continue;
+            }
+
+            var c = candidate.Transform.WorldCorners();
+            var centre = (c[0] + c[2]) / 2;
+
+            // Canvas space has y up: a higher centre is an earlier row; within a row (a few units apart) the left wins.
+            if (best == null || centre.Y > bestCentre.Y + 1 || (MathF.Abs(centre.Y - bestCentre.Y) <= 1 && centre.X < bestCentre.X))
+            {
+                best = candidate;
+                bestCentre = centre;
+            }
+        }
+
+        return best;
     }
 
     /// <summary>Scrolls every scroll area around a node, innermost first, so a control reached by the keys is seen.</summary>

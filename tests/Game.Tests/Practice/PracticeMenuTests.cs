@@ -64,6 +64,34 @@ public sealed class PracticeMenuTests
     }
 
     [Fact]
+    public void Each_topic_tells_its_best_score_or_what_opens_it_and_a_click_on_a_locked_one_says_so()
+    {
+        using var host = new HeadlessHost(Catalog());
+        host.Engine.Settings.SetFloat("CS_Game1HighScore", 1450);
+        host.Engine.Settings.SetFloat("CS_GameWordHighScore", 700);
+        host.LoadScene("CS_PracticeMenu");
+        host.Step();
+        string Detail(int button) => host.Engine.Scenes.Find("Button" + button)!.Find("Detail")!.Get<Label>()!.text;
+
+        Assert.Equal("Skor terbaik: 1450", Detail(1));
+        Assert.Equal("Skor terbaik: 700", Detail(2));
+        Assert.Equal("Dapatkan 1500 dalam Bina Ayat", Detail(3));
+        Assert.Equal("Dapatkan 1400 dalam Penjodoh Bilangan #2", Detail(20));
+
+        var hint = host.Engine.Scenes.Find("Hint")!.Get<Label>()!;
+        var before = hint.text;
+        host.Click(host.Engine.Scenes.Find("Button3")!);
+        Assert.Equal("Topik ini masih terkunci. Dapatkan 1500 dalam Bina Ayat untuk membukanya.", hint.text);
+        Assert.Equal("CS_PracticeMenu", host.Engine.Scenes.CurrentName);
+        host.StepSeconds(3.5f);
+        Assert.Equal(before, hint.text);
+
+        // After that click the keys still work: the first arrow key lands on the first open topic.
+        host.PressKey(Key.Down);
+        Assert.Same(host.Engine.Scenes.Find("Button1"), Selection.Current.selected);
+    }
+
+    [Fact]
     public void The_buttons_load_their_games_and_back_and_escape_go_to_the_hub()
     {
         using var host = new HeadlessHost(Catalog());

@@ -126,18 +126,20 @@ public sealed class SelectionTests
     }
 
     [Fact]
-    public void A_ring_marks_the_control_the_arrow_keys_selected_but_not_one_pressed_or_chosen_by_code()
+    public void A_ring_marks_the_control_selected_by_the_keys_or_by_code_but_not_one_the_pointer_pressed()
     {
         using var host = new HeadlessHost();
         var keys = Keypad([]);
         static int Triangles(HeadlessHost h) => Ui.DrawScene(h).Commands.Where(c => c.Kind == DrawKind.Triangles).Sum(c => c.Count);
         var plain = Triangles(host);
 
+        // Chosen in advance by the game ("Mula" on a start panel): the learner must see where Enter lands.
         Selection.Current.Select(keys[0].Node);
-        Assert.Equal(plain, Triangles(host));
+        var ring = Triangles(host);
+        Assert.True(ring > plain);
         host.PressKey(Key.Right);
         Assert.Same(keys[1].Node, Selection.Current.selected);
-        Assert.True(Triangles(host) > plain);
+        Assert.Equal(ring, Triangles(host));
 
         host.Click(keys[4].Node);
         Assert.Same(keys[4].Node, Selection.Current.selected);
@@ -147,6 +149,34 @@ public sealed class SelectionTests
         host.PressKey(Key.Up);
         keys[1].interactable = false;
         Assert.Equal(plain, Triangles(host));
+    }
+
+    [Fact]
+    public void With_nothing_selected_or_the_selection_covered_an_arrow_key_starts_on_the_top_panel_s_first_control()
+    {
+        using var host = new HeadlessHost();
+        var clicks = new List<string>();
+        var keys = Keypad(clicks);
+        host.Step();
+
+        // Nothing selected and no first control set: the top-left key of the keypad.
+        host.PressKey(Key.Down);
+        Assert.Same(keys[0].Node, Selection.Current.selected);
+
+        // A panel opens over the keypad while k0 stays selected: Enter must not press through the panel, and the
+        // next arrow key lands on the panel's first button, even with a first control set under the panel.
+        Selection.Current.firstSelected = keys[8].Node;
+        var panel = Ui.Panel("panel", null, 0, 0, 1080, 1920);
+        var right = Ui.Button("right", panel, 650, 900, 300, 150, clicks);
+        var left = Ui.Button("left", panel, 300, 900, 300, 150, clicks);
+        host.Step();
+        host.PressKey(Key.Enter);
+        Assert.Empty(clicks);
+        host.PressKey(Key.Down);
+        Assert.Same(left.Node, Selection.Current.selected);
+        host.PressKey(Key.Enter);
+        Assert.Equal(["left"], clicks);
+        Assert.NotSame(right.Node, Selection.Current.selected);
     }
 
     [Fact]

@@ -3,8 +3,9 @@ using TamanBahasa.Platform;
 namespace TamanBahasa.Game;
 
 /// <summary>
-/// The app's colours: a warm light background, white cards, dark blue-grey ink, and a few bright, soft colours for
-/// buttons and icons. Text on the bright colours is white and bold; on the light ones it is ink.
+/// The app's colours: a warm light background, white cards, dark blue-grey ink, and a few bright colours for
+/// buttons and icons. Text on the bright colours is white and bold; on the light ones it is ink. The bright colours
+/// are deep enough that white text on them, and they as text on the background, read at 4.5 : 1 or better.
 /// </summary>
 public static class Palette
 {
@@ -24,23 +25,23 @@ public static class Palette
     public static readonly Color InkSoft = Color.Hex("#66708A");
 
     /// <summary>Main actions.</summary>
-    public static readonly Color Teal = Color.Hex("#1FA595");
+    public static readonly Color Teal = Color.Hex("#187E71");
 
-    public static readonly Color Sky = Color.Hex("#3D9BE0");
+    public static readonly Color Sky = Color.Hex("#1D74B5");
 
     public static readonly Color Sun = Color.Hex("#FFC233");
 
-    public static readonly Color Coral = Color.Hex("#FF7B67");
+    public static readonly Color Coral = Color.Hex("#C5422E");
 
-    public static readonly Color Grape = Color.Hex("#9C7BEA");
+    public static readonly Color Grape = Color.Hex("#7C5ACE");
 
-    public static readonly Color Leaf = Color.Hex("#5DBB63");
+    public static readonly Color Leaf = Color.Hex("#357F3A");
 
     /// <summary>Right answers.</summary>
-    public static readonly Color Correct = Color.Hex("#3FAE55");
+    public static readonly Color Correct = Color.Hex("#2E803E");
 
     /// <summary>Wrong answers: a friendly red, not an alarm.</summary>
-    public static readonly Color Wrong = Color.Hex("#E5534B");
+    public static readonly Color Wrong = Color.Hex("#CC3B33");
 
     /// <summary>Locked or unavailable things.</summary>
     public static readonly Color Muted = Color.Hex("#C9CED9");

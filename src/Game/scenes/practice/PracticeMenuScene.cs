@@ -30,16 +30,19 @@ internal static class PracticeMenuScene
         Kit.BackButton(screen, home.back);
         screen.Add<EscapeKey>().onEscape = home.back;
         Kit.Title(screen, "Latihan Tatabahasa");
-        var hint = Kit.Text(screen, "Dapatkan skor tinggi untuk membuka topik seterusnya.", Sizes.Small, Palette.InkSoft, name: "Hint");
-        Kit.At(hint, Sizes.Margin, 230, 1080 - (2 * Sizes.Margin), 70);
+        var hint = Kit.Text(screen, "Dapatkan skor tinggi untuk membuka topik seterusnya.", Sizes.Body, Palette.Ink, name: "Hint");
+        Kit.At(hint, Sizes.Margin, 235, 1080 - (2 * Sizes.Margin), 130);
+        hint.bestFit = true;
+        hint.minSize = Sizes.Small;
+        hint.maxSize = Sizes.Body;
 
         var listHolder = new Node("Topics", screen);
-        Kit.At(listHolder.Add<LayoutElement>(), 0, 320, 1080, 1380);
+        Kit.At(listHolder.Add<LayoutElement>(), 0, 340, 1080, 1360);
         var list = Kit.ScrollList(listHolder, Sizes.Gap, Sizes.Margin);
         Button? first = null;
         foreach (var topic in PracticeTopics.All)
         {
-            var button = TopicButton(list.content!, topic);
+            var button = TopicButton(list.content!, topic, hint);
             var loader = button.Node.Add<MndLoadLevel>();
             loader.levelName = topic.Scene;
             loader.loadDelay = 0.4f;
@@ -66,19 +69,47 @@ internal static class PracticeMenuScene
         screen.Add<MndSelectButton>().selectedButton = first?.Node;
     }
 
-    /// <summary>A topic's button: its number in a circle and its label; locked ones are faded and say so.</summary>
-    private static Button TopicButton(Node list, PracticeTopic topic)
+    /// <summary>
+    /// A topic's button: its number in a circle, its name and a line under it (best score, or what opens it).
+    /// Locked ones are a pale tint of the topic's colour with ink text and say so.
+    /// </summary>
+    private static Button TopicButton(Node list, PracticeTopic topic, Label note)
     {
         var colour = Palette.Pick(topic.Button - 1);
-        var button = Kit.BigButton(list, topic.Button == 1 ? topic.Label : LockedLabel, null, colour, name: "Button" + topic.Button);
-        var label = button.Node.Find("Text")!;
-        label.Transform.offsetMin = new Vector2(150, label.Transform.offsetMin.Y);
-        label.Get<Label>()!.alignment = Alignment.Left;
+        var open = topic.Button == 1;
+        var button = Kit.BigButton(list, open ? topic.Label : LockedLabel, null, colour, name: "Button" + topic.Button);
+        button.Node.Get<LayoutElement>()!.preferredHeight = TopicHeight;
+        button.colors = Kit.ButtonTints with { disabled = Color.White };
+        var title = button.Node.Find("Text")!.Get<Label>()!;
+        title.Transform.anchorMin = new Vector2(0, 0.45f);
+        title.Transform.offsetMin = new Vector2(150, 0);
+        title.Transform.offsetMax = new Vector2(-Sizes.Gap, -Sizes.Gap / 2);
+        title.alignment = Alignment.Left;
+        var detail = Kit.Text(button.Node, "", Sizes.Small, Color.White, Alignment.Left, name: "Detail");
+        detail.Transform.Stretch();
+        detail.Transform.anchorMax = new Vector2(1, 0.45f);
+        detail.Transform.offsetMin = new Vector2(150, Sizes.Gap / 2);
+        detail.Transform.offsetMax = new Vector2(-Sizes.Gap, 0);
+        detail.raycastTarget = false;
         var number = Kit.IconCircle(button.Node, 100, Palette.Surface, topic.Button.ToString(CultureInfo.InvariantCulture), "Number");
         number.Transform.Place(new Vector2(0, 0.5f), new Vector2(Sizes.Gap + 50, 0), new Vector2(100, 100));
         number.raycastTarget = false;
         number.Node.Find("Text")!.Get<Label>()!.color = Palette.Ink;
-        button.interactable = topic.Button == 1;
+        button.interactable = open;
+
+        var card = button.Node.Add<PracticeTopicCard>();
+        card.topicIndex = topic.Button - 1;
+        card.button = button;
+        card.face = button.Node.Get<Image>();
+        card.title = title;
+        card.detail = detail;
+        card.note = note;
+        card.openColor = colour;
+        card.lockedColor = Palette.Light(colour, 0.8f);
+        card.openText = Color.White;
+        card.lockedText = Palette.Ink;
         return button;
     }
+
+    private const float TopicHeight = 170;
 }

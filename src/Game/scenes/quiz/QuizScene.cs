@@ -28,6 +28,7 @@ internal static partial class QuizScene
         controllerNode.Add<AudioSource>();
         var controller = controllerNode.Add<MndGameController>();
         var pause = controllerNode.Add<MndPause>();
+        MndDevPlay.AddIfAsked(controllerNode);
         pause.pauseOnStart = false;
         // The loader sends "StartGame" to the controller's node, so it must not sit on that node itself.
         var loader = new Node("Loader").Add<MndLoadLevel>();
@@ -308,8 +309,15 @@ internal static partial class QuizScene
             button.targetGraphic = faceImage;
             button.colors = AnswerTints;
             button.onClick.AddListener(() => controller.ChooseAnswer(index));
+            var mark = node.Add<MndAnswerMark>();
+            mark.face = faceImage;
+            mark.normalColor = Palette.Surface;
+            mark.correctColor = Palette.Light(Palette.Correct, 0.7f);
+            mark.tick = Tick(node);
             var label = Kit.Text(node, "", Sizes.Body, Palette.Ink, Alignment.Center, bold: true);
             label.Transform.Stretch(Sizes.Gap);
+            label.Transform.offsetMax -= new Vector2(TickSize, 0);
+            label.Transform.offsetMin += new Vector2(TickSize, 0);
             label.bestFit = true;
             label.minSize = Sizes.Small;
             label.maxSize = Sizes.Body;
@@ -320,14 +328,38 @@ internal static partial class QuizScene
         controller.answerObjects = answers;
     }
 
-    /// <summary>Answer tints: a selected answer (the keys' focus, and the right answer after a result) turns soft green.</summary>
+    /// <summary>Answer tints: selection keeps the kit's neutral tint (the ring marks it), since green means right.</summary>
     private static readonly TintColors AnswerTints = Kit.ButtonTints with
     {
-        selected = new Color(0.72f, 0.93f, 0.76f),
-
         // Answers that can no longer be pressed fade, but their text must stay readable.
         disabled = new Color(0.86f, 0.86f, 0.86f, 0.8f),
     };
+
+    private const float TickSize = 84;
+
+    /// <summary>The right answer's badge at the button's right end: a green disc with a white tick of two bars.</summary>
+    private static Node Tick(Node answer)
+    {
+        var badge = new Node("Tick", answer);
+        badge.Transform.Place(new Vector2(1, 0.5f), new Vector2(-Sizes.Gap - (TickSize / 2), 0), new Vector2(TickSize, TickSize));
+        var disc = badge.Add<Image>();
+        disc.sprite = Shapes.Circle();
+        disc.color = Palette.Correct;
+        disc.raycastTarget = false;
+        Bar(badge, "Short", new Vector2(-12, -5), 26, -42);
+        Bar(badge, "Long", new Vector2(8, 2), 44, 52);
+        badge.SetActive(false);
+        return badge;
+
+        static void Bar(Node parent, string name, Vector2 at, float length, float degrees)
+        {
+            var bar = new Node(name, parent);
+            bar.Transform.Place(new Vector2(0.5f, 0.5f), at, new Vector2(length, 12));
+            bar.Transform.localEulerAngles = new Vector3(0, 0, degrees);
+            var image = Kit.Rounded(bar, Color.White, 6);
+            image.raycastTarget = false;
+        }
+    }
 
     /// <summary>Places a node by its centre, measured from the parent's top edge (x from its middle).</summary>
     private static void PlaceTop(Node node, float x, float yFromTop, float width, float height) =>
