@@ -100,7 +100,7 @@ public sealed class QuizSceneTests
     }
 
     /// <summary>Escape backs out of whatever is on top: the larger picture closes, the game pauses and the pause
-    /// panel leaves; on the category wheel, which lies over the pause panel, it leaves for the menu at once.</summary>
+    /// panel resumes; on the category wheel, which lies over the pause panel, it leaves for the menu at once.</summary>
     [Fact]
     public void Escape_closes_the_picture_pauses_the_game_and_leaves_the_wheel_for_the_menu()
     {
@@ -128,6 +128,11 @@ public sealed class QuizSceneTests
         Assert.Equal((true, 0f), (pausePanel.ActiveSelf, host.Engine.Time.Scale));
         host.Click(host.Node("Screen/PauseCanvas/ButtonResume"));
         Assert.Equal((false, 1f), (pausePanel.ActiveSelf, host.Engine.Time.Scale));
+
+        // Escape on the pause panel resumes too: two presses never abandon the game and its score.
+        host.PressKey(Key.Escape);
+        host.PressKey(Key.Escape);
+        Assert.Equal((false, 1f, "CS_Game10"), (pausePanel.ActiveSelf, host.Engine.Time.Scale, host.Engine.Scenes.CurrentName));
 
 
         host.LoadScene("CS_Game10");

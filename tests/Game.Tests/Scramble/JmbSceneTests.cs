@@ -74,7 +74,7 @@ public sealed class JmbSceneTests
     }
 
     [Fact]
-    public void EscapePausesTheGameAndEscapeOnThePauseScreenLeaves()
+    public void EscapePausesTheGameEscapeOnThePauseScreenResumesAndItsMenuButtonLeaves()
     {
         using var host = new HeadlessHost(Catalog());
         host.LoadScene("CS_GameWord4");
@@ -89,7 +89,14 @@ public sealed class JmbSceneTests
         Assert.True(Find(host, "Screen/PauseCanvas").ActiveSelf);
         Assert.Equal("CS_GameWord4", host.Engine.Scenes.CurrentName);
 
+        // A second Escape never throws the game away: it goes back to playing.
         host.PressKey(Key.Escape);
+        host.Step();
+        Assert.Equal((false, false, "CS_GameWord4"), (c.isPaused, Find(host, "Screen/PauseCanvas").ActiveSelf, host.Engine.Scenes.CurrentName));
+
+        host.PressKey(Key.Escape);
+        host.StepSeconds(1);
+        host.Click(Find(host, "Screen/PauseCanvas/ButtonMenu"));
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
         Assert.Equal(1, host.Engine.Time.Scale);
     }

@@ -86,14 +86,21 @@ internal static partial class QuizScene
 
         start.SetAsLastSibling();
 
-        // Escape backs out of what is on top: the larger picture closes; the start, pause, wheel and end panels
-        // go to the menu, as their own buttons do; the game itself goes into the pause panel. The picture and the
-        // wheel lie over the pause panel, so opening it under them would only freeze the game out of sight.
+        // Escape backs out of what is on top: the larger picture closes; the pause panel goes back to the game (a
+        // game in progress is left only by the panel's own menu button, so two presses never throw a score away);
+        // the start, wheel and end panels go to the menu, as their own buttons do; the game itself goes into the
+        // pause panel. The picture and the wheel lie over the pause panel, so opening it under them would only
+        // freeze the game out of sight.
         loader.Node.Add<Practice.EscapeKey>().onEscape = () =>
         {
             if (picture.ActiveSelf)
             {
                 picture.SetActive(false);
+            }
+            else if (pausePanel.ActiveSelf && !controller.isGameOver)
+            {
+                pause.Resume();
+                pausePanel.SetActive(false);
             }
             else if (pausePanel.ActiveSelf || start.ActiveSelf || wheel is { ActiveSelf: true } || controller.isGameOver
                 || controller.xmlLoadErrorCanvas!.ActiveSelf)

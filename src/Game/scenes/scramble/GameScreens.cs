@@ -173,7 +173,7 @@ internal static class GameScreens
         return panel;
     }
 
-    /// <summary>The pause panel: "Sambung", the sound switches, "Main Semula" and "Menu". Escape leaves.</summary>
+    /// <summary>The pause panel: "Sambung", the sound switches, "Main Semula" and "Menu". Escape resumes.</summary>
     public static Node PausePanel(Node screen, GameFamily family, PracticeGameController controller, Action onRestart, Action onMenu)
     {
         var panel = Card(screen, "PauseCanvas", 860, 1080);
@@ -183,7 +183,9 @@ internal static class GameScreens
         Switches(panel, family, 70, 410);
         Kit.At(Kit.BigButton(panel, "Main Semula", onRestart, Palette.Sky, name: "ButtonRestart"), 70, 600, 720, Sizes.ButtonHeight);
         Kit.At(Kit.BigButton(panel, "Menu", onMenu, Palette.Secondary, Palette.Ink, "ButtonMenu"), 70, 790, 720, Sizes.ButtonHeight);
-        panel.Add<EscapeKey>().onEscape = onMenu;
+
+        // Escape on the pause panel goes back to the game: a game in progress is left only by the panel's own button.
+        panel.Add<EscapeKey>().onEscape = controller.Unpause;
         family.AddSelectionKeeper(panel).selectedButton = resume.Node;
         return panel;
     }
