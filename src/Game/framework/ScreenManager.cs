@@ -131,7 +131,21 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
     /// <summary>The developer's page.</summary>
     public void loadURL() => AppControl.OpenAddress(developerPageUrl);
 
-    public void exitApp() => AppControl.Quit();
+    /// <summary>The popup that asks before the app closes; without it the app closes at once.</summary>
+    public string exitConfirmPopupId = "exit_confirm";
+
+    /// <summary>Closes the app, after asking when the scene has the confirmation popup.</summary>
+    public void exitApp()
+    {
+        if (PopupManager.Exists && PopupManager.Instance!.GetPopupById(exitConfirmPopupId) != null)
+        {
+            PopupManager.Instance.Show(exitConfirmPopupId);
+        }
+        else
+        {
+            AppControl.Quit();
+        }
+    }
 
     protected override void Wake()
     {
@@ -162,7 +176,7 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
 
         if (CurrentScreenId == homeScreenId)
         {
-            AppControl.Quit();
+            exitApp();
         }
         else
         {

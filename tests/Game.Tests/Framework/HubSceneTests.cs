@@ -9,7 +9,7 @@ public sealed class HubSceneTests
     private const float SettleSeconds = 0.5f;
 
     [Fact]
-    public void TheHubOpensOnMainAndEscapeClosesThePopupGoesBackAndQuits()
+    public void TheHubOpensOnMainAndEscapeClosesThePopupGoesBackAndAsksBeforeQuitting()
     {
         using var host = Hub();
         Assert.Equal("main", ScreenManager.Instance!.CurrentScreenId);
@@ -34,7 +34,22 @@ public sealed class HubSceneTests
         host.PressKey(Key.Escape);
         Assert.Equal("main", ScreenManager.Instance.CurrentScreenId);
         Assert.False(host.Engine.QuitRequested);
+
+        // From home the app asks first: Escape and Enter (on "Tidak", selected as it opens) both stay; "Ya" quits.
         host.PressKey(Key.Escape);
+        Assert.True(PopupManager.Instance.GetPopupById("exit_confirm")!.IsShowing);
+        host.PressKey(Key.Escape);
+        Assert.Empty(PopupManager.Instance.ActivePopups);
+        host.StepSeconds(SettleSeconds);
+        host.PressKey(Key.Escape);
+        host.StepSeconds(SettleSeconds);
+        host.PressKey(Key.Enter);
+        Assert.Empty(PopupManager.Instance.ActivePopups);
+        Assert.False(host.Engine.QuitRequested);
+        host.StepSeconds(SettleSeconds);
+        host.PressKey(Key.Escape);
+        host.StepSeconds(SettleSeconds);
+        host.Click(Find(host, "ExitPopup/Box/Buttons/YesButton"));
         Assert.True(host.Engine.QuitRequested);
         Assert.Empty(host.Errors);
     }
@@ -88,6 +103,9 @@ public sealed class HubSceneTests
             Assert.Equal(["https://tamanbahasa.my/", "https://tamanbahasa.my/pembangun"], opened);
 
             host.Click(Find(host, "MainScreen/ExitButton"));
+            Assert.False(host.Engine.QuitRequested);
+            host.StepSeconds(SettleSeconds);
+            host.Click(Find(host, "ExitPopup/Box/Buttons/YesButton"));
             Assert.True(host.Engine.QuitRequested);
         }
         finally

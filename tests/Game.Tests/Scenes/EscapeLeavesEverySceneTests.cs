@@ -2,7 +2,8 @@ using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.Scenes;
 
-/// <summary>Every scene a learner can reach is left by Escape: pressed a few times, it leaves the scene or quits the app.</summary>
+/// <summary>Every scene a learner can reach is left by Escape: pressed a few times, it leaves the scene or quits the app
+/// (the hub asks first, and is answered by the keys).</summary>
 public sealed class EscapeLeavesEverySceneTests
 {
     private static readonly SceneCatalog Catalog = new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
@@ -20,6 +21,13 @@ public sealed class EscapeLeavesEverySceneTests
         {
             host.PressKey(Key.Escape);
             host.StepSeconds(1.5f);
+
+            // The hub asks before closing the app; the learner answers "Ya" with the keys.
+            if (Quillmere.PopupManager.Exists && Quillmere.PopupManager.Instance!.GetPopupById("exit_confirm") is { IsShowing: true })
+            {
+                host.PressKey(Key.Left);
+                host.PressKey(Key.Enter);
+            }
         }
 
         Assert.True(host.Engine.Scenes.CurrentName != scene || host.Engine.QuitRequested, $"Escape did not leave '{scene}'");

@@ -40,6 +40,7 @@ public static class MainScene
         managers.Add<SoundManager>().soundInfos = HubSounds.Definitions();
         var popups = managers.Add<PopupManager>();
         popups.popupInfos.Add(new PopupInfo { popupId = "settings", popup = settings });
+        popups.popupInfos.Add(new PopupInfo { popupId = ExitPopup.Id, popup = ExitPopup.Build() });
         var screens = managers.Add<ScreenManager>();
         screens.screens.Add(home);
         screens.screens.Add(letterStack);
