@@ -74,9 +74,12 @@ public sealed class KinSceneTests
     public void CariBendaOpensAPictureSetAndComesBackToItsMenuAndTheHub()
     {
         using var host = new HeadlessHost(Catalog());
+        host.Engine.Settings.SetFloat("FTO_HaiwanHighScore", 1250);
         host.LoadScene("FTOMenu");
         host.Step();
         Assert.Equal("Haiwan", Find(host, "Screen/Sets/ScrollList/Content/Set1/Text").Get<Label>()!.text);
+        Assert.Equal("26 gambar · Skor terbaik: 1250", Find(host, "Screen/Sets/ScrollList/Content/Set1/Count").Get<Label>()!.text);
+        Assert.EndsWith("Skor terbaik: 0", Find(host, "Screen/Sets/ScrollList/Content/Set2/Count").Get<Label>()!.text, StringComparison.Ordinal);
 
         host.Click(Find(host, "Screen/Sets/ScrollList/Content/Set1"));
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "FTO_Haiwan", 120));

@@ -37,7 +37,8 @@ internal static class FtoMenuScene
         {
             var set = FtoScenes.Sets[i];
             var pictures = KinPairSetFile.ReadPictures(set.File);
-            var button = SetButton(list.content!, i, pictures.title, pictures.pictures);
+            var best = Settings.GetFloat(PracticeTopics.HighScoreKey(set.Scene));
+            var button = SetButton(list.content!, i, pictures.title, pictures.pictures, best);
             var loader = button.Node.Add<KinLoadLevel>();
             loader.levelName = set.Scene;
             loader.loadDelay = 0.4f;
@@ -50,9 +51,9 @@ internal static class FtoMenuScene
         screen.Add<KinSelectButton>().selectedButton = first?.Node;
     }
 
-    /// <summary>A set's button: its first picture in a white circle, its title and how many pictures it has (in the
-    /// title's colour, which the kit makes dark on the light fills).</summary>
-    private static Button SetButton(Node list, int index, string title, Sprite[] pictures)
+    /// <summary>A set's button: its first picture in a white circle, its title, how many pictures it has and the
+    /// best score so far (in the title's colour, which the kit makes dark on the light fills).</summary>
+    private static Button SetButton(Node list, int index, string title, Sprite[] pictures, float best)
     {
         const float height = 190;
         var colour = Palette.Pick(index);
@@ -63,7 +64,8 @@ internal static class FtoMenuScene
         label.Transform.offsetMax = new Vector2(-Sizes.Margin, -Sizes.Gap);
         label.Get<Label>()!.alignment = Alignment.BottomLeft;
 
-        var count = Kit.Text(button.Node, pictures.Length.ToString(CultureInfo.InvariantCulture) + " gambar", Sizes.Small, label.Get<Label>()!.color.WithAlpha(0.92f), Alignment.TopLeft, name: "Count");
+        var line = pictures.Length.ToString(CultureInfo.InvariantCulture) + " gambar · Skor terbaik: " + PracticeWidgets.Number(best);
+        var count = Kit.Text(button.Node, line, Sizes.Small, label.Get<Label>()!.color, Alignment.TopLeft, name: "Count");
         count.Transform.offsetMin = new Vector2(200, Sizes.Gap);
         count.Transform.offsetMax = new Vector2(-Sizes.Margin, -(height / 2) - 6);
 
