@@ -56,6 +56,7 @@ public sealed partial class KinGameController : PracticeGameController
             ChangeScore(bonusPerLevel);
             Retire(firstObject);
             Retire(item);
+            MarkPair(firstObject, item, PairsOnBoard() - pairsLeft + 1);
             PlaySound(soundCorrect);
             pairsLeft--;
             if (pairsLeft <= 0)
@@ -110,6 +111,26 @@ public sealed partial class KinGameController : PracticeGameController
             player.Play(state);
         }
     }
+
+    /// <summary>
+    /// The two halves of a matched pair carry the same number on a badge ("Badge" with its "Text"), the order in
+    /// which the board's pairs were matched, so a learner sees which picture went with which word even though
+    /// every matched item turns the same green.
+    /// </summary>
+    private static void MarkPair(Node first, Node second, int number)
+    {
+        foreach (var item in new[] { first, second })
+        {
+            if (item.Find("Badge") is { } badge)
+            {
+                badge.SetActive(true);
+                badge.Find("Text")?.Get<Label>()?.text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+    }
+
+    /// <summary>How many pairs the board on show was dealt.</summary>
+    private int PairsOnBoard() => pairsArray.Count(i => i != null) / 2;
 
     /// <summary>A matched item stays on the board, no longer pressable.</summary>
     private static void Retire(Node item)

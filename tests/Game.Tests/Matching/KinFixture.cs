@@ -94,6 +94,9 @@ internal static class KinFixture
         var key = new Node("Text2", item);
         key.Add<Label>();
         key.SetActive(false);
+        var badge = new Node("Badge", item);
+        new Node("Text", badge).Add<Label>();
+        badge.SetActive(false);
         var states = item.Add<StatePlayer>();
         foreach (var state in new[] { "PairSelect", "PairIdle", "PairCorrect", "PairWrong" })
         {

@@ -85,6 +85,30 @@ public sealed class KinPlayTests
     }
 
     [Fact]
+    public void BothHalvesOfAMatchedPairShowTheSameNumberInMatchingOrder()
+    {
+        using var host = KinFixture.Start(KinFixture.Pairs(4), c => c.pairsCount = 4);
+        var c = host.Controller();
+        string? Badge(Node item) => item.Find("Badge") is { ActiveSelf: true } b ? b.Find("Text")!.Get<Label>()!.text : null;
+
+        Assert.All(KinFixture.Items(c.firstGroup).Concat(KinFixture.Items(c.secondGroup)), i => Assert.Null(Badge(i)));
+        host.MatchOne();
+        host.MatchOne();
+
+        var matched = KinFixture.Items(c.firstGroup).Where(i => !i.Open()).ToList();
+        Assert.Equal(2, matched.Count);
+        foreach (var first in matched)
+        {
+            var partner = KinFixture.Items(c.secondGroup).Single(i => c.IsPair(first, i));
+            Assert.NotNull(Badge(first));
+            Assert.Equal(Badge(first), Badge(partner));
+        }
+
+        Assert.Equal(["1", "2"], matched.Select(Badge).Order());
+        Assert.All(KinFixture.Items(c.firstGroup).Where(i => i.Open()), i => Assert.Null(Badge(i)));
+    }
+
+    [Fact]
     public void AShuffledSetStillPlacesEveryPairOnce()
     {
         var pairs = KinFixture.Pairs(12);

@@ -85,9 +85,11 @@ internal static class KinScene
         return node;
     }
 
+    private const float BadgeSize = 80;
+
     /// <summary>
-    /// The item template: a white card ("Face") with a picture ("Image"), a label ("Text") and the hidden pair key
-    /// ("Text2"), and its four states.
+    /// The item template: a white card ("Face") with a picture ("Image"), a label ("Text"), the hidden pair key
+    /// ("Text2"), the matched pair's number badge ("Badge"), and its four states.
     /// </summary>
     private static Node Item(Node screen, float height, bool pictures)
     {
@@ -117,6 +119,16 @@ internal static class KinScene
 
         var key = Kit.Text(item, "", Sizes.Small, name: "Text2");
         key.Node.SetActive(false);
+
+        // The number a matched pair shares on both of its halves.
+        var badge = Kit.IconCircle(item, BadgeSize, Palette.Surface, "", "Badge");
+        badge.Transform.Place(new Vector2(0, 1), new Vector2(BadgeSize / 2 + 8, -(BadgeSize / 2) - 8), new Vector2(BadgeSize, BadgeSize));
+        badge.raycastTarget = false;
+        var number = badge.Node.Find("Text")!.Get<Label>()!;
+        number.color = Palette.Ink;
+        number.bold = true;
+        number.fontSize = Sizes.Small + 4;
+        badge.Node.SetActive(false);
 
         var states = item.Add<StatePlayer>();
         states.AddState("PairIdle", GameClips.PairIdle);
