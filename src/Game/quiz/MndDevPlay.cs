@@ -6,7 +6,7 @@ namespace Mindora;
 /// <summary>
 /// Development builds only: plays a quiz by itself, as a learner on the keys would, so its later states can be
 /// looked at in the window. TAMAN_BAHASA_DEV_PLAY=keys stops on the first question with an answer selected;
-/// "result" answers it right and stops on the result.
+/// "result" answers it right and stops on the result; "wheel" presses "Mula" and stops on the category wheel.
 /// </summary>
 public sealed class MndDevPlay : Component
 {
@@ -27,6 +27,13 @@ public sealed class MndDevPlay : Component
     {
         if (Get<MndGameController>() is not { } game)
         {
+            yield break;
+        }
+
+        if (target == "wheel")
+        {
+            // As if "Mula" were pressed on a topic that starts from the category wheel.
+            game.startCanvas?.Find("ButtonStart")?.Get<Button>()?.onClick.Invoke();
             yield break;
         }
 

@@ -144,6 +144,31 @@ public sealed class QuizSceneTests
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
     }
 
+    [Fact]
+    public void The_wheel_s_category_names_stay_upright_while_it_turns_and_at_rest()
+    {
+        using var host = new HeadlessHost(Catalog(), new EngineOptions { Seed = 7 });
+        host.LoadScene("CS_Game10");
+        host.Step();
+        host.Click(host.Node("Screen/StartCanvas/ButtonStart"));
+        var names = host.Node("Screen/WheelPanel/CategoryWheel").GetAllInChildren<Label>()
+            .Where(l => l.Node.Parent?.name.StartsWith("Category", StringComparison.Ordinal) == true && l.Node.ActiveInHierarchy)
+            .ToList();
+        Assert.Equal(3, names.Count);
+
+        static float Tilt(Label l)
+        {
+            var m = l.Transform.WorldMatrix;
+            return MathF.Abs(MathF.Atan2(m.M12, m.M11) * 180 / MathF.PI);
+        }
+
+        // The wheel spins as it shows: the names follow a frame behind, never far; at rest they are level again.
+        host.StepSeconds(0.4f);
+        Assert.All(names, l => Assert.True(Tilt(l) < 15, $"'{l.text}' is turned {Tilt(l)} degrees mid-spin"));
+        host.StepSeconds(2);
+        Assert.All(names, l => Assert.True(Tilt(l) < 1, $"'{l.text}' is turned {Tilt(l)} degrees at rest"));
+    }
+
     private static void PlayPerfectly(HeadlessHost host, MndGameController c)
     {
         Assert.True(host.RunUntil(() => c.timerRunning, 300));

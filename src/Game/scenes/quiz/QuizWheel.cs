@@ -95,11 +95,12 @@ internal static partial class QuizScene
         fill.fillClockwise = false;
         fill.raycastTarget = false;
 
-        // The name sits across the middle of its slice; the selector turns the icon there itself.
+        // The name sits in the middle of its slice and stays upright as the wheel turns; the selector turns the
+        // icon there itself.
         var name = Kit.Text(slice, "", Sizes.Body, Color.White, Alignment.Center, bold: true);
         var (sin, cos) = MathF.SinCos((90 + (angle / 2f)) * (MathF.PI / 180f));
         name.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(cos * 215, sin * 215), new Vector2(300, 70));
-        name.Transform.localEulerAngles = new Vector3(0, 0, angle / 2f);
+        name.Node.Add<KeepUpright>();
         name.bestFit = true;
         name.minSize = Sizes.Small;
         name.maxSize = Sizes.Body;
