@@ -99,13 +99,13 @@ internal static partial class QuizScene
         // icon there itself.
         var name = Kit.Text(slice, "", Sizes.Body, Color.White, Alignment.Center, bold: true);
         var (sin, cos) = MathF.SinCos((90 + (angle / 2f)) * (MathF.PI / 180f));
-        name.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(cos * 215, sin * 215), new Vector2(300, 70));
+        name.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(cos * 175, sin * 175), new Vector2(270, 70));
         name.Node.Add<KeepUpright>();
         name.bestFit = true;
         name.minSize = Sizes.Small;
-        name.maxSize = Sizes.Body;
+        name.maxSize = Sizes.Small + 4;
         var icon = new Node("Icon", slice);
-        icon.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 315), new Vector2(110, 110));
+        icon.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 320), new Vector2(96, 96));
         var picture = icon.Add<Image>();
         picture.preserveAspect = true;
         picture.raycastTarget = false;
