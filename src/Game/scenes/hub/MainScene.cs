@@ -78,7 +78,7 @@ public static class MainScene
             tile.Transform.SetSize(104, 104);
             tile.Add<LayoutElement>().preferredWidth = 104;
             Kit.Rounded(tile, Palette.Pick(i), 24).raycastTarget = false;
-            Kit.Text(tile, word[i].ToString(), 64, Color.White, bold: true);
+            Kit.Text(tile, word[i].ToString(), 64, Kit.InkOn(Palette.Pick(i)), bold: true);
             tile.Transform.localEulerAngles = new Vector3(0, 0, i % 2 == 0 ? -4 : 4);
         }
 

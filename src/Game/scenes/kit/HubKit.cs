@@ -39,7 +39,7 @@ public static class HubKit
         text.Transform.offsetMin = new Vector2(Sizes.Margin + 132 + Sizes.Gap + 8, CardHeight / 2 - 6);
         text.Transform.offsetMax = new Vector2(-Sizes.Margin, -Sizes.Gap);
 
-        var sub = Kit.Text(node, line, Sizes.Small, Color.White.WithAlpha(0.92f), Alignment.TopLeft, name: "Line");
+        var sub = Kit.Text(node, line, Sizes.Small, Color.White, Alignment.TopLeft, name: "Line");
         sub.Transform.offsetMin = new Vector2(Sizes.Margin + 132 + Sizes.Gap + 8, Sizes.Gap);
         sub.Transform.offsetMax = new Vector2(-Sizes.Margin, -(CardHeight / 2) - 6);
         sub.wrap = false;

@@ -273,5 +273,8 @@ public static class Kit
         shadow.offset = new Vector2(0, -Sizes.ShadowDrop);
     }
 
+    /// <summary>The text colour that reads on a fill: ink on the light ones (the sun yellow), white on the rest.</summary>
+    public static Color InkOn(Color fill) => IsLight(fill) ? Palette.Ink : Color.White;
+
     private static bool IsLight(Color c) => 0.299f * c.r + 0.587f * c.g + 0.114f * c.b > 0.72f;
 }

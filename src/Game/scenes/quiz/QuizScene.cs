@@ -203,7 +203,7 @@ internal static partial class QuizScene
             var panel = new Node("Player" + (i + 1), strip);
             panel.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(100 + (200 * i), 0), new Vector2(190, 130));
             Kit.Rounded(panel, Palette.Light(colour, 0.8f), 28);
-            var name = Kit.Text(panel, "", 34, Color.Hex("#2E3A59"), Alignment.Center, bold: true, name: "Name");
+            var name = Kit.Text(panel, "", Sizes.Small, Palette.Ink, Alignment.Center, bold: true, name: "Name");
             Kit.At(name, 8, 6, 174, 40);
             var score = Kit.Text(panel, "0", 52, Palette.Ink, Alignment.Center, bold: true, name: "Score");
             Kit.At(score, 8, 44, 174, 56);

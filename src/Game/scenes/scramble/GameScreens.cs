@@ -125,7 +125,7 @@ internal static class GameScreens
         var score = new Node("ScorePill", screen);
         PlaceTop(score, 330, 300, 300, 120);
         Kit.Rounded(score, Palette.Light(Palette.Sun, 0.6f), 60).raycastTarget = false;
-        var caption = Kit.Text(score, "Skor", Sizes.Small, Palette.InkSoft, Alignment.Left, bold: true, name: "Caption");
+        var caption = Kit.Text(score, "Skor", Sizes.Small, Palette.Ink, Alignment.Left, bold: true, name: "Caption");
         caption.Transform.Stretch();
         caption.Transform.offsetMin = new Vector2(36, 0);
         var value = Kit.Text(score, "0", Sizes.Heading, Palette.Ink, Alignment.Right, bold: true, name: "ScoreText");

@@ -1,0 +1,157 @@
+using System.Numerics;
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game.Tests.Scenes;
+
+/// <summary>Finds the texts of the loaded scenes that are too small or too faint against what lies under them.</summary>
+internal static class ReadabilityAudit
+{
+    public static IEnumerable<string> Problems(Engine engine)
+    {
+        var drawn = new List<Graphic>();
+        foreach (var top in engine.Scenes.TopLevelNodes)
+        {
+            Collect(top, drawn);
+        }
+
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            if (drawn[i] is not Label label || label.text.Trim().Length == 0)
+            {
+                continue;
+            }
+
+            var alpha = Alpha(label);
+            if (alpha < 0.5f || Covered(drawn, i, Centre(label.Node)))
+            {
+                continue;
+            }
+
+            var where = Path(label.Node);
+            var size = label.ShownFontSize;
+            if (size < ReadabilityTests.MinTextSize)
+            {
+                yield return $"{where} '{label.text}': size {size:0.#} below {ReadabilityTests.MinTextSize}";
+            }
+
+            var background = Background(drawn, i, Centre(label.Node)) ?? Palette.Background;
+            var ink = label.color * label.Tint;
+            var shown = Color.Lerp(background, ink with { a = 1 }, Math.Clamp(ink.a * alpha, 0, 1));
+            var ratio = Contrast(shown, background);
+            if (ratio < ReadabilityTests.MinContrast)
+            {
+                yield return $"{where} '{label.text}': contrast {ratio:0.00} : 1 on {Hex(background)} ({Hex(shown)})";
+            }
+        }
+    }
+
+    public static float Contrast(Color a, Color b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    private static float Luminance(Color c)
+    {
+        static float Channel(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return (0.2126f * Channel(c.r)) + (0.7152f * Channel(c.g)) + (0.0722f * Channel(c.b));
+    }
+
+    /// <summary>Graphics in drawing order: a node's own before its children, siblings first to last.</summary>
+    private static void Collect(Node node, List<Graphic> into)
+    {
+        if (!node.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var c in node.Components)
+        {
+            if (c is Graphic { Enabled: true } g)
+            {
+                into.Add(g);
+            }
+        }
+
+        foreach (var child in node.Children)
+        {
+            Collect(child, into);
+        }
+    }
+
+    /// <summary>The last solid plain shape drawn before graphic <paramref name="index"/> that covers the point.</summary>
+    private static Color? Background(List<Graphic> drawn, int index, Vector2 point)
+    {
+        for (var i = index - 1; i >= 0; i--)
+        {
+            if (SolidShapeAt(drawn[i], point) is { } colour)
+            {
+                return colour;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Whether a solid shape drawn after the text covers its middle: a panel over it hides it for now.</summary>
+    private static bool Covered(List<Graphic> drawn, int index, Vector2 point)
+    {
+        for (var i = index + 1; i < drawn.Count; i++)
+        {
+            if (SolidShapeAt(drawn[i], point) != null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// The colour of a plain, nearly opaque shape (rectangle, rounded rectangle, disc; a slice of a filled one
+    /// counts whole) over the point, or null. Pictures and outlines are no background a text is judged on.
+    /// </summary>
+    private static Color? SolidShapeAt(Graphic graphic, Vector2 point)
+    {
+        if (graphic is not Image image || !image.Contains(point) || image is { type: ImageType.Filled, fillAmount: <= 0 })
+        {
+            return null;
+        }
+
+        var name = image.sprite?.texture.Name;
+        if (name != null && !name.StartsWith("rounded rect", StringComparison.Ordinal) && name != "circle")
+        {
+            return null;
+        }
+
+        var colour = image.color * image.Tint;
+        return colour.a * Alpha(image) >= 0.9f ? colour with { a = 1 } : null;
+    }
+
+    private static float Alpha(Component c)
+    {
+        var alpha = 1f;
+        for (var n = c.Node; n != null; n = n.Parent)
+        {
+            foreach (var group in n.GetAll<OpacityGroup>())
+            {
+                if (group.Enabled)
+                {
+                    alpha *= group.alpha;
+                }
+            }
+        }
+
+        return alpha;
+    }
+
+    private static Vector2 Centre(Node node)
+    {
+        var c = node.Transform.WorldCorners();
+        return (c[0] + c[2]) / 2;
+    }
+
+    private static string Path(Node node) => node.Parent is { } p ? Path(p) + "/" + node.name : node.name;
+
+    private static string Hex(Color c) => $"#{(int)(c.r * 255):X2}{(int)(c.g * 255):X2}{(int)(c.b * 255):X2}";
+}
