@@ -161,7 +161,7 @@ public sealed partial class KinGameController
             }
 
             item.SetActive(true);
-            item.Get<Selectable>()?.Select();
+            SelectUnlessAPanelHasTheKeys(item);
             pairsArray[i] = item;
             if (currentPair >= start + count)
             {
@@ -219,6 +219,19 @@ public sealed partial class KinGameController
     /// <summary>The placed items of one half of the pairs (0 first items, 1 second items) in their group order.</summary>
     private List<Node> ItemsInOrder(int half) =>
         [.. pairsArray.Where((item, i) => item != null && i % 2 == half).Select(item => item!).OrderBy(item => item.SiblingIndex)];
+
+    /// <summary>
+    /// The keys land on the board as it is dealt, unless a panel over it holds them (the start screen's "Mula"):
+    /// taking the selection from there would leave Enter pressing a card the learner cannot see.
+    /// </summary>
+    private void SelectUnlessAPanelHasTheKeys(Node item)
+    {
+        var selected = UiSystem.Of(Engine)?.Selection.selected;
+        if (selected == null || selected.Parent == firstGroup || selected.Parent == secondGroup)
+        {
+            item.Get<Selectable>()?.Select();
+        }
+    }
 
     /// <summary>
     /// For m from the number of slots down to 1: (after the first pass) the item of a random slot below m goes to
