@@ -30,6 +30,9 @@ public sealed partial class JmbGameController : PracticeGameController
 
     public AudioClip? soundSwap;
 
+    /// <summary>Told the whole entry each time one is solved, for the scene's moment of success.</summary>
+    public Action<string>? onEntrySolved;
+
     public JmbGameController() => bonusPerLevel = 100;
 
     protected override bool ClockRuns => timeRunning;
@@ -121,6 +124,7 @@ public sealed partial class JmbGameController : PracticeGameController
 
         ChangeScore(bonusPerLevel);
         PlaySound(soundCorrect);
+        onEntrySolved?.Invoke(completeWord);
 
         // The clock runs on while the solved tiles show, except after the last entry of the game: a learner who
         // solved everything has won, and that moment must not run out as "Tamat" before the victory screen.

@@ -46,6 +46,32 @@ public sealed class JmbSceneTests
     }
 
     [Fact]
+    public void ASolvedSentenceShowsItsMomentAndEveryWordTileShowsItsPlaceInReadingOrder()
+    {
+        using var host = new HeadlessHost(Catalog());
+        host.LoadScene("CS_GameWord");
+        host.Step();
+        host.Click(Find(host, "Screen/StartCanvas/ButtonStart"));
+        var c = host.Controller();
+        Assert.True(host.RunUntil(c.Ready, 600));
+        host.Step();
+        Assert.Equal(
+            Enumerable.Range(1, c.Tiles().Count).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            c.Tiles().Select(t => t.Label("Order/Text")));
+
+        var sentence = c.completeWord;
+        var banner = Find(host, "Screen/SolvedBanner");
+        host.Solve();
+        Assert.True(banner.ActiveSelf);
+        Assert.Equal("Betul! " + char.ToUpperInvariant(sentence[0]) + sentence[1..] + ".", banner.Label());
+
+        // The next sentence is dealt under the band while it shows; then it goes.
+        Assert.True(host.RunUntil(() => c.completeWord != sentence && c.Ready(), 120));
+        host.StepSeconds(1.5f);
+        Assert.False(banner.ActiveSelf);
+    }
+
+    [Fact]
     public void ABadLineIsOneLogLineAndTheSceneStillOpensAndLeavesByItsBackButton()
     {
         var content = Directory.CreateTempSubdirectory("taman-bahasa-content-");

@@ -273,6 +273,32 @@ public static class Kit
         shadow.offset = new Vector2(0, -Sizes.ShadowDrop);
     }
 
+    /// <summary>
+    /// A "right" mark that does not lean on colour alone: a green disc with a white tick of two bars, in a node
+    /// named "Tick" of the given size (placed by the caller).
+    /// </summary>
+    public static Node Tick(Node parent, float size)
+    {
+        var badge = new Node("Tick", parent);
+        badge.Transform.SetSize(size, size);
+        var disc = badge.Add<Image>();
+        disc.sprite = Shapes.Circle();
+        disc.color = Palette.Correct;
+        disc.raycastTarget = false;
+        var unit = size / 84;
+        Bar(badge, "Short", new Vector2(-12, -5) * unit, 26 * unit, -42, unit);
+        Bar(badge, "Long", new Vector2(8, 2) * unit, 44 * unit, 52, unit);
+        return badge;
+
+        static void Bar(Node parent, string name, Vector2 at, float length, float degrees, float unit)
+        {
+            var bar = new Node(name, parent);
+            bar.Transform.Place(new Vector2(0.5f, 0.5f), at, new Vector2(length, 12 * unit));
+            bar.Transform.localEulerAngles = new Vector3(0, 0, degrees);
+            Rounded(bar, Color.White, 6 * unit).raycastTarget = false;
+        }
+    }
+
     /// <summary>The text colour that reads on a fill: ink on the light ones (the sun yellow), white on the rest.</summary>
     public static Color InkOn(Color fill) => IsLight(fill) ? Palette.Ink : Color.White;
 

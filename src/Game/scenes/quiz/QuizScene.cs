@@ -320,7 +320,9 @@ internal static partial class QuizScene
             mark.face = faceImage;
             mark.normalColor = Palette.Surface;
             mark.correctColor = Palette.Light(Palette.Correct, 0.7f);
-            mark.tick = Tick(node);
+            mark.tick = Kit.Tick(node, TickSize);
+            mark.tick.Transform.Place(new Vector2(1, 0.5f), new Vector2(-Sizes.Gap - (TickSize / 2), 0), new Vector2(TickSize, TickSize));
+            mark.tick.SetActive(false);
             var label = Kit.Text(node, "", Sizes.Body, Palette.Ink, Alignment.Center, bold: true);
             label.Transform.Stretch(Sizes.Gap);
             label.Transform.offsetMax -= new Vector2(TickSize, 0);
@@ -343,30 +345,6 @@ internal static partial class QuizScene
     };
 
     private const float TickSize = 84;
-
-    /// <summary>The right answer's badge at the button's right end: a green disc with a white tick of two bars.</summary>
-    private static Node Tick(Node answer)
-    {
-        var badge = new Node("Tick", answer);
-        badge.Transform.Place(new Vector2(1, 0.5f), new Vector2(-Sizes.Gap - (TickSize / 2), 0), new Vector2(TickSize, TickSize));
-        var disc = badge.Add<Image>();
-        disc.sprite = Shapes.Circle();
-        disc.color = Palette.Correct;
-        disc.raycastTarget = false;
-        Bar(badge, "Short", new Vector2(-12, -5), 26, -42);
-        Bar(badge, "Long", new Vector2(8, 2), 44, 52);
-        badge.SetActive(false);
-        return badge;
-
-        static void Bar(Node parent, string name, Vector2 at, float length, float degrees)
-        {
-            var bar = new Node(name, parent);
-            bar.Transform.Place(new Vector2(0.5f, 0.5f), at, new Vector2(length, 12));
-            bar.Transform.localEulerAngles = new Vector3(0, 0, degrees);
-            var image = Kit.Rounded(bar, Color.White, 6);
-            image.raycastTarget = false;
-        }
-    }
 
     /// <summary>Places a node by its centre, measured from the parent's top edge (x from its middle).</summary>
     private static void PlaceTop(Node node, float x, float yFromTop, float width, float height) =>

@@ -18,11 +18,17 @@ internal static class GameClips
 
     public static readonly Color TileColor = Palette.Sky;
 
-    public static readonly Color TileSelected = Palette.Coral;
+    /// <summary>A tile picked for a swap: purple, a colour the games never use for right or wrong.</summary>
+    public static readonly Color TileSelected = Palette.Grape;
 
     public static readonly Color ItemColor = Palette.Surface;
 
     public static readonly Color ItemSelected = Palette.Light(Palette.Sun, 0.35f);
+
+    /// <summary>The solved entry's band pops in, stays, and fades out at the end of its time.</summary>
+    public static readonly AnimationClip BannerPop = new AnimationClip("BannerPop")
+        .AddScale("", Curve.Smooth((0, 0.6f), (0.18f, 1.06f), (0.3f, 1), (SolvedBanner.ShowSeconds, 1)))
+        .Add("", AnimatedProperty.Alpha, Curve.Smooth((0, 0), (0.12f, 1), (SolvedBanner.ShowSeconds - 0.3f, 1), (SolvedBanner.ShowSeconds, 0)));
 
     /// <summary>A new tile grows out of its cell.</summary>
     public static readonly AnimationClip LetterSpawn = new AnimationClip("LetterSpawn")

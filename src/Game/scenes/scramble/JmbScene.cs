@@ -37,6 +37,8 @@ internal static class JmbScene
         var screen = GameScreens.GameScreen(topic.Title, controller, loader);
         ClueCard(screen);
         Grid(screen, controller, topic.Sentences);
+        var banner = SolvedBanner.Build(screen, GameScreens.BoardTop + 340, GridWidth);
+        controller.onEntrySolved = banner.Show;
         HintButton(screen);
         GameScreens.Cursor(screen);
 
@@ -115,6 +117,15 @@ internal static class JmbScene
         label.bestFit = true;
         label.minSize = 30;
         label.maxSize = size;
+        var order = tile.Add<JmbReadingOrder>();
+        order.tileText = label;
+        order.badge = Kit.IconCircle(tile, 52, Palette.Surface, "", "Order").Node;
+        order.badge.Transform.Place(new Vector2(0, 1), new Vector2(30, -30), new Vector2(52, 52));
+        order.badge.Get<Image>()!.raycastTarget = false;
+        order.number = order.badge.Find("Text")!.Get<Label>()!;
+        order.number.color = Palette.Ink;
+        order.number.fontSize = Sizes.Small;
+        order.badge.SetActive(false);
         var player = tile.Add<AnimationPlayer>();
         player.clip = GameClips.LetterSpawn;
         player.clips = [GameClips.LetterSelect, GameClips.LetterIdle, GameClips.LetterCorrect];
