@@ -46,8 +46,38 @@ public static class KinPairSetFile
 
     public static PictureSet ReadPictures(string path)
     {
-        var set = new PictureSet();
+        var (title, names) = ReadPictureNames(path);
         var pictures = new List<Sprite>();
+        foreach (var (number, name) in names)
+        {
+            if (Sprite.Load(PictureFolder + name) is { } picture)
+            {
+                pictures.Add(picture);
+            }
+            else
+            {
+                Log.Error($"[KinPairSetFile] {path}:{number}: the picture cannot be read; the line is left out.");
+            }
+        }
+
+        return new PictureSet { title = title, pictures = [.. pictures] };
+    }
+
+    /// <summary>
+    /// A picture set's title, size and first picture, for a menu that shows one picture per set: only that one
+    /// picture is read, not the whole set.
+    /// </summary>
+    public static (string Title, int Count, Sprite? First) ReadSummary(string path)
+    {
+        var (title, names) = ReadPictureNames(path);
+        return (title, names.Count, names.Count > 0 ? Sprite.Load(PictureFolder + names[0].Name) : null);
+    }
+
+    /// <summary>The title and the usable picture names of a set with their line numbers; unusable lines are logged.</summary>
+    private static (string Title, List<(int Number, string Name)> Names) ReadPictureNames(string path)
+    {
+        var title = "";
+        var names = new List<(int, string)>();
         foreach (var (number, line) in Lines(path))
         {
             if (line.StartsWith('#'))
@@ -55,7 +85,7 @@ public static class KinPairSetFile
                 var body = line.TrimStart('#').Trim();
                 if (body.StartsWith("title:", StringComparison.Ordinal))
                 {
-                    set.title = body["title:".Length..].Trim();
+                    title = body["title:".Length..].Trim();
                 }
 
                 continue;
@@ -65,22 +95,21 @@ public static class KinPairSetFile
             var problem = !KinPictures.IsPictureName(name) ? "a picture name holds only the letters a-z, words joined by _"
                 : !Textures.Exists(PictureFolder + name) ? $"there is no picture {PictureFolder}{name}.png"
                 : null;
-            if (problem != null || Sprite.Load(PictureFolder + name) is not { } picture)
+            if (problem != null)
             {
-                Log.Error($"[KinPairSetFile] {path}:{number}: {problem ?? "the picture cannot be read"}; the line is left out.");
+                Log.Error($"[KinPairSetFile] {path}:{number}: {problem}; the line is left out.");
                 continue;
             }
 
-            pictures.Add(picture);
+            names.Add((number, name));
         }
 
-        if (pictures.Count == 0)
+        if (names.Count == 0)
         {
             Log.Error($"[KinPairSetFile] {path}: the set has no pictures.");
         }
 
-        set.pictures = [.. pictures];
-        return set;
+        return (title, names);
     }
 
     /// <summary>The lines of a file that are not blank, with their numbers; none (and one log line) when it is missing.</summary>

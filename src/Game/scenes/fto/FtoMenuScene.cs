@@ -9,7 +9,7 @@ namespace TamanBahasa.Game.PracticeGames;
 
 /// <summary>
 /// "Cari Benda", the picture–word mode the hub opens: a list of the picture sets, each button showing the set's
-/// first picture, its title and its size, and opening the set's matching scene. The back button and Escape go
+/// first picture (the only one read here), its title, its size and best score, and opening the set's matching scene. The back button and Escape go
 /// back to the hub.
 /// </summary>
 internal static class FtoMenuScene
@@ -36,9 +36,9 @@ internal static class FtoMenuScene
         for (var i = 0; i < FtoScenes.Sets.Count; i++)
         {
             var set = FtoScenes.Sets[i];
-            var pictures = KinPairSetFile.ReadPictures(set.File);
+            var (title, size, picture) = KinPairSetFile.ReadSummary(set.File);
             var best = Settings.GetFloat(PracticeTopics.HighScoreKey(set.Scene));
-            var button = SetButton(list.content!, i, pictures.title, pictures.pictures, best);
+            var button = SetButton(list.content!, i, title, size, picture, best);
             var loader = button.Node.Add<KinLoadLevel>();
             loader.levelName = set.Scene;
             loader.loadDelay = 0.4f;
@@ -53,7 +53,7 @@ internal static class FtoMenuScene
 
     /// <summary>A set's button: its first picture in a white circle, its title, how many pictures it has and the
     /// best score so far (in the title's colour, which the kit makes dark on the light fills).</summary>
-    private static Button SetButton(Node list, int index, string title, Sprite[] pictures, float best)
+    private static Button SetButton(Node list, int index, string title, int size, Sprite? firstPicture, float best)
     {
         const float height = 190;
         var colour = Palette.Pick(index);
@@ -64,7 +64,7 @@ internal static class FtoMenuScene
         label.Transform.offsetMax = new Vector2(-Sizes.Margin, -Sizes.Gap);
         label.Get<Label>()!.alignment = Alignment.BottomLeft;
 
-        var line = pictures.Length.ToString(CultureInfo.InvariantCulture) + " gambar · Skor terbaik: " + PracticeWidgets.Number(best);
+        var line = size.ToString(CultureInfo.InvariantCulture) + " gambar · Skor terbaik: " + PracticeWidgets.Number(best);
         var count = Kit.Text(button.Node, line, Sizes.Small, label.Get<Label>()!.color, Alignment.TopLeft, name: "Count");
         count.Transform.offsetMin = new Vector2(200, Sizes.Gap);
         count.Transform.offsetMax = new Vector2(-Sizes.Margin, -(height / 2) - 6);
@@ -72,12 +72,12 @@ internal static class FtoMenuScene
         var badge = Kit.IconCircle(button.Node, 140, Palette.Surface, null, "Badge");
         badge.raycastTarget = false;
         badge.Transform.Place(new Vector2(0, 0.5f), new Vector2(Sizes.Gap + 70, 0), new Vector2(140, 140));
-        if (pictures.Length > 0)
+        if (firstPicture != null)
         {
             var picture = new Node("Picture", badge.Node);
             picture.Transform.Stretch(26);
             var image = picture.Add<Image>();
-            image.sprite = pictures[0];
+            image.sprite = firstPicture;
             image.preserveAspect = true;
             image.raycastTarget = false;
         }
