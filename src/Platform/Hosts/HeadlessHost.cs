@@ -27,9 +27,10 @@ public sealed class HeadlessHost : IDisposable
             Development = options?.Development ?? false,
             Touch = options?.Touch ?? false,
             Seed = options?.Seed ?? 12345,
+            Backend = options?.Backend ?? new HeadlessBackend(),
         });
         Engine.Input.OnScreenKeyboardSupported = Engine.Options.Touch;
-        HostSetup.Configure?.Invoke(Engine);
+        DefaultSystems.Add(Engine);
     }
 
     public Engine Engine { get; }

@@ -15,8 +15,9 @@ internal static class QuizHost
 
     public static SceneCatalog Catalog() => new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
 
-    /// <summary>A host on the test scene: the quiz screen of <paramref name="topic"/> playing <paramref name="questions"/>.</summary>
-    public static HeadlessHost Create(Question[] questions, QuizTopic? topic = null, Action<MndGameController>? setup = null)
+    /// <summary>A host on the test scene: the quiz screen of <paramref name="topic"/> playing <paramref name="questions"/>,
+    /// its downloads answered by <paramref name="web"/>.</summary>
+    public static HeadlessHost Create(Question[] questions, QuizTopic? topic = null, Action<MndGameController>? setup = null, MemoryWebTransport? web = null)
     {
         var catalog = Catalog();
         catalog.Register(TestScene, scene =>
@@ -26,7 +27,7 @@ internal static class QuizHost
             controller.questions = questions;
             setup?.Invoke(controller);
         });
-        var host = new HeadlessHost(catalog, new EngineOptions { Seed = 7 });
+        var host = new HeadlessHost(catalog, new EngineOptions { Seed = 7, Backend = new HeadlessBackend { Web = web ?? new MemoryWebTransport() } });
         host.LoadScene(TestScene);
         host.Step();
         return host;
