@@ -96,31 +96,7 @@ internal static class GameScreens
         levelText.minSize = Sizes.Small;
         levelText.maxSize = Sizes.Heading;
 
-        var timer = new Node("TimerIcon", screen);
-        PlaceTop(timer, 0, 300, 170, 170);
-        var track = timer.Add<Image>();
-        track.sprite = Shapes.Circle();
-        track.color = Palette.Muted;
-        track.raycastTarget = false;
-        var bar = new Node("Bar", timer);
-        bar.Transform.Stretch();
-        var fill = bar.Add<Image>();
-        fill.sprite = Shapes.Circle();
-        fill.color = Palette.Teal;
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Radial;
-        fill.fillOrigin = FillOrigin.Top;
-        fill.raycastTarget = false;
-        var inner = new Node("Inner", timer);
-        inner.Transform.Stretch(20);
-        var disc = inner.Add<Image>();
-        disc.sprite = Shapes.Circle();
-        disc.color = Palette.Surface;
-        disc.raycastTarget = false;
-        Kit.Text(timer, "", Sizes.Heading, Palette.Ink, Alignment.Center, bold: true);
-        var player = timer.Add<AnimationPlayer>();
-        player.clip = GameClips.TimeUp;
-        player.playAutomatically = false;
+        PlaceTop(Kit.TimerRing(screen, 170, 20, Palette.Teal, GameClips.TimeUp), 0, 300, 170, 170);
 
         var score = new Node("ScorePill", screen);
         PlaceTop(score, 330, 300, 300, 120);

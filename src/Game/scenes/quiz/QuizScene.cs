@@ -159,28 +159,7 @@ internal static partial class QuizScene
 
     private static void TimerIcon(Node screen)
     {
-        var node = new Node("TimerIcon", screen);
-        PlaceTop(node, (Width / 2) - Sizes.Margin - 80, 290, 150, 150);
-        var track = node.Add<Image>();
-        track.sprite = Shapes.Circle();
-        track.color = Palette.Muted;
-        var bar = new Node("Bar", node);
-        bar.Transform.Stretch();
-        var fill = bar.Add<Image>();
-        fill.sprite = Shapes.Circle();
-        fill.color = Palette.Sky;
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Radial;
-        fill.fillOrigin = FillOrigin.Top;
-        var inner = new Node("Inner", node);
-        inner.Transform.Stretch(18);
-        var disc = inner.Add<Image>();
-        disc.sprite = Shapes.Circle();
-        disc.color = Palette.Surface;
-        Kit.Text(node, "", Sizes.Heading, Palette.Ink, Alignment.Center, bold: true);
-        var player = node.Add<AnimationPlayer>();
-        player.clip = QuizClips.TimeUp;
-        player.playAutomatically = false;
+        PlaceTop(Kit.TimerRing(screen, 150, 18, Palette.Sky, QuizClips.TimeUp), (Width / 2) - Sizes.Margin - 80, 290, 150, 150);
     }
 
     /// <summary>One panel per possible player, 200 units apart, on a strip the controller slides.</summary>
