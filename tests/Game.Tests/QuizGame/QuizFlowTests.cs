@@ -77,7 +77,7 @@ public sealed class QuizFlowTests
 
         var shown = c.questionObject!.Find("Followup")!;
         Assert.True(shown.ActiveSelf);
-        Assert.Equal(followup, shown.Text());
+        Assert.Equal(followup, shown.Text(""));
         Assert.Equal((0, false), (c.currentQuestion, c.askingQuestion));
         Assert.True(c.questionObject.Find("ButtonContinue")!.ActiveSelf);
         Assert.True(c.answerObjects[Array.FindIndex(c.CurrentQuestion!.answers, a => a.isCorrect)].Get<Button>()!.IsSelected);

@@ -43,13 +43,7 @@ internal static class QuizHost
         answers = [.. Enumerable.Range(0, 4).Select(i => new Answer { answer = "j" + i, isCorrect = i == right })],
     };
 
-    public static MndGameController Controller(this HeadlessHost host) => host.Engine.Scenes.FindComponent<MndGameController>()!;
-
-    public static Node Node(this HeadlessHost host, string path) =>
-        host.Engine.Scenes.FindPath(path) ?? throw new InvalidOperationException("No node " + path);
-
-    public static string Text(this Node node, string path = "") =>
-        (path.Length == 0 ? node : node.Find(path) ?? throw new InvalidOperationException($"No {path} under {node.name}")).Get<Label>()!.text;
+    public static MndGameController Controller(this HeadlessHost host) => host.Controller<MndGameController>();
 
     /// <summary>Presses the start panel's start button and waits for the first question.</summary>
     public static void StartGame(this HeadlessHost host)

@@ -26,15 +26,10 @@ internal static class JmbFixture
         return host;
     }
 
-    public static JmbGameController Controller(this HeadlessHost host) =>
-        host.Engine.Scenes.FindComponent<JmbGameController>(includeInactive: true)!;
-
-    public static Node Screen(this HeadlessHost host, string name) => host.Engine.Scenes.FindPath(name)!;
+    public static JmbGameController Controller(this HeadlessHost host) => host.Controller<JmbGameController>();
 
     public static List<Node> Tiles(this JmbGameController controller) =>
         [.. controller.lettersGrid!.Children.Where(c => c.ActiveSelf)];
-
-    public static string Label(this Node node, string path = "Text") => node.Find(path)!.Get<Label>()!.text;
 
     /// <summary>An entry is on the board and its tiles take presses.</summary>
     public static bool Ready(this JmbGameController c) =>
@@ -64,7 +59,7 @@ internal static class JmbFixture
         if (c.ReadGrid() == c.currentWord)
         {
             var tiles = c.Tiles();
-            var other = tiles.FindIndex(t => t.Label() != tiles[0].Label());
+            var other = tiles.FindIndex(t => t.Text() != tiles[0].Text());
             host.Swap(tiles[0], tiles[Math.Max(1, other)]);
             swaps++;
         }
@@ -72,13 +67,13 @@ internal static class JmbFixture
         for (var i = 0; i < answer.Count && c.completeWord == word && c.Tiles().Count == answer.Count; i++)
         {
             var tiles = c.Tiles();
-            if (tiles[i].Label() == answer[i])
+            if (tiles[i].Text() == answer[i])
             {
                 continue;
             }
 
-            var later = Enumerable.Range(i + 1, tiles.Count - i - 1).Where(k => tiles[k].Label() == answer[i]).ToList();
-            var j = later.Where(k => tiles[k].Label() != answer[k]).DefaultIfEmpty(later[0]).First();
+            var later = Enumerable.Range(i + 1, tiles.Count - i - 1).Where(k => tiles[k].Text() == answer[i]).ToList();
+            var j = later.Where(k => tiles[k].Text() != answer[k]).DefaultIfEmpty(later[0]).First();
             host.Swap(tiles[i], tiles[j]);
             swaps++;
         }

@@ -31,8 +31,8 @@ public sealed class JmbSceneTests
 
         Assert.True(host.RunUntil(() => Find(host, "Screen/VictoryCanvas").ActiveSelf, 300));
         Assert.Equal(20, solved);
-        Assert.Equal("Tahniah", Find(host, "Screen/VictoryCanvas").Label("TextTitle"));
-        Assert.Equal("Skor 2000", Find(host, "Screen/VictoryCanvas").Label("ScoreTexts/TextScore"));
+        Assert.Equal("Tahniah", Find(host, "Screen/VictoryCanvas").Text("TextTitle"));
+        Assert.Equal("Skor 2000", Find(host, "Screen/VictoryCanvas").Text("ScoreTexts/TextScore"));
         Assert.Equal(2000, host.Engine.Settings.GetFloat("CS_GameWordHighScore"));
         Assert.Empty(host.Errors);
 
@@ -41,7 +41,7 @@ public sealed class JmbSceneTests
         host.Step();
         var next = host.Engine.Scenes.Find("Button3")!;
         Assert.True(next.Get<Button>()!.interactable);
-        Assert.Equal("Kata Nama Khas", next.Label());
+        Assert.Equal("Kata Nama Khas", next.Text());
         Assert.False(host.Engine.Scenes.Find("Button4")!.Get<Button>()!.interactable);
     }
 

@@ -1,0 +1,24 @@
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game.Tests;
+
+/// <summary>Reading a loaded scene in a test: nodes by path, label texts and the scene's controller, each failing
+/// with the name it looked for instead of a null reference further on.</summary>
+internal static class SceneQueries
+{
+    /// <summary>A node by its path from a top-level node ("Screen/StartCanvas/ButtonStart").</summary>
+    public static Node Node(this HeadlessHost host, string path) =>
+        host.Engine.Scenes.FindPath(path) ?? throw new InvalidOperationException("No node " + path);
+
+    /// <summary>The text of the label at <paramref name="path"/> under the node ("" for the node's own label).</summary>
+    public static string Text(this Node node, string path = "Text")
+    {
+        var target = path.Length == 0 ? node : node.Find(path) ?? throw new InvalidOperationException($"No {path} under {node.name}");
+        return (target.Get<Label>() ?? throw new InvalidOperationException($"No label on {target.name}")).text;
+    }
+
+    /// <summary>The scene's controller of that type, active or not.</summary>
+    public static T Controller<T>(this HeadlessHost host)
+        where T : Component =>
+        host.Engine.Scenes.FindComponent<T>(includeInactive: true) ?? throw new InvalidOperationException("No " + typeof(T).Name);
+}
