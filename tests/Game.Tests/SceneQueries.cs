@@ -1,3 +1,4 @@
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests;
@@ -9,6 +10,11 @@ internal static class SceneQueries
     /// <summary>A node by its path from a top-level node ("Screen/StartCanvas/ButtonStart").</summary>
     public static Node Node(this HeadlessHost host, string path) =>
         host.Engine.Scenes.FindPath(path) ?? throw new InvalidOperationException("No node " + path);
+
+    /// <summary>A node under the scene's screen by the names on its path (<c>host.OnScreen(PracticeNames.PauseCanvas,
+    /// PracticeNames.ButtonResume)</c>), so tests take the names from the same constants as the scene.</summary>
+    public static Node OnScreen(this HeadlessHost host, params string[] path) =>
+        host.Node(string.Join('/', [PracticeNames.Screen, .. path]));
 
     /// <summary>The text of the label at <paramref name="path"/> under the node ("" for the node's own label).</summary>
     public static string Text(this Node node, string path = "Text")

@@ -1,5 +1,6 @@
 using Kinora;
 using Kinora.Types;
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.Matching;
@@ -50,7 +51,7 @@ public sealed class KinPlayTests
         Assert.Equal(boards, seen);
         Assert.Equal(setSize * 100, c.score);
         Assert.True(host.RunUntil(() => host.Node("VictoryCanvas").ActiveSelf, 120));
-        Assert.Equal("Tahniah", host.Node("VictoryCanvas").Find("TextTitle")!.Get<Label>()!.text);
+        Assert.Equal("Tahniah", host.Node("VictoryCanvas").Find(PracticeNames.TextTitle)!.Get<Label>()!.text);
     }
 
     [Fact]
@@ -189,8 +190,8 @@ public sealed class KinPlayTests
         Assert.False(host.Node("GameOverCanvas").ActiveSelf);
         host.StepSeconds(0.1f);
         Assert.True(host.Node("GameOverCanvas").ActiveSelf);
-        Assert.Equal("Tamat", host.Node("GameOverCanvas").Find("TextTitle")!.Get<Label>()!.text);
-        Assert.Equal("Skor 0", host.Node("GameOverCanvas").Find("ScoreTexts/TextScore")!.Get<Label>()!.text);
+        Assert.Equal("Tamat", host.Node("GameOverCanvas").Find(PracticeNames.TextTitle)!.Get<Label>()!.text);
+        Assert.Equal("Skor 0", host.Node("GameOverCanvas").Find(PracticeNames.ScorePath)!.Get<Label>()!.text);
     }
 
     [Theory]
@@ -215,7 +216,7 @@ public sealed class KinPlayTests
         Assert.Equal(timeLeft, c.timeLeft);
         Assert.True(host.Node("VictoryCanvas").ActiveSelf);
         Assert.False(host.Node("GameOverCanvas").ActiveSelf);
-        Assert.Equal("Skor " + (setSize * 100), host.Node("VictoryCanvas").Find("ScoreTexts/TextScore")!.Get<Label>()!.text);
+        Assert.Equal("Skor " + (setSize * 100), host.Node("VictoryCanvas").Find(PracticeNames.ScorePath)!.Get<Label>()!.text);
         Assert.Equal(setSize * 100, host.Engine.Settings.GetFloat(KinFixture.SceneName + "HighScore"));
     }
 

@@ -1,5 +1,6 @@
 using Mindora;
 using Mindora.Types;
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Game.Quiz;
 using TamanBahasa.Platform;
 using static TamanBahasa.Game.Tests.QuizGame.QuizHost;
@@ -83,8 +84,8 @@ public sealed class QuizBankLoadingTests : IDisposable
     {
         var web = new MemoryWebTransport().Serve(Address, 404, "tiada");
         using var host = Create([Q(10)], setup: c => c.xmlWebAddress = Address, web: web);
-        host.Click(host.Node("Screen/StartCanvas/ButtonStart"));
-        var panel = host.Node("Screen/XmlLoadErrorCanvas");
+        host.Click(host.OnScreen(PracticeNames.StartCanvas, PracticeNames.ButtonStart));
+        var panel = host.OnScreen(QuizNames.XmlLoadErrorCanvas);
 
         Assert.True(host.RunUntil(() => panel.ActiveSelf, 120));
         host.StepSeconds(1);
@@ -99,8 +100,8 @@ public sealed class QuizBankLoadingTests : IDisposable
     {
         var web = new MemoryWebTransport { Hold = true }.Serve(Address, 200, "<bank><record>");
         using var host = Create([Q(10)], setup: c => c.xmlWebAddress = Address, web: web);
-        host.Click(host.Node("Screen/StartCanvas/ButtonStart"));
-        var panel = host.Node("Screen/XmlLoadErrorCanvas");
+        host.Click(host.OnScreen(PracticeNames.StartCanvas, PracticeNames.ButtonStart));
+        var panel = host.OnScreen(QuizNames.XmlLoadErrorCanvas);
 
         // However long the download takes, the game waits for it: nothing starts and no panel shows meanwhile.
         host.StepSeconds(5);
@@ -109,7 +110,7 @@ public sealed class QuizBankLoadingTests : IDisposable
         Assert.True(host.RunUntil(() => panel.ActiveSelf, 120));
         Assert.StartsWith("[MndGameController] " + Address + ", line 1", Assert.Single(host.Errors));
         Assert.Equal(-1, host.Controller().currentQuestion);
-        host.Click(host.Node("Screen/XmlLoadErrorCanvas/ButtonMenu"));
+        host.Click(host.OnScreen(QuizNames.XmlLoadErrorCanvas, PracticeNames.ButtonMenu));
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
     }
 
@@ -139,17 +140,17 @@ public sealed class QuizBankLoadingTests : IDisposable
 
             var error = Assert.Single(host.Errors);
             Assert.StartsWith(wheel ? "[Category] quiz/rosak.xml, record 2: <Bonus> must be a whole number" : "[MndGameController] quiz/rosak.xml, record 2: <Bonus> must be a whole number", error);
-            host.Click(host.Node("Screen/StartCanvas/ButtonStart"));
+            host.Click(host.OnScreen(PracticeNames.StartCanvas, PracticeNames.ButtonStart));
             if (wheel)
             {
-                Assert.False(host.Node("Screen/WheelPanel/ButtonPlay").Get<Button>()!.interactable);
-                host.Click(host.Node("Screen/WheelPanel/BackButton"));
+                Assert.False(host.OnScreen(QuizNames.WheelPanel, QuizNames.ButtonPlay).Get<Button>()!.interactable);
+                host.Click(host.OnScreen(QuizNames.WheelPanel, "BackButton"));
             }
             else
             {
-                Assert.True(host.RunUntil(() => host.Node("Screen/XmlLoadErrorCanvas").ActiveSelf, 60));
+                Assert.True(host.RunUntil(() => host.OnScreen(QuizNames.XmlLoadErrorCanvas).ActiveSelf, 60));
                 Assert.Equal(-1, host.Controller().currentQuestion);
-                host.Click(host.Node("Screen/XmlLoadErrorCanvas/ButtonMenu"));
+                host.Click(host.OnScreen(QuizNames.XmlLoadErrorCanvas, PracticeNames.ButtonMenu));
             }
 
             Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));

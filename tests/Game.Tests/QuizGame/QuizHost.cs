@@ -1,5 +1,6 @@
 using Mindora;
 using Mindora.Types;
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Game.Quiz;
 using TamanBahasa.Platform;
 
@@ -48,7 +49,7 @@ internal static class QuizHost
     /// <summary>Presses the start panel's start button and waits for the first question.</summary>
     public static void StartGame(this HeadlessHost host)
     {
-        host.Click(host.Node("Screen/StartCanvas/ButtonStart"));
+        host.Click(host.OnScreen(PracticeNames.StartCanvas, PracticeNames.ButtonStart));
         Assert.True(host.RunUntil(() => host.Controller().timerRunning, 300), "no first question");
     }
 
@@ -66,7 +67,7 @@ internal static class QuizHost
     /// <summary>Presses the continue button of a result.</summary>
     public static void Continue(this HeadlessHost host)
     {
-        var next = host.Controller().questionObject!.Find("ButtonContinue")!;
+        var next = host.Controller().questionObject!.Find(QuizNames.ButtonContinue)!;
         Assert.True(host.RunUntil(() => next.ActiveInHierarchy, 300), "no continue button");
         host.Click(next);
     }

@@ -1,3 +1,4 @@
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.Scramble;
@@ -45,8 +46,8 @@ public sealed class JmbPlayTests
         Assert.Equal(shown, seen);
         Assert.Equal(levels, seenLevels);
         Assert.True(host.RunUntil(() => host.Node("VictoryCanvas").ActiveSelf, 600));
-        Assert.Equal("Tahniah", host.Node("VictoryCanvas").Text("TextTitle"));
-        Assert.Equal("Skor " + (100 * shown.Length), host.Node("VictoryCanvas").Text("ScoreTexts/TextScore"));
+        Assert.Equal("Tahniah", host.Node("VictoryCanvas").Text(PracticeNames.TextTitle));
+        Assert.Equal("Skor " + (100 * shown.Length), host.Node("VictoryCanvas").Text(PracticeNames.ScorePath));
     }
 
     [Theory]
@@ -154,11 +155,11 @@ public sealed class JmbPlayTests
 
         Assert.Equal(score, host.Controller().score);
         Assert.Equal(kept, host.Engine.Settings.GetFloat(key));
-        var scoreLabel = host.Node("VictoryCanvas").Text("ScoreTexts/TextScore");
+        var scoreLabel = host.Node("VictoryCanvas").Text(PracticeNames.ScorePath);
         Assert.Equal(bothLabels ? "Skor 100" : "", scoreLabel);
         if (bothLabels)
         {
-            Assert.Equal("Skor Tertinggi " + kept, host.Node("VictoryCanvas").Text("ScoreTexts/TextHighScore"));
+            Assert.Equal("Skor Tertinggi " + kept, host.Node("VictoryCanvas").Text(PracticeNames.HighScorePath));
         }
     }
 
@@ -179,8 +180,8 @@ public sealed class JmbPlayTests
         host.StepSeconds(1.5f);
         var screen = host.Node("GameOverCanvas");
         Assert.True(screen.ActiveSelf);
-        Assert.Equal("Tamat", screen.Text("TextTitle"));
-        Assert.Equal("Skor 100", screen.Text("ScoreTexts/TextScore"));
+        Assert.Equal("Tamat", screen.Text(PracticeNames.TextTitle));
+        Assert.Equal("Skor 100", screen.Text(PracticeNames.ScorePath));
         Assert.Equal(100, host.Engine.Settings.GetFloat(JmbFixture.SceneName + "HighScore"));
 
         var loads = host.Engine.Scenes.LoadCount;

@@ -11,4 +11,7 @@ public static class TimerNames
     public const string BarPath = Timer + "/" + Bar;
 
     public const string Text = "Text";
+
+    /// <summary>The seconds by their path from the screen.</summary>
+    public const string TextPath = Timer + "/" + Text;
 }

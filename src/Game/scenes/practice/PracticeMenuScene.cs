@@ -46,11 +46,11 @@ internal static class PracticeMenuScene
         var switches = new Node("Switches", screen);
         Kit.At(switches.Add<LayoutElement>(), Sizes.Margin + 120, 1920 - Sizes.Margin - Sizes.ButtonHeight, 1080 - (2 * Sizes.Margin) - 240, Sizes.ButtonHeight);
         Kit.Row(switches, Sizes.Gap);
-        var sound = Kit.BigButton(switches, "Bunyi", null, Palette.Sky, name: "ButtonSound");
+        var sound = Kit.BigButton(switches, "Bunyi", null, Palette.Sky, name: PracticeNames.ButtonSound);
         var soundSwitch = sound.Node.Add<MndToggleSound>();
         soundSwitch.soundObjectTag = "Sound";
         sound.onClick.AddListener(soundSwitch.ToggleSound);
-        var music = Kit.BigButton(switches, "Muzik", null, Palette.Grape, name: "ButtonMusic");
+        var music = Kit.BigButton(switches, "Muzik", null, Palette.Grape, name: PracticeNames.ButtonMusic);
         var musicSwitch = music.Node.Add<MndToggleSound>();
         musicSwitch.soundObjectTag = "Music";
         musicSwitch.playerPref = "MusicVolume";
