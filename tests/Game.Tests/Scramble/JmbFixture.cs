@@ -99,19 +99,19 @@ internal static class JmbFixture
         var bar = new Node("Bar", timer).Add<Image>();
         bar.type = ImageType.Filled;
         new Node("Text", timer).Add<Label>();
-        Label("TextHint");
-        var hint = new Node("ButtonHint");
+        Label(JmbNames.TextHint);
+        var hint = new Node(JmbNames.ButtonHint);
         hint.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(400, 120));
         hint.Add<Image>();
         hint.Add<Button>();
         new Node("Text", hint).Add<Label>();
 
-        var grid = new Node("LettersGrid");
+        var grid = new Node(JmbNames.LettersGrid);
         grid.Transform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 800));
         var layout = grid.Add<GridLayout>();
         layout.cellSize = new Vector2(110, 110);
         layout.spacing = new Vector2(10, 10);
-        var tile = new Node("Letter", grid);
+        var tile = new Node(JmbNames.Letter, grid);
         tile.Add<Image>();
         tile.Add<Button>().interactable = false;
         tile.Add<JmbLetter>().gameController = controller;

@@ -1,3 +1,4 @@
+using Jumbora;
 using TamanBahasa.Game.Practice;
 using TamanBahasa.Platform;
 
@@ -126,10 +127,10 @@ public sealed class JmbPlayTests
         Assert.True(host.RunUntil(c.Ready, 240));
         c.timeLeft = timeLeft;
 
-        host.Click(host.Node("ButtonHint"));
+        host.Click(host.Node(JmbNames.ButtonHint));
 
-        Assert.Equal("saya suka makan", host.Node("TextHint").Get<Label>()!.text);
-        Assert.False(host.Node("ButtonHint").ActiveSelf);
+        Assert.Equal("saya suka makan", host.Node(JmbNames.TextHint).Get<Label>()!.text);
+        Assert.False(host.Node(JmbNames.ButtonHint).ActiveSelf);
         Assert.InRange(c.timeLeft, timeLeft - 15.2f, timeLeft - 15);
         host.StepSeconds(1.4f);
         Assert.Equal(endsTheGame, c.isGameOver);
@@ -262,10 +263,10 @@ public sealed class JmbPlayTests
         using var host = JmbFixture.Start(["ubat"], c => c.showHintAtStart = showHintAtStart);
         var c = host.Controller();
         Assert.True(host.RunUntil(c.Ready, 240));
-        Assert.Equal(showHintAtStart, host.Node("TextHint").ActiveSelf);
-        Assert.True(host.Node("ButtonHint").ActiveSelf);
-        Assert.Equal("petunjuk ubat", host.Node("TextHint").Get<Label>()!.text);
-        Assert.Equal("Hint (-15s)", host.Node("ButtonHint").Text());
+        Assert.Equal(showHintAtStart, host.Node(JmbNames.TextHint).ActiveSelf);
+        Assert.True(host.Node(JmbNames.ButtonHint).ActiveSelf);
+        Assert.Equal("petunjuk ubat", host.Node(JmbNames.TextHint).Get<Label>()!.text);
+        Assert.Equal("Hint (-15s)", host.Node(JmbNames.ButtonHint).Text());
     }
 
     [Fact]
