@@ -4,7 +4,9 @@ namespace TamanBahasa.Platform;
 
 /// <summary>
 /// Runs the engine without a window, one fixed-length frame per <see cref="Step"/>. Tests build or load scenes,
-/// step frames, inject input and read the log lines written on this host's thread.
+/// step frames, inject input and read the log lines written on this host's thread. The devices are those of
+/// <see cref="EngineOptions.Backend"/>, else a fresh <see cref="HeadlessBackend"/> of this host alone, whose web
+/// requests are answered in memory (nothing is served unless the test serves it), so no test opens a socket.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {

@@ -173,10 +173,7 @@ internal static class GameScreens
     {
         var panel = Card(screen, name, 920, 880);
         Kit.At(Kit.Text(panel, "", Sizes.TitleLarge, titleColor, Alignment.Center, bold: true, name: PracticeNames.TextTitle), 40, 50, 840, 150);
-        var scores = new Node(PracticeNames.ScoreTexts, panel);
-        Kit.At(scores.Add<LayoutElement>(), 50, 230, 820, 260);
-        Kit.At(Kit.Text(scores, "", Sizes.Title, Palette.Ink, Alignment.Center, bold: true, name: PracticeNames.TextScore), 0, 0, 820, 120);
-        Kit.At(Kit.Text(scores, "", Sizes.Body, Palette.InkSoft, Alignment.Center, name: PracticeNames.TextHighScore), 0, 140, 820, 80);
+        ScoreTexts(panel, 50, 230, 260, 20);
         var buttons = new Node(PracticeNames.Buttons, panel);
         Kit.At(buttons.Add<LayoutElement>(), 50, 640, 820, Sizes.ButtonHeight);
         Kit.Row(buttons, Sizes.Gap);
@@ -184,6 +181,18 @@ internal static class GameScreens
         Kit.BigButton(buttons, "Menu", onMenu, Palette.Secondary, Palette.Ink, PracticeNames.ButtonMenu).navigable = false;
         family.AddSelectionKeeper(panel).selectedButton = again.Node;
         return panel;
+    }
+
+    /// <summary>The score and the best score of an end panel in a column 820 units wide, so rows added later (the
+    /// quiz's ranking) stack under them without placing each by hand.</summary>
+    public static Node ScoreTexts(Node panel, float x, float top, float height, float spacing)
+    {
+        var scores = new Node(PracticeNames.ScoreTexts, panel);
+        Kit.At(scores.Add<LayoutElement>(), x, top, 820, height);
+        Kit.Column(scores, spacing);
+        Kit.Text(scores, "", Sizes.Title, Palette.Ink, Alignment.Center, bold: true, name: PracticeNames.TextScore).Node.Add<LayoutElement>().preferredHeight = 120;
+        Kit.Text(scores, "", Sizes.Body, Palette.InkSoft, Alignment.Center, name: PracticeNames.TextHighScore).Node.Add<LayoutElement>().preferredHeight = 80;
+        return scores;
     }
 
     /// <summary>A node placed by its centre, measured from the top of its parent (x from the middle).</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mindora;
 using TamanBahasa.Game.Practice;
+using TamanBahasa.Game.PracticeGames;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Quiz;
@@ -168,12 +169,7 @@ internal static partial class QuizScene
     /// <summary>The score and best score in a column that later rows (the ranking) join.</summary>
     private static Node ScoreTexts(Node panel, float height)
     {
-        var scores = new Node(PracticeNames.ScoreTexts, panel);
-        Kit.At(scores.Add<LayoutElement>(), 60, 200, 820, height);
-        Kit.Column(scores, 10);
-        Kit.Text(scores, "", Sizes.Title, Palette.Ink, Alignment.Center, bold: true, name: PracticeNames.TextScore).Node.Add<LayoutElement>().preferredHeight = 120;
-        Kit.Text(scores, "", Sizes.Body, Palette.InkSoft, Alignment.Center, name: PracticeNames.TextHighScore).Node.Add<LayoutElement>().preferredHeight = 80;
-        return scores;
+        return GameScreens.ScoreTexts(panel, 60, 200, height, 10);
     }
 
     /// <summary>One row per possible player (name, score and a winner's medal) and the result line under them;
