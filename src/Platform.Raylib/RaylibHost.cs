@@ -79,42 +79,39 @@ public sealed class RaylibHost
 
     private int RunEngine(SceneCatalog catalog, string startScene, EngineOptions engineOptions)
     {
-        var before = (TextMeasure.Current, Textures.Backend, PixelImage.Backend, Audio.Backend);
+        fonts = RaylibFonts.Load(new ContentFolder(engineOptions.ContentFolder));
+        OpenAudio();
+        var engine = new Engine(catalog, new EngineOptions
+        {
+            DataFolder = engineOptions.DataFolder,
+            ContentFolder = engineOptions.ContentFolder,
+            Development = engineOptions.Development,
+            Touch = engineOptions.Touch,
+            Seed = engineOptions.Seed,
+            LogToFile = engineOptions.LogToFile,
+            Backend = new RaylibBackend(fonts, textures, (IAudioBackend?)audio ?? new SilentAudioBackend()),
+        });
+        engine.Input.OnScreenKeyboardSupported = engineOptions.Touch;
+        DefaultSystems.Add(engine);
+        int code;
         try
         {
-            fonts = RaylibFonts.Load(new ContentFolder(engineOptions.ContentFolder));
-            TextMeasure.Current = fonts;
-            Textures.Backend = new RaylibTextureBackend(textures);
-            PixelImage.Backend = new RaylibImageBackend(textures);
-            OpenAudio();
-
-            var engine = new Engine(catalog, engineOptions);
-            engine.Input.OnScreenKeyboardSupported = engineOptions.Touch;
-            HostSetup.Configure?.Invoke(engine);
-            int code;
-            try
-            {
-                engine.MakeCurrent();
-                engine.Scenes.LoadNow(startScene);
-                code = Loop(engine);
-            }
-            finally
-            {
-                // Destroy-time saves run however the loop ended.
-                engine.Shutdown();
-            }
-
-            if (options.Stats)
-            {
-                Log.Info(stats.Summary(GetScreenWidth(), GetScreenHeight()));
-            }
-
-            return code;
+            engine.MakeCurrent();
+            engine.Scenes.LoadNow(startScene);
+            code = Loop(engine);
         }
         finally
         {
-            (TextMeasure.Current, Textures.Backend, PixelImage.Backend, Audio.Backend) = before;
+            // Destroy-time saves run however the loop ended.
+            engine.Shutdown();
         }
+
+        if (options.Stats)
+        {
+            Log.Info(stats.Summary(GetScreenWidth(), GetScreenHeight()));
+        }
+
+        return code;
     }
 
     private void OpenAudio()
@@ -127,7 +124,6 @@ public sealed class RaylibHost
         if (IsAudioDeviceReady())
         {
             audio = new RaylibAudioBackend();
-            Audio.Backend = audio;
         }
         else
         {

@@ -196,8 +196,8 @@ public sealed partial class KinGameController
 
     private void FillPicture(Node item, int pair, bool first)
     {
-        var image = item.Find("Image")?.Get<Image>();
-        var label = item.Find("Text")?.Get<Label>();
+        var image = item.Find(KinNames.Image)?.Get<Image>();
+        var label = item.Find(KinNames.Text)?.Get<Label>();
         if (first)
         {
             if (image != null)
@@ -237,12 +237,12 @@ public sealed partial class KinGameController
 
     private void FillText(Node item, int pair, bool first)
     {
-        if (item.Find("Image")?.Get<Image>() is { } image)
+        if (item.Find(KinNames.Image)?.Get<Image>() is { } image)
         {
             image.Enabled = false;
         }
 
-        if (item.Find("Text")?.Get<Label>() is { } label)
+        if (item.Find(KinNames.Text)?.Get<Label>() is { } label)
         {
             label.Enabled = true;
             label.text = first ? pairsTextText[pair].firstText : pairsTextText[pair].secondText;
@@ -253,7 +253,7 @@ public sealed partial class KinGameController
 
     private static void SetKey(Node item, string key)
     {
-        if (item.Find("Text2")?.Get<Label>() is { } hidden)
+        if (item.Find(KinNames.Key)?.Get<Label>() is { } hidden)
         {
             hidden.text = key;
         }

@@ -97,11 +97,11 @@ public sealed partial class KinGameController : PracticeGameController
     private bool SetMatched => pairsType.Length > 0 && pairsLeft <= 0 && currentPair >= Math.Max(pairs.Length, pairsTextText.Length);
 
     private static bool NamesLabel(Node picture, Node named) =>
-        picture.Find("Image")?.Get<Image>()?.sprite is { } sprite
-        && named.Find("Text")?.Get<Label>() is { } label
+        picture.Find(KinNames.Image)?.Get<Image>()?.sprite is { } sprite
+        && named.Find(KinNames.Text)?.Get<Label>() is { } label
         && KinPictures.NameOf(sprite) == label.text;
 
-    private static string? Key(Node item) => item.Find("Text2")?.Get<Label>()?.text;
+    private static string? Key(Node item) => item.Find(KinNames.Key)?.Get<Label>()?.text;
 
     private static void PlayState(Node item, string state)
     {

@@ -182,9 +182,9 @@ public abstract class PracticeGameController : Component
         }
 
         ShowInterstitialIfReady();
-        SetText(gameOverCanvas, "TextTitle", "Tamat");
+        SetText(gameOverCanvas, PracticeNames.TextTitle, "Tamat");
         gameOverCanvas.SetActive(true);
-        SetText(gameOverCanvas, "ScoreTexts/TextScore", "Skor " + PracticeWidgets.Number(score));
+        SetText(gameOverCanvas, PracticeNames.ScorePath, "Skor " + PracticeWidgets.Number(score));
         KeepHighScore();
         SetText(gameOverCanvas, "ScoreTexts/TextHighScore", "Skor Tertinggi " + PracticeWidgets.Number(highScore));
         PlaySound(soundGameOver);
@@ -206,10 +206,10 @@ public abstract class PracticeGameController : Component
         }
 
         ShowInterstitialIfReady();
-        SetText(victoryCanvas, "TextTitle", "Tahniah");
+        SetText(victoryCanvas, PracticeNames.TextTitle, "Tahniah");
         victoryCanvas.SetActive(true);
-        var scoreLabel = victoryCanvas.Find("ScoreTexts/TextScore")?.Get<Label>();
-        var highScoreLabel = victoryCanvas.Find("ScoreTexts/TextHighScore")?.Get<Label>();
+        var scoreLabel = victoryCanvas.Find(PracticeNames.ScorePath)?.Get<Label>();
+        var highScoreLabel = victoryCanvas.Find(PracticeNames.HighScorePath)?.Get<Label>();
         if (scoreLabel != null && highScoreLabel != null)
         {
             scoreLabel.text = "Skor " + PracticeWidgets.Number(score);
@@ -260,21 +260,21 @@ public abstract class PracticeGameController : Component
         victoryCanvas?.SetActive(false);
         pauseCanvas?.SetActive(false);
 
-        scoreText = PracticeWidgets.Find("ScoreText")?.Get<Label>() ?? scoreText;
+        scoreText = PracticeWidgets.Find(PracticeNames.ScoreText)?.Get<Label>() ?? scoreText;
         UpdateScore();
-        levelText = PracticeWidgets.Find("LevelText")?.Get<Label>() ?? levelText;
+        levelText = PracticeWidgets.Find(PracticeNames.LevelText)?.Get<Label>() ?? levelText;
         FindBoard();
         highScore = Settings.GetFloat(HighScoreKey);
-        timerIcon = PracticeWidgets.Find("TimerIcon") ?? timerIcon;
+        timerIcon = PracticeWidgets.Find(TimerNames.Timer) ?? timerIcon;
         if (timerIcon != null)
         {
-            timerBar = PracticeWidgets.Find("TimerIcon/Bar")?.Get<Image>() ?? timerBar;
-            timerText = PracticeWidgets.Find("TimerIcon/Text")?.Get<Label>() ?? timerText;
+            timerBar = PracticeWidgets.Find(TimerNames.BarPath)?.Get<Image>() ?? timerBar;
+            timerText = PracticeWidgets.Find(TimerNames.TextPath)?.Get<Label>() ?? timerText;
             FoundTimer();
         }
 
         timeLeft = time;
-        cursor = PracticeWidgets.Find("Cursor") ?? cursor;
+        cursor = PracticeWidgets.Find(PracticeNames.Cursor) ?? cursor;
         cursor?.SetActive(false);
         FindHints();
         if (soundSourceTag.Length > 0)

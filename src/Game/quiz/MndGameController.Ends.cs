@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text;
 using Mindora.Types;
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Platform;
 
 namespace Mindora;
@@ -22,16 +23,16 @@ public sealed partial class MndGameController
             yield break;
         }
 
-        SetText(gameOverCanvas, "TextTitle", "Tamat");
+        SetText(gameOverCanvas, PracticeNames.TextTitle, "Tamat");
         gameOverCanvas.SetActive(true);
-        if (gameOverCanvas.Find("ScoreTexts/TextScore")?.Get<Label>() is { } scoreText)
+        if (gameOverCanvas.Find(PracticeNames.ScorePath)?.Get<Label>() is { } scoreText)
         {
             var score = Current()?.score ?? 0;
             scoreText.text = "Skor " + Number(score);
             KeepHighScore(score);
         }
 
-        SetText(gameOverCanvas, "ScoreTexts/TextHighScore", "Skor Tertinggi " + Number(highScore));
+        SetText(gameOverCanvas, PracticeNames.HighScorePath, "Skor Tertinggi " + Number(highScore));
         PlaySound(soundGameOver);
     }
 
@@ -49,10 +50,10 @@ public sealed partial class MndGameController
         }
 
         victoryCanvas.SetActive(true);
-        if (victoryCanvas.Find("ScoreTexts/TextScore")?.Get<Label>() is { } scoreText
-            && victoryCanvas.Find("ScoreTexts/TextHighScore")?.Get<Label>() is { } highScoreText)
+        if (victoryCanvas.Find(PracticeNames.ScorePath)?.Get<Label>() is { } scoreText
+            && victoryCanvas.Find(PracticeNames.HighScorePath)?.Get<Label>() is { } highScoreText)
         {
-            SetText(victoryCanvas, "TextTitle", "Tahniah");
+            SetText(victoryCanvas, PracticeNames.TextTitle, "Tahniah");
             var score = Current()?.score ?? 0;
             scoreText.text = "Skor " + Number(score);
             KeepHighScore(score);

@@ -27,7 +27,7 @@ public sealed partial class MndGameController
         questionNumber = 0;
         currentQuestion = firstQuestion - 2;
         questionLimit = Math.Clamp(questionLimit, 0, questions.Length);
-        progressObject = Engine.Scenes.Find("ProgressObject");
+        progressObject = Engine.Scenes.Find(QuizNames.ProgressObject);
         if (progressObject != null)
         {
             BuildProgressTabs(progressObject);
@@ -121,8 +121,8 @@ public sealed partial class MndGameController
         }
 
         // The continue button goes with the follow-up: pressed again during the next question it would skip it.
-        questionObject?.Find("Followup")?.SetActive(false);
-        questionObject?.Find("ButtonContinue")?.SetActive(false);
+        questionObject?.Find(QuizNames.Followup)?.SetActive(false);
+        questionObject?.Find(QuizNames.ButtonContinue)?.SetActive(false);
         StartRoutine(ResetQuestion(0.5f));
     }
 
@@ -285,13 +285,13 @@ public sealed partial class MndGameController
             StartRoutine(RevealImage(1));
         }
 
-        if (questionObject?.Find("Followup") is { } followup)
+        if (questionObject?.Find(QuizNames.Followup) is { } followup)
         {
             followup.SetActive(true);
             followup.Get<Label>()?.text = CurrentQuestion?.followup ?? "";
         }
 
-        questionObject?.Find("ButtonContinue")?.SetActive(true);
+        questionObject?.Find(QuizNames.ButtonContinue)?.SetActive(true);
         if (CurrentQuestion is not { } question)
         {
             return;

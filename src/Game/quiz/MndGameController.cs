@@ -1,4 +1,5 @@
 using Mindora.Types;
+using TamanBahasa.Game;
 using TamanBahasa.Game.Practice;
 using TamanBahasa.Platform;
 
@@ -226,10 +227,10 @@ public sealed partial class MndGameController : Component
         xmlLoadErrorCanvas?.SetActive(false);
         highScore = Settings.GetFloat(HighScoreKey);
 
-        timerIcon = Engine.Scenes.Find("TimerIcon");
-        timerBar = timerIcon?.Find("Bar")?.Get<Image>();
+        timerIcon = Engine.Scenes.Find(TimerNames.Timer);
+        timerBar = timerIcon?.Find(TimerNames.Bar)?.Get<Image>();
         timerText = timerIcon?.Find("Text")?.Get<Label>();
-        playersObject = Engine.Scenes.Find("PlayersObject");
+        playersObject = Engine.Scenes.Find(QuizNames.PlayersObject);
 
         defaultQuestionsPerGroup = questionsPerGroup;
         SetNumberOfPlayers(numberOfPlayers);
@@ -238,7 +239,7 @@ public sealed partial class MndGameController : Component
         SetText(bonusObject, "Text", "");
         if (questionObject != null)
         {
-            questionObject.Find("ButtonContinue")?.SetActive(false);
+            questionObject.Find(QuizNames.ButtonContinue)?.SetActive(false);
             questionObject.Find("ButtonShare")?.SetActive(false);
             questionImage = questionObject.Find("Image");
             questionVideo = questionObject.Find("Video");

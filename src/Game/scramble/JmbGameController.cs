@@ -158,25 +158,25 @@ public sealed partial class JmbGameController : PracticeGameController
 
     protected override void FindBoard()
     {
-        lettersGrid = PracticeWidgets.Find("LettersGrid") ?? lettersGrid;
-        letterDefault = PracticeWidgets.Find("LettersGrid/Letter") ?? letterDefault;
+        lettersGrid = PracticeWidgets.Find(JmbNames.LettersGrid) ?? lettersGrid;
+        letterDefault = PracticeWidgets.Find(JmbNames.LetterPath) ?? letterDefault;
     }
 
-    protected override void FoundTimer() => PracticeWidgets.Find("TimeBonusText")?.SetActive(false);
+    protected override void FoundTimer() => PracticeWidgets.Find(JmbNames.TimeBonusText)?.SetActive(false);
 
     protected override void FindHints()
     {
-        textHintObject = PracticeWidgets.Find("TextHint") ?? textHintObject;
+        textHintObject = PracticeWidgets.Find(JmbNames.TextHint) ?? textHintObject;
         textHintObject?.SetActive(false);
-        imageHintObject = PracticeWidgets.Find("ImageHint") ?? imageHintObject;
+        imageHintObject = PracticeWidgets.Find(JmbNames.ImageHint) ?? imageHintObject;
         imageHintObject?.SetActive(false);
-        buttonHint = PracticeWidgets.Find("ButtonHint") ?? buttonHint;
+        buttonHint = PracticeWidgets.Find(JmbNames.ButtonHint) ?? buttonHint;
         if (buttonHint == null)
         {
             return;
         }
 
-        buttonHintText = PracticeWidgets.Find("ButtonHint/Text")?.Get<Label>() ?? buttonHintText;
+        buttonHintText = PracticeWidgets.Find(JmbNames.ButtonHintText)?.Get<Label>() ?? buttonHintText;
         if (buttonHintText != null)
         {
             buttonHintText.text = HintButtonLabel;

@@ -4,7 +4,7 @@ namespace TamanBahasa.Platform;
 /// Plays clips on its node: one main clip (<see cref="Play"/>, <see cref="PlayDelayed"/>) and any number of
 /// one-shots over it (<see cref="PlayOneShot"/>). The source keeps its own playing time, on real time, so
 /// <see cref="IsPlaying"/> ends when the clip does with or without a device, and pausing the game (time scale 0)
-/// does not stop a sound. Voices start and stop through <see cref="Audio.Backend"/>. Disabling the source or its
+/// does not stop a sound. Voices start and stop through the engine's audio backend. Disabling the source or its
 /// node stops it, and a disabled or inactive source does not play. <see cref="AudioSystem"/> moves it on at the
 /// end of each frame.
 /// </summary>
@@ -241,7 +241,7 @@ public sealed class AudioSource : Component
         Backend(b => voice.Id = b.Play(voice.Clip, state.SentVolume * voice.Scale, state.SentRate, looping));
     }
 
-    private static void StopVoice(Voice? voice)
+    private void StopVoice(Voice? voice)
     {
         if (voice is { Id: not 0 })
         {
@@ -271,11 +271,11 @@ public sealed class AudioSource : Component
     }
 
     // A failing device must not take the game logic with it.
-    private static void Backend(Action<IAudioBackend> call)
+    private void Backend(Action<IAudioBackend> call)
     {
         try
         {
-            call(Audio.Backend);
+            call(Node.Engine.Backend.Audio);
         }
         catch (Exception e)
         {

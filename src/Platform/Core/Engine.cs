@@ -29,9 +29,11 @@ public sealed class Engine
     public Engine(SceneCatalog catalog, EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
+        Backend = Options.Backend ?? new HeadlessBackend();
         MakeCurrent();
         Data = new DataFolder(Options.DataFolder);
         Content = new ContentFolder(Options.ContentFolder);
+        Pictures = new TextureCache(Content, Backend.Textures);
         Random = new RandomSource(Options.Seed);
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this, catalog);
@@ -48,6 +50,12 @@ public sealed class Engine
     public static Engine? CurrentOrNull => threadCurrent ?? lastCreated;
 
     public EngineOptions Options { get; }
+
+    /// <summary>The devices of the host running this engine, fixed for the engine's life.</summary>
+    public IHostBackend Backend { get; }
+
+    /// <summary>The pictures of this engine's content folder, loaded once through its backend.</summary>
+    public TextureCache Pictures { get; }
 
     public TimeState Time { get; } = new();
 

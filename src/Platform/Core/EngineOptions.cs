@@ -18,6 +18,9 @@ public sealed class EngineOptions
     /// <summary>Seed of the engine's random generator; null seeds from the clock.</summary>
     public int? Seed { get; init; }
 
+    /// <summary>The host's devices (text measure, pictures, images, audio, web); null gives the headless stand-ins.</summary>
+    public IHostBackend? Backend { get; init; }
+
     /// <summary>Write the log to a file in the data folder.</summary>
     public bool LogToFile { get; init; }
 }

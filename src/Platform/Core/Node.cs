@@ -14,7 +14,8 @@ public sealed class Node
     public Node(string name, Node? parent = null)
     {
         this.name = name;
-        Engine = Engine.Current;
+        // A child joins its parent's engine whatever engine this thread last ran.
+        Engine = parent?.Engine ?? Engine.Current;
         Transform = new Transform(this);
         CreationIndex = Engine.NextCreationIndex();
         var home = parent ?? Engine.Scenes.CurrentRoot;

@@ -1,7 +1,9 @@
 namespace TamanBahasa.Platform;
 
-/// <summary>The measurer in use: the window backend sets its own when it opens, headless runs keep the approximation.</summary>
+/// <summary>The measurer of the engine of this thread (the approximation when none runs).</summary>
 public static class TextMeasure
 {
-    public static ITextMeasurer Current { get; set; } = new ApproximateTextMeasurer();
+    private static readonly ApproximateTextMeasurer Approximate = new();
+
+    public static ITextMeasurer Current => Engine.CurrentOrNull?.Backend.Text ?? Approximate;
 }

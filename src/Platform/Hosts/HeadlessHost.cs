@@ -4,7 +4,9 @@ namespace TamanBahasa.Platform;
 
 /// <summary>
 /// Runs the engine without a window, one fixed-length frame per <see cref="Step"/>. Tests build or load scenes,
-/// step frames, inject input and read the log lines written on this host's thread.
+/// step frames, inject input and read the log lines written on this host's thread. The devices are those of
+/// <see cref="EngineOptions.Backend"/>, else a fresh <see cref="HeadlessBackend"/> of this host alone, whose web
+/// requests are answered in memory (nothing is served unless the test serves it), so no test opens a socket.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -27,9 +29,10 @@ public sealed class HeadlessHost : IDisposable
             Development = options?.Development ?? false,
             Touch = options?.Touch ?? false,
             Seed = options?.Seed ?? 12345,
+            Backend = options?.Backend ?? new HeadlessBackend(),
         });
         Engine.Input.OnScreenKeyboardSupported = Engine.Options.Touch;
-        HostSetup.Configure?.Invoke(Engine);
+        DefaultSystems.Add(Engine);
     }
 
     public Engine Engine { get; }

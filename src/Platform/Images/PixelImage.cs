@@ -27,9 +27,6 @@ public sealed class PixelImage
         Pixels = new Rgba32[width * height];
     }
 
-    /// <summary>Where uploads go. The window backend replaces it when its window opens.</summary>
-    public static IImageBackend Backend { get; set; } = new HeadlessImageBackend();
-
     /// <summary>Names the texture in draw lists and logs ("crossword icon k1_3").</summary>
     public string Name { get; }
 
@@ -59,11 +56,15 @@ public sealed class PixelImage
 
     public void Fill(Rgba32 color) => Array.Fill(Pixels, color);
 
-    /// <summary>Hands the current pixels to the backend. Uploading again replaces the earlier texture.</summary>
-    public void Upload()
+    /// <summary>Hands the current pixels to the image backend of the engine of this thread. Uploading again
+    /// replaces the earlier texture.</summary>
+    public void Upload() => Upload(Engine.Current.Backend.Images);
+
+    /// <summary>Hands the current pixels to <paramref name="backend"/>, releasing an earlier upload first.</summary>
+    public void Upload(IImageBackend backend)
     {
         Release();
-        uploadedTo = Backend;
+        uploadedTo = backend;
         Texture = new Texture(uploadedTo.Upload(this), Width, Height, Name) { PointFilter = PointFilter };
     }
 
@@ -75,7 +76,7 @@ public sealed class PixelImage
             return;
         }
 
-        // Released through the backend that made it, even if the window backend has been swapped since.
+        // Released through the backend that made it, even if the image is uploaded elsewhere next.
         uploadedTo.Release(Texture!.Id);
         uploadedTo = null;
         Texture.Id = 0;

@@ -15,9 +15,11 @@ public sealed class SceneCatalog
 
     public bool TryGet(string name, out Action<Scene> builder) => builders.TryGetValue(name, out builder!);
 
-    /// <summary>Adds every static method marked with <see cref="SceneAttribute"/> in the assembly.</summary>
+    /// <summary>Adds every static method marked with <see cref="SceneAttribute"/> in the assembly, then lets every
+    /// method marked with <see cref="ScenesAttribute"/> register its table of scenes.</summary>
     public SceneCatalog Scan(Assembly assembly)
     {
+        var registrars = new List<Action<SceneCatalog>>();
         foreach (var type in assembly.GetTypes())
         {
             foreach (var method in type.GetMethods(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic))
@@ -27,7 +29,17 @@ public sealed class SceneCatalog
                     var build = method.CreateDelegate<Action<Scene>>();
                     Register(attribute.Name, build);
                 }
+
+                if (method.IsDefined(typeof(ScenesAttribute)))
+                {
+                    registrars.Add(method.CreateDelegate<Action<SceneCatalog>>());
+                }
             }
+        }
+
+        foreach (var register in registrars)
+        {
+            register(this);
         }
 
         return this;

@@ -54,7 +54,7 @@ public sealed class Label : Graphic, ILayoutElement
     public float PreferredSize(int axis)
     {
         // Layout asks every frame; the answers are kept until the text or its settings change.
-        var measurer = TextMeasure.Current;
+        var measurer = Node.Engine.Backend.Text;
         var size = bestFit ? maxSize : fontSize;
         if (axis == 0)
         {
@@ -137,7 +137,7 @@ public sealed class Label : Graphic, ILayoutElement
 
     private TextLines Lines(Vector2 size)
     {
-        var measurer = TextMeasure.Current;
+        var measurer = Node.Engine.Backend.Text;
         var key = (text, size.X, size.Y, fontSize, bold, wrap, lineSpacing, bestFit, minSize, maxSize, (ITextMeasurer?)measurer);
         if (cached == null || !key.Equals(cacheKey))
         {

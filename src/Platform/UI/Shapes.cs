@@ -5,7 +5,7 @@ namespace TamanBahasa.Platform;
 /// <summary>
 /// Sprites drawn in code, so scenes need no picture files for plain shapes: a rounded rectangle (nine-sliced, so one
 /// texture serves every size), a circle and a ring. Edges are anti-aliased and the textures use bilinear filtering.
-/// Each shape is made once per set of parameters and per image backend (a window opening replaces the headless one).
+/// Each shape is made once per set of parameters and per image backend (each engine's host has its own).
 /// </summary>
 public static class Shapes
 {
@@ -15,8 +15,9 @@ public static class Shapes
     private const int MaxRingDiameter = 512;
 
     private static readonly Lock Gate = new();
-    private static readonly Dictionary<(int Kind, float A, float B), Sprite> Cache = [];
-    private static IImageBackend? cachedFor;
+
+    // Keyed weakly by backend, so a test host's shapes go with its backend and hosts never clear each other's.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<IImageBackend, Dictionary<(int Kind, float A, float B), Sprite>> Caches = [];
 
     /// <summary>A white rounded rectangle whose corners have <paramref name="radius"/> canvas units; draw it sliced.</summary>
     public static Sprite RoundedRect(float radius)
@@ -88,16 +89,11 @@ public static class Shapes
     {
         lock (Gate)
         {
-            if (cachedFor != PixelImage.Backend)
-            {
-                Cache.Clear();
-                cachedFor = PixelImage.Backend;
-            }
-
-            if (!Cache.TryGetValue((kind, a, b), out var sprite) || sprite.texture.Id == 0)
+            var cache = Caches.GetOrCreateValue(Engine.Current.Backend.Images);
+            if (!cache.TryGetValue((kind, a, b), out var sprite) || sprite.texture.Id == 0)
             {
                 sprite = make();
-                Cache[(kind, a, b)] = sprite;
+                cache[(kind, a, b)] = sprite;
             }
 
             return sprite;

@@ -1,35 +1,18 @@
-using System.Net;
-using System.Net.Http.Headers;
-using System.Net.Sockets;
-using System.Text;
-
 namespace TamanBahasa.Platform;
 
 /// <summary>
-/// One HTTP GET. <see cref="Send"/> starts the transfer on a background task and returns at once; a routine can
-/// yield the request (it is an <see cref="IOperation"/>) and reads <see cref="Error"/>, <see cref="ResponseCode"/>
+/// One HTTP GET. <see cref="Send"/> hands the transfer to the engine's transport (the network in the window, a
+/// table in memory in tests) and returns at once; a routine can yield the request (it is an
+/// <see cref="IOperation"/>) and reads <see cref="Error"/>, <see cref="ResponseCode"/>
 /// and <see cref="Text"/> once <see cref="IsDone"/> is true. The results are written before IsDone turns true and
 /// never change afterwards, so reading them on the main thread after IsDone is safe. The completion callback runs
-/// after IsDone, through <see cref="MainThreadPost"/>, so game code is only ever called on the main thread.
+/// after IsDone, through the sending engine's main-thread queue, so game code is only ever called on the main thread.
 /// </summary>
 public sealed class WebRequest : IOperation, IDisposable
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(15);
 
     public const long DefaultMaxBodyBytes = 8 * 1024 * 1024;
-
-    // One client for the whole run: a client per request would leak sockets in TIME_WAIT. The per-request
-    // timeout is our own cancellation, so the client's own timeout is switched off.
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
-    {
-        AllowAutoRedirect = true,
-        MaxAutomaticRedirections = 10,
-        AutomaticDecompression = DecompressionMethods.All,
-        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
-    })
-    {
-        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
-    };
 
     private readonly CancellationTokenSource cancel = new();
     private volatile bool done;
@@ -41,12 +24,6 @@ public sealed class WebRequest : IOperation, IDisposable
         Url = url ?? "";
     }
 
-    /// <summary>
-    /// Hands an action to the main thread. The core sets it when a host starts so completion callbacks run in the
-    /// frame loop; the default runs the action at once on whatever thread finished the request.
-    /// </summary>
-    public static Action<Action> MainThreadPost { get; set; } = action => action();
-
     public string Url { get; }
 
     /// <summary>Time allowed for the whole transfer, body included.</summary>
@@ -56,8 +33,12 @@ public sealed class WebRequest : IOperation, IDisposable
     public long MaxBodyBytes { get; init; } = DefaultMaxBodyBytes;
 
     /// <summary>Where the completion callback is delivered; null means the main-thread queue of the engine of the
-    /// sending thread (<see cref="MainThreadPost"/> when it has none). Lets a test use a queue of its own without touching the shared hook.</summary>
+    /// sending thread (at once on the finishing thread when it has none). Lets a test use a queue of its own.</summary>
     internal Action<Action>? Post { get; init; }
+
+    /// <summary>What carries the transfer; null means the backend of the sending thread's engine (the network
+    /// when there is none).</summary>
+    public IWebTransport? Transport { get; init; }
 
     public bool IsDone => done;
 
@@ -95,7 +76,9 @@ public sealed class WebRequest : IOperation, IDisposable
 
         // The engine is taken here, on the sending thread: the thread that finishes the transfer has no engine of
         // its own and would otherwise hand the callback to whichever engine was made last.
-        var post = Post ?? (Engine.CurrentOrNull is { } engine ? engine.MainThread.Post : MainThreadPost);
+        var engine = Engine.CurrentOrNull;
+        var post = Post ?? (engine != null ? engine.MainThread.Post : static action => action());
+        var transport = Transport ?? engine?.Backend.Web ?? HttpWebTransport.Shared;
 
         var refusal = CheckAddress(Url, out var uri);
         if (refusal != null)
@@ -104,7 +87,7 @@ public sealed class WebRequest : IOperation, IDisposable
             return this;
         }
 
-        _ = Task.Run(() => RunAsync(uri!, completed, post));
+        transport.Get(uri!, Timeout, MaxBodyBytes, cancel.Token, response => Finish(response, completed, post));
         return this;
     }
 
@@ -136,129 +119,8 @@ public sealed class WebRequest : IOperation, IDisposable
         return null;
     }
 
-    private async Task RunAsync(Uri uri, Action<WebRequest>? completed, Action<Action> post)
-    {
-        int code = 0;
-        string? error;
-        string text = "";
-        using var timeout = new CancellationTokenSource(Timeout);
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, cancel.Token);
-        try
-        {
-            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var response = await Client
-                .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token)
-                .ConfigureAwait(false);
-            code = (int)response.StatusCode;
-            var body = await ReadBodyAsync(response.Content, linked.Token).ConfigureAwait(false);
-            if (body == null)
-            {
-                error = $"Response body is larger than the limit of {MaxBodyBytes} bytes";
-            }
-            else
-            {
-                text = body;
-                error = response.IsSuccessStatusCode ? null : StatusLine(response);
-            }
-        }
-        catch (Exception e)
-        {
-            // Every failure must still end the request: a routine waiting on it would otherwise wait forever.
-            // A cancelled transfer can surface as an IO error, so the cancellation sources are asked first.
-            error = cancel.IsCancellationRequested ? "Request aborted"
-                : timeout.IsCancellationRequested ? "Request timeout"
-                : DescribeFailure(e, uri.Host);
-        }
-
-        Finish(code, error, text, completed, disposed ? null : post);
-    }
-
-    /// <summary>Reads the body within the limit; null when it is longer. A declared length over the limit fails
-    /// before anything is read.</summary>
-    private async Task<string?> ReadBodyAsync(HttpContent content, CancellationToken token)
-    {
-        if (content.Headers.ContentLength is long declared && declared > MaxBodyBytes)
-        {
-            return null;
-        }
-
-        using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        int read;
-        while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
-        {
-            if (buffer.Length + read > MaxBodyBytes)
-            {
-                return null;
-            }
-
-            buffer.Write(chunk, 0, read);
-        }
-
-        buffer.Position = 0;
-        using var reader = new StreamReader(buffer, EncodingOf(content.Headers.ContentType), true);
-        return await reader.ReadToEndAsync(token).ConfigureAwait(false);
-    }
-
-    private static Encoding EncodingOf(MediaTypeHeaderValue? type)
-    {
-        var charset = type?.CharSet?.Trim('"', ' ');
-        if (!string.IsNullOrEmpty(charset))
-        {
-            try
-            {
-                return Encoding.GetEncoding(charset);
-            }
-            catch (ArgumentException)
-            {
-                // An unknown charset is read as UTF-8, the only encoding our content uses.
-            }
-        }
-
-        return new UTF8Encoding(false);
-    }
-
-    private static string StatusLine(HttpResponseMessage response)
-    {
-        var reason = response.ReasonPhrase;
-        if (string.IsNullOrWhiteSpace(reason))
-        {
-            // A server may send no reason phrase; the standard one keeps the error text in its usual form.
-            using var standard = new HttpResponseMessage(response.StatusCode);
-            reason = standard.ReasonPhrase;
-        }
-
-        var line = $"HTTP/{response.Version.Major}.{response.Version.Minor} {(int)response.StatusCode}";
-        return string.IsNullOrWhiteSpace(reason) ? line : line + " " + reason;
-    }
-
-    /// <summary>Turns a transport failure into the error texts the game code matches.</summary>
-    internal static string DescribeFailure(Exception failure, string host)
-    {
-        if (failure is HttpRequestException { HttpRequestError: HttpRequestError.NameResolutionError })
-        {
-            return "Host Not Found";
-        }
-
-        for (var e = failure; e != null; e = e.InnerException)
-        {
-            if (e is SocketException socket)
-            {
-                return socket.SocketErrorCode is SocketError.HostNotFound or SocketError.NoData
-                    or SocketError.TryAgain
-                    ? "Host Not Found"
-                    : "Failed to connect to " + host;
-            }
-        }
-
-        if (failure is HttpRequestException { HttpRequestError: HttpRequestError.ConnectionError })
-        {
-            return "Failed to connect to " + host;
-        }
-
-        return "Request failed: " + failure.Message;
-    }
+    private void Finish(WebResponse response, Action<WebRequest>? completed, Action<Action>? post) =>
+        Finish(response.Code, disposed ? "Request aborted" : response.Error, disposed ? "" : response.Text, completed, disposed ? null : post);
 
     private void Finish(int code, string? error, string text, Action<WebRequest>? completed, Action<Action>? post)
     {

@@ -23,15 +23,10 @@ internal static class KinFixture
     public static PairTextText[] Pairs(int count) =>
         [.. Enumerable.Range(1, count).Select(i => new PairTextText("kata" + i, "pasangan" + i))];
 
-    public static KinGameController Controller(this HeadlessHost host) =>
-        host.Engine.Scenes.FindComponent<KinGameController>(includeInactive: true)!;
-
-    public static Node Screen(this HeadlessHost host, string path) => host.Engine.Scenes.FindPath(path)!;
+    public static KinGameController Controller(this HeadlessHost host) => host.Controller<KinGameController>();
 
     /// <summary>The items of the board on show in one group, in their order there.</summary>
     public static List<Node> Items(Node? group) => [.. group!.Children.Where(c => c.ActiveSelf)];
-
-    public static string Text(this Node item, string child = "Text") => item.Find(child)!.Get<Label>()!.text;
 
     public static bool Open(this Node item) => item.Get<Button>()!.interactable;
 

@@ -1,5 +1,6 @@
 using Kinora;
 using Kinora.Types;
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.Matching;
@@ -34,7 +35,7 @@ public sealed class KinPlayTests
 
             var first = KinFixture.Items(c.firstGroup);
             var second = KinFixture.Items(c.secondGroup);
-            Assert.Equal("Level " + (seen.Count + 1), host.Screen("LevelText").Get<Label>()!.text);
+            Assert.Equal("Level " + (seen.Count + 1), host.Node("LevelText").Get<Label>()!.text);
             Assert.Equal(c.pairsLeft, first.Count);
             Assert.Equal(c.pairsLeft, second.Count);
 
@@ -49,8 +50,8 @@ public sealed class KinPlayTests
 
         Assert.Equal(boards, seen);
         Assert.Equal(setSize * 100, c.score);
-        Assert.True(host.RunUntil(() => host.Screen("VictoryCanvas").ActiveSelf, 120));
-        Assert.Equal("Tahniah", host.Screen("VictoryCanvas").Find("TextTitle")!.Get<Label>()!.text);
+        Assert.True(host.RunUntil(() => host.Node("VictoryCanvas").ActiveSelf, 120));
+        Assert.Equal("Tahniah", host.Node("VictoryCanvas").Find(PracticeNames.TextTitle)!.Get<Label>()!.text);
     }
 
     [Fact]
@@ -186,11 +187,11 @@ public sealed class KinPlayTests
         host.Step();
         Assert.True(c.isGameOver);
         host.StepSeconds(0.45f);
-        Assert.False(host.Screen("GameOverCanvas").ActiveSelf);
+        Assert.False(host.Node("GameOverCanvas").ActiveSelf);
         host.StepSeconds(0.1f);
-        Assert.True(host.Screen("GameOverCanvas").ActiveSelf);
-        Assert.Equal("Tamat", host.Screen("GameOverCanvas").Find("TextTitle")!.Get<Label>()!.text);
-        Assert.Equal("Skor 0", host.Screen("GameOverCanvas").Find("ScoreTexts/TextScore")!.Get<Label>()!.text);
+        Assert.True(host.Node("GameOverCanvas").ActiveSelf);
+        Assert.Equal("Tamat", host.Node("GameOverCanvas").Find(PracticeNames.TextTitle)!.Get<Label>()!.text);
+        Assert.Equal("Skor 0", host.Node("GameOverCanvas").Find(PracticeNames.ScorePath)!.Get<Label>()!.text);
     }
 
     [Theory]
@@ -213,9 +214,9 @@ public sealed class KinPlayTests
         host.StepSeconds(2f);
 
         Assert.Equal(timeLeft, c.timeLeft);
-        Assert.True(host.Screen("VictoryCanvas").ActiveSelf);
-        Assert.False(host.Screen("GameOverCanvas").ActiveSelf);
-        Assert.Equal("Skor " + (setSize * 100), host.Screen("VictoryCanvas").Find("ScoreTexts/TextScore")!.Get<Label>()!.text);
+        Assert.True(host.Node("VictoryCanvas").ActiveSelf);
+        Assert.False(host.Node("GameOverCanvas").ActiveSelf);
+        Assert.Equal("Skor " + (setSize * 100), host.Node("VictoryCanvas").Find(PracticeNames.ScorePath)!.Get<Label>()!.text);
         Assert.Equal(setSize * 100, host.Engine.Settings.GetFloat(KinFixture.SceneName + "HighScore"));
     }
 
@@ -227,6 +228,6 @@ public sealed class KinPlayTests
         Assert.Equal("", c.pairsType);
         Assert.Empty(KinFixture.Items(c.firstGroup));
         host.StepSeconds(1.6f);
-        Assert.True(host.Screen("GameOverCanvas").ActiveSelf);
+        Assert.True(host.Node("GameOverCanvas").ActiveSelf);
     }
 }

@@ -1,4 +1,5 @@
 using Kinora;
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.Matching;
@@ -13,7 +14,7 @@ public sealed class KinSceneTests
         using var host = new HeadlessHost(Catalog());
         host.LoadScene("CS_GameTextText");
         host.Step();
-        host.Click(Find(host, "Screen/StartCanvas/ButtonStart"));
+        host.Click(host.OnScreen(PracticeNames.StartCanvas, PracticeNames.ButtonStart));
         var c = host.Controller();
 
         var boards = new List<int>();
@@ -28,12 +29,12 @@ public sealed class KinSceneTests
         }
 
         Assert.Equal([4, 6, 8, 8, 8, 4], boards);
-        Assert.True(host.RunUntil(() => Find(host, "Screen/VictoryCanvas").ActiveSelf, 120));
-        Assert.Equal("Skor 3800", Find(host, "Screen/VictoryCanvas/ScoreTexts/TextScore").Get<Label>()!.text);
+        Assert.True(host.RunUntil(() => host.OnScreen(PracticeNames.VictoryCanvas).ActiveSelf, 120));
+        Assert.Equal("Skor 3800", host.OnScreen(PracticeNames.VictoryCanvas, PracticeNames.ScoreTexts, PracticeNames.TextScore).Get<Label>()!.text);
         Assert.Equal(3800, host.Engine.Settings.GetFloat("CS_GameTextTextHighScore"));
         Assert.Empty(host.Errors);
 
-        host.Click(Find(host, "Screen/VictoryCanvas/Buttons/ButtonMenu"));
+        host.Click(host.OnScreen(PracticeNames.VictoryCanvas, PracticeNames.Buttons, PracticeNames.ButtonMenu));
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
         host.Step();
         var next = host.Engine.Scenes.Find("Button5")!;
@@ -58,7 +59,7 @@ public sealed class KinSceneTests
             Assert.Equal(2, host.Errors.Count());
             Assert.All(host.Errors, e => Assert.StartsWith("[KinPairSetFile] matching/sinonim.tsv:", e));
             Assert.Equal(["cantik", "marah"], host.Controller().pairsTextText.Select(p => p.firstText).Order());
-            host.Click(Find(host, "Screen/StartCanvas/ButtonStart"));
+            host.Click(host.OnScreen(PracticeNames.StartCanvas, PracticeNames.ButtonStart));
             Assert.Equal(2, host.Controller().pairsLeft);
 
             host.Click(Find(host, "Screen/BackButton"));
@@ -81,7 +82,7 @@ public sealed class KinSceneTests
         host.Click(Find(host, "Screen/Sets/ScrollList/Content/Set1"));
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "FTO_Haiwan", 120));
         host.Step();
-        host.Click(Find(host, "Screen/StartCanvas/ButtonStart"));
+        host.Click(host.OnScreen(PracticeNames.StartCanvas, PracticeNames.ButtonStart));
         var c = host.Controller();
         Assert.Equal(KinGameController.ImageText, c.pairsType);
         host.MatchOne();

@@ -64,6 +64,22 @@ public sealed class PracticeMenuTests
     }
 
     [Fact]
+    public void Every_topic_of_the_table_has_its_scene_and_the_scene_shows_its_games_title()
+    {
+        var catalog = Catalog();
+        using var host = new HeadlessHost(catalog);
+        foreach (var topic in PracticeTopics.All)
+        {
+            host.LoadScene(topic.Scene);
+            host.Step();
+            Assert.Equal(topic.Game.Title, host.Engine.Scenes.FindPath("Screen/Title")?.Get<Label>()?.text);
+        }
+
+        Assert.Equal("Kata Ganti Nama Diri", PracticeTopics.All[4].Game.Title);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
     public void The_buttons_load_their_games_and_back_and_escape_go_to_the_hub()
     {
         using var host = new HeadlessHost(Catalog());

@@ -1,8 +1,6 @@
-using System.Net;
-using System.Net.Sockets;
-using System.Text;
 using Mindora;
 using Mindora.Types;
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Game.Quiz;
 using TamanBahasa.Platform;
 using static TamanBahasa.Game.Tests.QuizGame.QuizHost;
@@ -22,6 +20,8 @@ public sealed class QuizBankLoadingTests : IDisposable
             <Answers><Answer c="true">a</Answer><Answer c="false">b</Answer></Answers></record>
         </bank>
         """;
+
+    private const string Address = "http://bank.test/bank.xml";
 
     public QuizBankLoadingTests() => MndGameController.questionsFromWeb = [];
 
@@ -48,7 +48,7 @@ public sealed class QuizBankLoadingTests : IDisposable
 
     [Theory]
     [InlineData("", false)]
-    [InlineData("http://127.0.0.1:1/bank.xml", true)]
+    [InlineData("http://bank.test/bank.xml", true)]
     public void A_bank_read_for_a_web_address_fills_the_cache(string address, bool cached)
     {
         using var host = new HeadlessHost();
@@ -63,30 +63,31 @@ public sealed class QuizBankLoadingTests : IDisposable
     [Fact]
     public void A_downloaded_bank_is_played_and_serves_a_later_scene_of_another_address()
     {
-        using var server = new BankServer(HttpStatusCode.OK, Bank);
-        using (var host = Create([], setup: c => c.xmlWebAddress = server.Address))
+        var web = new MemoryWebTransport().Serve(Address, 200, Bank);
+        using (var host = Create([], setup: c => c.xmlWebAddress = Address, web: web))
         {
             host.StartGame();
             Assert.Equal(["Satu", "Dua"], host.Controller().questions.Select(q => q.question));
         }
 
-        Assert.Equal(1, server.Requests);
-        using var second = Create([], setup: c => c.xmlWebAddress = "http://127.0.0.1:1/elsewhere.xml");
+        var elsewhere = new MemoryWebTransport();
+        using var second = Create([], setup: c => c.xmlWebAddress = "http://bank.test/elsewhere.xml", web: elsewhere);
         second.StartGame();
 
         Assert.Equal(2, second.Controller().questions.Length);
-        Assert.Equal(1, server.Requests);
+        Assert.Equal([Address], web.Requested);
+        Assert.Empty(elsewhere.Requested);
     }
 
     [Fact]
     public void A_failed_download_logs_the_error_shows_the_panel_and_starts_no_game()
     {
-        using var server = new BankServer(HttpStatusCode.NotFound, "tiada");
-        using var host = Create([Q(10)], setup: c => c.xmlWebAddress = server.Address);
-        host.Click(host.Node("Screen/StartCanvas/ButtonStart"));
-        var panel = host.Node("Screen/XmlLoadErrorCanvas");
+        var web = new MemoryWebTransport().Serve(Address, 404, "tiada");
+        using var host = Create([Q(10)], setup: c => c.xmlWebAddress = Address, web: web);
+        host.Click(host.OnScreen(PracticeNames.StartCanvas, PracticeNames.ButtonStart));
+        var panel = host.OnScreen(QuizNames.XmlLoadErrorCanvas);
 
-        Assert.True(host.RunUntil(() => panel.ActiveSelf, 600));
+        Assert.True(host.RunUntil(() => panel.ActiveSelf, 120));
         host.StepSeconds(1);
         Assert.Equal("Question list can't be found (404)", panel.Text("Text"));
         Assert.Contains("[MndGameController] HTTP/1.1 404 Not Found", host.Errors);
@@ -97,15 +98,19 @@ public sealed class QuizBankLoadingTests : IDisposable
     [Fact]
     public void A_malformed_download_is_one_log_line_and_the_error_panel_shows_its_way_back()
     {
-        using var server = new BankServer(HttpStatusCode.OK, "<bank><record>");
-        using var host = Create([Q(10)], setup: c => c.xmlWebAddress = server.Address);
-        host.Click(host.Node("Screen/StartCanvas/ButtonStart"));
-        var panel = host.Node("Screen/XmlLoadErrorCanvas");
+        var web = new MemoryWebTransport { Hold = true }.Serve(Address, 200, "<bank><record>");
+        using var host = Create([Q(10)], setup: c => c.xmlWebAddress = Address, web: web);
+        host.Click(host.OnScreen(PracticeNames.StartCanvas, PracticeNames.ButtonStart));
+        var panel = host.OnScreen(QuizNames.XmlLoadErrorCanvas);
 
-        Assert.True(host.RunUntil(() => panel.ActiveSelf, 600));
-        Assert.StartsWith("[MndGameController] " + server.Address + ", line 1", Assert.Single(host.Errors));
+        // However long the download takes, the game waits for it: nothing starts and no panel shows meanwhile.
+        host.StepSeconds(5);
+        Assert.Equal((false, -1, 1), (panel.ActiveSelf, host.Controller().currentQuestion, web.HeldCount));
+        web.AnswerHeld();
+        Assert.True(host.RunUntil(() => panel.ActiveSelf, 120));
+        Assert.StartsWith("[MndGameController] " + Address + ", line 1", Assert.Single(host.Errors));
         Assert.Equal(-1, host.Controller().currentQuestion);
-        host.Click(host.Node("Screen/XmlLoadErrorCanvas/ButtonMenu"));
+        host.Click(host.OnScreen(QuizNames.XmlLoadErrorCanvas, PracticeNames.ButtonMenu));
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
     }
 
@@ -135,17 +140,17 @@ public sealed class QuizBankLoadingTests : IDisposable
 
             var error = Assert.Single(host.Errors);
             Assert.StartsWith(wheel ? "[Category] quiz/rosak.xml, record 2: <Bonus> must be a whole number" : "[MndGameController] quiz/rosak.xml, record 2: <Bonus> must be a whole number", error);
-            host.Click(host.Node("Screen/StartCanvas/ButtonStart"));
+            host.Click(host.OnScreen(PracticeNames.StartCanvas, PracticeNames.ButtonStart));
             if (wheel)
             {
-                Assert.False(host.Node("Screen/WheelPanel/ButtonPlay").Get<Button>()!.interactable);
-                host.Click(host.Node("Screen/WheelPanel/BackButton"));
+                Assert.False(host.OnScreen(QuizNames.WheelPanel, QuizNames.ButtonPlay).Get<Button>()!.interactable);
+                host.Click(host.OnScreen(QuizNames.WheelPanel, "BackButton"));
             }
             else
             {
-                Assert.True(host.RunUntil(() => host.Node("Screen/XmlLoadErrorCanvas").ActiveSelf, 60));
+                Assert.True(host.RunUntil(() => host.OnScreen(QuizNames.XmlLoadErrorCanvas).ActiveSelf, 60));
                 Assert.Equal(-1, host.Controller().currentQuestion);
-                host.Click(host.Node("Screen/XmlLoadErrorCanvas/ButtonMenu"));
+                host.Click(host.OnScreen(QuizNames.XmlLoadErrorCanvas, PracticeNames.ButtonMenu));
             }
 
             Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
@@ -155,50 +160,5 @@ public sealed class QuizBankLoadingTests : IDisposable
         {
             content.Delete(recursive: true);
         }
-    }
-
-    /// <summary>Serves one answer to every GET on a loopback port and counts the requests.</summary>
-    private sealed class BankServer : IDisposable
-    {
-        private readonly HttpListener listener = new();
-        private int requests;
-
-        public BankServer(HttpStatusCode status, string body)
-        {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
-            Address = $"http://127.0.0.1:{port}/bank.xml";
-            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
-            listener.Start();
-            _ = Task.Run(async () =>
-            {
-                while (listener.IsListening)
-                {
-                    HttpListenerContext context;
-                    try
-                    {
-                        context = await listener.GetContextAsync();
-                    }
-                    catch (Exception e) when (e is HttpListenerException or ObjectDisposedException)
-                    {
-                        return;
-                    }
-
-                    Interlocked.Increment(ref requests);
-                    var bytes = Encoding.UTF8.GetBytes(body);
-                    context.Response.StatusCode = (int)status;
-                    await context.Response.OutputStream.WriteAsync(bytes);
-                    context.Response.Close();
-                }
-            });
-        }
-
-        public string Address { get; }
-
-        public int Requests => Volatile.Read(ref requests);
-
-        public void Dispose() => listener.Close();
     }
 }

@@ -1,5 +1,6 @@
 using Mindora;
 using Mindora.Types;
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Game.Quiz;
 using TamanBahasa.Platform;
 using static TamanBahasa.Game.Tests.QuizGame.QuizHost;
@@ -28,8 +29,8 @@ public sealed class QuizFlowTests
     {
         using var host = Create([Q(10), Q(10), Q(10), Q(10), Q(10), Q(20)], new QuizTopic("Ujian", "", QuestionsPerGroup: 2, QuestionLimit: 0));
         var c = host.Controller();
-        host.Node("Screen/StartCanvas/NumberOfPlayers").Get<Slider>()!.value = 2;
-        Assert.Equal(("2 PLAYERS", 4), (host.Node("Screen/StartCanvas/NumberOfPlayers/HandleSlideArea/Handle").Text("Text"), c.questionsPerGroup));
+        host.OnScreen(PracticeNames.StartCanvas, QuizNames.NumberOfPlayers).Get<Slider>()!.value = 2;
+        Assert.Equal(("2 PLAYERS", 4), (host.OnScreen(PracticeNames.StartCanvas, QuizNames.NumberOfPlayers, "HandleSlideArea", "Handle").Text("Text"), c.questionsPerGroup));
         host.StartGame();
 
         var turns = new List<int>();
@@ -55,11 +56,11 @@ public sealed class QuizFlowTests
 
         host.Pick(right: false);
         Assert.Equal((20f, true, 3f), (c.bonus, c.askingQuestion, c.players[0].lives));
-        Assert.Equal("20", host.Node("Screen/Bonus").Text("Text"));
+        Assert.Equal("20", host.OnScreen(QuizNames.Bonus).Text("Text"));
 
         host.Pick(right: false);
         Assert.Equal((0f, false, 2f), (c.bonus, c.askingQuestion, c.players[0].lives));
-        Assert.True(c.questionObject!.Find("ButtonContinue")!.ActiveSelf);
+        Assert.True(c.questionObject!.Find(QuizNames.ButtonContinue)!.ActiveSelf);
         Assert.Equal(0f, c.players[0].scoreCount);
     }
 
@@ -77,16 +78,16 @@ public sealed class QuizFlowTests
 
         var shown = c.questionObject!.Find("Followup")!;
         Assert.True(shown.ActiveSelf);
-        Assert.Equal(followup, shown.Text());
+        Assert.Equal(followup, shown.Text(""));
         Assert.Equal((0, false), (c.currentQuestion, c.askingQuestion));
-        Assert.True(c.questionObject.Find("ButtonContinue")!.ActiveSelf);
+        Assert.True(c.questionObject.Find(QuizNames.ButtonContinue)!.ActiveSelf);
         Assert.True(c.answerObjects[Array.FindIndex(c.CurrentQuestion!.answers, a => a.isCorrect)].Get<Button>()!.IsSelected);
 
         host.Continue();
         Assert.True(host.RunUntil(() => c.timerRunning));
         Assert.Equal(1, c.currentQuestion);
         Assert.False(shown.ActiveSelf);
-        Assert.False(c.questionObject.Find("ButtonContinue")!.ActiveSelf);
+        Assert.False(c.questionObject.Find(QuizNames.ButtonContinue)!.ActiveSelf);
     }
 
     [Theory]
@@ -105,9 +106,9 @@ public sealed class QuizFlowTests
 
         host.Continue();
         Assert.True(c.isGameOver);
-        var panel = host.Node("Screen/GameOverCanvas");
+        var panel = host.OnScreen(PracticeNames.GameOverCanvas);
         Assert.True(host.RunUntil(() => panel.ActiveSelf, 120));
-        Assert.Equal(("Tamat", "Skor 0", "Skor Tertinggi 0"), (panel.Text("TextTitle"), panel.Text("ScoreTexts/TextScore"), panel.Text("ScoreTexts/TextHighScore")));
+        Assert.Equal(("Tamat", "Skor 0", "Skor Tertinggi 0"), (panel.Text(PracticeNames.TextTitle), panel.Text(PracticeNames.ScorePath), panel.Text(PracticeNames.HighScorePath)));
         host.StepSeconds(2);
         Assert.Equal(0, c.currentQuestion);
     }
@@ -118,7 +119,7 @@ public sealed class QuizFlowTests
         using var host = Create([Q(50, time: 2), Q(50)]);
         var c = host.Controller();
         host.StartGame();
-        var timer = host.Node("Screen/TimerIcon");
+        var timer = host.OnScreen(TimerNames.Timer);
         host.StepSeconds(1);
         Assert.True(c.timerRunning);
         Assert.Equal("1", timer.Text("Text"));
@@ -127,7 +128,7 @@ public sealed class QuizFlowTests
         host.Step();
         Assert.Equal((2f, false), (c.players[0].lives, c.askingQuestion));
         Assert.Equal("", timer.Text("Text"));
-        Assert.True(c.questionObject!.Find("ButtonContinue")!.ActiveSelf);
+        Assert.True(c.questionObject!.Find(QuizNames.ButtonContinue)!.ActiveSelf);
     }
 
     [Fact]
@@ -154,11 +155,11 @@ public sealed class QuizFlowTests
         host.Right();
         host.Right();
 
-        var panel = host.Node("Screen/VictoryCanvas");
+        var panel = host.OnScreen(PracticeNames.VictoryCanvas);
         Assert.True(host.RunUntil(() => panel.ActiveSelf, 300));
-        Assert.Equal("Tahniah", panel.Text("TextTitle"));
-        Assert.Equal("Skor " + earned, panel.Text("ScoreTexts/TextScore"));
-        Assert.Equal("Skor Tertinggi " + best, panel.Text("ScoreTexts/TextHighScore"));
+        Assert.Equal("Tahniah", panel.Text(PracticeNames.TextTitle));
+        Assert.Equal("Skor " + earned, panel.Text(PracticeNames.ScorePath));
+        Assert.Equal("Skor Tertinggi " + best, panel.Text(PracticeNames.HighScorePath));
         Assert.Equal("Pemain 1 wins with " + earned + " points!", panel.Text("ScoreTexts/TextResult"));
         Assert.Equal(best, host.Engine.Settings.GetFloat(TestScene + "HighScore"));
     }
@@ -174,8 +175,8 @@ public sealed class QuizFlowTests
         Assert.Equal(7.5f, c.players[0].scoreCount);
         host.Continue();
 
-        Assert.True(host.RunUntil(() => host.Node("Screen/VictoryCanvas").ActiveSelf, 300));
-        Assert.Equal(("8", 8f), (host.Node("Screen/PlayersObject/Player1").Text("Score"), host.Engine.Settings.GetFloat(TestScene + "HighScore")));
+        Assert.True(host.RunUntil(() => host.OnScreen(PracticeNames.VictoryCanvas).ActiveSelf, 300));
+        Assert.Equal(("8", 8f), (host.OnScreen(QuizNames.PlayersObject, "Player1").Text("Score"), host.Engine.Settings.GetFloat(TestScene + "HighScore")));
     }
 
     [Fact]
@@ -185,8 +186,8 @@ public sealed class QuizFlowTests
         using var host = Create(questions, new QuizTopic("Ujian", "", QuestionsPerGroup: 10, QuestionLimit: 5));
         var c = host.Controller();
         host.StartGame();
-        Assert.Equal(6, host.Node("Screen/ProgressWindow/ProgressObject").ChildCount);
-        Assert.Equal("1", host.Node("Screen/ProgressWindow/ProgressObject").Child(1).Text("Text"));
+        Assert.Equal(6, host.OnScreen(QuizNames.ProgressWindow, QuizNames.ProgressObject).ChildCount);
+        Assert.Equal("1", host.OnScreen(QuizNames.ProgressWindow, QuizNames.ProgressObject).Child(1).Text("Text"));
         for (var i = 0; i < 5; i++)
         {
             host.Right();
@@ -194,7 +195,7 @@ public sealed class QuizFlowTests
 
         Assert.True(host.RunUntil(() => c.isGameOver, 300));
         Assert.Equal((6, 5, 5), (c.questionLimitCount, c.correctAnswers, c.questionNumber));
-        Assert.Equal(Palette.Correct, host.Node("Screen/ProgressWindow/ProgressObject").Child(5).Get<Image>()!.color);
+        Assert.Equal(Palette.Correct, host.OnScreen(QuizNames.ProgressWindow, QuizNames.ProgressObject).Child(5).Get<Image>()!.color);
     }
 
     /// <summary>At the limit the next question is still laid out under the victory panel; with keys, Enter must
@@ -209,14 +210,14 @@ public sealed class QuizFlowTests
         host.Right();
         c.keyboardControls = true;
 
-        var victory = host.Node("Screen/VictoryCanvas");
+        var victory = host.OnScreen(PracticeNames.VictoryCanvas);
         Assert.True(host.RunUntil(() => victory.ActiveSelf, 300));
         host.Step();
         Assert.Equal(victory.Find("Buttons/ButtonRestart"), UiSystem.Of(host.Engine)!.Selection.selected);
 
         UiSystem.Of(host.Engine)!.Selection.Select(c.answerObjects[0]);
         host.PressKey(Key.Enter);
-        Assert.Equal((10f, false), (c.players[0].scoreCount, c.questionObject!.Find("ButtonContinue")!.ActiveSelf));
+        Assert.Equal((10f, false), (c.players[0].scoreCount, c.questionObject!.Find(QuizNames.ButtonContinue)!.ActiveSelf));
     }
 
     [Fact]
@@ -229,7 +230,7 @@ public sealed class QuizFlowTests
         });
         host.StartGame();
 
-        Assert.Equal("c", host.Node("Screen/Question").Text("Text"));
+        Assert.Equal("c", host.OnScreen(QuizNames.Question).Text("Text"));
     }
 
     [Fact]
@@ -237,12 +238,12 @@ public sealed class QuizFlowTests
     {
         using var host = Create([Q(50)]);
         var c = host.Controller();
-        host.Node("Screen/StartCanvas/NumberOfPlayers").Get<Slider>()!.value = 2;
+        host.OnScreen(PracticeNames.StartCanvas, QuizNames.NumberOfPlayers).Get<Slider>()!.value = 2;
         host.StartGame();
         host.Pick(right: false);
         host.Continue();
 
-        var panel = host.Node("Screen/VictoryCanvas");
+        var panel = host.OnScreen(PracticeNames.VictoryCanvas);
         Assert.True(host.RunUntil(() => panel.ActiveSelf, 300));
         var rows = panel.Find("ScoreTexts/Players")!;
         Assert.Equal([true, true, false, false], rows.Children.Select(r => r.ActiveSelf));

@@ -1,5 +1,6 @@
 using Mindora;
 using Mindora.Types;
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Game.Quiz;
 using TamanBahasa.Platform;
 
@@ -15,8 +16,9 @@ internal static class QuizHost
 
     public static SceneCatalog Catalog() => new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
 
-    /// <summary>A host on the test scene: the quiz screen of <paramref name="topic"/> playing <paramref name="questions"/>.</summary>
-    public static HeadlessHost Create(Question[] questions, QuizTopic? topic = null, Action<MndGameController>? setup = null)
+    /// <summary>A host on the test scene: the quiz screen of <paramref name="topic"/> playing <paramref name="questions"/>,
+    /// its downloads answered by <paramref name="web"/>.</summary>
+    public static HeadlessHost Create(Question[] questions, QuizTopic? topic = null, Action<MndGameController>? setup = null, MemoryWebTransport? web = null)
     {
         var catalog = Catalog();
         catalog.Register(TestScene, scene =>
@@ -26,7 +28,7 @@ internal static class QuizHost
             controller.questions = questions;
             setup?.Invoke(controller);
         });
-        var host = new HeadlessHost(catalog, new EngineOptions { Seed = 7 });
+        var host = new HeadlessHost(catalog, new EngineOptions { Seed = 7, Backend = new HeadlessBackend { Web = web ?? new MemoryWebTransport() } });
         host.LoadScene(TestScene);
         host.Step();
         return host;
@@ -42,18 +44,12 @@ internal static class QuizHost
         answers = [.. Enumerable.Range(0, 4).Select(i => new Answer { answer = "j" + i, isCorrect = i == right })],
     };
 
-    public static MndGameController Controller(this HeadlessHost host) => host.Engine.Scenes.FindComponent<MndGameController>()!;
-
-    public static Node Node(this HeadlessHost host, string path) =>
-        host.Engine.Scenes.FindPath(path) ?? throw new InvalidOperationException("No node " + path);
-
-    public static string Text(this Node node, string path = "") =>
-        (path.Length == 0 ? node : node.Find(path) ?? throw new InvalidOperationException($"No {path} under {node.name}")).Get<Label>()!.text;
+    public static MndGameController Controller(this HeadlessHost host) => host.Controller<MndGameController>();
 
     /// <summary>Presses the start panel's start button and waits for the first question.</summary>
     public static void StartGame(this HeadlessHost host)
     {
-        host.Click(host.Node("Screen/StartCanvas/ButtonStart"));
+        host.Click(host.OnScreen(PracticeNames.StartCanvas, PracticeNames.ButtonStart));
         Assert.True(host.RunUntil(() => host.Controller().timerRunning, 300), "no first question");
     }
 
@@ -71,7 +67,7 @@ internal static class QuizHost
     /// <summary>Presses the continue button of a result.</summary>
     public static void Continue(this HeadlessHost host)
     {
-        var next = host.Controller().questionObject!.Find("ButtonContinue")!;
+        var next = host.Controller().questionObject!.Find(QuizNames.ButtonContinue)!;
         Assert.True(host.RunUntil(() => next.ActiveInHierarchy, 300), "no continue button");
         host.Click(next);
     }

@@ -1,5 +1,6 @@
 using System.Xml.Linq;
 using Mindora;
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Platform;
 using static TamanBahasa.Game.Tests.QuizGame.QuizHost;
 
@@ -40,20 +41,20 @@ public sealed class QuizSceneTests
                 break;
             }
 
-            Assert.Equal(c.CurrentQuestion!.question, host.Node("Screen/Question").Text("Text"));
-            Assert.Equal(c.CurrentQuestion.bonus.ToString(System.Globalization.CultureInfo.InvariantCulture), host.Node("Screen/Bonus").Text("Text"));
+            Assert.Equal(c.CurrentQuestion!.question, host.OnScreen(QuizNames.Question).Text("Text"));
+            Assert.Equal(c.CurrentQuestion.bonus.ToString(System.Globalization.CultureInfo.InvariantCulture), host.OnScreen(QuizNames.Bonus).Text("Text"));
             host.Right();
             asked++;
         }
 
-        var victory = host.Node("Screen/VictoryCanvas");
+        var victory = host.OnScreen(PracticeNames.VictoryCanvas);
         Assert.True(host.RunUntil(() => victory.ActiveSelf, 300));
         Assert.Equal(20, asked);
-        Assert.Equal(("Tahniah", "Skor 2000"), (victory.Text("TextTitle"), victory.Text("ScoreTexts/TextScore")));
+        Assert.Equal(("Tahniah", "Skor 2000"), (victory.Text(PracticeNames.TextTitle), victory.Text(PracticeNames.ScorePath)));
         Assert.Equal(2000, host.Engine.Settings.GetFloat("CS_Game1HighScore"));
         Assert.Empty(host.Errors);
 
-        host.Click(host.Node("Screen/VictoryCanvas/Buttons/ButtonMenu"));
+        host.Click(host.OnScreen(PracticeNames.VictoryCanvas, PracticeNames.Buttons, PracticeNames.ButtonMenu));
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
         host.Step();
         var next = host.Engine.Scenes.Find("Button2")!;
@@ -76,16 +77,16 @@ public sealed class QuizSceneTests
         var selector = host.Engine.Scenes.FindComponent<MndCategorySelector>();
         Assert.Equal(records, selector == null ? c.questions.Length : selector.categories.Sum(k => k.questions.Length));
 
-        host.Click(host.Node("Screen/StartCanvas/ButtonStart"));
+        host.Click(host.OnScreen(PracticeNames.StartCanvas, PracticeNames.ButtonStart));
         for (var round = 0; selector != null && round < selector.categories.Length; round++)
         {
-            Assert.True(host.RunUntil(() => host.Node("Screen/WheelPanel").ActiveSelf, 600));
-            host.Click(host.Node("Screen/WheelPanel/ButtonPlay"));
+            Assert.True(host.RunUntil(() => host.OnScreen(QuizNames.WheelPanel).ActiveSelf, 600));
+            host.Click(host.OnScreen(QuizNames.WheelPanel, QuizNames.ButtonPlay));
             PlayPerfectly(host, c);
             if (round < selector.categories.Length - 1)
             {
-                Assert.True(host.RunUntil(() => host.Node("Screen/RoundCanvas").ActiveSelf, 300));
-                host.Click(host.Node("Screen/RoundCanvas/ButtonNext"));
+                Assert.True(host.RunUntil(() => host.OnScreen(QuizNames.RoundCanvas).ActiveSelf, 300));
+                host.Click(host.OnScreen(QuizNames.RoundCanvas, QuizNames.ButtonNext));
             }
         }
 
@@ -94,7 +95,7 @@ public sealed class QuizSceneTests
             PlayPerfectly(host, c);
         }
 
-        Assert.True(host.RunUntil(() => host.Node("Screen/VictoryCanvas").ActiveSelf, 300));
+        Assert.True(host.RunUntil(() => host.OnScreen(PracticeNames.VictoryCanvas).ActiveSelf, 300));
         Assert.InRange(host.Engine.Settings.GetFloat(sceneName + "HighScore"), 1400, 2000);
         Assert.DoesNotContain(host.LogLines, l => l.Level != LogLevel.Info);
     }
@@ -108,8 +109,8 @@ public sealed class QuizSceneTests
         host.LoadScene("CS_Game10");
         host.Step();
         var c = host.Controller();
-        host.Click(host.Node("Screen/StartCanvas/ButtonStart"));
-        host.Click(host.Node("Screen/WheelPanel/ButtonPlay"));
+        host.Click(host.OnScreen(PracticeNames.StartCanvas, PracticeNames.ButtonStart));
+        host.Click(host.OnScreen(QuizNames.WheelPanel, QuizNames.ButtonPlay));
         Assert.True(host.RunUntil(() => c.timerRunning, 300));
         while (c.CurrentQuestion!.image == null)
         {
@@ -118,7 +119,7 @@ public sealed class QuizSceneTests
         }
 
         var picture = c.largerImageCanvas!;
-        var pausePanel = host.Node("Screen/PauseCanvas");
+        var pausePanel = host.OnScreen(PracticeNames.PauseCanvas);
         host.Click(c.questionObject!);
         Assert.True(picture.ActiveSelf);
         host.PressKey(Key.Escape);
@@ -126,16 +127,16 @@ public sealed class QuizSceneTests
 
         host.PressKey(Key.Escape);
         Assert.Equal((true, 0f), (pausePanel.ActiveSelf, host.Engine.Time.Scale));
-        host.Click(host.Node("Screen/PauseCanvas/ButtonResume"));
+        host.Click(host.OnScreen(PracticeNames.PauseCanvas, PracticeNames.ButtonResume));
         Assert.Equal((false, 1f), (pausePanel.ActiveSelf, host.Engine.Time.Scale));
 
 
         host.LoadScene("CS_Game10");
         host.Step();
-        host.Click(host.Node("Screen/StartCanvas/ButtonStart"));
-        Assert.True(host.Node("Screen/WheelPanel").ActiveSelf);
+        host.Click(host.OnScreen(PracticeNames.StartCanvas, PracticeNames.ButtonStart));
+        Assert.True(host.OnScreen(QuizNames.WheelPanel).ActiveSelf);
         host.PressKey(Key.Escape);
-        Assert.Equal((false, 1f), (host.Node("Screen/PauseCanvas").ActiveSelf, host.Engine.Time.Scale));
+        Assert.Equal((false, 1f), (host.OnScreen(PracticeNames.PauseCanvas).ActiveSelf, host.Engine.Time.Scale));
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
     }
 

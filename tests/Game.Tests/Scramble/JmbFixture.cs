@@ -26,15 +26,10 @@ internal static class JmbFixture
         return host;
     }
 
-    public static JmbGameController Controller(this HeadlessHost host) =>
-        host.Engine.Scenes.FindComponent<JmbGameController>(includeInactive: true)!;
-
-    public static Node Screen(this HeadlessHost host, string name) => host.Engine.Scenes.FindPath(name)!;
+    public static JmbGameController Controller(this HeadlessHost host) => host.Controller<JmbGameController>();
 
     public static List<Node> Tiles(this JmbGameController controller) =>
         [.. controller.lettersGrid!.Children.Where(c => c.ActiveSelf)];
-
-    public static string Label(this Node node, string path = "Text") => node.Find(path)!.Get<Label>()!.text;
 
     /// <summary>An entry is on the board and its tiles take presses.</summary>
     public static bool Ready(this JmbGameController c) =>
@@ -64,7 +59,7 @@ internal static class JmbFixture
         if (c.ReadGrid() == c.currentWord)
         {
             var tiles = c.Tiles();
-            var other = tiles.FindIndex(t => t.Label() != tiles[0].Label());
+            var other = tiles.FindIndex(t => t.Text() != tiles[0].Text());
             host.Swap(tiles[0], tiles[Math.Max(1, other)]);
             swaps++;
         }
@@ -72,13 +67,13 @@ internal static class JmbFixture
         for (var i = 0; i < answer.Count && c.completeWord == word && c.Tiles().Count == answer.Count; i++)
         {
             var tiles = c.Tiles();
-            if (tiles[i].Label() == answer[i])
+            if (tiles[i].Text() == answer[i])
             {
                 continue;
             }
 
-            var later = Enumerable.Range(i + 1, tiles.Count - i - 1).Where(k => tiles[k].Label() == answer[i]).ToList();
-            var j = later.Where(k => tiles[k].Label() != answer[k]).DefaultIfEmpty(later[0]).First();
+            var later = Enumerable.Range(i + 1, tiles.Count - i - 1).Where(k => tiles[k].Text() == answer[i]).ToList();
+            var j = later.Where(k => tiles[k].Text() != answer[k]).DefaultIfEmpty(later[0]).First();
             host.Swap(tiles[i], tiles[j]);
             swaps++;
         }
@@ -104,19 +99,19 @@ internal static class JmbFixture
         var bar = new Node("Bar", timer).Add<Image>();
         bar.type = ImageType.Filled;
         new Node("Text", timer).Add<Label>();
-        Label("TextHint");
-        var hint = new Node("ButtonHint");
+        Label(JmbNames.TextHint);
+        var hint = new Node(JmbNames.ButtonHint);
         hint.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(400, 120));
         hint.Add<Image>();
         hint.Add<Button>();
         new Node("Text", hint).Add<Label>();
 
-        var grid = new Node("LettersGrid");
+        var grid = new Node(JmbNames.LettersGrid);
         grid.Transform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 800));
         var layout = grid.Add<GridLayout>();
         layout.cellSize = new Vector2(110, 110);
         layout.spacing = new Vector2(10, 10);
-        var tile = new Node("Letter", grid);
+        var tile = new Node(JmbNames.Letter, grid);
         tile.Add<Image>();
         tile.Add<Button>().interactable = false;
         tile.Add<JmbLetter>().gameController = controller;

@@ -1,3 +1,5 @@
+using Jumbora;
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.Scramble;
@@ -37,16 +39,16 @@ public sealed class JmbPlayTests
 
             seen.Add(c.completeWord);
             seenLevels.Add(c.currentLevel);
-            Assert.Equal(Jumbora.JmbEntries.Tiles(c.completeWord).Order(), c.Tiles().Select(t => t.Label()).Order());
-            Assert.Equal("Level " + c.currentLevel, host.Screen("LevelText").Get<Label>()!.text);
+            Assert.Equal(Jumbora.JmbEntries.Tiles(c.completeWord).Order(), c.Tiles().Select(t => t.Text()).Order());
+            Assert.Equal("Level " + c.currentLevel, host.Node("LevelText").Get<Label>()!.text);
             host.Solve();
         }
 
         Assert.Equal(shown, seen);
         Assert.Equal(levels, seenLevels);
-        Assert.True(host.RunUntil(() => host.Screen("VictoryCanvas").ActiveSelf, 600));
-        Assert.Equal("Tahniah", host.Screen("VictoryCanvas").Label("TextTitle"));
-        Assert.Equal("Skor " + (100 * shown.Length), host.Screen("VictoryCanvas").Label("ScoreTexts/TextScore"));
+        Assert.True(host.RunUntil(() => host.Node("VictoryCanvas").ActiveSelf, 600));
+        Assert.Equal("Tahniah", host.Node("VictoryCanvas").Text(PracticeNames.TextTitle));
+        Assert.Equal("Skor " + (100 * shown.Length), host.Node("VictoryCanvas").Text(PracticeNames.ScorePath));
     }
 
     [Theory]
@@ -106,7 +108,7 @@ public sealed class JmbPlayTests
         host.Solve();
         for (var i = 0; i < 60; i++)
         {
-            shownScores.Add(host.Screen("ScoreText").Get<Label>()!.text);
+            shownScores.Add(host.Node("ScoreText").Get<Label>()!.text);
             host.Step();
         }
 
@@ -125,16 +127,16 @@ public sealed class JmbPlayTests
         Assert.True(host.RunUntil(c.Ready, 240));
         c.timeLeft = timeLeft;
 
-        host.Click(host.Screen("ButtonHint"));
+        host.Click(host.Node(JmbNames.ButtonHint));
 
-        Assert.Equal("saya suka makan", host.Screen("TextHint").Get<Label>()!.text);
-        Assert.False(host.Screen("ButtonHint").ActiveSelf);
+        Assert.Equal("saya suka makan", host.Node(JmbNames.TextHint).Get<Label>()!.text);
+        Assert.False(host.Node(JmbNames.ButtonHint).ActiveSelf);
         Assert.InRange(c.timeLeft, timeLeft - 15.2f, timeLeft - 15);
         host.StepSeconds(1.4f);
         Assert.Equal(endsTheGame, c.isGameOver);
-        Assert.False(host.Screen("GameOverCanvas").ActiveSelf);
+        Assert.False(host.Node("GameOverCanvas").ActiveSelf);
         host.StepSeconds(0.2f);
-        Assert.Equal(endsTheGame, host.Screen("GameOverCanvas").ActiveSelf);
+        Assert.Equal(endsTheGame, host.Node("GameOverCanvas").ActiveSelf);
     }
 
     [Theory]
@@ -150,15 +152,15 @@ public sealed class JmbPlayTests
         host.Step();
 
         host.Solve();
-        Assert.True(host.RunUntil(() => host.Screen("VictoryCanvas").ActiveSelf, 600));
+        Assert.True(host.RunUntil(() => host.Node("VictoryCanvas").ActiveSelf, 600));
 
         Assert.Equal(score, host.Controller().score);
         Assert.Equal(kept, host.Engine.Settings.GetFloat(key));
-        var scoreLabel = host.Screen("VictoryCanvas").Label("ScoreTexts/TextScore");
+        var scoreLabel = host.Node("VictoryCanvas").Text(PracticeNames.ScorePath);
         Assert.Equal(bothLabels ? "Skor 100" : "", scoreLabel);
         if (bothLabels)
         {
-            Assert.Equal("Skor Tertinggi " + kept, host.Screen("VictoryCanvas").Label("ScoreTexts/TextHighScore"));
+            Assert.Equal("Skor Tertinggi " + kept, host.Node("VictoryCanvas").Text(PracticeNames.HighScorePath));
         }
     }
 
@@ -177,10 +179,10 @@ public sealed class JmbPlayTests
         host.Click(c.Tiles()[0]);
         Assert.Null(c.letterCurrent);
         host.StepSeconds(1.5f);
-        var screen = host.Screen("GameOverCanvas");
+        var screen = host.Node("GameOverCanvas");
         Assert.True(screen.ActiveSelf);
-        Assert.Equal("Tamat", screen.Label("TextTitle"));
-        Assert.Equal("Skor 100", screen.Label("ScoreTexts/TextScore"));
+        Assert.Equal("Tamat", screen.Text(PracticeNames.TextTitle));
+        Assert.Equal("Skor 100", screen.Text(PracticeNames.ScorePath));
         Assert.Equal(100, host.Engine.Settings.GetFloat(JmbFixture.SceneName + "HighScore"));
 
         var loads = host.Engine.Scenes.LoadCount;
@@ -203,8 +205,8 @@ public sealed class JmbPlayTests
         c.timeLeft = 0.1f;
         host.StepSeconds(3);
 
-        Assert.Equal(last, host.Screen("VictoryCanvas").ActiveSelf);
-        Assert.Equal(!last, host.Screen("GameOverCanvas").ActiveSelf);
+        Assert.Equal(last, host.Node("VictoryCanvas").ActiveSelf);
+        Assert.Equal(!last, host.Node("GameOverCanvas").ActiveSelf);
     }
 
     [Fact]
@@ -224,16 +226,16 @@ public sealed class JmbPlayTests
 
         Assert.True(c.isPaused);
         Assert.Equal(0, host.Engine.Time.Scale);
-        Assert.True(host.Screen("PauseCanvas").ActiveSelf);
+        Assert.True(host.Node("PauseCanvas").ActiveSelf);
         Assert.False(c.Node.ActiveSelf);
         Assert.Equal(frozen, c.timeLeft);
         Assert.True(c.isSwapping);
 
-        host.Click(host.Screen("PauseCanvas/ButtonResume"));
+        host.Click(host.Node("PauseCanvas/ButtonResume"));
         Assert.True(host.RunUntil(() => !c.isSwapping, 60));
         Assert.False(c.isPaused);
         Assert.True(c.Node.ActiveSelf);
-        Assert.False(host.Screen("PauseCanvas").ActiveSelf);
+        Assert.False(host.Node("PauseCanvas").ActiveSelf);
         Assert.Same(b, c.Tiles()[c.Tiles().IndexOf(b)]);
         host.Step(5);
         Assert.True(c.timeLeft < frozen);
@@ -249,8 +251,8 @@ public sealed class JmbPlayTests
         var c = host.Controller();
         c.timeLeft = timeLeft;
         c.UpdateTime();
-        Assert.Equal(shown, host.Screen("TimerIcon/Text").Get<Label>()!.text);
-        Assert.Equal(timeLeft / c.time, host.Screen("TimerIcon/Bar").Get<Image>()!.fillAmount, 4);
+        Assert.Equal(shown, host.Node("TimerIcon/Text").Get<Label>()!.text);
+        Assert.Equal(timeLeft / c.time, host.Node("TimerIcon/Bar").Get<Image>()!.fillAmount, 4);
     }
 
     [Theory]
@@ -261,10 +263,10 @@ public sealed class JmbPlayTests
         using var host = JmbFixture.Start(["ubat"], c => c.showHintAtStart = showHintAtStart);
         var c = host.Controller();
         Assert.True(host.RunUntil(c.Ready, 240));
-        Assert.Equal(showHintAtStart, host.Screen("TextHint").ActiveSelf);
-        Assert.True(host.Screen("ButtonHint").ActiveSelf);
-        Assert.Equal("petunjuk ubat", host.Screen("TextHint").Get<Label>()!.text);
-        Assert.Equal("Hint (-15s)", host.Screen("ButtonHint").Label());
+        Assert.Equal(showHintAtStart, host.Node(JmbNames.TextHint).ActiveSelf);
+        Assert.True(host.Node(JmbNames.ButtonHint).ActiveSelf);
+        Assert.Equal("petunjuk ubat", host.Node(JmbNames.TextHint).Get<Label>()!.text);
+        Assert.Equal("Hint (-15s)", host.Node(JmbNames.ButtonHint).Text());
     }
 
     [Fact]
@@ -297,12 +299,12 @@ public sealed class JmbPlayTests
         {
             foreach (var b in tiles)
             {
-                if (a == b || a.Label() == b.Label())
+                if (a == b || a.Text() == b.Text())
                 {
                     continue;
                 }
 
-                var labels = tiles.Select(t => t == a ? b.Label() : t == b ? a.Label() : t.Label());
+                var labels = tiles.Select(t => t == a ? b.Text() : t == b ? a.Text() : t.Text());
                 if (Jumbora.JmbEntries.Read(labels) != c.currentWord)
                 {
                     return (a, b);

@@ -1,4 +1,5 @@
 using Jumbora;
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.Scramble;
@@ -13,7 +14,7 @@ public sealed class JmbSceneTests
         using var host = new HeadlessHost(Catalog());
         host.LoadScene("CS_GameWord");
         host.Step();
-        host.Click(Find(host, "Screen/StartCanvas/ButtonStart"));
+        host.Click(host.OnScreen(PracticeNames.StartCanvas, PracticeNames.ButtonStart));
         var c = host.Controller();
         Assert.False(c.isPaused);
 
@@ -29,19 +30,19 @@ public sealed class JmbSceneTests
             }
         }
 
-        Assert.True(host.RunUntil(() => Find(host, "Screen/VictoryCanvas").ActiveSelf, 300));
+        Assert.True(host.RunUntil(() => host.OnScreen(PracticeNames.VictoryCanvas).ActiveSelf, 300));
         Assert.Equal(20, solved);
-        Assert.Equal("Tahniah", Find(host, "Screen/VictoryCanvas").Label("TextTitle"));
-        Assert.Equal("Skor 2000", Find(host, "Screen/VictoryCanvas").Label("ScoreTexts/TextScore"));
+        Assert.Equal("Tahniah", host.OnScreen(PracticeNames.VictoryCanvas).Text(PracticeNames.TextTitle));
+        Assert.Equal("Skor 2000", host.OnScreen(PracticeNames.VictoryCanvas).Text(PracticeNames.ScorePath));
         Assert.Equal(2000, host.Engine.Settings.GetFloat("CS_GameWordHighScore"));
         Assert.Empty(host.Errors);
 
-        host.Click(Find(host, "Screen/VictoryCanvas/Buttons/ButtonMenu"));
+        host.Click(host.OnScreen(PracticeNames.VictoryCanvas, PracticeNames.Buttons, PracticeNames.ButtonMenu));
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
         host.Step();
         var next = host.Engine.Scenes.Find("Button3")!;
         Assert.True(next.Get<Button>()!.interactable);
-        Assert.Equal("Kata Nama Khas", next.Label());
+        Assert.Equal("Kata Nama Khas", next.Text());
         Assert.False(host.Engine.Scenes.Find("Button4")!.Get<Button>()!.interactable);
     }
 
@@ -60,7 +61,7 @@ public sealed class JmbSceneTests
 
             var error = Assert.Single(host.Errors);
             Assert.StartsWith("[JmbWordListFile] scramble/bina-ayat.tsv:3:", error);
-            host.Click(Find(host, "Screen/StartCanvas/ButtonStart"));
+            host.Click(host.OnScreen(PracticeNames.StartCanvas, PracticeNames.ButtonStart));
             Assert.True(host.RunUntil(host.Controller().Ready, 120));
             Assert.Equal("ibu menjahit baju", host.Controller().completeWord);
 
@@ -79,14 +80,14 @@ public sealed class JmbSceneTests
         using var host = new HeadlessHost(Catalog());
         host.LoadScene("CS_GameWord4");
         host.Step();
-        host.Click(Find(host, "Screen/StartCanvas/ButtonStart"));
+        host.Click(host.OnScreen(PracticeNames.StartCanvas, PracticeNames.ButtonStart));
         var c = host.Controller();
         Assert.True(host.RunUntil(c.Ready, 120));
 
         host.PressKey(Key.Escape);
         host.StepSeconds(1);
         Assert.True(c.isPaused);
-        Assert.True(Find(host, "Screen/PauseCanvas").ActiveSelf);
+        Assert.True(host.OnScreen(PracticeNames.PauseCanvas).ActiveSelf);
         Assert.Equal("CS_GameWord4", host.Engine.Scenes.CurrentName);
 
         host.PressKey(Key.Escape);

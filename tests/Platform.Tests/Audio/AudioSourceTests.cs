@@ -1,23 +1,16 @@
-using AudioDevice = TamanBahasa.Platform.Audio;
-
 namespace TamanBahasa.Platform.Tests.Audio;
 
-[Collection(nameof(AudioBackendCollection))]
 public sealed class AudioSourceTests : IDisposable
 {
     // Tenth-of-a-second frames keep the counts readable: a 0.5 s clip is five frames.
     private const float Frame = 0.1f;
 
     private readonly RecordingBackend device = new();
-    private readonly HeadlessHost host = new(frameSeconds: Frame);
+    private readonly HeadlessHost host;
 
-    public AudioSourceTests() => AudioDevice.Backend = device;
+    public AudioSourceTests() => host = new(options: new EngineOptions { Backend = new HeadlessBackend { Audio = device } }, frameSeconds: Frame);
 
-    public void Dispose()
-    {
-        host.Dispose();
-        AudioDevice.Backend = new SilentAudioBackend();
-    }
+    public void Dispose() => host.Dispose();
 
     [Theory]
     [InlineData(0.5f, 1f, 5)]
@@ -41,13 +34,14 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void Without_a_device_playing_still_ends_on_time()
     {
-        AudioDevice.Backend = new SilentAudioBackend();
+        using var silent = new HeadlessHost(frameSeconds: Frame);
         var source = Source(Clip("beep", 0.2f));
         source.Play();
-        host.Step();
+        silent.Step();
         Assert.True(source.IsPlaying);
-        host.Step();
+        silent.Step();
         Assert.False(source.IsPlaying);
+        Assert.Empty(device.Calls);
     }
 
     [Fact]

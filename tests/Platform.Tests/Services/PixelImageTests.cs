@@ -26,35 +26,40 @@ public sealed class PixelImageTests
     [Fact]
     public void Uploads_are_released_through_the_backend_that_made_them()
     {
-        var previous = PixelImage.Backend;
         var first = new HeadlessImageBackend();
         var second = new HeadlessImageBackend();
-        try
-        {
-            PixelImage.Backend = first;
-            var image = new PixelImage(4, 4);
+        var image = new PixelImage(4, 4);
 
-            image.Upload();
-            var old = image.Texture!;
-            image.Upload();
+        image.Upload(first);
+        var old = image.Texture!;
+        image.Upload(first);
 
-            Assert.Equal(0, old.Id);
-            Assert.NotEqual(0, image.TextureId);
-            Assert.Equal((4, 4, true), (image.Texture!.Width, image.Texture.Height, image.Texture.PointFilter));
-            Assert.Equal((2, 1, 1), (first.Uploads, first.Releases, first.LiveCount));
+        Assert.Equal(0, old.Id);
+        Assert.NotEqual(0, image.TextureId);
+        Assert.Equal((4, 4, true), (image.Texture!.Width, image.Texture.Height, image.Texture.PointFilter));
+        Assert.Equal((2, 1, 1), (first.Uploads, first.Releases, first.LiveCount));
 
-            PixelImage.Backend = second;
-            image.Release();
-            image.Release();
+        image.Release();
+        image.Release();
+        image.Upload(second);
+        image.Release();
 
-            Assert.False(image.IsUploaded);
-            Assert.Null(image.Texture);
-            Assert.Equal((2, 2, 0), (first.Uploads, first.Releases, first.LiveCount));
-            Assert.Equal(0, second.Releases);
-        }
-        finally
-        {
-            PixelImage.Backend = previous;
-        }
+        Assert.False(image.IsUploaded);
+        Assert.Null(image.Texture);
+        Assert.Equal((2, 2, 0), (first.Uploads, first.Releases, first.LiveCount));
+        Assert.Equal((1, 1, 0), (second.Uploads, second.Releases, second.LiveCount));
+    }
+
+    [Fact]
+    public void An_upload_goes_to_the_backend_of_the_engine_of_this_thread()
+    {
+        var images = new HeadlessImageBackend();
+        using var host = new HeadlessHost(options: new EngineOptions { Backend = new HeadlessBackend { Images = images } });
+        using var other = new HeadlessHost();
+        host.Engine.MakeCurrent();
+
+        new PixelImage(2, 2).Upload();
+
+        Assert.Equal(1, images.Uploads);
     }
 }

@@ -7,6 +7,10 @@ public sealed class WebRequestTests : IDisposable
 {
     private static readonly Action<Action> Inline = action => action();
 
+    // These tests are about the network itself; a request sent without a transport would take the in-memory one
+    // of whatever engine this thread last ran.
+    private static readonly IWebTransport Network = HttpWebTransport.Shared;
+
     private readonly LoopbackServer server = new();
 
     public void Dispose() => server.Dispose();
@@ -16,7 +20,7 @@ public sealed class WebRequestTests : IDisposable
     {
         var queue = new Queue<Action>();
         var calls = new List<(WebRequest Request, int Thread)>();
-        var request = new WebRequest(server.Url("/ok")) { Post = a => { lock (queue) { queue.Enqueue(a); } } };
+        var request = new WebRequest(server.Url("/ok")) { Transport = Network, Post = a => { lock (queue) { queue.Enqueue(a); } } };
 
         request.Send(r => calls.Add((r, Environment.CurrentManagedThreadId)));
         WaitDone(request);
@@ -54,7 +58,7 @@ public sealed class WebRequestTests : IDisposable
     {
         using var sender = new HeadlessHost();
         var calls = 0;
-        var request = new WebRequest(server.Url("/slow")) { Timeout = TimeSpan.FromSeconds(1) }.Send(_ => calls++);
+        var request = new WebRequest(server.Url("/slow")) { Transport = Network, Timeout = TimeSpan.FromSeconds(1) }.Send(_ => calls++);
         using var later = new HeadlessHost();
 
         // The callback is posted just after the request turns done, to one of the two queues.
@@ -135,7 +139,7 @@ public sealed class WebRequestTests : IDisposable
     public void Disposing_a_running_request_aborts_it_without_a_callback()
     {
         var completed = 0;
-        var request = new WebRequest(server.Url("/slow")) { Post = Inline }.Send(_ => completed++);
+        var request = new WebRequest(server.Url("/slow")) { Transport = Network, Post = Inline }.Send(_ => completed++);
 
         request.Dispose();
         WaitDone(request);
@@ -167,7 +171,7 @@ public sealed class WebRequestTests : IDisposable
     [MemberData(nameof(Failures))]
     public void Transport_failures_read_as_the_fixed_error_texts(Exception failure, string error)
     {
-        Assert.Equal(error, WebRequest.DescribeFailure(failure, "bank.test"));
+        Assert.Equal(error, HttpWebTransport.DescribeFailure(failure, "bank.test"));
     }
 
     private static WebRequest Run(string url, TimeSpan? timeout = null, long maxBody = WebRequest.DefaultMaxBodyBytes)
@@ -177,6 +181,7 @@ public sealed class WebRequestTests : IDisposable
         {
             Timeout = timeout ?? WebRequest.DefaultTimeout,
             MaxBodyBytes = maxBody,
+            Transport = Network,
             Post = Inline,
         };
         request.Send(_ => Interlocked.Increment(ref completed));

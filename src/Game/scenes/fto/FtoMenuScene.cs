@@ -23,15 +23,8 @@ internal static class FtoMenuScene
 
         var screen = Kit.Screen("Screen").Node;
         var home = screen.Add<ToggleMusic>();
-        Kit.BackButton(screen, home.back);
-        screen.Add<EscapeKey>().onEscape = home.back;
-        Kit.Title(screen, "Cari Benda");
-        var about = Kit.Text(screen, "Pilih satu set, kemudian padankan setiap gambar dengan namanya.", Sizes.Body, Palette.InkSoft, name: "About");
-        Kit.At(about, Sizes.Margin, 220, GameScreens.Width - (2 * Sizes.Margin), 130);
-
-        var holder = new Node("Sets", screen);
-        Kit.At(holder.Add<LayoutElement>(), 0, 370, GameScreens.Width, 1920 - 370 - Sizes.Margin);
-        var list = Kit.ScrollList(holder, Sizes.Gap, Sizes.Margin);
+        var about = new MenuAbout("Pilih satu set, kemudian padankan setiap gambar dengan namanya.", Sizes.Body, "About", 220, 130);
+        var list = Kit.MenuScreen(screen, home.back, "Cari Benda", about, "Sets", 370, Sizes.Margin);
         Button? first = null;
         for (var i = 0; i < FtoScenes.Sets.Count; i++)
         {

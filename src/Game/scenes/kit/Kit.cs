@@ -10,7 +10,7 @@ namespace TamanBahasa.Game;
 /// pieces are made stretched over their parent or at a natural size, ready to be placed with <see cref="At"/> or
 /// <see cref="Transform.Place"/>.
 /// </summary>
-public static class Kit
+public static partial class Kit
 {
     /// <summary>A top-level node over the whole canvas with the background colour.</summary>
     public static Image Screen(string name = "Screen", Color? color = null)

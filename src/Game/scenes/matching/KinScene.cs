@@ -102,20 +102,20 @@ internal static class KinScene
         button.targetGraphic = Kit.Rounded(face, GameClips.ItemColor, Sizes.Corner);
         button.colors = GameClips.BoardTints;
 
-        var picture = new Node("Image", item);
+        var picture = new Node(KinNames.Image, item);
         picture.Transform.Stretch(14);
         var image = picture.Add<Image>();
         image.preserveAspect = true;
         image.raycastTarget = false;
 
         var size = pictures ? Sizes.Heading : 60;
-        var label = Kit.Text(item, "", size, Palette.Ink, Alignment.Center, bold: true);
+        var label = Kit.Text(item, "", size, Palette.Ink, Alignment.Center, bold: true, name: KinNames.Text);
         label.Transform.Stretch(18);
         label.bestFit = true;
         label.minSize = 30;
         label.maxSize = size;
 
-        var key = Kit.Text(item, "", Sizes.Small, name: "Text2");
+        var key = Kit.Text(item, "", Sizes.Small, name: KinNames.Key);
         key.Node.SetActive(false);
 
         var states = item.Add<StatePlayer>();

@@ -1,3 +1,6 @@
+using TamanBahasa.Game.Practice;
+using TamanBahasa.Platform;
+
 namespace TamanBahasa.Game.PracticeGames;
 
 /// <summary>
@@ -13,4 +16,7 @@ internal sealed record KinTopic(
     int PairsCount = 4,
     int PairsIncrease = 2,
     int PairsMaximum = 8,
-    string MenuScene = GameScreens.MenuScene);
+    string MenuScene = GameScreens.MenuScene) : IPracticeGame
+{
+    public void Build(Scene scene) => KinScene.Build(scene, this);
+}

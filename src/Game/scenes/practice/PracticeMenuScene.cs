@@ -27,15 +27,9 @@ internal static class PracticeMenuScene
 
         var screen = Kit.Screen("Screen").Node;
         var home = screen.Add<ToggleMusic>();
-        Kit.BackButton(screen, home.back);
-        screen.Add<EscapeKey>().onEscape = home.back;
-        Kit.Title(screen, "Latihan Bahasa");
-        var hint = Kit.Text(screen, "Dapatkan skor tinggi untuk membuka topik seterusnya.", Sizes.Small, Palette.InkSoft, name: "Hint");
-        Kit.At(hint, Sizes.Margin, 230, 1080 - (2 * Sizes.Margin), 70);
-
-        var listHolder = new Node("Topics", screen);
-        Kit.At(listHolder.Add<LayoutElement>(), 0, 320, 1080, 1380);
-        var list = Kit.ScrollList(listHolder, Sizes.Gap, Sizes.Margin);
+        var hint = new MenuAbout("Dapatkan skor tinggi untuk membuka topik seterusnya.", Sizes.Small, "Hint", 230, 70);
+        // The list stops 220 units above the bottom edge, leaving room for the sound and music switches.
+        var list = Kit.MenuScreen(screen, home.back, "Latihan Bahasa", hint, "Topics", 320, 220);
         Button? first = null;
         foreach (var topic in PracticeTopics.All)
         {
@@ -52,11 +46,11 @@ internal static class PracticeMenuScene
         var switches = new Node("Switches", screen);
         Kit.At(switches.Add<LayoutElement>(), Sizes.Margin + 120, 1920 - Sizes.Margin - Sizes.ButtonHeight, 1080 - (2 * Sizes.Margin) - 240, Sizes.ButtonHeight);
         Kit.Row(switches, Sizes.Gap);
-        var sound = Kit.BigButton(switches, "Bunyi", null, Palette.Sky, name: "ButtonSound");
+        var sound = Kit.BigButton(switches, "Bunyi", null, Palette.Sky, name: PracticeNames.ButtonSound);
         var soundSwitch = sound.Node.Add<MndToggleSound>();
         soundSwitch.soundObjectTag = "Sound";
         sound.onClick.AddListener(soundSwitch.ToggleSound);
-        var music = Kit.BigButton(switches, "Muzik", null, Palette.Grape, name: "ButtonMusic");
+        var music = Kit.BigButton(switches, "Muzik", null, Palette.Grape, name: PracticeNames.ButtonMusic);
         var musicSwitch = music.Node.Add<MndToggleSound>();
         musicSwitch.soundObjectTag = "Music";
         musicSwitch.playerPref = "MusicVolume";

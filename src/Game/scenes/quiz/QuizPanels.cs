@@ -1,5 +1,7 @@
 using System.Numerics;
 using Mindora;
+using TamanBahasa.Game.Practice;
+using TamanBahasa.Game.PracticeGames;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Quiz;
@@ -13,8 +15,8 @@ internal static partial class QuizScene
 {
     private static Node StartPanel(Node screen, QuizTopic topic, MndGameController controller, MndLoadLevel loader, MndPause pause)
     {
-        var panel = Card(screen, "StartCanvas", 920, 1300);
-        var title = Kit.Text(panel, topic.Title, Sizes.Title, Palette.Teal, Alignment.Center, bold: true, name: "TextTitle");
+        var panel = Card(screen, PracticeNames.StartCanvas, 920, 1300);
+        var title = Kit.Text(panel, topic.Title, Sizes.Title, Palette.Teal, Alignment.Center, bold: true, name: PracticeNames.TextTitle);
         Kit.At(title, 40, 50, 840, 130);
         title.bestFit = true;
         title.minSize = Sizes.Heading;
@@ -36,7 +38,7 @@ internal static partial class QuizScene
         Kit.Row(switches, Sizes.Gap);
         SoundSwitches(switches);
 
-        var play = Kit.BigButton(panel, "Mula", null, Palette.Teal, name: "ButtonStart");
+        var play = Kit.BigButton(panel, "Mula", null, Palette.Teal, name: PracticeNames.ButtonStart);
         Kit.At(play, 100, 800, 720, Sizes.ButtonHeight);
         play.onClick.AddListener(() =>
         {
@@ -47,7 +49,7 @@ internal static partial class QuizScene
                 loader.StartGame();
             }
         });
-        var menu = Kit.BigButton(panel, "Menu", loader.LoadLevel, Palette.Secondary, Palette.Ink, "ButtonMenu");
+        var menu = Kit.BigButton(panel, "Menu", loader.LoadLevel, Palette.Secondary, Palette.Ink, PracticeNames.ButtonMenu);
         Kit.At(menu, 100, 990, 720, Sizes.ButtonHeight);
         panel.Add<MndSelectButton>().selectedButton = play.Node;
         return panel;
@@ -56,7 +58,7 @@ internal static partial class QuizScene
     /// <summary>The players slider of the start panel: 1 to 4, the number shown on its handle.</summary>
     private static Slider PlayersSlider(Node panel)
     {
-        var node = new Node("NumberOfPlayers", panel);
+        var node = new Node(QuizNames.NumberOfPlayers, panel);
         Kit.At(node.Add<Image>(), 100, 460, 720, 110).color = Color.Clear;
         var track = new Node("Background", node);
         track.Transform.anchorMin = new Vector2(0, 0.5f);
@@ -91,10 +93,10 @@ internal static partial class QuizScene
     /// <summary>The sound and music switches. Their state is stored, so every copy of them agrees once woken.</summary>
     private static void SoundSwitches(Node row)
     {
-        var sound = Kit.BigButton(row, "Bunyi", null, Palette.Sky, name: "ButtonSound");
+        var sound = Kit.BigButton(row, "Bunyi", null, Palette.Sky, name: PracticeNames.ButtonSound);
         var soundSwitch = sound.Node.Add<MndToggleSound>();
         sound.onClick.AddListener(soundSwitch.ToggleSound);
-        var music = Kit.BigButton(row, "Muzik", null, Palette.Grape, name: "ButtonMusic");
+        var music = Kit.BigButton(row, "Muzik", null, Palette.Grape, name: PracticeNames.ButtonMusic);
         var musicSwitch = music.Node.Add<MndToggleSound>();
         musicSwitch.soundObjectTag = "Music";
         musicSwitch.playerPref = "MusicVolume";
@@ -103,9 +105,9 @@ internal static partial class QuizScene
 
     private static Node PausePanel(Node screen, MndPause pause, MndLoadLevel loader)
     {
-        var panel = Card(screen, "PauseCanvas", 860, 900);
-        Kit.At(Kit.Text(panel, "Rehat", Sizes.Title, Palette.Ink, Alignment.Center, bold: true, name: "TextTitle"), 40, 50, 780, 120);
-        var resume = Kit.BigButton(panel, "Sambung", null, Palette.Teal, name: "ButtonResume");
+        var panel = Card(screen, PracticeNames.PauseCanvas, 860, 900);
+        Kit.At(Kit.Text(panel, "Rehat", Sizes.Title, Palette.Ink, Alignment.Center, bold: true, name: PracticeNames.TextTitle), 40, 50, 780, 120);
+        var resume = Kit.BigButton(panel, "Sambung", null, Palette.Teal, name: PracticeNames.ButtonResume);
         Kit.At(resume, 70, 220, 720, Sizes.ButtonHeight);
         resume.onClick.AddListener(() =>
         {
@@ -116,7 +118,7 @@ internal static partial class QuizScene
         Kit.At(switches.Add<LayoutElement>(), 70, 410, 720, Sizes.ButtonHeight);
         Kit.Row(switches, Sizes.Gap);
         SoundSwitches(switches);
-        Kit.At(Kit.BigButton(panel, "Menu", loader.LoadLevel, Palette.Secondary, Palette.Ink, "ButtonMenu"), 70, 600, 720, Sizes.ButtonHeight);
+        Kit.At(Kit.BigButton(panel, "Menu", loader.LoadLevel, Palette.Secondary, Palette.Ink, PracticeNames.ButtonMenu), 70, 600, 720, Sizes.ButtonHeight);
         panel.Add<MndSelectButton>().selectedButton = resume.Node;
         return panel;
     }
@@ -137,10 +139,10 @@ internal static partial class QuizScene
 
     private static Node ErrorPanel(Node screen, MndLoadLevel loader)
     {
-        var panel = Card(screen, "XmlLoadErrorCanvas", 900, 700);
-        Kit.At(Kit.Text(panel, "Soalan tidak dapat dimuatkan", Sizes.Heading, Palette.Ink, Alignment.Center, bold: true, name: "TextTitle"), 40, 50, 820, 170);
+        var panel = Card(screen, QuizNames.XmlLoadErrorCanvas, 900, 700);
+        Kit.At(Kit.Text(panel, "Soalan tidak dapat dimuatkan", Sizes.Heading, Palette.Ink, Alignment.Center, bold: true, name: PracticeNames.TextTitle), 40, 50, 820, 170);
         Kit.At(Kit.Text(panel, "", Sizes.Body, Palette.Wrong, Alignment.Center), 40, 240, 820, 160);
-        Kit.At(Kit.BigButton(panel, "Menu", loader.LoadLevel, Palette.Teal, name: "ButtonMenu"), 90, 460, 720, Sizes.ButtonHeight);
+        Kit.At(Kit.BigButton(panel, "Menu", loader.LoadLevel, Palette.Teal, name: PracticeNames.ButtonMenu), 90, 460, 720, Sizes.ButtonHeight);
         return panel;
     }
 
@@ -148,18 +150,18 @@ internal static partial class QuizScene
     private static Node EndPanel(Node screen, string name, MndGameController controller, bool ranking)
     {
         var panel = Card(screen, name, 940, ranking ? 1300 : 720);
-        Kit.At(Kit.Text(panel, "", Sizes.TitleLarge, ranking ? Palette.Teal : Palette.Coral, Alignment.Center, bold: true, name: "TextTitle"), 40, 40, 860, 150);
+        Kit.At(Kit.Text(panel, "", Sizes.TitleLarge, ranking ? Palette.Teal : Palette.Coral, Alignment.Center, bold: true, name: PracticeNames.TextTitle), 40, 40, 860, 150);
         var scores = ScoreTexts(panel, ranking ? 800 : 220);
         if (ranking)
         {
             Ranking(scores);
         }
 
-        var buttons = new Node("Buttons", panel);
+        var buttons = new Node(PracticeNames.Buttons, panel);
         Kit.At(buttons.Add<LayoutElement>(), 60, ranking ? 1060 : 480, 820, Sizes.ButtonHeight);
         Kit.Row(buttons, Sizes.Gap);
-        var again = Kit.BigButton(buttons, "Main Semula", controller.Restart, Palette.Teal, name: "ButtonRestart");
-        Kit.BigButton(buttons, "Menu", controller.MainMenu, Palette.Secondary, Palette.Ink, "ButtonMenu");
+        var again = Kit.BigButton(buttons, "Main Semula", controller.Restart, Palette.Teal, name: PracticeNames.ButtonRestart);
+        Kit.BigButton(buttons, "Menu", controller.MainMenu, Palette.Secondary, Palette.Ink, PracticeNames.ButtonMenu);
         panel.Add<MndSelectButton>().selectedButton = again.Node;
         return panel;
     }
@@ -167,12 +169,7 @@ internal static partial class QuizScene
     /// <summary>The score and best score in a column that later rows (the ranking) join.</summary>
     private static Node ScoreTexts(Node panel, float height)
     {
-        var scores = new Node("ScoreTexts", panel);
-        Kit.At(scores.Add<LayoutElement>(), 60, 200, 820, height);
-        Kit.Column(scores, 10);
-        Kit.Text(scores, "", Sizes.Title, Palette.Ink, Alignment.Center, bold: true, name: "TextScore").Node.Add<LayoutElement>().preferredHeight = 120;
-        Kit.Text(scores, "", Sizes.Body, Palette.InkSoft, Alignment.Center, name: "TextHighScore").Node.Add<LayoutElement>().preferredHeight = 80;
-        return scores;
+        return GameScreens.ScoreTexts(panel, 60, 200, height, 10);
     }
 
     /// <summary>One row per possible player (name, score and a winner's medal) and the result line under them;

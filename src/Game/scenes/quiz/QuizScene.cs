@@ -1,7 +1,8 @@
 using System.Numerics;
 using Mindora;
-using TamanBahasa.Game.PracticeMenu;
 using Mindora.Types;
+using TamanBahasa.Game.Practice;
+using TamanBahasa.Game.PracticeMenu;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Quiz;
@@ -61,8 +62,8 @@ internal static partial class QuizScene
         var picture = LargerImagePanel(screen);
         controller.largerImageCanvas = picture;
         controller.xmlLoadErrorCanvas = ErrorPanel(screen, loader);
-        controller.gameOverCanvas = EndPanel(screen, "GameOverCanvas", controller, ranking: false);
-        var victory = EndPanel(screen, "VictoryCanvas", controller, ranking: true);
+        controller.gameOverCanvas = EndPanel(screen, PracticeNames.GameOverCanvas, controller, ranking: false);
+        var victory = EndPanel(screen, PracticeNames.VictoryCanvas, controller, ranking: true);
         var start = StartPanel(screen, topic, controller, loader, pause);
         controller.startCanvas = start;
         Node? wheel = null;
@@ -133,7 +134,7 @@ internal static partial class QuizScene
 
     private static Button PauseButton(Node screen)
     {
-        var icon = Kit.IconCircle(screen, Sizes.IconButton, Palette.Surface, "II", "PauseButton");
+        var icon = Kit.IconCircle(screen, Sizes.IconButton, Palette.Surface, "II", PracticeNames.PauseButton);
         var half = Sizes.IconButton / 2;
         icon.Transform.Place(new Vector2(1, 1), new Vector2(-Sizes.Margin - half, -Sizes.Margin - half), new Vector2(Sizes.IconButton, Sizes.IconButton));
         var button = icon.Node.Add<Button>();
@@ -144,7 +145,7 @@ internal static partial class QuizScene
     /// <summary>The bonus a right answer earns now; players slide so the one on turn sits under it.</summary>
     private static void BonusBadge(Node screen, MndGameController controller)
     {
-        var node = new Node("Bonus", screen);
+        var node = new Node(QuizNames.Bonus, screen);
         PlaceTop(node, 0, 290, 320, 120);
         Kit.Rounded(node, Palette.Sun, 60);
         var caption = Kit.Text(node, "Bonus", Sizes.Small, Palette.Ink, Alignment.Center, name: "Caption");
@@ -159,34 +160,13 @@ internal static partial class QuizScene
 
     private static void TimerIcon(Node screen)
     {
-        var node = new Node("TimerIcon", screen);
-        PlaceTop(node, (Width / 2) - Sizes.Margin - 80, 290, 150, 150);
-        var track = node.Add<Image>();
-        track.sprite = Shapes.Circle();
-        track.color = Palette.Muted;
-        var bar = new Node("Bar", node);
-        bar.Transform.Stretch();
-        var fill = bar.Add<Image>();
-        fill.sprite = Shapes.Circle();
-        fill.color = Palette.Sky;
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Radial;
-        fill.fillOrigin = FillOrigin.Top;
-        var inner = new Node("Inner", node);
-        inner.Transform.Stretch(18);
-        var disc = inner.Add<Image>();
-        disc.sprite = Shapes.Circle();
-        disc.color = Palette.Surface;
-        Kit.Text(node, "", Sizes.Heading, Palette.Ink, Alignment.Center, bold: true);
-        var player = node.Add<AnimationPlayer>();
-        player.clip = QuizClips.TimeUp;
-        player.playAutomatically = false;
+        PlaceTop(Kit.TimerRing(screen, 150, 18, Palette.Sky, QuizClips.TimeUp), (Width / 2) - Sizes.Margin - 80, 290, 150, 150);
     }
 
     /// <summary>One panel per possible player, 200 units apart, on a strip the controller slides.</summary>
     private static void Players(Node screen, MndGameController controller)
     {
-        var strip = new Node("PlayersObject", screen);
+        var strip = new Node(QuizNames.PlayersObject, screen);
         PlaceTop(strip, 0, 440, 0, 130);
         var players = new Player[4];
         for (var i = 0; i < players.Length; i++)
@@ -218,12 +198,12 @@ internal static partial class QuizScene
     /// <summary>Numbered tabs in a clipped window; the strip slides so the tab of the question asked is in the middle.</summary>
     private static void ProgressBar(Node screen)
     {
-        var window = new Node("ProgressWindow", screen);
+        var window = new Node(QuizNames.ProgressWindow, screen);
         PlaceTop(window, 0, 575, Width - (2 * Sizes.Margin), 64);
         var area = window.Add<ScrollArea>();
         area.horizontal = false;
         area.vertical = false;
-        var bar = new Node("ProgressObject", window);
+        var bar = new Node(QuizNames.ProgressObject, window);
         bar.Transform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(0, 60), new Vector2(0, 0.5f));
         var grid = bar.Add<GridLayout>();
         grid.cellSize = new Vector2(80, 60);
@@ -240,7 +220,7 @@ internal static partial class QuizScene
     private static void QuestionCard(Node screen, MndGameController controller)
     {
         const float width = Width - (2 * Sizes.Margin);
-        var card = new Node("Question", screen);
+        var card = new Node(QuizNames.Question, screen);
         Kit.At(card.Add<OpacityGroup>(), Sizes.Margin, 635, width, 630);
         Ignored(Kit.Panel(card, "Card").Node);
         var button = card.Add<Button>();
@@ -272,13 +252,13 @@ internal static partial class QuizScene
         video.SetActive(false);
 
         // Under the text, the answer explained once the result is in; the node is the label itself.
-        var followup = Kit.Text(card, "", 42, Palette.InkSoft, Alignment.Center, name: "Followup");
+        var followup = Kit.Text(card, "", 42, Palette.InkSoft, Alignment.Center, name: QuizNames.Followup);
         Kit.At(followup, Sizes.Gap + 12, 320, width - (2 * Sizes.Gap) - 24, 130);
         followup.bestFit = true;
         followup.minSize = 32;
         followup.maxSize = 42;
         Ignored(followup.Node);
-        var next = Kit.BigButton(card, "Teruskan", controller.SkipQuestion, Palette.Teal, name: "ButtonContinue");
+        var next = Kit.BigButton(card, "Teruskan", controller.SkipQuestion, Palette.Teal, name: QuizNames.ButtonContinue);
         next.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 26 + (Sizes.ButtonHeight / 2)), new Vector2(480, Sizes.ButtonHeight));
         Ignored(next.Node);
         controller.questionObject = card;

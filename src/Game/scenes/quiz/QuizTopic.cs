@@ -1,3 +1,6 @@
+using TamanBahasa.Game.Practice;
+using TamanBahasa.Platform;
+
 namespace TamanBahasa.Game.Quiz;
 
 /// <summary>
@@ -14,4 +17,7 @@ public sealed record QuizTopic(
     int QuestionLimit = 22,
     int MaximumMistakes = 2,
     float BonusLoss = 0.5f,
-    bool Wheel = false);
+    bool Wheel = false) : IPracticeGame
+{
+    public void Build(Scene scene) => QuizScene.Build(scene, this);
+}

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mindora;
 using Mindora.Types;
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Quiz;
@@ -23,7 +24,7 @@ internal static partial class QuizScene
 
     private static Node WheelPanel(Node screen, QuizTopic topic, Node finalVictory, MndLoadLevel loader)
     {
-        var panel = new Node("WheelPanel", screen);
+        var panel = new Node(QuizNames.WheelPanel, screen);
         panel.Transform.Stretch();
         panel.Add<Image>().color = Palette.Background;
         Kit.BackButton(panel, loader.LoadLevel);
@@ -67,7 +68,7 @@ internal static partial class QuizScene
         pointer.Transform.localEulerAngles = new Vector3(0, 0, 45);
         Kit.Rounded(pointer, Palette.Ink, 10);
 
-        var play = Kit.BigButton(panel, "Main", null, Palette.Teal, name: "ButtonPlay");
+        var play = Kit.BigButton(panel, "Main", null, Palette.Teal, name: QuizNames.ButtonPlay);
         play.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 260), new Vector2(Sizes.ButtonWidth, Sizes.ButtonHeight));
         play.onClick.AddListener(() =>
         {
@@ -144,17 +145,17 @@ internal static partial class QuizScene
 
     private static Node RoundPanel(Node screen, Node wheel, MndLoadLevel loader)
     {
-        var panel = Card(screen, "RoundCanvas", 940, 900);
-        Kit.At(Kit.Text(panel, "", Sizes.TitleLarge, Palette.Teal, Alignment.Center, bold: true, name: "TextTitle"), 40, 40, 860, 150);
+        var panel = Card(screen, QuizNames.RoundCanvas, 940, 900);
+        Kit.At(Kit.Text(panel, "", Sizes.TitleLarge, Palette.Teal, Alignment.Center, bold: true, name: PracticeNames.TextTitle), 40, 40, 860, 150);
         ScoreTexts(panel, 260);
-        var next = Kit.BigButton(panel, "Kategori Seterusnya", null, Palette.Teal, name: "ButtonNext");
+        var next = Kit.BigButton(panel, "Kategori Seterusnya", null, Palette.Teal, name: QuizNames.ButtonNext);
         Kit.At(next, 110, 500, 720, Sizes.ButtonHeight);
         next.onClick.AddListener(() =>
         {
             panel.SetActive(false);
             wheel.SetActive(true);
         });
-        Kit.At(Kit.BigButton(panel, "Menu", loader.LoadLevel, Palette.Secondary, Palette.Ink, "ButtonMenu"), 110, 690, 720, Sizes.ButtonHeight);
+        Kit.At(Kit.BigButton(panel, "Menu", loader.LoadLevel, Palette.Secondary, Palette.Ink, PracticeNames.ButtonMenu), 110, 690, 720, Sizes.ButtonHeight);
         panel.Add<MndSelectButton>().selectedButton = next.Node;
         return panel;
     }

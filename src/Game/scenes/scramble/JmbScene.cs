@@ -73,12 +73,12 @@ internal static class JmbScene
         Kit.Panel(card, "Face", Palette.Surface);
         var heading = Kit.Text(card, "PETUNJUK:", Sizes.Small, Palette.Grape, Alignment.TopLeft, bold: true, name: "Heading");
         Kit.At(heading, 40, 28, 700, 56);
-        var hint = Kit.Text(card, "", 54, Palette.Ink, Alignment.Center, bold: true, name: "TextHint");
+        var hint = Kit.Text(card, "", 54, Palette.Ink, Alignment.Center, bold: true, name: JmbNames.TextHint);
         Kit.At(hint, 40, 90, GameScreens.Width - (2 * Sizes.Margin) - 80, 180);
         hint.bestFit = true;
         hint.minSize = Sizes.Small;
         hint.maxSize = 58;
-        var picture = new Node("ImageHint", card);
+        var picture = new Node(JmbNames.ImageHint, card);
         Kit.At(picture.Add<LayoutElement>(), GameScreens.Width - (2 * Sizes.Margin) - 230, 60, 200, 200);
         var image = picture.Add<Image>();
         image.preserveAspect = true;
@@ -88,7 +88,7 @@ internal static class JmbScene
     /// <summary>The tile grid and its template: a rounded tile with its letter or word in "Text" and its four clips.</summary>
     private static void Grid(Node screen, JmbGameController controller, bool sentences)
     {
-        var node = new Node("LettersGrid", screen);
+        var node = new Node(JmbNames.LettersGrid, screen);
         node.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -GameScreens.BoardTop - 340), new Vector2(GridWidth, 860), new Vector2(0.5f, 1));
         var grid = node.Add<GridLayout>();
         grid.cellSize = LetterCell;
@@ -96,7 +96,7 @@ internal static class JmbScene
         grid.childAlignment = Alignment.Center;
         node.Add<FirstSelectable>();
 
-        var tile = new Node("Letter", node);
+        var tile = new Node(JmbNames.Letter, node);
         tile.Transform.SetSize(LetterCell.X, LetterCell.Y);
         var shadow = tile.Add<Shadow>();
         shadow.sprite = Shapes.RoundedRect(30);
@@ -122,7 +122,7 @@ internal static class JmbScene
 
     private static void HintButton(Node screen)
     {
-        var button = Kit.BigButton(screen, "", null, Palette.Sun, name: "ButtonHint");
+        var button = Kit.BigButton(screen, "", null, Palette.Sun, name: JmbNames.ButtonHint);
         button.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, Sizes.Margin + 40 + (Sizes.ButtonHeight / 2)), new Vector2(620, Sizes.ButtonHeight));
     }
 }

@@ -1,3 +1,6 @@
+using TamanBahasa.Game.Practice;
+using TamanBahasa.Platform;
+
 namespace TamanBahasa.Game.PracticeGames;
 
 /// <summary>
@@ -13,4 +16,7 @@ internal sealed record JmbTopic(
     float BonusPerLevel,
     int WordsPerLevel,
     int LettersIncrease = 1,
-    bool ShowHintAtStart = true);
+    bool ShowHintAtStart = true) : IPracticeGame
+{
+    public void Build(Scene scene) => JmbScene.Build(scene, this);
+}

@@ -52,7 +52,7 @@ internal static class GameScreens
     /// <summary>The game screen with its top bar (back through the loader, the title, pause) and the row of level, timer and score.</summary>
     public static Node GameScreen(string title, PracticeGameController controller, PracticeLoadLevel loader)
     {
-        var screen = Kit.Screen("Screen").Node;
+        var screen = Kit.Screen(PracticeNames.Screen).Node;
         TopBar(screen, title, loader.LoadLevel).onClick.AddListener(() => controller.Pause(true));
         InfoRow(screen);
         return screen;
@@ -62,8 +62,8 @@ internal static class GameScreens
     public static void Panels(Node screen, GameFamily family, PracticeGameController controller, string title, string about, PracticeLoadLevel loader)
     {
         controller.pauseCanvas = PausePanel(screen, family, controller, loader.RestartLevel, loader.LoadLevel);
-        controller.gameOverCanvas = EndPanel(screen, family, "GameOverCanvas", Palette.Coral, loader.RestartLevel, loader.LoadLevel);
-        controller.victoryCanvas = EndPanel(screen, family, "VictoryCanvas", Palette.Teal, loader.RestartLevel, loader.LoadLevel);
+        controller.gameOverCanvas = EndPanel(screen, family, PracticeNames.GameOverCanvas, Palette.Coral, loader.RestartLevel, loader.LoadLevel);
+        controller.victoryCanvas = EndPanel(screen, family, PracticeNames.VictoryCanvas, Palette.Teal, loader.RestartLevel, loader.LoadLevel);
         controller.startCanvas = StartPanel(screen, family, title, about, controller, loader.LoadLevel);
         foreach (var panel in new[] { controller.pauseCanvas, controller.gameOverCanvas, controller.victoryCanvas })
         {
@@ -76,7 +76,7 @@ internal static class GameScreens
     {
         Kit.BackButton(screen, onBack);
         Kit.Title(screen, title);
-        var icon = Kit.IconCircle(screen, Sizes.IconButton, Palette.Surface, "II", "PauseButton");
+        var icon = Kit.IconCircle(screen, Sizes.IconButton, Palette.Surface, "II", PracticeNames.PauseButton);
         var half = Sizes.IconButton / 2;
         icon.Transform.Place(new Vector2(1, 1), new Vector2(-Sizes.Margin - half, -Sizes.Margin - half), new Vector2(Sizes.IconButton, Sizes.IconButton));
         var button = icon.Node.Add<Button>();
@@ -90,37 +90,13 @@ internal static class GameScreens
         var level = new Node("LevelPill", screen);
         PlaceTop(level, -330, 300, 300, 120);
         Kit.Rounded(level, Palette.Light(Palette.Grape, 0.75f), 60).raycastTarget = false;
-        var levelText = Kit.Text(level, "", Sizes.Heading, Palette.Ink, Alignment.Center, bold: true, name: "LevelText");
+        var levelText = Kit.Text(level, "", Sizes.Heading, Palette.Ink, Alignment.Center, bold: true, name: PracticeNames.LevelText);
         levelText.Transform.Stretch(12);
         levelText.bestFit = true;
         levelText.minSize = Sizes.Small;
         levelText.maxSize = Sizes.Heading;
 
-        var timer = new Node("TimerIcon", screen);
-        PlaceTop(timer, 0, 300, 170, 170);
-        var track = timer.Add<Image>();
-        track.sprite = Shapes.Circle();
-        track.color = Palette.Muted;
-        track.raycastTarget = false;
-        var bar = new Node("Bar", timer);
-        bar.Transform.Stretch();
-        var fill = bar.Add<Image>();
-        fill.sprite = Shapes.Circle();
-        fill.color = Palette.Teal;
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Radial;
-        fill.fillOrigin = FillOrigin.Top;
-        fill.raycastTarget = false;
-        var inner = new Node("Inner", timer);
-        inner.Transform.Stretch(20);
-        var disc = inner.Add<Image>();
-        disc.sprite = Shapes.Circle();
-        disc.color = Palette.Surface;
-        disc.raycastTarget = false;
-        Kit.Text(timer, "", Sizes.Heading, Palette.Ink, Alignment.Center, bold: true);
-        var player = timer.Add<AnimationPlayer>();
-        player.clip = GameClips.TimeUp;
-        player.playAutomatically = false;
+        PlaceTop(Kit.TimerRing(screen, 170, 20, Palette.Teal, GameClips.TimeUp), 0, 300, 170, 170);
 
         var score = new Node("ScorePill", screen);
         PlaceTop(score, 330, 300, 300, 120);
@@ -128,7 +104,7 @@ internal static class GameScreens
         var caption = Kit.Text(score, "Skor", Sizes.Small, Palette.InkSoft, Alignment.Left, bold: true, name: "Caption");
         caption.Transform.Stretch();
         caption.Transform.offsetMin = new Vector2(36, 0);
-        var value = Kit.Text(score, "0", Sizes.Heading, Palette.Ink, Alignment.Right, bold: true, name: "ScoreText");
+        var value = Kit.Text(score, "0", Sizes.Heading, Palette.Ink, Alignment.Right, bold: true, name: PracticeNames.ScoreText);
         value.Transform.Stretch();
         value.Transform.offsetMax = new Vector2(-36, 0);
     }
@@ -136,7 +112,7 @@ internal static class GameScreens
     /// <summary>The keyboard cursor: a sunny frame the controller puts round the selected control.</summary>
     public static void Cursor(Node screen)
     {
-        var node = new Node("Cursor", screen);
+        var node = new Node(PracticeNames.Cursor, screen);
         node.Transform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(160, 160));
         var frame = Kit.Rounded(node, Palette.Sun, 40);
         frame.fillCenter = false;
@@ -147,8 +123,8 @@ internal static class GameScreens
     /// <summary>The start panel: the topic, how to play, the sound switches, "Mula" and "Menu". Escape leaves.</summary>
     public static Node StartPanel(Node screen, GameFamily family, string title, string about, PracticeGameController controller, Action onMenu)
     {
-        var panel = Card(screen, "StartCanvas", 920, 1240);
-        var heading = Kit.Text(panel, title, Sizes.Title, Palette.Teal, Alignment.Center, bold: true, name: "TextTitle");
+        var panel = Card(screen, PracticeNames.StartCanvas, 920, 1240);
+        var heading = Kit.Text(panel, title, Sizes.Title, Palette.Teal, Alignment.Center, bold: true, name: PracticeNames.TextTitle);
         Kit.At(heading, 40, 50, 840, 130);
         heading.bestFit = true;
         heading.minSize = Sizes.Heading;
@@ -159,14 +135,14 @@ internal static class GameScreens
         text.minSize = Sizes.Small;
         text.maxSize = Sizes.Body;
         Switches(panel, family, 100, 540);
-        var play = Kit.BigButton(panel, "Mula", null, Palette.Teal, name: "ButtonStart");
+        var play = Kit.BigButton(panel, "Mula", null, Palette.Teal, name: PracticeNames.ButtonStart);
         Kit.At(play, 100, 740, 720, Sizes.ButtonHeight);
         play.onClick.AddListener(() =>
         {
             panel.SetActive(false);
             controller.Unpause();
         });
-        var menu = Kit.BigButton(panel, "Menu", onMenu, Palette.Secondary, Palette.Ink, "ButtonMenu");
+        var menu = Kit.BigButton(panel, "Menu", onMenu, Palette.Secondary, Palette.Ink, PracticeNames.ButtonMenu);
         Kit.At(menu, 100, 930, 720, Sizes.ButtonHeight);
         panel.Add<EscapeKey>().onEscape = onMenu;
         family.AddSelectionKeeper(panel).selectedButton = play.Node;
@@ -176,13 +152,13 @@ internal static class GameScreens
     /// <summary>The pause panel: "Sambung", the sound switches, "Main Semula" and "Menu". Escape leaves.</summary>
     public static Node PausePanel(Node screen, GameFamily family, PracticeGameController controller, Action onRestart, Action onMenu)
     {
-        var panel = Card(screen, "PauseCanvas", 860, 1080);
-        Kit.At(Kit.Text(panel, "Rehat", Sizes.Title, Palette.Ink, Alignment.Center, bold: true, name: "TextTitle"), 40, 50, 780, 120);
-        var resume = Kit.BigButton(panel, "Sambung", controller.Unpause, Palette.Teal, name: "ButtonResume");
+        var panel = Card(screen, PracticeNames.PauseCanvas, 860, 1080);
+        Kit.At(Kit.Text(panel, "Rehat", Sizes.Title, Palette.Ink, Alignment.Center, bold: true, name: PracticeNames.TextTitle), 40, 50, 780, 120);
+        var resume = Kit.BigButton(panel, "Sambung", controller.Unpause, Palette.Teal, name: PracticeNames.ButtonResume);
         Kit.At(resume, 70, 220, 720, Sizes.ButtonHeight);
         Switches(panel, family, 70, 410);
-        Kit.At(Kit.BigButton(panel, "Main Semula", onRestart, Palette.Sky, name: "ButtonRestart"), 70, 600, 720, Sizes.ButtonHeight);
-        Kit.At(Kit.BigButton(panel, "Menu", onMenu, Palette.Secondary, Palette.Ink, "ButtonMenu"), 70, 790, 720, Sizes.ButtonHeight);
+        Kit.At(Kit.BigButton(panel, "Main Semula", onRestart, Palette.Sky, name: PracticeNames.ButtonRestart), 70, 600, 720, Sizes.ButtonHeight);
+        Kit.At(Kit.BigButton(panel, "Menu", onMenu, Palette.Secondary, Palette.Ink, PracticeNames.ButtonMenu), 70, 790, 720, Sizes.ButtonHeight);
         panel.Add<EscapeKey>().onEscape = onMenu;
         family.AddSelectionKeeper(panel).selectedButton = resume.Node;
         return panel;
@@ -196,18 +172,27 @@ internal static class GameScreens
     public static Node EndPanel(Node screen, GameFamily family, string name, Color titleColor, Action onRestart, Action onMenu)
     {
         var panel = Card(screen, name, 920, 880);
-        Kit.At(Kit.Text(panel, "", Sizes.TitleLarge, titleColor, Alignment.Center, bold: true, name: "TextTitle"), 40, 50, 840, 150);
-        var scores = new Node("ScoreTexts", panel);
-        Kit.At(scores.Add<LayoutElement>(), 50, 230, 820, 260);
-        Kit.At(Kit.Text(scores, "", Sizes.Title, Palette.Ink, Alignment.Center, bold: true, name: "TextScore"), 0, 0, 820, 120);
-        Kit.At(Kit.Text(scores, "", Sizes.Body, Palette.InkSoft, Alignment.Center, name: "TextHighScore"), 0, 140, 820, 80);
-        var buttons = new Node("Buttons", panel);
+        Kit.At(Kit.Text(panel, "", Sizes.TitleLarge, titleColor, Alignment.Center, bold: true, name: PracticeNames.TextTitle), 40, 50, 840, 150);
+        ScoreTexts(panel, 50, 230, 260, 20);
+        var buttons = new Node(PracticeNames.Buttons, panel);
         Kit.At(buttons.Add<LayoutElement>(), 50, 640, 820, Sizes.ButtonHeight);
         Kit.Row(buttons, Sizes.Gap);
-        var again = Kit.BigButton(buttons, "Main Semula", onRestart, Palette.Teal, name: "ButtonRestart");
-        Kit.BigButton(buttons, "Menu", onMenu, Palette.Secondary, Palette.Ink, "ButtonMenu").navigable = false;
+        var again = Kit.BigButton(buttons, "Main Semula", onRestart, Palette.Teal, name: PracticeNames.ButtonRestart);
+        Kit.BigButton(buttons, "Menu", onMenu, Palette.Secondary, Palette.Ink, PracticeNames.ButtonMenu).navigable = false;
         family.AddSelectionKeeper(panel).selectedButton = again.Node;
         return panel;
+    }
+
+    /// <summary>The score and the best score of an end panel in a column 820 units wide, so rows added later (the
+    /// quiz's ranking) stack under them without placing each by hand.</summary>
+    public static Node ScoreTexts(Node panel, float x, float top, float height, float spacing)
+    {
+        var scores = new Node(PracticeNames.ScoreTexts, panel);
+        Kit.At(scores.Add<LayoutElement>(), x, top, 820, height);
+        Kit.Column(scores, spacing);
+        Kit.Text(scores, "", Sizes.Title, Palette.Ink, Alignment.Center, bold: true, name: PracticeNames.TextScore).Node.Add<LayoutElement>().preferredHeight = 120;
+        Kit.Text(scores, "", Sizes.Body, Palette.InkSoft, Alignment.Center, name: PracticeNames.TextHighScore).Node.Add<LayoutElement>().preferredHeight = 80;
+        return scores;
     }
 
     /// <summary>A node placed by its centre, measured from the top of its parent (x from the middle).</summary>
@@ -220,10 +205,10 @@ internal static class GameScreens
         var row = new Node("Switches", panel);
         Kit.At(row.Add<LayoutElement>(), x, yFromTop, 720, Sizes.ButtonHeight);
         Kit.Row(row, Sizes.Gap);
-        var sound = Kit.BigButton(row, "Bunyi", null, Palette.Sky, name: "ButtonSound");
+        var sound = Kit.BigButton(row, "Bunyi", null, Palette.Sky, name: PracticeNames.ButtonSound);
         var soundSwitch = family.AddSwitch(sound.Node);
         sound.onClick.AddListener(soundSwitch.ToggleSound);
-        var music = Kit.BigButton(row, "Muzik", null, Palette.Grape, name: "ButtonMusic");
+        var music = Kit.BigButton(row, "Muzik", null, Palette.Grape, name: PracticeNames.ButtonMusic);
         var musicSwitch = family.AddSwitch(music.Node);
         musicSwitch.soundObjectTag = "Music";
         musicSwitch.playerPref = "MusicVolume";

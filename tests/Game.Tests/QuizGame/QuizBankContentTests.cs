@@ -3,7 +3,7 @@ using System.Xml.Linq;
 using Mindora;
 using TamanBahasa.Platform;
 
-namespace TamanBahasa.Game.Tests.Quiz;
+namespace TamanBahasa.Game.Tests.QuizGame;
 
 public sealed class QuizBankContentTests
 {

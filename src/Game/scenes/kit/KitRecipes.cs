@@ -1,0 +1,69 @@
+using System.Numerics;
+using TamanBahasa.Game.Practice;
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game;
+
+/// <summary>Recipes of several pieces that more than one scene builds the same way.</summary>
+public static partial class Kit
+{
+    /// <summary>
+    /// The round timer: a muted track, a coloured bar filling clockwise from twelve o'clock, a white disc inside it
+    /// and the seconds in the middle, with <paramref name="timeUp"/> ready to play. Games drive it by the names in
+    /// <see cref="TimerNames"/>.
+    /// </summary>
+    public static Node TimerRing(Node parent, float diameter, float ringWidth, Color barColor, AnimationClip timeUp)
+    {
+        var timer = new Node(TimerNames.Timer, parent);
+        timer.Transform.SetSize(diameter, diameter);
+        Disc(timer, Palette.Muted);
+        var bar = new Node(TimerNames.Bar, timer);
+        bar.Transform.Stretch();
+        var fill = Disc(bar, barColor);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Radial;
+        fill.fillOrigin = FillOrigin.Top;
+        var inner = new Node("Inner", timer);
+        inner.Transform.Stretch(ringWidth);
+        Disc(inner, Palette.Surface);
+        Text(timer, "", Sizes.Heading, Palette.Ink, Alignment.Center, bold: true, name: TimerNames.Text);
+        var player = timer.Add<AnimationPlayer>();
+        player.clip = timeUp;
+        player.playAutomatically = false;
+        return timer;
+    }
+
+    /// <summary>
+    /// A menu screen on <paramref name="screen"/>: the back button and Escape both doing <paramref name="back"/>,
+    /// the title, a line about the menu in soft ink and a scroll list from <paramref name="listTop"/> down to
+    /// <paramref name="listBottom"/> above the bottom edge. Returns the list; its buttons go into its content.
+    /// </summary>
+    public static ScrollArea MenuScreen(Node screen, Action back, string title, MenuAbout about, string listName, float listTop, float listBottom)
+    {
+        BackButton(screen, back);
+        screen.Add<EscapeKey>().onEscape = back;
+        Title(screen, title);
+        var line = Text(screen, about.Text, about.Size, Palette.InkSoft, name: about.Name);
+        At(line, Sizes.Margin, about.Top, CanvasWidth - (2 * Sizes.Margin), about.Height);
+        var holder = new Node(listName, screen);
+        At(holder.Add<LayoutElement>(), 0, listTop, CanvasWidth, CanvasHeight - listTop - listBottom);
+        return ScrollList(holder, Sizes.Gap, Sizes.Margin);
+    }
+
+    /// <summary>The canvas the scenes are laid out on: a 9:16 window, 1920 units high.</summary>
+    public const float CanvasWidth = 1080;
+
+    public const float CanvasHeight = 1920;
+
+    private static Image Disc(Node node, Color color)
+    {
+        var image = node.Add<Image>();
+        image.sprite = Shapes.Circle();
+        image.color = color;
+        image.raycastTarget = false;
+        return image;
+    }
+}
+
+/// <summary>The line under a menu's title: its text, type size, node name and place from the top.</summary>
+public sealed record MenuAbout(string Text, float Size, string Name, float Top, float Height);

@@ -1,0 +1,34 @@
+using System.Collections.Concurrent;
+
+namespace TamanBahasa.Platform;
+
+/// <summary>
+/// Pictures of one engine, loaded once through its texture backend. Entries are keyed by the full path of the
+/// file, so two content folders never share an entry; a missing picture is remembered as null with one warning.
+/// </summary>
+public sealed class TextureCache(ContentFolder folder, ITextureBackend backend)
+{
+    private readonly ConcurrentDictionary<string, Texture?> cache = new(StringComparer.Ordinal);
+
+    /// <summary>A picture by content path without extension ("Images/kucing" → content/Images/kucing.png).</summary>
+    public Texture? Load(string path)
+    {
+        var relative = WithExtension(path);
+        return cache.GetOrAdd(folder.PathOf(relative), full =>
+        {
+            if (!folder.Exists(relative))
+            {
+                Log.Warning($"[Textures] There is no picture '{path}' in the content folder.");
+                return null;
+            }
+
+            return backend.Load(full, path);
+        });
+    }
+
+    /// <summary>Whether a picture exists, without loading it.</summary>
+    public bool Exists(string path) => folder.Exists(WithExtension(path));
+
+    private static string WithExtension(string path) =>
+        path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : path + ".png";
+}
