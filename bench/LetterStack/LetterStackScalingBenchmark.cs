@@ -37,6 +37,16 @@ public class LetterStackScalingBenchmark
         return Create(words, next).rows;
     }
 
+    /// <summary>
+    /// The worst ten-word list met so far: at its first size nearly every arrangement dead-ends, and before the
+    /// search gave such a size up after a bounded number of placements it took 42,000 of them.
+    /// </summary>
+    [Benchmark]
+    public int DeadEndList() => Create(DeadEnd, 4).rows;
+
+    private static readonly List<string> DeadEnd =
+        ["botol", "henti", "tabung", "hubung", "melekat", "pendaki", "traktor", "memakan", "pengakap", "bilangan"];
+
     private static BoardData Create(List<string> words, int seed)
     {
         var longest = words.Max(w => w.Length);

@@ -19,7 +19,7 @@ internal sealed class AppOptions
           --data-dir DIR        keep settings, saves and the log in DIR
           --dev                 development build: development settings of the managers take effect
           --touch               act as a touch device (on-screen keyboard)
-          --window WxH          window size in pixels (default 540x960)
+          --window WxH          window size in pixels (default: as last closed, else 80 % of the screen's height)
           --fullscreen          start in full screen (F11 toggles)
           --screenshot FILE     render --frames frames, save a PNG and exit
           --frames N            frames to render before the screenshot (default 60)
@@ -54,6 +54,9 @@ internal sealed class AppOptions
     public int Frames { get; private set; } = 60;
 
     public bool FramesGiven { get; private set; }
+
+    /// <summary>The window size was given on the command line, so the remembered placement is not used.</summary>
+    public bool WindowGiven { get; private set; }
 
     public bool Headless { get; private set; }
 
@@ -115,6 +118,7 @@ internal sealed class AppOptions
                         break;
                     case "--window":
                         (o.WindowWidth, o.WindowHeight) = ParseSize(Value());
+                        o.WindowGiven = true;
                         break;
                     case "--screenshot":
                         o.Screenshot = Path.GetFullPath(Value());

@@ -16,6 +16,12 @@ internal static class WindowRunner
                 Screenshot = options.Screenshot,
                 Frames = options.FramesGiven || options.Screenshot != null ? options.Frames : 0,
                 Stats = options.Stats,
+
+                // A learner's own runs open as the window was last closed; runs for tests and screenshots never
+                // read or change that.
+                PlacementFile = options.WindowGiven || options.Screenshot != null || options.FramesGiven || options.Stats
+                    ? null
+                    : new DataFolder(engine.DataFolder).File(WindowPlacement.FileName),
             },
             catalog,
             scene,

@@ -31,6 +31,8 @@ public sealed class RaylibHost
     private RaylibFonts? fonts;
     private RaylibAudioBackend? audio;
 
+    private WindowKeeper? keeper;
+
     private RaylibHost(RaylibHostOptions options) => this.options = options;
 
     /// <summary>Opens the window on <paramref name="startScene"/> and runs until the window closes, the app quits or
@@ -57,12 +59,14 @@ public sealed class RaylibHost
 
         SetExitKey(KeyboardKey.Null); // Escape is the game's "Cancel"
         SetTargetFPS(uncapped ? 0 : 60);
-        if (options.Fullscreen)
+        WindowIcon.Set(engineOptions.ContentFolder);
+        var keeper = options.PlacementFile is { } placementFile ? WindowKeeper.Open(placementFile) : null;
+        if (options.Fullscreen && !IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             ToggleBorderlessWindowed();
         }
 
-        var host = new RaylibHost(options);
+        var host = new RaylibHost(options) { keeper = keeper };
         try
         {
             return host.RunEngine(catalog, startScene, engineOptions);
@@ -146,6 +150,8 @@ public sealed class RaylibHost
                 ToggleBorderlessWindowed();
             }
 
+            keeper?.Track();
+
             var nowPaused = IsWindowMinimized() || !IsWindowFocused();
             if (nowPaused != paused && options.Screenshot == null)
             {
@@ -223,6 +229,7 @@ public sealed class RaylibHost
 
         fonts?.Dispose();
         textures.UnloadAll();
+        keeper?.Save();
         CloseWindow();
     }
 }

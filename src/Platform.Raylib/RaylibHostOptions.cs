@@ -19,4 +19,10 @@ public sealed class RaylibHostOptions
 
     /// <summary>Run uncapped and print the median frame time and frames per second at the end.</summary>
     public bool Stats { get; init; }
+
+    /// <summary>
+    /// Where the window's placement is remembered; when set, the window opens as it was last closed (else at 80 %
+    /// of the screen's height) and its placement is written there when it closes. Null uses the size given.
+    /// </summary>
+    public string? PlacementFile { get; init; }
 }

@@ -63,6 +63,21 @@ public sealed class BoardCreatorTests
     }
 
     [Fact]
+    public void AListWhoseFirstSizeDeadEndsEverywhereGivesUpThereAndFitsOneSizeBigger()
+    {
+        // At 10 rows and 8 columns with this seed the full search tried 42,160 placements before it found a board.
+        string[] words = ["botol", "henti", "tabung", "hubung", "melekat", "pendaki", "traktor", "memakan", "pengakap", "bilangan"];
+        using var log = new LogCapture();
+
+        var board = BoardCreator.Create(words, 10, 8, 4);
+
+        BoardAssert.Sound(board, words, "the dead-end list");
+        Assert.Equal(
+            ["[BoardCreator] Could not create valid board with rows:10 cols:8... Trying again with rows:11 cols9"],
+            log.Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Text));
+    }
+
+    [Fact]
     public void TheDebugPictureShowsTheWorkingBoardTopRowFirst()
     {
         // Two rows and four columns: the word can only lie in row 0, so the top row of the picture is empty.

@@ -29,6 +29,7 @@ public static class BoardCreator
             }
 
             var board = new Board(cols, rows, rand);
+            search.StartAttempt();
             if (search.Place(board, 0))
             {
                 Log.Info(board.DebugPicture());
@@ -65,17 +66,34 @@ public static class BoardCreator
     public static void CreateBoardAsync(IReadOnlyList<string> words, int preferredRows, int preferredCols, Action<BoardData?> finishedCallback) =>
         CreateBoardAsync(words, preferredRows, preferredCols, 0, finishedCallback);
 
+    /// <summary>
+    /// Placements one size may try before the search moves on to the next size. Some word lists (about one in
+    /// twenty of ten words) meet a size where nearly every arrangement dead-ends deep down, and the full search
+    /// there ran to 42,000 placements (25 ms and more); one row and one column more has room to spare, so giving
+    /// up early costs a slightly larger board instead. No shipped level needs more than about 330 placements, so
+    /// their boards come out as before.
+    /// </summary>
+    public const int PlacementsPerSize = 1000;
+
     /// <summary>The depth-first placement of the words of one request, with a candidate list kept per word.</summary>
     private sealed class Search(IReadOnlyList<string> words)
     {
         private readonly List<Placement>[] candidates = [.. words.Select(_ => new List<Placement>())];
         private readonly List<Placement> horizontals = [];
+        private int placementsLeft;
+
+        public void StartAttempt() => placementsLeft = PlacementsPerSize;
 
         public bool Place(Board board, int k)
         {
             if (k >= words.Count)
             {
                 return true;
+            }
+
+            if (placementsLeft <= 0)
+            {
+                return false;
             }
 
             var word = words[k];
@@ -102,6 +120,11 @@ public static class BoardCreator
                 }
 
                 (list[i], list[j]) = (list[j], list[i]);
+                if (--placementsLeft < 0)
+                {
+                    return false;
+                }
+
                 board.PushFrame();
                 board.Apply(list[i], word);
                 if (Place(board, k + 1))
