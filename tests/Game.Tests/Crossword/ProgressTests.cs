@@ -5,6 +5,9 @@ using static TamanBahasa.Game.Tests.Crosswords.PuzzleTexts;
 
 namespace TamanBahasa.Game.Tests.Crosswords;
 
+// Named inside the namespace: a sibling test namespace called Crossword would otherwise hide the type.
+using Crossword = CrosswordController.Crossword;
+
 public sealed class ProgressTests : IDisposable
 {
     private const string SpecimenLine = """{"numCrosswordsStarted":2,"savedCrosswords":[{"key":"k1_3","showIncorrect":false,"timer":41.25,"completed":false,"sectionUniqueId":"k1","levelIndex":3,"setCharacters":"0,0,y,0,1,a"}],"savedCompletedCount":[{"key":"k1","count":1}],"savedCompletedTimes":[{"key":"k1_0","time":83.5}],"savedActiveCrosswordKey":"k1_3"}""";
