@@ -16,10 +16,10 @@ public sealed class CrosswordBuilder
     public const int Branching = 3;
 
     /// <summary>Word orders searched: longest first, then shuffles of it.</summary>
-    public const int Orders = 40;
+    public const int Orders = 80;
 
-    /// <summary>Search steps (placements made) for each word order.</summary>
-    public const int StepsPerOrder = 200;
+    /// <summary>Search steps (each a word placed or left out) for each word order.</summary>
+    public const int StepsPerOrder = 300;
 
     private const int Seed = 20260101;
 
@@ -30,8 +30,9 @@ public sealed class CrosswordBuilder
     private readonly bool[,] acrossUsed;
     private readonly bool[,] downUsed;
     private readonly List<Placement> placed = [];
-    private readonly HashSet<(int, int, Direction)> seen = [];
-    private List<string> order = [];
+    private readonly int[,,] seen;
+    private int seenStamp;
+    private int[] order = [];
     private List<Placement> best = [];
     private (int Words, int Crossings, int Cells) bestScore = (-1, -1, -1);
     private int steps;
@@ -40,12 +41,13 @@ public sealed class CrosswordBuilder
     {
         this.size = size;
         var distinct = new HashSet<string>(StringComparer.Ordinal);
-        entries = [.. words.Select(w => w.Word).Where(w => w.Length >= 2 && w.Length <= size && distinct.Add(w))
+        entries = [.. words.Select(w => w.Word).Where(w => w.Length >= 2 && w.Length <= size && w.All(ch => ch is >= 'a' and <= 'z') && distinct.Add(w))
             .Select((w, i) => (w, i)).OrderByDescending(x => x.w.Length).ThenBy(x => x.i).Select(x => x.w)];
         isPlaced = new bool[entries.Count];
         grid = new char[size, size];
         acrossUsed = new bool[size, size];
         downUsed = new bool[size, size];
+        seen = new int[size, size, 2];
     }
 
     /// <summary>The result of a fill: the puzzle, and the words of the list that found no place.</summary>
@@ -62,7 +64,8 @@ public sealed class CrosswordBuilder
         var random = new Random(Seed);
         for (var k = 0; k < Orders && builder.bestScore.Words < builder.entries.Count; k++)
         {
-            builder.order = k == 0 ? builder.entries : [.. builder.entries.OrderBy(_ => random.Next())];
+            var all = Enumerable.Range(0, builder.entries.Count);
+            builder.order = k == 0 ? [.. all] : [.. all.OrderBy(_ => random.Next())];
             builder.steps = 0;
             builder.Search(0, 0);
         }
@@ -81,23 +84,23 @@ public sealed class CrosswordBuilder
             best = [.. placed];
         }
 
-        while (at < 2 * order.Count && isPlaced[entries.IndexOf(order[at % order.Count])])
+        while (at < 2 * order.Length && isPlaced[order[at % order.Length]])
         {
             at++;
         }
 
         // Not even placing every word left could beat the best fill.
-        if (at >= 2 * order.Count || steps >= StepsPerOrder
-            || placed.Count + (at < order.Count ? entries.Count - placed.Count : Unplaced(at)) < bestScore.Words)
+        if (at >= 2 * order.Length || steps >= StepsPerOrder
+            || placed.Count + (at < order.Length ? entries.Count - placed.Count : Unplaced(at)) < bestScore.Words)
         {
             return;
         }
 
-        var word = order[at % order.Count];
-        var index = entries.IndexOf(word);
+        steps++;
+        var index = order[at % order.Length];
+        var word = entries[index];
         foreach (var move in placed.Count == 0 ? FirstMoves(index, word) : BestMoves(index, word))
         {
-            steps++;
             Place(move);
             Search(at + 1, crossings + move.Crossed);
             Remove(move);
@@ -115,33 +118,43 @@ public sealed class CrosswordBuilder
     private int Unplaced(int at)
     {
         var count = 0;
-        for (var i = at; i < 2 * order.Count; i++)
+        for (var i = at; i < 2 * order.Length; i++)
         {
-            count += isPlaced[entries.IndexOf(order[i % order.Count])] ? 0 : 1;
+            count += isPlaced[order[i % order.Length]] ? 0 : 1;
         }
 
         return count;
     }
 
-    /// <summary>The first word lies across the middle row, centred, or down the middle column.</summary>
+    /// <summary>
+    /// The first word lies across the middle row, centred, or down the middle column; failing those, along an
+    /// edge, where a small grid may need it.
+    /// </summary>
     private List<Placement> FirstMoves(int index, string word)
     {
         var middle = (size - 1) / 2;
         var start = (size - word.Length) / 2;
-        return [new Placement(index, word, middle, start, Direction.Across, 0, 0), new Placement(index, word, start, middle, Direction.Down, 0, 0)];
+        return [new Placement(index, word, middle, start, Direction.Across, 0, 0), new Placement(index, word, start, middle, Direction.Down, 0, 0),
+            new Placement(index, word, 0, 0, Direction.Across, 0, 0), new Placement(index, word, 0, size - 1, Direction.Down, 0, 0)];
     }
 
     /// <summary>The best <see cref="Branching"/> legal places of a word, best first.</summary>
     private List<Placement> BestMoves(int index, string word)
     {
         var top = new List<Placement>(Branching + 1);
-        seen.Clear();
+        seenStamp++;
+        var letters = 0;
+        foreach (var ch in word)
+        {
+            letters |= 1 << (ch - 'a');
+        }
+
         for (var r = 0; r < size; r++)
         {
             for (var c = 0; c < size; c++)
             {
                 var letter = grid[r, c];
-                if (letter == '\0')
+                if (letter == '\0' || (letters & (1 << (letter - 'a'))) == 0)
                 {
                     continue;
                 }
@@ -156,10 +169,12 @@ public sealed class CrosswordBuilder
                     foreach (var direction in (ReadOnlySpan<Direction>)[Direction.Across, Direction.Down])
                     {
                         var (row, col) = direction == Direction.Across ? (r, c - i) : (r - i, c);
-                        if (!seen.Add((row, col, direction)))
+                        if (row < 0 || col < 0 || seen[row, col, (int)direction] == seenStamp)
                         {
                             continue;
                         }
+
+                        seen[row, col, (int)direction] = seenStamp;
 
                         var crossed = Fits(word, row, col, direction);
                         if (crossed > 0)
