@@ -303,13 +303,18 @@ public sealed class CrosswordBuilder
 
     private Result Finish(IReadOnlyList<(string Word, string Clue)> words, string name)
     {
+        // The fill is moved to the middle of the grid, so spare rows and columns of blocks fall evenly on both sides.
+        var cellsOf = best.SelectMany(p => Enumerable.Range(0, p.Word.Length)
+            .Select(i => p.Direction == Direction.Across ? (Row: p.Row, Col: p.Col + i, Letter: p.Word[i]) : (Row: p.Row + i, Col: p.Col, Letter: p.Word[i]))).ToList();
         var letters = new char[size, size];
-        foreach (var p in best)
+        if (cellsOf.Count > 0)
         {
-            var (dr, dc) = p.Direction == Direction.Across ? (0, 1) : (1, 0);
-            for (var i = 0; i < p.Word.Length; i++)
+            var (top, left) = (cellsOf.Min(x => x.Row), cellsOf.Min(x => x.Col));
+            var shiftRow = ((size - (cellsOf.Max(x => x.Row) - top + 1)) / 2) - top;
+            var shiftCol = ((size - (cellsOf.Max(x => x.Col) - left + 1)) / 2) - left;
+            foreach (var (row, col, letter) in cellsOf)
             {
-                letters[p.Row + (i * dr), p.Col + (i * dc)] = p.Word[i];
+                letters[row + shiftRow, col + shiftCol] = letter;
             }
         }
 
