@@ -43,14 +43,14 @@ public static class CrosswordCommand
     private static int Build(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         var (file, options) = Split(args, "--size", "-o", "--name");
-        var text = File.ReadAllText(file);
-        var sizeText = options.GetValueOrDefault("--size") ?? Header(text, "size") ?? throw new UsageException("--size is needed (or a \"# size: N\" line in the list)");
-        if (!int.TryParse(sizeText, NumberStyles.None, CultureInfo.InvariantCulture, out var size) || size < CrosswordContentChecker.MinSize || size > CrosswordContentChecker.MaxSize)
+        var target = Need(options, "-o");
+        if (options.TryGetValue("--size", out var given))
         {
-            throw new UsageException($"--size must be a whole number from {CrosswordContentChecker.MinSize} to {CrosswordContentChecker.MaxSize}");
+            GridSize(given);
         }
 
-        var target = Need(options, "-o");
+        var text = File.ReadAllText(file);
+        var size = GridSize(given ?? Header(text, "size") ?? throw new UsageException("--size is needed (or a \"# size: N\" line in the list)"));
         var errors = new List<ContentError>();
         var words = WordList.Parse(text, file, errors);
         if (Report(errors, error))
@@ -193,6 +193,11 @@ public static class CrosswordCommand
 
         return (positional ?? throw new UsageException($"crossword {args[0]} needs a file or key"), options);
     }
+
+    private static int GridSize(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var size) && size >= CrosswordContentChecker.MinSize && size <= CrosswordContentChecker.MaxSize
+            ? size
+            : throw new UsageException($"the grid size must be a whole number from {CrosswordContentChecker.MinSize} to {CrosswordContentChecker.MaxSize}, not \"{text}\"");
 
     /// <summary>A "# key: value" comment line of a word list, so a list can carry its own puzzle name and size.</summary>
     private static string? Header(string text, string key) =>
