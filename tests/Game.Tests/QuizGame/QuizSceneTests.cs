@@ -1,3 +1,4 @@
+using TamanBahasa.Game.Tests.Ads;
 using System.Xml.Linq;
 using Mindora;
 using TamanBahasa.Game.Practice;
@@ -54,6 +55,7 @@ public sealed class QuizSceneTests
         Assert.Equal(2000, host.Engine.Settings.GetFloat("CS_Game1HighScore"));
         Assert.Empty(host.Errors);
 
+        host.CloseAdvert();
         host.Click(host.OnScreen(PracticeNames.VictoryCanvas, PracticeNames.Buttons, PracticeNames.ButtonMenu));
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
         host.Step();
@@ -86,6 +88,7 @@ public sealed class QuizSceneTests
             if (round < selector.categories.Length - 1)
             {
                 Assert.True(host.RunUntil(() => host.OnScreen(QuizNames.RoundCanvas).ActiveSelf, 300));
+                host.CloseAdvert();
                 host.Click(host.OnScreen(QuizNames.RoundCanvas, QuizNames.ButtonNext));
             }
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Jumbora;
 using Kinora;
 using Mindora;
+using TamanBahasa.Game.Tests.Ads;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.Scenes;
@@ -109,9 +110,14 @@ public sealed class KeyboardPlayTests
         return host;
     }
 
-    /// <summary>Escape from the end screen to the menu, and from the menu to the hub.</summary>
+    /// <summary>Escape closes the advert shown as the game ended, then leads from the end screen to the menu, and from the menu to the hub.</summary>
     private static void BackToTheHub(HeadlessHost host)
     {
+        if (host.Engine.Ads.Showing != null)
+        {
+            host.CloseAdvert();
+        }
+
         host.PressKey(Key.Escape);
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
         host.StepSeconds(0.5f);

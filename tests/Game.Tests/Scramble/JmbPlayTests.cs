@@ -1,5 +1,6 @@
 using Jumbora;
 using TamanBahasa.Game.Practice;
+using TamanBahasa.Game.Tests.Ads;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.Scramble;
@@ -185,6 +186,7 @@ public sealed class JmbPlayTests
         Assert.Equal("Skor 100", screen.Text(PracticeNames.ScorePath));
         Assert.Equal(100, host.Engine.Settings.GetFloat(JmbFixture.SceneName + "HighScore"));
 
+        host.CloseAdvert();
         var loads = host.Engine.Scenes.LoadCount;
         host.PressKey(key);
         host.Step();

@@ -1,3 +1,4 @@
+using TamanBahasa.Game.Tests.Ads;
 using Jumbora;
 using TamanBahasa.Game.Practice;
 using TamanBahasa.Platform;
@@ -37,6 +38,7 @@ public sealed class JmbSceneTests
         Assert.Equal(2000, host.Engine.Settings.GetFloat("CS_GameWordHighScore"));
         Assert.Empty(host.Errors);
 
+        host.CloseAdvert();
         host.Click(host.OnScreen(PracticeNames.VictoryCanvas, PracticeNames.Buttons, PracticeNames.ButtonMenu));
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
         host.Step();

@@ -12,7 +12,7 @@ internal static class ExitPopup
 {
     public const string Id = "exit_confirm";
 
-    public static Popup Build()
+    public static Quillmere.Popup Build()
     {
         var node = new Node("ExitPopup");
         node.Transform.Stretch();
@@ -23,7 +23,7 @@ internal static class ExitPopup
         var question = Kit.Text(box, "Keluar daripada Taman Bahasa?", Sizes.Heading, Palette.Ink, Alignment.Center, bold: true, name: "Question");
         question.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(760, 200), new Vector2(0.5f, 1));
 
-        var popup = node.Add<Popup>();
+        var popup = node.Add<Quillmere.Popup>();
         popup.animContainer = box.Transform;
         popup.animDuration = 0.2f;
 
