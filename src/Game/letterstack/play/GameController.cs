@@ -260,11 +260,7 @@ public sealed class GameController : Component, ILevelController
             if (foundBefore)
             {
                 gridHandler?.NotifyWordAlreadyFound(positions);
-                extraWordsButton?.Pulse(extraWordsButton.Transform.localScale.X, 1, 1.15f, 0.3f);
-                if (extraWordsButton is ExtraWordsButton button)
-                {
-                    button.Pulse();
-                }
+                extraWordsButton?.Node.SendMessage("Pulse");
 
                 PlaySound("word_already_found");
                 return;

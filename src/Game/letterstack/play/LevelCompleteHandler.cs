@@ -16,6 +16,9 @@ public sealed class LevelCompleteHandler : Component
     /// <summary>The pack progress bar, filled from the left.</summary>
     public Image? rewardProgressSlider;
 
+    /// <summary>The bar with its text and the pack reward, hidden for a replayed level.</summary>
+    public Node? progressContainer;
+
     public Node? coinContainer;
     public Transform? coinMarker;
     public Label? coinAmountText;
@@ -30,9 +33,6 @@ public sealed class LevelCompleteHandler : Component
 
     /// <summary>True from the moment the panel starts to show until it is hidden again.</summary>
     public bool IsShown { get; private set; }
-
-    /// <summary>The progress bar's parent, hidden for a replayed level.</summary>
-    public Node? ProgressBar => rewardProgressSlider?.Node.Parent;
 
     /// <summary>Hidden: transparent and not clickable.</summary>
     public void Hide()
@@ -65,13 +65,13 @@ public sealed class LevelCompleteHandler : Component
         var isReplay = Settings.GetInt("isReplay", 0) == 1;
         if (isReplay || manager.ActivePackInfo is not { } pack)
         {
-            ProgressBar?.SetActive(false);
+            progressContainer?.SetActive(false);
             StopRoutine(showing);
             showing = StartRoutine(FadeIn());
             return;
         }
 
-        ProgressBar?.SetActive(true);
+        progressContainer?.SetActive(true);
         coinContainer?.SetActive(true);
         if (coinContainer?.Get<OpacityGroup>() is { } coins)
         {
@@ -102,7 +102,7 @@ public sealed class LevelCompleteHandler : Component
         if (n == total)
         {
             var delay = fadeInAnimDuration + progressBarAnimDuration;
-            manager.AddCoinsAnimate(manager.packCompleteReward, coinMarker ?? Transform, delay);
+            manager.AnimatePackReward(coinMarker ?? Transform, delay);
             StartRoutine(FadeCoinsOut(delay));
         }
     }
