@@ -171,7 +171,7 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
 
     /// <summary>A level is locked when it comes after the next one to complete.</summary>
     public bool IsLevelLocked(int levelNumber) =>
-        !(AppControl.IsDevelopmentBuild && disableLevelLocking) && levelNumber > LastCompletedLevel + 1;
+        !(Engine.Options.Development && disableLevelLocking) && levelNumber > LastCompletedLevel + 1;
 
     /// <summary>Uses a hint: from stock while there is any, else for coins; a hint the board cannot take costs nothing.</summary>
     public void UseHint(string hintId)
@@ -184,7 +184,7 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
         }
 
         bool fromStock;
-        if (AppControl.IsDevelopmentBuild && freeHints)
+        if (Engine.Options.Development && freeHints)
         {
             fromStock = true;
         }
@@ -366,7 +366,7 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
         NextAdAt = WallClock.UnixMilliseconds + timeBetweenAds * 1000.0;
         adEvents = LetterStackAds.OnInterstitial(OnInterstitialShowing, OnInterstitialShown);
 
-        if (AppControl.IsDevelopmentBuild)
+        if (Engine.Options.Development)
         {
             if (startOnLevel - 1 >= 0)
             {
