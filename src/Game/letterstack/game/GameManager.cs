@@ -138,9 +138,7 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
 
     /// <summary>
     /// Called by the level controller when the last word of a level is found. Only completing the level after
-    /// <see cref="LastCompletedLevel"/> moves it on; any other is a replay. The first completion of a pack's last
-    /// level credits <see cref="packCompleteReward"/> here and now, so leaving during the panel's coin animation
-    /// loses nothing; the panel only animates it (<see cref="AnimatePackReward"/>).
+    /// <see cref="LastCompletedLevel"/> moves it on; any other is a replay, which the level-complete panel reads.
     /// </summary>
     public void LevelCompleted(int levelNumber)
     {
@@ -148,10 +146,6 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
         if (!replay)
         {
             LastCompletedLevel = levelNumber;
-            if (GetPackAndLevel(levelNumber, out var pack, out _) && pack!.ToLevelNumber == levelNumber)
-            {
-                AddCoins(packCompleteReward, setCoinText: false);
-            }
         }
 
         Settings.SetInt("isReplay", replay ? 1 : 0);
@@ -164,10 +158,6 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
             record.boardData = null;
         }
     }
-
-    /// <summary>Flies the pack reward, already credited by <see cref="LevelCompleted"/>, into the counter.</summary>
-    public void AnimatePackReward(Transform fromRect, float startDelay) =>
-        CoinAnimationManager.Instance?.AnimateCoins(NumCoins - packCompleteReward, NumCoins, fromRect, 100, startDelay);
 
     /// <summary>A level is locked when it comes after the next one to complete.</summary>
     public bool IsLevelLocked(int levelNumber) =>
@@ -263,7 +253,11 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
         }
     }
 
-    /// <summary>Credits coins at once and flies them from <paramref name="fromRect"/> into the counter.</summary>
+    /// <summary>
+    /// Credits coins at once and flies them from <paramref name="fromRect"/> into the counter after
+    /// <paramref name="startDelay"/>. The balance never waits for the animation, so a player who leaves or quits
+    /// while the coins fly (the pack reward on the level-complete panel) keeps them.
+    /// </summary>
     public void AddCoinsAnimate(int amount, Transform fromRect, float startDelay)
     {
         CoinAnimationManager.Instance?.AnimateCoins(NumCoins, NumCoins + amount, fromRect, 100, startDelay);

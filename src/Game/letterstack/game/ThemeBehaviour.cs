@@ -7,7 +7,7 @@ namespace Quillmere.Lettrafall;
 /// active theme's value of its item; the manager tells it again whenever the theme changes. It leaves the manager
 /// when its object goes.
 /// </summary>
-public abstract class ThemeBehaviour : Component
+public abstract class ThemeBehaviour : Component, IThemeListener
 {
     /// <summary>The themable item this object shows.</summary>
     public string id = "";
@@ -15,7 +15,7 @@ public abstract class ThemeBehaviour : Component
     public abstract ItemId.Type ItemType { get; }
 
     /// <summary>Applies the active theme's value of <see cref="id"/>.</summary>
-    public void Apply()
+    public void ApplyTheme()
     {
         var themes = ThemeManager.Instance;
         if (themes == null || !themes.Enabled)
@@ -45,7 +45,7 @@ public abstract class ThemeBehaviour : Component
         if (ThemeManager.Exists && ThemeManager.Instance!.Enabled)
         {
             ThemeManager.Instance.Register(this);
-            Apply();
+            ApplyTheme();
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class ThemeManager : SingletonComponent<ThemeManager>, ISaveable
     public bool debugUnlockAllThemes;
 
     private List<string> unlockedThemes = [];
-    private List<ThemeBehaviour> themeBehaviours = [];
+    private List<IThemeListener> themeBehaviours = [];
 
     public string SaveId => "theme_manager";
 
@@ -55,7 +55,7 @@ public sealed class ThemeManager : SingletonComponent<ThemeManager>, ISaveable
     }
 
     /// <summary>Adds a listener; it is told again whenever the active theme changes.</summary>
-    public void Register(ThemeBehaviour listener)
+    public void Register(IThemeListener listener)
     {
         if (!themeBehaviours.Contains(listener))
         {
@@ -64,7 +64,7 @@ public sealed class ThemeManager : SingletonComponent<ThemeManager>, ISaveable
     }
 
     /// <summary>Forgets a listener, as its object goes.</summary>
-    public void Unregister(ThemeBehaviour listener) => themeBehaviours.Remove(listener);
+    public void Unregister(IThemeListener listener) => themeBehaviours.Remove(listener);
 
     public void SetActiveTheme(int index)
     {
@@ -80,11 +80,11 @@ public sealed class ThemeManager : SingletonComponent<ThemeManager>, ISaveable
             // One broken listener must not leave the rest of the screen in the old theme.
             try
             {
-                listener.Apply();
+                listener.ApplyTheme();
             }
             catch (Exception e)
             {
-                Log.Error($"[ThemeManager] Could not apply the theme to {listener.Node.name}: {e.Message}");
+                Log.Error($"[ThemeManager] A theme listener failed: {e.Message}");
             }
         }
     }
