@@ -160,6 +160,11 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
             return;
         }
 
+        if (currentScreen != null && currentScreen.HandleBackKey())
+        {
+            return;
+        }
+
         if (CurrentScreenId == homeScreenId)
         {
             AppControl.Quit();
