@@ -51,7 +51,7 @@ public sealed class EconomyTests
     }
 
     [Fact]
-    public void LevelsUnlockInOrderAcrossThePackEdge()
+    public void LevelsUnlockInOrderAcrossThePackEdgeAndAPackPaysOnceAtOnce()
     {
         using var hub = new GameHub();
         var game = hub.Game;
@@ -66,20 +66,21 @@ public sealed class EconomyTests
             game.LevelCompleted(level);
         }
 
-        Assert.Equal((3, 100, 0), (game.LastCompletedLevel, game.NumCoins, Settings.GetInt("isReplay")));
+        // The pack reward is in the balance the moment its last level is done, before any animation.
+        Assert.Equal((3, 150, 0), (game.LastCompletedLevel, game.NumCoins, Settings.GetInt("isReplay")));
         Assert.False(game.IsLevelLocked(4));
         Assert.True(game.IsLevelLocked(5));
         game.StartNextLevel();
         Assert.Equal(("SetupGame 4", "Dua"), (hub.Controller.Calls[^1], game.ActivePackInfo!.displayName));
 
         game.LevelCompleted(3);
-        Assert.Equal((3, 100, 1), (game.LastCompletedLevel, game.NumCoins, Settings.GetInt("isReplay")));
+        Assert.Equal((3, 150, 1), (game.LastCompletedLevel, game.NumCoins, Settings.GetInt("isReplay")));
 
         game.LevelCompleted(4);
         game.LevelCompleted(5);
         var calls = hub.Controller.Calls.Count;
         game.StartNextLevel();
-        Assert.Equal((5, 100, calls), (game.LastCompletedLevel, game.NumCoins, hub.Controller.Calls.Count));
+        Assert.Equal((5, 200, calls), (game.LastCompletedLevel, game.NumCoins, hub.Controller.Calls.Count));
     }
 
     [Fact]

@@ -139,6 +139,9 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
     /// <summary>
     /// Called by the level controller when the last word of a level is found. Only completing the level after
     /// <see cref="LastCompletedLevel"/> moves it on; any other is a replay, which the level-complete panel reads.
+    /// The first completion of a pack's last level credits <see cref="packCompleteReward"/> here and now, so a
+    /// player who leaves or quits while the panel's coins fly keeps it; the panel only animates it
+    /// (<see cref="AnimatePackReward"/>).
     /// </summary>
     public void LevelCompleted(int levelNumber)
     {
@@ -146,6 +149,10 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
         if (!replay)
         {
             LastCompletedLevel = levelNumber;
+            if (GetPackAndLevel(levelNumber, out var pack, out _) && pack!.ToLevelNumber == levelNumber)
+            {
+                AddCoins(packCompleteReward, setCoinText: false);
+            }
         }
 
         Settings.SetInt("isReplay", replay ? 1 : 0);
@@ -158,6 +165,10 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
             record.boardData = null;
         }
     }
+
+    /// <summary>Flies the pack reward, already credited by <see cref="LevelCompleted"/>, into the counter.</summary>
+    public void AnimatePackReward(Transform fromRect, float startDelay) =>
+        CoinAnimationManager.Instance?.AnimateCoins(NumCoins - packCompleteReward, NumCoins, fromRect, 100, startDelay);
 
     /// <summary>A level is locked when it comes after the next one to complete.</summary>
     public bool IsLevelLocked(int levelNumber) =>
