@@ -54,6 +54,13 @@ public sealed class ThemeManager : SingletonComponent<ThemeManager>, ISaveable
         return false;
     }
 
+    /// <summary>A given theme's value of an item, or null.</summary>
+    public ThemeItem? GetThemeItem(Theme theme, string id)
+    {
+        var i = ids.FindIndex(item => item.id == id);
+        return i >= 0 && i < theme.themeItems.Count ? theme.themeItems[i] : null;
+    }
+
     /// <summary>Adds a listener; it is told again whenever the active theme changes.</summary>
     public void Register(IThemeListener listener)
     {
