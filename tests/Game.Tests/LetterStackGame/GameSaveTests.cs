@@ -102,7 +102,25 @@ public sealed class GameSaveTests
     {
         const string key = "\"game_manager\":";
         var start = file.IndexOf(key, StringComparison.Ordinal) + key.Length;
-        var end = file.IndexOf(",\"daily_gift_manager\"", start, StringComparison.Ordinal);
-        return file[start..end];
+        var depth = 0;
+        var inString = false;
+        for (var i = start; i < file.Length; i++)
+        {
+            var c = file[i];
+            if (inString)
+            {
+                inString = c != '"' || file[i - 1] == '\\';
+            }
+            else if (c == '"')
+            {
+                inString = true;
+            }
+            else if ((c == '{' ? ++depth : c == '}' ? --depth : depth) == 0)
+            {
+                return file[start..(i + 1)];
+            }
+        }
+
+        return file[start..];
     }
 }
