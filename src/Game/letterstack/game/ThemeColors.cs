@@ -7,6 +7,8 @@ public static class ThemeColors
 {
     public const string Background = "background";
     public const string Ink = "ink";
+    public const string InkSoft = "ink_soft";
+    public const string Board = "board_bkg";
     public const string Tile = "tile_normal_bkg";
     public const string TileLetter = "tile_normal_letter";
     public const string SelectedTile = "tile_selected_bkg";
