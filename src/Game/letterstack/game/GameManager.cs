@@ -138,9 +138,10 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
 
     /// <summary>
     /// Called by the level controller when the last word of a level is found. Only completing the level after
-    /// <see cref="LastCompletedLevel"/> moves it on; any other is a replay. The first completion of a pack's last
-    /// level credits <see cref="packCompleteReward"/> here and now, so leaving during the panel's coin animation
-    /// loses nothing; the panel only animates it (<see cref="AnimatePackReward"/>).
+    /// <see cref="LastCompletedLevel"/> moves it on; any other is a replay, which the level-complete panel reads.
+    /// The first completion of a pack's last level credits <see cref="packCompleteReward"/> here and now, so a
+    /// player who leaves or quits while the panel's coins fly keeps it; the panel only animates it
+    /// (<see cref="AnimatePackReward"/>).
     /// </summary>
     public void LevelCompleted(int levelNumber)
     {
@@ -171,7 +172,7 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
 
     /// <summary>A level is locked when it comes after the next one to complete.</summary>
     public bool IsLevelLocked(int levelNumber) =>
-        !(AppControl.IsDevelopmentBuild && disableLevelLocking) && levelNumber > LastCompletedLevel + 1;
+        !(Engine.Options.Development && disableLevelLocking) && levelNumber > LastCompletedLevel + 1;
 
     /// <summary>Uses a hint: from stock while there is any, else for coins; a hint the board cannot take costs nothing.</summary>
     public void UseHint(string hintId)
@@ -184,7 +185,7 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
         }
 
         bool fromStock;
-        if (AppControl.IsDevelopmentBuild && freeHints)
+        if (Engine.Options.Development && freeHints)
         {
             fromStock = true;
         }
@@ -263,7 +264,11 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
         }
     }
 
-    /// <summary>Credits coins at once and flies them from <paramref name="fromRect"/> into the counter.</summary>
+    /// <summary>
+    /// Credits coins at once and flies them from <paramref name="fromRect"/> into the counter after
+    /// <paramref name="startDelay"/>. The balance never waits for the animation, so a player who leaves or quits
+    /// while the coins fly (the pack reward on the level-complete panel) keeps them.
+    /// </summary>
     public void AddCoinsAnimate(int amount, Transform fromRect, float startDelay)
     {
         CoinAnimationManager.Instance?.AnimateCoins(NumCoins, NumCoins + amount, fromRect, 100, startDelay);
@@ -366,7 +371,7 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
         NextAdAt = WallClock.UnixMilliseconds + timeBetweenAds * 1000.0;
         adEvents = LetterStackAds.OnInterstitial(OnInterstitialShowing, OnInterstitialShown);
 
-        if (AppControl.IsDevelopmentBuild)
+        if (Engine.Options.Development)
         {
             if (startOnLevel - 1 >= 0)
             {

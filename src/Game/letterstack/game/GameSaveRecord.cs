@@ -75,7 +75,7 @@ public static class GameSaveRecord
 
         if (record.Kind != JsonKind.Object)
         {
-            Log.Warning("[GameManager] The saved game is not a record; starting as a new player.");
+            SaveManager.Instance?.KeepCopyAside("game_manager", "not a record");
             return false;
         }
 
