@@ -10,7 +10,7 @@ namespace Quillmere.Lettrafall;
 /// a fade when its word is found and a slide when it falls or its column closes up. All motions are quick, on game
 /// time, and a new motion of a kind replaces the running one.
 /// </summary>
-public sealed class GridLetterTile : LetterTile
+public sealed class GridLetterTile : LetterTile, IThemeListener
 {
     public string normalBkgColorThemeId = "";
     public string normalLetterColorThemeId = "";
@@ -146,6 +146,16 @@ public sealed class GridLetterTile : LetterTile
     {
         LoadThemeColors();
         ApplyColors(animate: false);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (initialized)
+        {
+            TileTheme.Unregister(this);
+        }
+
+        base.OnDestroyed();
     }
 
     private void EndMove()

@@ -72,9 +72,13 @@ public sealed class GameController : Component, ILevelController
         }
 
         levelCompleteHandler?.Hide();
+        // Letters fly above the board and the buttons, but under the level-complete panel.
         animationContainer = new Node("animation_container", Node);
         animationContainer.Transform.Stretch();
-        animationContainer.SetAsLastSibling();
+        if (levelCompleteHandler != null && levelCompleteHandler.Node.Parent == Node)
+        {
+            animationContainer.SetSiblingIndex(levelCompleteHandler.Node.SiblingIndex);
+        }
     }
 
     /// <summary>Starts a level: header, word list, and the board from the record or, without one, from the generator.</summary>

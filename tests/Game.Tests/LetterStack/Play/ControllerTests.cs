@@ -192,14 +192,14 @@ public sealed class ControllerTests
         var panel = play.Parts.LevelComplete;
         Assert.Equal("1 / 2", panel.rewardProgressText!.text);
         Assert.True(panel.progressContainer!.ActiveSelf);
-        Assert.Equal(0.5f, panel.rewardProgressSlider!.fillAmount, 3);
+        Assert.Equal(0.5f, panel.rewardProgressSlider!.value, 3);
 
         play.Host.Click(panel.nextLevelButton!.Node);
         play.WaitForBoard();
         play.DragWord(play.Controller.SelectableWords[0]);
         play.DragWord(play.Controller.SelectableWords[0]);
         Assert.Equal("2 / 2", panel.rewardProgressText.text);
-        Assert.Equal(1f, panel.rewardProgressSlider.fillAmount, 3);
+        Assert.Equal(1f, panel.rewardProgressSlider.value, 3);
 
         play.Start(1, "cd", "ab");
         play.Drag(0, 0, 0, 1);
