@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmere.Lettrafall;
+using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.LetterStack.Play;
 
@@ -140,6 +141,49 @@ public sealed class GridTests
         Assert.Equal("abcd", play.TilesText());
         Assert.Equal(tiles, play.Grid.gridContainer.Children.Count);
         Assert.DoesNotContain(play.Host.Errors, e => e.StartsWith("[GridHandler]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Tiles_wear_the_active_themes_colours_and_change_with_it()
+    {
+        using var play = new PlayScene(["Ujian\nbuzy\nkata"]);
+        play.Game.GetLevelSaveData(1).tileHints["kata"] = 0;
+        play.Start(1, "atak", "buzy");
+        var plain = play.Grid.grid[0][0].letterTile!;
+        var hinted = play.Grid.grid[1][3].letterTile!;
+        Assert.True(hinted.IsHintDisplayed);
+
+        foreach (var index in new[] { 1, 0 })
+        {
+            play.Themes.SetActiveTheme(index);
+            var theme = play.Themes.themes[index];
+            Color Of(string id) => play.Themes.GetThemeItem(theme, id)!.color;
+            Assert.Equal(Of(ThemeColors.TileLetter), plain.letterText!.color);
+            Assert.Equal(Of(ThemeColors.Tile), plain.bkgImage!.color);
+            Assert.Equal(Of(ThemeColors.HintLetter), hinted.letterText!.color);
+            Assert.Equal(Of(ThemeColors.HintTile), hinted.bkgImage!.color);
+        }
+
+        Assert.Empty(play.Host.Errors);
+    }
+
+    [Fact]
+    public void A_theme_id_the_theme_lacks_is_an_error_line_and_the_tile_keeps_its_colour()
+    {
+        using var play = new PlayScene(["Ujian\nab\ncd"]);
+        var template = play.Grid.letterTileTemplate!;
+        foreach (var tile in play.Grid.gridContainer!.Children.Select(n => n.Get<GridLetterTile>()).OfType<GridLetterTile>().Append(template))
+        {
+            tile.normalLetterColorThemeId = "no_such_colour";
+            tile.selectedBkgColorThemeId = ThemeColors.Decoration;
+            tile.normalLetterColor = Color.Black;
+        }
+
+        play.Start(1, "cd", "ab");
+
+        Assert.Equal(Color.Black, play.Grid.grid[0][0].letterTile!.letterText!.color);
+        Assert.Contains("[GridLettTile] Could not find theme id \"no_such_colour\"", play.Host.Errors);
+        Assert.Contains("[GridLettTile] The theme id \"decoration\" is set to type \"Template\" but we were expecting it to be \"Color\"", play.Host.Errors);
     }
 
     private static List<string> Hinted(PlayScene play)
