@@ -80,7 +80,11 @@ public sealed class GridTests
         using var play = new PlayScene([$"Ujian\n{word}\n{other}"]);
         play.Start(1, board);
 
-        play.Drag(drag.R0, drag.C0, drag.R1, drag.C1);
+        // Half a second after letting go the word is gone and every column has settled.
+        play.Host.Drag(play.Cell(drag.R0, drag.C0), play.Cell(drag.R1, drag.C1), 4);
+        play.Host.StepSeconds(0.5f);
+        Assert.Equal(0, play.Grid.numTilesMoving);
+        play.AssertBoardMatchesTiles();
 
         Assert.Equal([word], play.Reported);
         Assert.Contains(word, play.Save.foundLevelWords);
