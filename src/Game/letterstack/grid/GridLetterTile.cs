@@ -125,6 +125,10 @@ public sealed class GridLetterTile : LetterTile, IThemeListener
     public void MoveTo(Vector2 target, Action onMoved)
     {
         EndMove();
+
+        // A shake still running would swing the tile back to the column it is leaving.
+        StopRoutine(shakeRoutine);
+        shakeRoutine = RoutineHandle.None;
         moveDone = onMoved;
         position = target;
         UIAnimation.PositionX(RectT, target.X, moveAnimDuration).Play();

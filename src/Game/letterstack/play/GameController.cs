@@ -535,7 +535,8 @@ public sealed class GameController : Component, ILevelController
         {
             if (from[i] is { letterText: { } start })
             {
-                FlyLetter(start, extraWordsMarker, extraWordsMarker.Size.Y, delayBetweenLetters * i);
+                // The letters shrink into the button rather than swell to its size.
+                FlyLetter(start, extraWordsMarker, extraWordsMarker.Size.Y / 2, delayBetweenLetters * i);
             }
         }
     }

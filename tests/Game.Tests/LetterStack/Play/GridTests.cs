@@ -114,6 +114,26 @@ public sealed class GridTests
     }
 
     [Fact]
+    public void A_tile_still_shaking_when_its_column_closes_up_ends_in_its_new_column()
+    {
+        using var play = new PlayScene(["Ujian\nbx\nac"]);
+        play.Start(1, ".xq", "abc");
+        foreach (var tile in play.Grid.gridContainer!.Children.Select(n => n.Get<GridLetterTile>()).OfType<GridLetterTile>())
+        {
+            tile.shakeAnimDuration = 0.2f;
+        }
+
+        // "cq" is no word, so its tiles shake; "bx" goes while they do, and their column moves left.
+        play.Host.Drag(play.Cell(0, 2), play.Cell(1, 2), 2);
+        play.Host.Drag(play.Cell(0, 1), play.Cell(1, 1), 2);
+        play.Settle();
+
+        Assert.Equal(["cq", "bx"], play.Reported);
+        Assert.Equal(".q./ac.", play.BoardText());
+        play.AssertBoardMatchesTiles();
+    }
+
+    [Fact]
     public void Tile_hints_mark_a_words_first_letters_where_it_lies_now_and_follow_it_down()
     {
         // "kata" lies backwards along the second row; two tile hints show its first two letters, counted from its end.
