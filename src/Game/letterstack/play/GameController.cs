@@ -26,7 +26,7 @@ public sealed class GameController : Component, ILevelController
     public Transform? extraWordsMarker;
 
     /// <summary>The extra-words button; it pulses when an extra word is found again.</summary>
-    public UIViewBase? extraWordsButton;
+    public ExtraWordsButton? extraWordsButton;
 
     public float letterAnimDuration = 0.35f;
     public float delayBetweenLetters = 0.05f;
@@ -264,7 +264,7 @@ public sealed class GameController : Component, ILevelController
             if (foundBefore)
             {
                 gridHandler?.NotifyWordAlreadyFound(positions);
-                extraWordsButton?.Node.SendMessage("Pulse");
+                extraWordsButton?.Pulse();
 
                 PlaySound("word_already_found");
                 return;

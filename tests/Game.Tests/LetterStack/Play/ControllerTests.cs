@@ -29,9 +29,12 @@ public sealed class ControllerTests
         Assert.Empty(play.Save.foundLevelWords);
         Assert.Equal(0, play.Game.NumExtraWordLettersFound);
 
-        // An extra word counts once; its tiles stay on the board.
+        // An extra word counts once; found again, its tiles twist and the extra-words button pulses. Its tiles stay.
         play.Drag(0, 1, 0, 2);
-        play.Drag(0, 1, 0, 2);
+        play.Host.Drag(play.Cell(0, 1), play.Cell(0, 2), 3);
+        Assert.NotNull(UIAnimation.GetAnimation(play.Grid.grid[0][1].letterTile!.Node, UIAnimation.Type.RotationZ));
+        Assert.NotNull(UIAnimation.GetAnimation(play.Parts.ExtraWordsButton.Node, UIAnimation.Type.ScaleX));
+        play.Settle();
         Assert.Equal(["pi"], play.Save.foundExtraWords);
         Assert.Equal(2, play.Game.NumExtraWordLettersFound);
         Assert.Equal("ikak/apiz", play.BoardText());
