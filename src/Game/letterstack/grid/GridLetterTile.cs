@@ -155,6 +155,13 @@ public sealed class GridLetterTile : LetterTile
         done?.Invoke();
     }
 
+    /// <summary>Takes the active theme's colours again (the theme changed).</summary>
+    internal void ReloadTheme()
+    {
+        LoadThemeColors();
+        ApplyColors(animate: false);
+    }
+
     private void LoadThemeColors()
     {
         TileTheme.Lookup(normalBkgColorThemeId, ref normalBkgColor);
