@@ -455,8 +455,16 @@ public sealed class GameController : Component, ILevelController
     /// <summary>The level-complete panel's button: maybe an advert, then the board fades out, the next level starts and it fades in.</summary>
     public void NextLevel()
     {
+        // A second press while the board fades would start the level twice.
         if (startingNextLevel)
         {
+            return;
+        }
+
+        if (levelCompleteHandler is { HasNextLevel: false })
+        {
+            PlaySound("btn-click");
+            ScreenManager.Instance?.Back();
             return;
         }
 

@@ -31,6 +31,9 @@ public sealed class LevelCompleteHandler : Component
 
     private RoutineHandle showing = RoutineHandle.None;
 
+    /// <summary>Whether a level follows the last one completed; without one the button leaves the game screen.</summary>
+    public bool HasNextLevel { get; private set; } = true;
+
     /// <summary>True from the moment the panel starts to show until it is hidden again.</summary>
     public bool IsShown { get; private set; }
 
@@ -57,9 +60,11 @@ public sealed class LevelCompleteHandler : Component
         }
 
         IsShown = true;
+        HasNextLevel = manager.GetPackAndLevel(manager.LastCompletedLevel + 1, out _, out _);
         if (nextLevelText != null)
         {
-            nextLevelText.text = "TAHAP " + (manager.LastCompletedLevel + 1);
+            // After the very last level there is no next one to offer; the button then takes the learner back.
+            nextLevelText.text = HasNextLevel ? "TAHAP " + (manager.LastCompletedLevel + 1) : "Selesai";
         }
 
         var isReplay = Settings.GetInt("isReplay", 0) == 1;

@@ -117,7 +117,7 @@ public static class LetterStackGameScreen
         words.spaceBetweenLetters = 8;
         words.spaceBetweenWords = 44;
         words.spaceBetweenRows = 16;
-        words.tileSizes = [Size(3, 92), Size(4, 86), Size(5, 78), Size(6, 70), Size(7, 64), Size(8, 60)];
+        words.tileSizes = [Size(3, 92), Size(4, 86), Size(5, 78), Size(6, 68), Size(7, 58), Size(8, 56)];
         controller.wordListHandler = words;
 
         controller.selectedWordHandler = SelectedLetters(boardArea);
