@@ -39,10 +39,10 @@ internal sealed class HubPlay : IDisposable
     public GridHandler Grid => Controller.gridHandler!;
 
     /// <summary>Quits (which saves) and starts the app again on the same data folder.</summary>
-    public HubPlay Restart()
+    public HubPlay Restart(DateTime? utcNow = null)
     {
         Host.Dispose();
-        return new HubPlay(DataFolder);
+        return new HubPlay(DataFolder, utcNow);
     }
 
     public Node Find(string path) => Host.Engine.Scenes.FindPath(path) ?? throw new InvalidOperationException("No node " + path);
