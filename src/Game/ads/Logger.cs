@@ -25,6 +25,9 @@ public sealed class Logger : Component
 
     public PColor errorColor = PColor.White;
 
+    // Components are made on the main thread; the label may be touched only there.
+    private readonly int mainThread = Environment.CurrentManagedThreadId;
+
     private IDisposable? engineLog;
 
     public static void Log(string tag, string message) => Write(LogLevel.Info, tag, message);
@@ -117,8 +120,6 @@ public sealed class Logger : Component
             Append(LogLevel.Error, line.TrimEnd());
         }
     }
-
-    private readonly int mainThread = Environment.CurrentManagedThreadId;
 
     private static string Hex(PColor c) => string.Format(CultureInfo.InvariantCulture, "{0:X2}{1:X2}{2:X2}{3:X2}",
         Byte(c.r), Byte(c.g), Byte(c.b), Byte(c.a));

@@ -18,6 +18,9 @@ public sealed class AdServiceSettings
     /// <summary>Every show of a full-screen advert fails to open.</summary>
     public bool forceShowFailure;
 
+    /// <summary>Seconds a loaded full-screen advert stays showable, on the service's clock.</summary>
+    public float advertLifetimeSeconds = 3600;
+
     /// <summary>Seconds before the interstitial's close button appears.</summary>
     public float closeButtonDelay = 2f;
 

@@ -11,6 +11,7 @@ public abstract class FullScreenAdvert
         UnitId = unitId;
         Card = card;
         Personalized = request.AllowsPersonalized;
+        LoadedAt = service.Clock;
     }
 
     public event Action? OnClosed;
@@ -48,7 +49,13 @@ public abstract class FullScreenAdvert
     /// <summary>Whether the close button ("Tutup", or Escape) is up yet.</summary>
     public bool CloseButtonShown => Service.Showing == this && Service.ShowingFor >= Service.Settings.closeButtonDelay;
 
-    public bool CanShow() => !WasShown && !IsDestroyed;
+    /// <summary>When it was loaded, on the service's clock.</summary>
+    public double LoadedAt { get; }
+
+    /// <summary>A loaded advert goes stale after a while, as a real one does, and can no longer be shown.</summary>
+    public bool IsExpired => Service.Clock - LoadedAt >= Service.Settings.advertLifetimeSeconds;
+
+    public bool CanShow() => !WasShown && !IsDestroyed && !IsExpired;
 
     public void Destroy()
     {
@@ -70,7 +77,8 @@ public abstract class FullScreenAdvert
         if (!CanShow() || Service.Settings.forceShowFailure || !Service.BeginFullScreen(this))
         {
             var reason = Service.Settings.forceShowFailure ? "The advert could not be shown." :
-                WasShown ? "The advert was already shown." : IsDestroyed ? "The advert was destroyed." : "Another advert is on screen.";
+                WasShown ? "The advert was already shown." : IsDestroyed ? "The advert was destroyed." :
+                IsExpired ? "The advert has expired." : "Another advert is on screen.";
             Service.Deliver(0, () => OnFailedToOpen?.Invoke(new AdError(4, reason)));
             return false;
         }

@@ -65,4 +65,30 @@ public sealed class DailyGiftTests
 
         Assert.Equal(2, hub.Game.GetHintAmount("shuffle"));
     }
+
+    [Fact]
+    public void TheNextDayTheGameOffersAGiftBoxThatPaysOnceAndClosesItself()
+    {
+        var day = new DateTime(2026, 6, 20, 9, 0, 0, DateTimeKind.Utc);
+        using var first = new HubPlay(utcNow: day);
+        first.Tap("MainScreen/Modes/LetterStackButton");
+        Assert.Empty(Quillmere.PopupManager.Instance!.ActivePopups);
+
+        using var next = first.Restart(day.AddDays(1));
+        var coins = next.Game.NumCoins;
+        var hints = next.Game.HintAmounts.Values.Sum();
+        next.Tap("MainScreen/Modes/LetterStackButton");
+        var popup = (DailyGiftPopup)Quillmere.PopupManager.Instance!.GetPopupById("daily_gift")!;
+        Assert.True(popup.IsShowing);
+
+        next.Tap(popup.giftBoxes[1].Node);
+        next.Tap(popup.giftBoxes[0].Node);
+        var gift = popup.PickedGift!;
+        Assert.Equal(gift.giftId == "coin" ? (coins + gift.giftAmount, hints) : (coins, hints + gift.giftAmount), (next.Game.NumCoins, next.Game.HintAmounts.Values.Sum()));
+        Assert.True(next.Host.RunUntil(() => !popup.IsShowing, 200), "the gift popup stayed open");
+        next.Host.StepSeconds(2);
+        Assert.Equal(next.Game.NumCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), next.Find("Overlay/CoinBar/Pill/CoinsText").Get<TamanBahasa.Platform.Label>()!.text);
+        Assert.Equal("20260621", DailyGiftManager.Instance!.LastGiftTimestamp);
+        Assert.Empty(next.Host.Errors);
+    }
 }

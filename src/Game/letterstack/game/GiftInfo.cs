@@ -16,4 +16,10 @@ public sealed class GiftInfo
 
     /// <summary>The colour the picture is drawn in.</summary>
     public Color giftColor = Color.White;
+
+    /// <summary>A letter drawn on the picture ("A" for the letter hint), or empty.</summary>
+    public string giftGlyph = "";
+
+    /// <summary>What the gift is, in words ("Syiling", "Petunjuk Huruf").</summary>
+    public string giftName = "";
 }

@@ -129,6 +129,16 @@ public sealed class DailyGiftPopup : Popup
             {
                 box.giftAmountText.text = "x" + gift.giftAmount.ToString(CultureInfo.InvariantCulture);
             }
+
+            if (box.giftGlyphText != null)
+            {
+                box.giftGlyphText.text = gift.giftGlyph;
+            }
+
+            if (box.giftNameText != null)
+            {
+                box.giftNameText.text = gift.giftName;
+            }
         }
 
         if (box.giftTop is { } top)

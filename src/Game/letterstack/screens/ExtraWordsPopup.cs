@@ -49,7 +49,7 @@ public sealed class ExtraWordsPopup : Popup
         extraWordsTextPool?.ReturnAllObjectsToPool();
         foreach (var word in words)
         {
-            if (extraWordsTextPool?.GetObject().Get<Label>() is { } label)
+            if (extraWordsTextPool?.GetObject().GetInChildren<Label>() is { } label)
             {
                 label.text = word;
             }

@@ -10,6 +10,8 @@ public sealed class GiftBox : Component
     public Node? giftContainer;
     public Image? giftImage;
     public Label? giftAmountText;
+    public Label? giftGlyphText;
+    public Label? giftNameText;
 
     public Button? Button => Node.Get<Button>();
 }
