@@ -47,6 +47,7 @@ public sealed class KeyboardTests
         Assert.Empty(play.Grid.selectedGridCells);
         Assert.Equal("", play.Grid.TypedLetters);
         Assert.Empty(play.Reported);
+        Assert.Equal(0f, play.Parts.Controller.selectedWordHandler!.container!.alpha);
 
         // The game screen is this scene's home, so leaving it ends the app.
         play.Host.PressKey(Key.Escape);
