@@ -108,10 +108,17 @@ public sealed class GameController : Component, ILevelController
             Layout.RebuildNow(boardContainer.Node);
         }
 
-        if (levelSaveData.boardData != null)
+        if (levelSaveData.boardData is { } saved)
         {
-            ShowBoard();
-            return;
+            if (HoldsWordsLeft(saved))
+            {
+                ShowBoard();
+                return;
+            }
+
+            // A board that cannot be cleared (say, from a save edited by hand) would leave the level stuck.
+            Log.Warning($"[GameController] The saved board of level {levelData.LevelNumber} does not hold the letters left in stacked columns; a new board is made.");
+            levelSaveData.boardData = null;
         }
 
         var words = levelData.Words;
@@ -178,6 +185,42 @@ public sealed class GameController : Component, ILevelController
         {
             gridHandler.StartRoutine(gridHandler.WaitForMovesThenShuffle());
         }
+    }
+
+    /// <summary>True when the board holds every letter of the words not yet found, each letter resting on the floor or a letter.</summary>
+    private bool HoldsWordsLeft(BoardData board)
+    {
+        var letters = new List<char>();
+        for (var c = 0; c < board.cols; c++)
+        {
+            var resting = true;
+            for (var r = 0; r < board.rows; r++)
+            {
+                var letter = board.board[r][c];
+                if (letter == BoardData.Empty)
+                {
+                    resting = false;
+                }
+                else if (!resting)
+                {
+                    return false;
+                }
+                else
+                {
+                    letters.Add(letter);
+                }
+            }
+        }
+
+        foreach (var letter in RemainingWords().SelectMany(w => w))
+        {
+            if (!letters.Remove(letter))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void ShowBoard()

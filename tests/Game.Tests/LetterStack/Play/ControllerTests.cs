@@ -163,6 +163,20 @@ public sealed class ControllerTests
         Assert.Equal(Letters("kucingikanarnab"), Letters(PlayScene.Text(play.Game.GetLevelSaveData(2).boardData)));
     }
 
+    [Theory]
+    [InlineData("a letter missing", new[] { "ikak", "apz." })]
+    [InlineData("a letter in the air", new[] { "ikak", "ap.z" })]
+    public void A_saved_board_that_cannot_be_cleared_is_replaced_with_a_new_one(string because, string[] board)
+    {
+        using var play = Level();
+        play.Start(1, board);
+
+        Assert.True(play.Host.Warnings.Contains("[GameController] The saved board of level 1 does not hold the letters left in stacked columns; a new board is made."), because);
+        play.AssertBoardMatchesTiles();
+        Assert.Equal(Letters("apikaki"), Letters(play.BoardText()));
+        Assert.NotEmpty(play.Controller.SelectableWords);
+    }
+
     [Fact]
     public void A_double_press_of_the_next_level_button_starts_the_next_level_once()
     {

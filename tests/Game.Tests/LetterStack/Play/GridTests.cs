@@ -30,7 +30,8 @@ public sealed class GridTests
     [MemberData(nameof(Selections))]
     public void A_drag_selects_a_straight_run(string because, string board, (int, int)[] path, string expected)
     {
-        using var play = new PlayScene(["Ujian\nzzz\nyyy"]);
+        // The level's words lie on the board but are none of the runs selected here.
+        using var play = new PlayScene([board == "full" ? "Ujian\nefgh\nijkl" : "Ujian\nabcd\nim"]);
         play.Start(1, board == "full" ? Letters4 : WithGaps);
         var before = play.BoardText();
 
@@ -48,7 +49,7 @@ public sealed class GridTests
     [Fact]
     public void A_tap_reports_one_letter_and_a_tap_beside_the_letters_reports_nothing()
     {
-        using var play = new PlayScene(["Ujian\nzzz\nyyy"]);
+        using var play = new PlayScene(["Ujian\nabcd\nim"]);
         play.Start(1, WithGaps);
 
         play.Host.ClickAt(play.Cell(2, 1));
@@ -137,7 +138,7 @@ public sealed class GridTests
     public void Tile_hints_mark_a_words_first_letters_where_it_lies_now_and_follow_it_down()
     {
         // "kata" lies backwards along the second row; two tile hints show its first two letters, counted from its end.
-        using var play = new PlayScene(["Ujian\nbuzy\nkata\nzzzz"]);
+        using var play = new PlayScene(["Ujian\nbuzy\nkata"]);
         play.Game.GetLevelSaveData(1).tileHints["kata"] = 1;
         play.Start(1, "atak", "buzy");
         Assert.Equal(["a@1,2", "k@1,3"], Hinted(play));
@@ -152,7 +153,7 @@ public sealed class GridTests
     [Fact]
     public void A_reshuffled_board_of_another_size_rebuilds_the_grid_and_reuses_every_tile()
     {
-        using var play = new PlayScene(["Ujian\nab\ncd\nzzzz"]);
+        using var play = new PlayScene(["Ujian\nab\ncd"]);
         play.Start(1, "c.", "d.", "ab");
         var tiles = play.Grid.gridContainer!.Children.Count;
 
