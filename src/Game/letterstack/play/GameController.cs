@@ -121,9 +121,11 @@ public sealed class GameController : Component, ILevelController
             levelSaveData.boardData = null;
         }
 
+        // The size comes from the whole level; the letters only from the words still to find (all of them, but for a
+        // record whose board was lost while some words were found).
         var words = levelData.Words;
         var longest = levelData.MaxWordLength;
-        RequestBoard(words, Math.Max(words.Count, longest + 2), longest, reshuffle: false);
+        RequestBoard(RemainingWords(), Math.Max(words.Count, longest + 2), longest, reshuffle: false);
     }
 
     // ----- the board -----

@@ -163,6 +163,18 @@ public sealed class ControllerTests
         Assert.Equal(Letters("kucingikanarnab"), Letters(PlayScene.Text(play.Game.GetLevelSaveData(2).boardData)));
     }
 
+    [Fact]
+    public void A_level_whose_board_was_lost_after_a_word_was_found_is_dealt_only_the_words_left()
+    {
+        using var play = Level();
+        play.Game.GetLevelSaveData(1).foundLevelWords.Add("kaki");
+        play.Start(1);
+
+        Assert.Equal(Letters("api"), Letters(play.BoardText()));
+        Assert.Equal(["api"], play.Controller.SelectableWords.Select(w => w.word));
+        Assert.True(play.Parts.Controller.wordListHandler!.GetLetterTiles("kaki").All(t => t.IsShown));
+    }
+
     [Theory]
     [InlineData("a letter missing", new[] { "ikak", "apz." })]
     [InlineData("a letter in the air", new[] { "ikak", "ap.z" })]
