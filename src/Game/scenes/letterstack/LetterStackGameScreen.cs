@@ -69,6 +69,9 @@ public static class LetterStackGameScreen
     public static readonly Color FoundTileColor = Color.Hex("#137A6E");
     public static readonly Color BlankSlotColor = Color.Hex("#E3D6C3");
 
+    /// <summary>A grape deep enough for a white mark (4.9 : 1).</summary>
+    public static readonly Color ExtraWordsColor = Color.Hex("#7A5BD6");
+
     /// <summary>Builds the screen as a top-level node; the caller adds its <see cref="GameScreenParts.Screen"/> to the screen manager.</summary>
     public static GameScreenParts Build()
     {
@@ -289,7 +292,7 @@ public static class LetterStackGameScreen
             ["tile"] = HintButton(row, "TileHintButton", "Petak", null, "tile"),
             ["shuffle"] = HintButton(row, "ShuffleButton", "Kocok", null, "shuffle"),
         };
-        var extra = RoundButton(row, "ExtraWordsButton", "Kata Bonus", "+", Palette.Grape, Color.White,
+        var extra = RoundButton(row, "ExtraWordsButton", "Kata Bonus", "+", ExtraWordsColor, Color.White,
             () => GameManager.Instance?.ShowExtraWords());
         var disc = extra.Node.Find("Disc")!;
         var track = new Node("RingTrack", disc);
