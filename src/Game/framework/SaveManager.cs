@@ -86,6 +86,30 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
         }
     }
 
+    /// <summary>
+    /// Keeps a copy of the file as it is now beside it (NAME.corrupt-YYYYMMDD-HHMMSS), for a component whose record
+    /// could not be used: the next save replaces that record with defaults, and the copy keeps what was there.
+    /// </summary>
+    public void KeepCopyAside(string saveId, string reason)
+    {
+        try
+        {
+            var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            var target = $"{SaveFilePath}.corrupt-{stamp}";
+            for (var i = 2; File.Exists(target); i++)
+            {
+                target = $"{SaveFilePath}.corrupt-{stamp}-{i}";
+            }
+
+            File.Copy(SaveFilePath, target);
+            Log.Warning($"[SaveManager] The record {saveId} could not be used ({reason}); kept the file as {target}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[SaveManager] The record {saveId} could not be used ({reason}) nor the file copied aside: {e.Message}");
+        }
+    }
+
     protected override void Start() => Log.Info("[SaveManager] Save file path: " + SaveFilePath);
 
     protected override void OnAppPause(bool paused)

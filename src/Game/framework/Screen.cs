@@ -22,6 +22,9 @@ public partial class Screen : AdjustRectTransformForSafeArea
     {
     }
 
+    /// <summary>Asked first when the back key is pressed on this screen; true when the screen used the key itself.</summary>
+    public virtual bool HandleBackKey() => false;
+
     public virtual void Show(bool back, bool immediate)
     {
         Transition(showTransition, back, immediate, show: true);

@@ -174,6 +174,11 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
             return;
         }
 
+        if (currentScreen != null && currentScreen.HandleBackKey())
+        {
+            return;
+        }
+
         if (CurrentScreenId == homeScreenId)
         {
             exitApp();

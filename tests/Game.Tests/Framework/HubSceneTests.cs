@@ -25,7 +25,7 @@ public sealed class HubSceneTests
         host.Click(Find(host, "MainScreen/Modes/LetterStackButton"));
         Assert.Equal(MainScene.LetterStackScreenId, ScreenManager.Instance.CurrentScreenId);
         host.StepSeconds(SettleSeconds);
-        host.Click(Find(host, "LetterStackScreen/Card/Panel/BackButton"));
+        host.Click(Find(host, "Overlay/BackButton"));
         Assert.Equal("main", ScreenManager.Instance.CurrentScreenId);
         host.StepSeconds(SettleSeconds);
         host.Click(Find(host, "MainScreen/Modes/LetterStackButton"));

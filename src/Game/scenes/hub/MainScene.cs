@@ -11,7 +11,7 @@ namespace TamanBahasa.Game;
 /// </summary>
 public static class MainScene
 {
-    public const string LetterStackScreenId = "susun_huruf";
+    public const string LetterStackScreenId = LetterStackHub.MainScreenId;
 
     public const string CrosswordScreenId = "silang_kata";
 
@@ -26,8 +26,7 @@ public static class MainScene
     {
         Background();
         var home = HomeScreen();
-        var letterStack = ComingSoonScreen("LetterStackScreen", LetterStackScreenId, "Susun Huruf", "HURUF",
-            "Permainan menyusun huruf untuk membina perkataan sedang disiapkan. Nantikan!");
+        var letterStack = LetterStackHub.BuildScreens();
         var crossword = ComingSoonScreen("CrosswordScreen", CrosswordScreenId, "Silang Kata", "KATA",
             "Teka silang kata dengan papan kekunci di skrin sedang disiapkan. Nantikan!");
 
@@ -36,9 +35,11 @@ public static class MainScene
         var arrow = Kit.BackButton(overlay);
         arrow.Node.Add<ScreenBackButton>();
         arrow.Node.Add<ButtonSound>();
+        letterStack.BuildOverlay(overlay);
 
         var settings = SettingsPopup();
         var consent = ConsentPopup();
+        letterStack.BuildPopups();
 
         var managers = new Node("Managers");
         managers.Add<SaveManager>();
@@ -47,13 +48,15 @@ public static class MainScene
         popups.popupInfos.Add(new PopupInfo { popupId = "settings", popup = settings });
         popups.popupInfos.Add(new PopupInfo { popupId = ExitPopup.Id, popup = ExitPopup.Build() });
         popups.popupInfos.Add(new PopupInfo { popupId = HubConsentPopup.Id, popup = consent });
+        popups.popupInfos.AddRange(letterStack.Popups);
         var screens = managers.Add<ScreenManager>();
         screens.screens.Add(home);
-        screens.screens.Add(letterStack);
+        screens.screens.AddRange(letterStack.Screens);
         screens.screens.Add(crossword);
         var links = Content.LoadSettingsAsset<StoreLinks>(nameof(StoreLinks));
         screens.appPageUrl = links.appPage;
         screens.developerPageUrl = links.developerPage;
+        letterStack.AddManagers(managers);
 
         // After the save and popup managers, so it wakes to find them; its own node, since it outlives the hub.
         var ads = new Node("MobileAdsManager").Add<MobileAdsManager>();

@@ -1,0 +1,286 @@
+using System.Numerics;
+using TamanBahasa.Platform;
+
+namespace Quillmere.Lettrafall;
+
+/// <summary>How big the word list's tiles are for levels of a number of words.</summary>
+public sealed class TileSizeInfo
+{
+    public int numWordsInLevel;
+
+    public int tileSizeToUse;
+}
+
+/// <summary>One letter of the word list: the slot it sits in and the tile in it.</summary>
+public sealed class LetterCell
+{
+    public Node? placementTile;
+
+    public WordLetterTile? letterTile;
+}
+
+/// <summary>
+/// The words to find, as rows of blank tiles in level order: words fill a row until the next one would not fit,
+/// then a new row starts. The tile size comes from the level's word count. A found word's tiles show their letters;
+/// a letter hint shows one letter over its blank slot. Rows, slots, spacers and tiles are pooled.
+/// </summary>
+public sealed class WordListHandler : Component
+{
+    public const float DefaultTileSize = 50;
+
+    public WordLetterTile? letterTileTemplate;
+
+    public float spaceBetweenLetters = 8;
+    public float spaceBetweenWords = 40;
+    public float spaceBetweenRows = 16;
+
+    public List<TileSizeInfo> tileSizes = [];
+
+    private readonly Dictionary<string, List<LetterCell>> wordLetterCells = new(StringComparer.Ordinal);
+    private ObjectPool? letterTilePool;
+    private ObjectPool? tilePlacementPool;
+    private ObjectPool? tileRowPool;
+    private ObjectPool? wordSpacePool;
+    private float tileSize;
+
+    public float TileSize => tileSize;
+
+    /// <summary>The words laid out, with their letter cells.</summary>
+    public IReadOnlyDictionary<string, List<LetterCell>> WordLetterCells => wordLetterCells;
+
+    /// <summary>Makes the pools and the list's column of rows; once.</summary>
+    public void Initialize()
+    {
+        if (tileRowPool != null)
+        {
+            return;
+        }
+
+        var column = Node.Get<VerticalLayout>() ?? Node.Add<VerticalLayout>();
+        column.spacing = spaceBetweenRows;
+        column.childAlignment = Alignment.Center;
+        column.controlChildWidth = true;
+        column.controlChildHeight = true;
+        column.childForceExpandWidth = true;
+        column.childForceExpandHeight = false;
+
+        var holder = ObjectPool.CreatePoolContainer(Node, "word_list_templates");
+        var placement = new Node("tile_placement_template", holder);
+        placement.Transform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(DefaultTileSize, DefaultTileSize));
+        placement.Add<LayoutElement>();
+
+        var row = new Node("tile_row_template", holder);
+        row.Transform.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, DefaultTileSize));
+        row.Add<LayoutElement>();
+        var rowLayout = row.Add<HorizontalLayout>();
+        rowLayout.spacing = spaceBetweenLetters;
+        rowLayout.childAlignment = Alignment.Center;
+        rowLayout.controlChildWidth = true;
+        rowLayout.controlChildHeight = true;
+        rowLayout.childForceExpandWidth = false;
+        rowLayout.childForceExpandHeight = false;
+
+        var spacer = new Node("word_space_tempalte", holder);
+        spacer.Transform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(spaceBetweenWords, DefaultTileSize));
+        spacer.Add<LayoutElement>();
+
+        tileRowPool = new ObjectPool(row, 0, ObjectPool.CreatePoolContainer(Node, "tile_row_pool"));
+        tilePlacementPool = new ObjectPool(placement, 0, ObjectPool.CreatePoolContainer(Node, "tile_placement_pool"));
+        wordSpacePool = new ObjectPool(spacer, 0, ObjectPool.CreatePoolContainer(Node, "tile_spacer_pool"));
+        if (letterTileTemplate != null)
+        {
+            letterTilePool = new ObjectPool(letterTileTemplate.Node, 0, ObjectPool.CreatePoolContainer(Node, "letter_tile_pool"));
+        }
+        else
+        {
+            Log.Error("[WordListHandler] No letter tile template is set; the word list stays empty.");
+        }
+    }
+
+    /// <summary>Lays out the level's words: found words shown, the others blank with their hinted letters.</summary>
+    public void Setup(LevelData level, LevelSaveData save)
+    {
+        Initialize();
+        Clear();
+        var words = level.Words;
+        tileSize = TileSizeFor(words.Count);
+        var width = Transform.Size.X;
+        var row = TakeRow();
+        var rowWidth = 0f;
+        for (var w = 0; w < words.Count; w++)
+        {
+            var word = words[w];
+            var wordWidth = tileSize * word.Length + spaceBetweenLetters * (word.Length - 1);
+            var rowHasWord = rowWidth > 0;
+            if (rowHasWord)
+            {
+                wordWidth += spaceBetweenWords;
+            }
+
+            if (rowWidth + wordWidth > width)
+            {
+                if (rowHasWord)
+                {
+                    row = TakeRow();
+                    rowWidth = 0;
+                    rowHasWord = false;
+                    wordWidth -= spaceBetweenWords;
+                }
+                else
+                {
+                    Log.Warning($"The word \"{word}\" is to large to fit in the tileContainer using a size of {tileSize}");
+                }
+            }
+
+            if (rowHasWord)
+            {
+                var spacer = wordSpacePool!.GetObject(row);
+                var gap = Math.Max(0, spaceBetweenWords - 2 * spaceBetweenLetters);
+                SetSize(spacer, gap, tileSize);
+            }
+
+            var found = save.foundLevelWords.Contains(word);
+            save.letterHints.TryGetValue(word, out var hinted);
+            var hasHints = save.letterHints.ContainsKey(word);
+            var cells = new List<LetterCell>(word.Length);
+            for (var i = 0; i < word.Length; i++)
+            {
+                var placement = tilePlacementPool!.GetObject(row);
+                SetSize(placement, tileSize, tileSize);
+                var tile = letterTilePool?.GetObject(placement).Get<WordLetterTile>();
+                if (tile != null)
+                {
+                    var t = tile.Transform;
+                    t.anchorMin = t.anchorMax = t.pivot = new Vector2(0.5f, 0.5f);
+                    t.anchoredPosition = Vector2.Zero;
+                    var natural = t.sizeDelta;
+                    var scale = Math.Min(tileSize / natural.X, tileSize / natural.Y);
+                    t.localScale = new Vector3(scale, scale, 1);
+                    tile.Setup(word[i]);
+                    if (found)
+                    {
+                        tile.SetShown();
+                    }
+                    else
+                    {
+                        tile.SetBlank();
+                        if (hasHints && i <= hinted)
+                        {
+                            tile.ShowAsHint(animate: false);
+                        }
+                    }
+                }
+
+                cells.Add(new LetterCell { placementTile = placement, letterTile = tile });
+            }
+
+            wordLetterCells[word] = cells;
+            rowWidth += wordWidth;
+        }
+
+        Layout.RebuildNow(Node);
+    }
+
+    /// <summary>Returns every pooled piece and forgets the words.</summary>
+    public void Clear()
+    {
+        letterTilePool?.ReturnAllObjectsToPool();
+        tilePlacementPool?.ReturnAllObjectsToPool();
+        wordSpacePool?.ReturnAllObjectsToPool();
+        tileRowPool?.ReturnAllObjectsToPool();
+        wordLetterCells.Clear();
+    }
+
+    /// <summary>The list's tiles of a word, in letter order; empty for a word not in the list.</summary>
+    public List<WordLetterTile> GetLetterTiles(string word)
+    {
+        var tiles = new List<WordLetterTile>();
+        if (wordLetterCells.TryGetValue(word, out var cells))
+        {
+            foreach (var cell in cells)
+            {
+                if (cell.letterTile != null)
+                {
+                    tiles.Add(cell.letterTile);
+                }
+            }
+        }
+
+        return tiles;
+    }
+
+    /// <summary>Shows a found word's letters, one after the other.</summary>
+    public void RevealWord(string word)
+    {
+        var tiles = GetLetterTiles(word);
+        for (var i = 0; i < tiles.Count; i++)
+        {
+            tiles[i].Reveal(i);
+        }
+    }
+
+    /// <summary>Shows letter <paramref name="letterIndex"/> of a word as a hint.</summary>
+    public void ShowLetterHint(string word, int letterIndex, bool animate)
+    {
+        var tiles = GetLetterTiles(word);
+        if (letterIndex >= 0 && letterIndex < tiles.Count)
+        {
+            tiles[letterIndex].ShowAsHint(animate);
+        }
+    }
+
+    /// <summary>
+    /// The tile size for a level of <paramref name="numWords"/> words: the entry for exactly that count, else the
+    /// nearest entry above unless the one below is strictly nearer; above the largest entry, the largest.
+    /// </summary>
+    public float TileSizeFor(int numWords)
+    {
+        if (tileSizes.Count == 0)
+        {
+            return DefaultTileSize;
+        }
+
+        var sorted = tileSizes.OrderBy(t => t.numWordsInLevel).ToList();
+        for (var i = 0; i < sorted.Count; i++)
+        {
+            var entry = sorted[i];
+            if (entry.numWordsInLevel == numWords)
+            {
+                return entry.tileSizeToUse;
+            }
+
+            if (entry.numWordsInLevel > numWords)
+            {
+                if (i > 0 && numWords - sorted[i - 1].numWordsInLevel < entry.numWordsInLevel - numWords)
+                {
+                    return sorted[i - 1].tileSizeToUse;
+                }
+
+                return entry.tileSizeToUse;
+            }
+        }
+
+        return sorted[^1].tileSizeToUse;
+    }
+
+    private Node TakeRow()
+    {
+        var row = tileRowPool!.GetObject(Node);
+        row.SetAsLastSibling();
+        var element = row.Get<LayoutElement>()!;
+        element.preferredHeight = tileSize;
+        element.minHeight = tileSize;
+        row.Get<HorizontalLayout>()!.spacing = spaceBetweenLetters;
+        return row;
+    }
+
+    private static void SetSize(Node node, float width, float height)
+    {
+        node.Transform.sizeDelta = new Vector2(width, height);
+        var element = node.Get<LayoutElement>()!;
+        element.preferredWidth = width;
+        element.preferredHeight = height;
+        element.minWidth = width;
+        element.minHeight = height;
+    }
+}

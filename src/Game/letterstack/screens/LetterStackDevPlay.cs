@@ -1,0 +1,77 @@
+using System.Collections;
+using TamanBahasa.Game.Practice;
+using TamanBahasa.Platform;
+
+namespace Quillmere.Lettrafall;
+
+/// <summary>
+/// Development builds only: walks the hub into a letter-stack screen so it can be looked at in the window. The
+/// environment variable TAMAN_BAHASA_DEV_PLAY says where: "susun" (the main screen), "susun-levels" (the level list
+/// with the first pack open), "susun-game" (level 1),
+/// "susun-extra" (the extra-words popup), "susun-themes" (the theme list), "susun-unlock" (buying the second
+/// theme), "susun-gift" (the daily gift).
+/// </summary>
+public sealed class LetterStackDevPlay : Component
+{
+    public string target = "";
+
+    /// <summary>Adds the walk when this is a development build and the variable names a letter-stack screen.</summary>
+    public static void AddIfAsked(Node managers)
+    {
+        var asked = Environment.GetEnvironmentVariable(PracticeDevPlay.Variable);
+        if (AppControl.IsDevelopmentBuild && asked != null && asked.StartsWith("susun", StringComparison.Ordinal))
+        {
+            managers.Add<LetterStackDevPlay>().target = asked;
+        }
+    }
+
+    protected override void Start() => StartRoutine(Walk());
+
+    private IEnumerator Walk()
+    {
+        yield return null;
+        var screens = ScreenManager.Instance;
+        var game = GameManager.Instance;
+        if (screens == null || game == null)
+        {
+            yield break;
+        }
+
+        screens.Show("susun_huruf");
+        switch (target)
+        {
+            case "susun-levels":
+                screens.Show("levels");
+                yield return Wait.Seconds(0.5f);
+                if (screens.GetScreenById("levels") is LevelListScreen { List: { } list } && list.Rows.Count > 0)
+                {
+                    list.Toggle(list.Rows[0]);
+                }
+
+                break;
+            case "susun-game":
+            case "susun-extra":
+                game.StartLevel(0, 0);
+                if (target == "susun-extra")
+                {
+                    yield return Wait.Seconds(0.5f);
+                    game.ExtraWordFound("kucing");
+                    game.ExtraWordFound("lembu");
+                    game.ShowExtraWords();
+                }
+
+                break;
+            case "susun-themes":
+                screens.Show("themes");
+                break;
+            case "susun-unlock":
+                screens.Show("themes");
+                yield return Wait.Seconds(0.5f);
+                (screens.GetScreenById("themes") as ThemeScreen)?.Select(1);
+                break;
+            case "susun-gift":
+                PopupManager.Instance?.Show("daily_gift");
+                break;
+        }
+    }
+}
