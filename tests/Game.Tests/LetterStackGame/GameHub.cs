@@ -109,7 +109,7 @@ internal sealed class GameHub : IDisposable
         {
             var node = new Node("Popup_" + id);
             node.Transform.Stretch();
-            var popup = node.Add<Popup>();
+            var popup = node.Add<Quillmere.Popup>();
             popup.animDuration = 0.05f;
             node.SetActive(false);
             popups.popupInfos.Add(new PopupInfo { popupId = id, popup = popup });

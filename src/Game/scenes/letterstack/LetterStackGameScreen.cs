@@ -5,6 +5,10 @@ using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game;
 
+// The crossword's own pool, popup and ring live in the global namespace and would be found first.
+using ObjectPool = Quillmere.ObjectPool;
+using ProgressRing = Quillmere.Lettrafall.ProgressRing;
+
 /// <summary>The pieces of the letter-stack game screen that other builders wire up.</summary>
 public sealed class GameScreenParts
 {
@@ -335,18 +339,18 @@ public static class LetterStackGameScreen
         }
 
         var amount = new Node("Amount", disc);
-        amount.Transform.Place(new Vector2(1, 1), new Vector2(-6, -6), new Vector2(58, 58));
+        amount.Transform.Place(new Vector2(1, 1), new Vector2(-6, -6), new Vector2(64, 64));
         var amountDisc = amount.Add<Image>();
         amountDisc.sprite = Shapes.Circle();
         amountDisc.color = SelectedTileColor;
         amountDisc.raycastTarget = false;
-        var amountText = Kit.Text(amount, "0", 36, Color.White, bold: true);
+        var amountText = Kit.Text(amount, "0", Sizes.Small, Color.White, bold: true);
         amountText.wrap = false;
 
         var cost = new Node("Cost", disc);
-        cost.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(96, 48));
+        cost.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(104, 52));
         Kit.Rounded(cost, Palette.Sun, 24).raycastTarget = false;
-        var costText = Kit.Text(cost, "0", 34, Palette.Ink, bold: true);
+        var costText = Kit.Text(cost, "0", Sizes.Small, Palette.Ink, bold: true);
         costText.wrap = false;
         cost.SetActive(false);
 

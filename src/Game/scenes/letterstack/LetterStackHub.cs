@@ -5,6 +5,10 @@ using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game;
 
+// The crossword's own pool, popup and ring live in the global namespace and would be found first.
+using ObjectPool = Quillmere.ObjectPool;
+using Popup = Quillmere.Popup;
+
 /// <summary>
 /// The letter-stack game inside the hub: its screens (the main screen "susun_huruf", the level list "levels",
 /// the game "game" and the themes "themes"), the coin counter over them, its popups and its managers. The hub

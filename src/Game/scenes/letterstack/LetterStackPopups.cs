@@ -5,6 +5,10 @@ using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game;
 
+// The crossword's own pool, popup and ring live in the global namespace and would be found first.
+using ObjectPool = Quillmere.ObjectPool;
+using Popup = Quillmere.Popup;
+
 /// <summary>
 /// The letter-stack game's popups: not enough coins, no advert ready, the extra words, the reward of an advert,
 /// the daily gift and buying a theme. Each is a white card over a dimmed screen; a tap on the dimmed part or the
