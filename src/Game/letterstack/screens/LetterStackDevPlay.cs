@@ -49,6 +49,14 @@ public sealed class LetterStackDevPlay : Component
                 }
 
                 break;
+            case "susun-dark":
+                if (ThemeManager.Instance is { Themes.Count: > 0 } themes)
+                {
+                    themes.SetActiveTheme(themes.Themes.Count - 1);
+                }
+
+                game.StartLevel(0, 0);
+                break;
             case "susun-game":
             case "susun-extra":
                 game.StartLevel(0, 0);
