@@ -51,6 +51,9 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
     // Moves and fades report back when they end; after the grid is emptied those reports belong to nobody.
     private int generation;
 
+    // The record's columns have closed up and the tiles' columns are still to follow.
+    private bool tileShiftPending;
+
     /// <summary>The letters selected so far, on every change of the selection.</summary>
     public event Action<string>? OnSelectedWordChanged;
 
@@ -107,6 +110,7 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
         activeTiles.Clear();
         grid.Clear();
         numTilesMoving = 0;
+        tileShiftPending = false;
     }
 
     // ----- building -----
@@ -571,6 +575,7 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
         if (minRow == 0 && ShiftNeeded(tileMode: false))
         {
             Shift(tileMode: false);
+            tileShiftPending = true;
             StartRoutine(WaitForMovesThenShiftTiles());
         }
     }
@@ -745,6 +750,13 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
             yield return null;
         }
 
+        // A reshuffle that came first has already put every tile where the record says.
+        if (!tileShiftPending)
+        {
+            yield break;
+        }
+
+        tileShiftPending = false;
         Shift(tileMode: true);
 
         // The hints were worked out on the shifted board while the tiles still stood in their old columns.
@@ -771,6 +783,8 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
             yield break;
         }
 
+        // The tiles are dealt from the new board wherever they stand, so a column closing still to come is moot.
+        tileShiftPending = false;
         if (selectState == SelectState.Selecting)
         {
             ResetSelection();

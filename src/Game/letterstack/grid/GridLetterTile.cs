@@ -10,7 +10,7 @@ namespace Quillmere.Lettrafall;
 /// a fade when its word is found and a slide when it falls or its column closes up. All motions are quick, on game
 /// time, and a new motion of a kind replaces the running one.
 /// </summary>
-public sealed class GridLetterTile : LetterTile
+public sealed class GridLetterTile : LetterTile, IThemeListener
 {
     public string normalBkgColorThemeId = "";
     public string normalLetterColorThemeId = "";
@@ -125,6 +125,10 @@ public sealed class GridLetterTile : LetterTile
     public void MoveTo(Vector2 target, Action onMoved)
     {
         EndMove();
+
+        // A shake still running would swing the tile back to the column it is leaving.
+        StopRoutine(shakeRoutine);
+        shakeRoutine = RoutineHandle.None;
         moveDone = onMoved;
         position = target;
         UIAnimation.PositionX(RectT, target.X, moveAnimDuration).Play();
@@ -148,18 +152,21 @@ public sealed class GridLetterTile : LetterTile
         ApplyColors(animate: false);
     }
 
+    protected override void OnDestroyed()
+    {
+        if (initialized)
+        {
+            TileTheme.Unregister(this);
+        }
+
+        base.OnDestroyed();
+    }
+
     private void EndMove()
     {
         var done = moveDone;
         moveDone = null;
         done?.Invoke();
-    }
-
-    /// <summary>Takes the active theme's colours again (the theme changed).</summary>
-    internal void ReloadTheme()
-    {
-        LoadThemeColors();
-        ApplyColors(animate: false);
     }
 
     private void LoadThemeColors()

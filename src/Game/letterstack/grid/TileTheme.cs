@@ -1,3 +1,4 @@
+using TamanBahasa.Platform;
 using PColor = TamanBahasa.Platform.Color;
 
 namespace Quillmere.Lettrafall;
@@ -5,37 +6,48 @@ namespace Quillmere.Lettrafall;
 /// <summary>The board tiles' link to the colour themes: registration as a listener and colour lookup by theme id.</summary>
 internal static class TileTheme
 {
-    /// <summary>Makes the tile take its colours again whenever the theme changes, for as long as it lives.</summary>
     public static void Register(GridLetterTile tile)
     {
-        if (ThemeManager.Exists && ThemeManager.Instance!.Enabled)
+        if (Themes() is { } themes)
         {
-            ThemeManager.Instance.Register(new Listener(tile));
+            themes.Register(tile);
         }
     }
 
-    /// <summary>Replaces <paramref name="color"/> with the active theme's colour of that id, when there is one.</summary>
+    public static void Unregister(GridLetterTile tile)
+    {
+        if (ThemeManager.Exists)
+        {
+            ThemeManager.Instance!.Unregister(tile);
+        }
+    }
+
+    /// <summary>
+    /// Replaces <paramref name="color"/> with the active theme's colour of that id. Without an enabled theme manager, or
+    /// for a tile left without an id, the configured colour stays; so it does, with an error line, for an id the theme
+    /// does not have or has as another kind of item.
+    /// </summary>
     public static void Lookup(string id, ref PColor color)
     {
-        if (id.Length > 0 && ThemeManager.Exists && ThemeManager.Instance!.Enabled
-            && ThemeManager.Instance.GetThemeItem(id, out var item, out var itemId) && itemId!.type == ItemId.Type.Color)
+        if (id.Length == 0 || Themes() is not { } themes)
         {
-            color = item!.color;
+            return;
         }
+
+        if (!themes.GetThemeItem(id, out var item, out var itemId))
+        {
+            Log.Error($"[GridLettTile] Could not find theme id \"{id}\"");
+            return;
+        }
+
+        if (itemId!.type != ItemId.Type.Color)
+        {
+            Log.Error($"[GridLettTile] The theme id \"{id}\" is set to type \"{itemId.type}\" but we were expecting it to be \"{ItemId.Type.Color}\"");
+            return;
+        }
+
+        color = item!.color;
     }
 
-    private sealed class Listener(GridLetterTile tile) : IThemeListener
-    {
-        public void ApplyTheme()
-        {
-            if (tile.IsDestroyed)
-            {
-                // A tile that went with its scene leaves the list on the next change.
-                ThemeManager.Instance?.Unregister(this);
-                return;
-            }
-
-            tile.ReloadTheme();
-        }
-    }
+    private static ThemeManager? Themes() => ThemeManager.Exists && ThemeManager.Instance!.Enabled ? ThemeManager.Instance : null;
 }

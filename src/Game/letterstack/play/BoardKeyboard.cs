@@ -41,7 +41,8 @@ public sealed class BoardKeyboard : Component
             grid.RemoveLastTypedLetter();
         }
 
-        if (Input.GetKeyDown(Key.Enter) && grid.TypedLetters.Length > 0)
+        // Enter belongs to a button the arrow keys moved to after the typing, and otherwise to the word.
+        if (Input.GetKeyDown(Key.Enter) && grid.TypedLetters.Length > 0 && Selection.Current.selected == null)
         {
             grid.SubmitTyped();
         }

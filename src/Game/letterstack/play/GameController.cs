@@ -26,7 +26,7 @@ public sealed class GameController : Component, ILevelController
     public Transform? extraWordsMarker;
 
     /// <summary>The extra-words button; it pulses when an extra word is found again.</summary>
-    public UIViewBase? extraWordsButton;
+    public ExtraWordsButton? extraWordsButton;
 
     public float letterAnimDuration = 0.35f;
     public float delayBetweenLetters = 0.05f;
@@ -72,9 +72,13 @@ public sealed class GameController : Component, ILevelController
         }
 
         levelCompleteHandler?.Hide();
+        // Letters fly above the board and the buttons, but under the level-complete panel.
         animationContainer = new Node("animation_container", Node);
         animationContainer.Transform.Stretch();
-        animationContainer.SetAsLastSibling();
+        if (levelCompleteHandler != null && levelCompleteHandler.Node.Parent == Node)
+        {
+            animationContainer.SetSiblingIndex(levelCompleteHandler.Node.SiblingIndex);
+        }
     }
 
     /// <summary>Starts a level: header, word list, and the board from the record or, without one, from the generator.</summary>
@@ -104,15 +108,24 @@ public sealed class GameController : Component, ILevelController
             Layout.RebuildNow(boardContainer.Node);
         }
 
-        if (levelSaveData.boardData != null)
+        if (levelSaveData.boardData is { } saved)
         {
-            ShowBoard();
-            return;
+            if (HoldsWordsLeft(saved))
+            {
+                ShowBoard();
+                return;
+            }
+
+            // A board that cannot be cleared (say, from a save edited by hand) would leave the level stuck.
+            Log.Warning($"[GameController] The saved board of level {levelData.LevelNumber} does not hold the letters left in stacked columns; a new board is made.");
+            levelSaveData.boardData = null;
         }
 
+        // The size comes from the whole level; the letters only from the words still to find (all of them, but for a
+        // record whose board was lost while some words were found).
         var words = levelData.Words;
         var longest = levelData.MaxWordLength;
-        RequestBoard(words, Math.Max(words.Count, longest + 2), longest, reshuffle: false);
+        RequestBoard(RemainingWords(), Math.Max(words.Count, longest + 2), longest, reshuffle: false);
     }
 
     // ----- the board -----
@@ -174,6 +187,42 @@ public sealed class GameController : Component, ILevelController
         {
             gridHandler.StartRoutine(gridHandler.WaitForMovesThenShuffle());
         }
+    }
+
+    /// <summary>True when the board holds every letter of the words not yet found, each letter resting on the floor or a letter.</summary>
+    private bool HoldsWordsLeft(BoardData board)
+    {
+        var letters = new List<char>();
+        for (var c = 0; c < board.cols; c++)
+        {
+            var resting = true;
+            for (var r = 0; r < board.rows; r++)
+            {
+                var letter = board.board[r][c];
+                if (letter == BoardData.Empty)
+                {
+                    resting = false;
+                }
+                else if (!resting)
+                {
+                    return false;
+                }
+                else
+                {
+                    letters.Add(letter);
+                }
+            }
+        }
+
+        foreach (var letter in RemainingWords().SelectMany(w => w))
+        {
+            if (!letters.Remove(letter))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void ShowBoard()
@@ -260,7 +309,7 @@ public sealed class GameController : Component, ILevelController
             if (foundBefore)
             {
                 gridHandler?.NotifyWordAlreadyFound(positions);
-                extraWordsButton?.Node.SendMessage("Pulse");
+                extraWordsButton?.Pulse();
 
                 PlaySound("word_already_found");
                 return;
@@ -531,7 +580,8 @@ public sealed class GameController : Component, ILevelController
         {
             if (from[i] is { letterText: { } start })
             {
-                FlyLetter(start, extraWordsMarker, extraWordsMarker.Size.Y, delayBetweenLetters * i);
+                // The letters shrink into the button rather than swell to its size.
+                FlyLetter(start, extraWordsMarker, extraWordsMarker.Size.Y / 2, delayBetweenLetters * i);
             }
         }
     }

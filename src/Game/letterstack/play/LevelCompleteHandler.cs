@@ -13,8 +13,8 @@ public sealed class LevelCompleteHandler : Component
     public Label? nextLevelText;
     public Label? rewardProgressText;
 
-    /// <summary>The pack progress bar, filled from the left.</summary>
-    public Image? rewardProgressSlider;
+    /// <summary>The pack progress bar, filled from the left; shown only, never set by the learner.</summary>
+    public Slider? rewardProgressSlider;
 
     /// <summary>The bar with its text and the pack reward, hidden for a replayed level.</summary>
     public Node? progressContainer;
@@ -97,10 +97,7 @@ public sealed class LevelCompleteHandler : Component
 
         var from = total == 0 ? 0 : (n - 1) / (float)total;
         var to = total == 0 ? 0 : n / (float)total;
-        if (rewardProgressSlider != null)
-        {
-            rewardProgressSlider.fillAmount = from;
-        }
+        rewardProgressSlider?.SetWithoutNotify(from);
 
         StopRoutine(showing);
         showing = StartRoutine(ShowProgress(from, to));
@@ -117,18 +114,12 @@ public sealed class LevelCompleteHandler : Component
         yield return FadeIn();
         for (var t = 0f; t < progressBarAnimDuration; t += Time.Delta)
         {
-            if (rewardProgressSlider != null)
-            {
-                rewardProgressSlider.fillAmount = from + (to - from) * (t / progressBarAnimDuration);
-            }
+            rewardProgressSlider?.SetWithoutNotify(from + (to - from) * (t / progressBarAnimDuration));
 
             yield return null;
         }
 
-        if (rewardProgressSlider != null)
-        {
-            rewardProgressSlider.fillAmount = to;
-        }
+        rewardProgressSlider?.SetWithoutNotify(to);
 
         showing = RoutineHandle.None;
     }

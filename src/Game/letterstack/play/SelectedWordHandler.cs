@@ -39,7 +39,7 @@ public sealed class SelectedWordHandler : Component
         container.alpha = 0;
     }
 
-    /// <summary>Shows the letters at once, opaque and at rest, stopping a fade or shake still running.</summary>
+    /// <summary>Shows the letters at once, opaque (hidden when there are none) and at rest, stopping a fade or shake still running.</summary>
     public void SetSelectedWord(string word)
     {
         if (container == null)
@@ -48,7 +48,9 @@ public sealed class SelectedWordHandler : Component
         }
 
         StopEffects();
-        container.alpha = 1;
+
+        // With no letters there is nothing to show, and an empty pill would sit over the board.
+        container.alpha = word.Length > 0 ? 1 : 0;
         container.Transform.anchoredPosition = restPosition;
         if (selectedLettersText != null)
         {

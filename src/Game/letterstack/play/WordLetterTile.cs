@@ -20,6 +20,12 @@ public sealed class WordLetterTile : LetterTile
     public float hintAnimDuration = 0.3f;
     public float hintPulseScale = 1.3f;
 
+    /// <summary>The letter's colour on the found tile's face.</summary>
+    public Color letterColor = Color.White;
+
+    /// <summary>The letter's colour when a hint shows it over the blank face.</summary>
+    public Color hintLetterColor = Color.Black;
+
     private bool shownAsHint;
     private RoutineHandle revealRoutine = RoutineHandle.None;
 
@@ -37,6 +43,7 @@ public sealed class WordLetterTile : LetterTile
         revealRoutine = RoutineHandle.None;
         base.Setup(letter);
         shownAsHint = false;
+        SetLetterColor(letterColor);
         Faces(letterAlpha: 1, bkgAlpha: 1);
     }
 
@@ -60,6 +67,7 @@ public sealed class WordLetterTile : LetterTile
     public void ShowAsHint(bool animate)
     {
         shownAsHint = true;
+        SetLetterColor(hintLetterColor);
         letterTileObj?.SetActive(true);
         if (!animate || letterTileObj == null || hintAnimDuration <= 0)
         {
@@ -109,8 +117,17 @@ public sealed class WordLetterTile : LetterTile
 
         UIAnimation.Alpha(face, 0, 1, fadeAnimDuration).Play();
         yield return Wait.Seconds(fadeAnimDuration);
+        SetLetterColor(letterColor);
         letterTileObj?.SetActive(true);
         revealRoutine = RoutineHandle.None;
+    }
+
+    private void SetLetterColor(Color color)
+    {
+        if (letterText != null)
+        {
+            letterText.color = color;
+        }
     }
 
     private void Faces(float letterAlpha, float bkgAlpha)

@@ -69,6 +69,9 @@ public static class LetterStackGameScreen
     public static readonly Color FoundTileColor = Color.Hex("#137A6E");
     public static readonly Color BlankSlotColor = Color.Hex("#E3D6C3");
 
+    /// <summary>A grape deep enough for a white mark (4.9 : 1).</summary>
+    public static readonly Color ExtraWordsColor = Color.Hex("#7A5BD6");
+
     /// <summary>Builds the screen as a top-level node; the caller adds its <see cref="GameScreenParts.Screen"/> to the screen manager.</summary>
     public static GameScreenParts Build()
     {
@@ -93,6 +96,7 @@ public static class LetterStackGameScreen
         number.bestFit = true;
         number.minSize = Sizes.Heading;
         number.maxSize = Sizes.Title;
+        Themed(number, ThemeColors.Ink);
         controller.levelNumberText = number;
 
         var clue = Kit.Text(node, "PETUNJUK: ", Sizes.Body, Palette.InkSoft, bold: true, name: "LevelHint");
@@ -100,6 +104,7 @@ public static class LetterStackGameScreen
         clue.bestFit = true;
         clue.minSize = Sizes.Small;
         clue.maxSize = Sizes.Body + 4;
+        Themed(clue, ThemeColors.InkSoft);
         controller.levelHintText = clue;
 
         var coinSlot = new Node("CoinSlot", node);
@@ -126,7 +131,9 @@ public static class LetterStackGameScreen
         boardCard.Transform.Stretch();
         boardCard.Transform.offsetMin = new Vector2(Sizes.Margin - 16, BoardBottom - 16);
         boardCard.Transform.offsetMax = new Vector2(-Sizes.Margin + 16, -BoardTop + 16);
-        Kit.Rounded(boardCard, Palette.SurfaceSoft, Sizes.Corner).raycastTarget = false;
+        var card = Kit.Rounded(boardCard, Palette.SurfaceSoft, Sizes.Corner);
+        card.raycastTarget = false;
+        Themed(card, ThemeColors.Board);
 
         var gridNode = new Node("Grid", boardArea);
         gridNode.Transform.Stretch();
@@ -141,8 +148,8 @@ public static class LetterStackGameScreen
         screen.gridHandler = grid;
 
         var (hints, extra) = Buttons(node);
-        controller.extraWordsMarker = extra.Transform;
-        controller.extraWordsButton = null;
+        controller.extraWordsMarker = extra.Node.Find("Disc")!.Transform;
+        controller.extraWordsButton = extra.Node.Get<ExtraWordsButton>();
 
         var keyboard = node.Add<BoardKeyboard>();
         keyboard.gameController = controller;
@@ -200,12 +207,12 @@ public static class LetterStackGameScreen
         tile.selectedLetterColor = SelectedLetterColor;
         tile.hintBkgColor = HintTileColor;
         tile.hintLetterColor = HintLetterColor;
-        tile.normalBkgColorThemeId = "tile_normal_bkg";
-        tile.normalLetterColorThemeId = "tile_normal_letter";
-        tile.selectedBkgColorThemeId = "tile_selected_bkg";
-        tile.selectedLetterColorThemeId = "tile_selected_letter";
-        tile.hintBkgColorThemeId = "tile_hint_bkg";
-        tile.hintLetterColorThemeId = "tile_hint_letter";
+        tile.normalBkgColorThemeId = ThemeColors.Tile;
+        tile.normalLetterColorThemeId = ThemeColors.TileLetter;
+        tile.selectedBkgColorThemeId = ThemeColors.SelectedTile;
+        tile.selectedLetterColorThemeId = ThemeColors.SelectedLetter;
+        tile.hintBkgColorThemeId = ThemeColors.HintTile;
+        tile.hintLetterColorThemeId = ThemeColors.HintLetter;
         return tile;
     }
 
@@ -241,6 +248,8 @@ public static class LetterStackGameScreen
         tile.startDelay = 0.04f;
         tile.hintAnimDuration = 0.35f;
         tile.hintPulseScale = 1.35f;
+        tile.letterColor = Color.White;
+        tile.hintLetterColor = Palette.Ink;
         return tile;
     }
 
@@ -283,8 +292,29 @@ public static class LetterStackGameScreen
             ["tile"] = HintButton(row, "TileHintButton", "Petak", null, "tile"),
             ["shuffle"] = HintButton(row, "ShuffleButton", "Kocok", null, "shuffle"),
         };
-        var extra = RoundButton(row, "ExtraWordsButton", "Kata Bonus", "+", Palette.Grape, Color.White,
+        var extra = RoundButton(row, "ExtraWordsButton", "Kata Bonus", "+", ExtraWordsColor, Color.White,
             () => GameManager.Instance?.ShowExtraWords());
+        var disc = extra.Node.Find("Disc")!;
+        var track = new Node("RingTrack", disc);
+        track.Transform.Stretch(-12);
+        var back = track.Add<Image>();
+        back.sprite = Shapes.Ring(148, 12);
+        back.color = Palette.Light(Palette.Grape, 0.7f);
+        back.raycastTarget = false;
+        var fill = new Node("RingFill", disc);
+        fill.Transform.Stretch(-12);
+        var ringImage = fill.Add<Image>();
+        ringImage.sprite = Shapes.Ring(148, 12);
+        ringImage.color = Palette.Sun;
+        ringImage.type = ImageType.Filled;
+        ringImage.fillMethod = FillMethod.Radial;
+        ringImage.fillOrigin = FillOrigin.Top;
+        ringImage.fillAmount = 0;
+        ringImage.raycastTarget = false;
+        var ring = fill.Add<ProgressRing>();
+        ring.fill = ringImage;
+        var button = extra.Node.Add<ExtraWordsButton>();
+        button.progressRing = ring;
         return (hints, extra);
     }
 
@@ -320,6 +350,12 @@ public static class LetterStackGameScreen
         costText.wrap = false;
         cost.SetActive(false);
 
+        var stock = button.Node.Add<HintButton>();
+        stock.hintId = hintId;
+        stock.amountContainer = amount;
+        stock.amountText = amountText;
+        stock.costContainer = cost;
+        stock.costText = costText;
         return new HintButtonParts { Button = button, AmountContainer = amount, AmountText = amountText, CostContainer = cost, CostText = costText };
     }
 
@@ -361,6 +397,7 @@ public static class LetterStackGameScreen
         text.bestFit = true;
         text.minSize = 32;
         text.maxSize = Sizes.Small;
+        Themed(text, ThemeColors.Ink);
         return button;
     }
 
@@ -386,11 +423,11 @@ public static class LetterStackGameScreen
         Kit.Rounded(barBack, BlankSlotColor, 32).raycastTarget = false;
         var fill = new Node("Fill", barBack);
         fill.Transform.Stretch();
-        var fillImage = Kit.Rounded(fill, Palette.Sun, 32);
-        fillImage.type = ImageType.Filled;
-        fillImage.fillMethod = FillMethod.Horizontal;
-        fillImage.fillAmount = 0;
-        fillImage.raycastTarget = false;
+        Kit.Rounded(fill, Palette.Sun, 32).raycastTarget = false;
+        var slider = barBack.Add<Slider>();
+        slider.interactable = false;
+        slider.fillRect = fill;
+        slider.SetWithoutNotify(0);
         var progressText = Kit.Text(barBack, "1 / 20", 40, Palette.Ink, bold: true, name: "ProgressText");
         progressText.wrap = false;
 
@@ -406,7 +443,7 @@ public static class LetterStackGameScreen
         var amount = Kit.Text(coins, "x50", 40, Palette.Ink, Alignment.Right, bold: true, name: "Amount");
         amount.wrap = false;
 
-        var packLine = Kit.Text(progress, "Tamatkan pek untuk dapat ganjaran", 36, Palette.InkSoft, name: "PackLine");
+        var packLine = Kit.Text(progress, "Ganjaran apabila pek tamat", Sizes.Small, Palette.InkSoft, name: "PackLine");
         packLine.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(720, 56));
         packLine.wrap = false;
 
@@ -417,7 +454,7 @@ public static class LetterStackGameScreen
         handler.nextLevelText = next.Node.Find("Text")!.Get<Label>();
         handler.rewardProgressText = progressText;
         handler.progressContainer = progress;
-        handler.rewardProgressSlider = fillImage;
+        handler.rewardProgressSlider = slider;
         handler.coinContainer = coins;
         handler.coinMarker = coin.Transform;
         handler.coinAmountText = amount;
@@ -438,6 +475,9 @@ public static class LetterStackGameScreen
         edge.offset = new Vector2(0, -3);
         Kit.Rounded(tile, color, size / 4).raycastTarget = false;
     }
+
+    /// <summary>The graphic takes its colour from the active theme's item of that id.</summary>
+    private static void Themed(Graphic graphic, string id) => graphic.Node.Add<ThemeColorBehaviour>().id = id;
 
     private static TileSizeInfo Size(int words, int size) => new() { numWordsInLevel = words, tileSizeToUse = size };
 

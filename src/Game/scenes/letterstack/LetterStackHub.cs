@@ -378,7 +378,10 @@ public sealed class LetterStackHub
         return row;
     }
 
-    /// <summary>Gives the game screen a theme: its background, board, texts and tiles, and the game's own buttons.</summary>
+    /// <summary>
+    /// Gives the game screen the hub's themed backdrop and room for the coin counter beside the level number; the
+    /// screen's own builder themes its texts, board and tiles and gives its buttons their stock and progress.
+    /// </summary>
     private void ThemeGameScreen()
     {
         var node = game.Screen.Node;
@@ -386,49 +389,6 @@ public sealed class LetterStackHub
         background.SetAsFirstSibling();
         var number = node.Find("LevelNumber")!;
         number.Transform.offsetMax = new Vector2(-(Sizes.Margin + CoinBarWidth + Sizes.Gap), number.Transform.offsetMax.Y);
-        Themed(number, ThemeColors.Ink);
-        Themed(node.Find("LevelHint")!, ThemeColors.InkSoft);
-        if (node.FindDeep("BoardCard") is { } board)
-        {
-            Themed(board, ThemeColors.Board);
-        }
-
-        foreach (var (hintId, parts) in game.HintButtons)
-        {
-            var hint = parts.Button.Node.Add<HintButton>();
-            hint.hintId = hintId;
-            hint.amountContainer = parts.AmountContainer;
-            hint.amountText = parts.AmountText;
-            hint.costContainer = parts.CostContainer;
-            hint.costText = parts.CostText;
-            Themed(parts.Button.Node.Find("Label")!, ThemeColors.Ink);
-        }
-
-        var extra = game.ExtraWordsButton.Node;
-        Themed(extra.Find("Label")!, ThemeColors.Ink);
-        var ring = new Node("Ring", extra.Find("Disc")!);
-        ring.Transform.Stretch(-12);
-        var back = new Node("Track", ring);
-        back.Transform.Stretch();
-        var track = back.Add<Image>();
-        track.sprite = Shapes.Ring(148, 14);
-        track.color = Palette.Light(Palette.Grape, 0.6f);
-        track.raycastTarget = false;
-        var fill = new Node("Fill", ring);
-        fill.Transform.Stretch();
-        var fillImage = fill.Add<Image>();
-        fillImage.sprite = Shapes.Ring(148, 14);
-        fillImage.color = Palette.Sun;
-        fillImage.type = ImageType.Filled;
-        fillImage.fillMethod = FillMethod.Radial;
-        fillImage.fillOrigin = FillOrigin.Top;
-        fillImage.fillAmount = 0;
-        fillImage.raycastTarget = false;
-        var progress = ring.Add<ProgressRing>();
-        progress.fill = fillImage;
-        var button = extra.Add<ExtraWordsButton>();
-        button.progressRing = progress;
-        game.Controller.extraWordsButton = button;
     }
 
     private (Node Node, T Screen) NewScreen<T>(string name, string id)

@@ -32,6 +32,9 @@ public static class LetterStackPlayScene
             new HintInfo { id = "tile", startAmount = 3, cost = 20 },
             new HintInfo { id = "shuffle", startAmount = 3, cost = 15 },
         ];
+        var themes = managers.Add<ThemeManager>();
+        themes.ids = ThemeList.ItemIds();
+        themes.themes = ThemeList.Load(_ => null);
         managers.Add<StartLargestLevel>();
     }
 

@@ -29,9 +29,12 @@ public sealed class ControllerTests
         Assert.Empty(play.Save.foundLevelWords);
         Assert.Equal(0, play.Game.NumExtraWordLettersFound);
 
-        // An extra word counts once; its tiles stay on the board.
+        // An extra word counts once; found again, its tiles twist and the extra-words button pulses. Its tiles stay.
         play.Drag(0, 1, 0, 2);
-        play.Drag(0, 1, 0, 2);
+        play.Host.Drag(play.Cell(0, 1), play.Cell(0, 2), 3);
+        Assert.NotNull(UIAnimation.GetAnimation(play.Grid.grid[0][1].letterTile!.Node, UIAnimation.Type.RotationZ));
+        Assert.NotNull(UIAnimation.GetAnimation(play.Parts.ExtraWordsButton.Node, UIAnimation.Type.ScaleX));
+        play.Settle();
         Assert.Equal(["pi"], play.Save.foundExtraWords);
         Assert.Equal(2, play.Game.NumExtraWordLettersFound);
         Assert.Equal("ikak/apiz", play.BoardText());
@@ -161,6 +164,32 @@ public sealed class ControllerTests
     }
 
     [Fact]
+    public void A_level_whose_board_was_lost_after_a_word_was_found_is_dealt_only_the_words_left()
+    {
+        using var play = Level();
+        play.Game.GetLevelSaveData(1).foundLevelWords.Add("kaki");
+        play.Start(1);
+
+        Assert.Equal(Letters("api"), Letters(play.BoardText()));
+        Assert.Equal(["api"], play.Controller.SelectableWords.Select(w => w.word));
+        Assert.True(play.Parts.Controller.wordListHandler!.GetLetterTiles("kaki").All(t => t.IsShown));
+    }
+
+    [Theory]
+    [InlineData("a letter missing", new[] { "ikak", "apz." })]
+    [InlineData("a letter in the air", new[] { "ikak", "ap.z" })]
+    public void A_saved_board_that_cannot_be_cleared_is_replaced_with_a_new_one(string because, string[] board)
+    {
+        using var play = Level();
+        play.Start(1, board);
+
+        Assert.True(play.Host.Warnings.Contains("[GameController] The saved board of level 1 does not hold the letters left in stacked columns; a new board is made."), because);
+        play.AssertBoardMatchesTiles();
+        Assert.Equal(Letters("apikaki"), Letters(play.BoardText()));
+        Assert.NotEmpty(play.Controller.SelectableWords);
+    }
+
+    [Fact]
     public void A_double_press_of_the_next_level_button_starts_the_next_level_once()
     {
         using var play = new PlayScene(["Satu\nab\ncd", "Dua\nef\ngh"]);
@@ -192,14 +221,14 @@ public sealed class ControllerTests
         var panel = play.Parts.LevelComplete;
         Assert.Equal("1 / 2", panel.rewardProgressText!.text);
         Assert.True(panel.progressContainer!.ActiveSelf);
-        Assert.Equal(0.5f, panel.rewardProgressSlider!.fillAmount, 3);
+        Assert.Equal(0.5f, panel.rewardProgressSlider!.value, 3);
 
         play.Host.Click(panel.nextLevelButton!.Node);
         play.WaitForBoard();
         play.DragWord(play.Controller.SelectableWords[0]);
         play.DragWord(play.Controller.SelectableWords[0]);
         Assert.Equal("2 / 2", panel.rewardProgressText.text);
-        Assert.Equal(1f, panel.rewardProgressSlider.fillAmount, 3);
+        Assert.Equal(1f, panel.rewardProgressSlider.value, 3);
 
         play.Start(1, "cd", "ab");
         play.Drag(0, 0, 0, 1);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmere.Lettrafall;
+using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.LetterStack.Play;
 
@@ -29,7 +30,8 @@ public sealed class GridTests
     [MemberData(nameof(Selections))]
     public void A_drag_selects_a_straight_run(string because, string board, (int, int)[] path, string expected)
     {
-        using var play = new PlayScene(["Ujian\nzzz\nyyy"]);
+        // The level's words lie on the board but are none of the runs selected here.
+        using var play = new PlayScene([board == "full" ? "Ujian\nefgh\nijkl" : "Ujian\nabcd\nim"]);
         play.Start(1, board == "full" ? Letters4 : WithGaps);
         var before = play.BoardText();
 
@@ -47,7 +49,7 @@ public sealed class GridTests
     [Fact]
     public void A_tap_reports_one_letter_and_a_tap_beside_the_letters_reports_nothing()
     {
-        using var play = new PlayScene(["Ujian\nzzz\nyyy"]);
+        using var play = new PlayScene(["Ujian\nabcd\nim"]);
         play.Start(1, WithGaps);
 
         play.Host.ClickAt(play.Cell(2, 1));
@@ -79,7 +81,11 @@ public sealed class GridTests
         using var play = new PlayScene([$"Ujian\n{word}\n{other}"]);
         play.Start(1, board);
 
-        play.Drag(drag.R0, drag.C0, drag.R1, drag.C1);
+        // Half a second after letting go the word is gone and every column has settled.
+        play.Host.Drag(play.Cell(drag.R0, drag.C0), play.Cell(drag.R1, drag.C1), 4);
+        play.Host.StepSeconds(0.5f);
+        Assert.Equal(0, play.Grid.numTilesMoving);
+        play.AssertBoardMatchesTiles();
 
         Assert.Equal([word], play.Reported);
         Assert.Contains(word, play.Save.foundLevelWords);
@@ -109,10 +115,30 @@ public sealed class GridTests
     }
 
     [Fact]
+    public void A_tile_still_shaking_when_its_column_closes_up_ends_in_its_new_column()
+    {
+        using var play = new PlayScene(["Ujian\nbx\nac"]);
+        play.Start(1, ".xq", "abc");
+        foreach (var tile in play.Grid.gridContainer!.Children.Select(n => n.Get<GridLetterTile>()).OfType<GridLetterTile>())
+        {
+            tile.shakeAnimDuration = 0.2f;
+        }
+
+        // "cq" is no word, so its tiles shake; "bx" goes while they do, and their column moves left.
+        play.Host.Drag(play.Cell(0, 2), play.Cell(1, 2), 2);
+        play.Host.Drag(play.Cell(0, 1), play.Cell(1, 1), 2);
+        play.Settle();
+
+        Assert.Equal(["cq", "bx"], play.Reported);
+        Assert.Equal(".q./ac.", play.BoardText());
+        play.AssertBoardMatchesTiles();
+    }
+
+    [Fact]
     public void Tile_hints_mark_a_words_first_letters_where_it_lies_now_and_follow_it_down()
     {
         // "kata" lies backwards along the second row; two tile hints show its first two letters, counted from its end.
-        using var play = new PlayScene(["Ujian\nbuzy\nkata\nzzzz"]);
+        using var play = new PlayScene(["Ujian\nbuzy\nkata"]);
         play.Game.GetLevelSaveData(1).tileHints["kata"] = 1;
         play.Start(1, "atak", "buzy");
         Assert.Equal(["a@1,2", "k@1,3"], Hinted(play));
@@ -127,7 +153,7 @@ public sealed class GridTests
     [Fact]
     public void A_reshuffled_board_of_another_size_rebuilds_the_grid_and_reuses_every_tile()
     {
-        using var play = new PlayScene(["Ujian\nab\ncd\nzzzz"]);
+        using var play = new PlayScene(["Ujian\nab\ncd"]);
         play.Start(1, "c.", "d.", "ab");
         var tiles = play.Grid.gridContainer!.Children.Count;
 
@@ -140,6 +166,49 @@ public sealed class GridTests
         Assert.Equal("abcd", play.TilesText());
         Assert.Equal(tiles, play.Grid.gridContainer.Children.Count);
         Assert.DoesNotContain(play.Host.Errors, e => e.StartsWith("[GridHandler]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Tiles_wear_the_active_themes_colours_and_change_with_it()
+    {
+        using var play = new PlayScene(["Ujian\nbuzy\nkata"]);
+        play.Game.GetLevelSaveData(1).tileHints["kata"] = 0;
+        play.Start(1, "atak", "buzy");
+        var plain = play.Grid.grid[0][0].letterTile!;
+        var hinted = play.Grid.grid[1][3].letterTile!;
+        Assert.True(hinted.IsHintDisplayed);
+
+        foreach (var index in new[] { 1, 0 })
+        {
+            play.Themes.SetActiveTheme(index);
+            var theme = play.Themes.themes[index];
+            Color Of(string id) => play.Themes.GetThemeItem(theme, id)!.color;
+            Assert.Equal(Of(ThemeColors.TileLetter), plain.letterText!.color);
+            Assert.Equal(Of(ThemeColors.Tile), plain.bkgImage!.color);
+            Assert.Equal(Of(ThemeColors.HintLetter), hinted.letterText!.color);
+            Assert.Equal(Of(ThemeColors.HintTile), hinted.bkgImage!.color);
+        }
+
+        Assert.Empty(play.Host.Errors);
+    }
+
+    [Fact]
+    public void A_theme_id_the_theme_lacks_is_an_error_line_and_the_tile_keeps_its_colour()
+    {
+        using var play = new PlayScene(["Ujian\nab\ncd"]);
+        var template = play.Grid.letterTileTemplate!;
+        foreach (var tile in play.Grid.gridContainer!.Children.Select(n => n.Get<GridLetterTile>()).OfType<GridLetterTile>().Append(template))
+        {
+            tile.normalLetterColorThemeId = "no_such_colour";
+            tile.selectedBkgColorThemeId = ThemeColors.Decoration;
+            tile.normalLetterColor = Color.Black;
+        }
+
+        play.Start(1, "cd", "ab");
+
+        Assert.Equal(Color.Black, play.Grid.grid[0][0].letterTile!.letterText!.color);
+        Assert.Contains("[GridLettTile] Could not find theme id \"no_such_colour\"", play.Host.Errors);
+        Assert.Contains("[GridLettTile] The theme id \"decoration\" is set to type \"Template\" but we were expecting it to be \"Color\"", play.Host.Errors);
     }
 
     private static List<string> Hinted(PlayScene play)

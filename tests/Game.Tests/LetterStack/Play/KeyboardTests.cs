@@ -7,7 +7,7 @@ public sealed class KeyboardTests
     [Fact]
     public void Typed_letters_select_a_run_that_grows_shrinks_and_is_sent_with_Enter()
     {
-        using var play = new PlayScene(["Binatang dan buah\napi\nkaki"]);
+        using var play = new PlayScene(["Binatang dan buah\napi\nkaki", "Dua\nibu\nayah"]);
         play.Start(1, "ikak", "apiz");
 
         // "kak" reads rightward from the first k; "kaki" only leftward from the last one, so the run moves there.
@@ -28,6 +28,11 @@ public sealed class KeyboardTests
         play.TypeWord("pi");
         Assert.Equal(["kaki", "api"], play.Reported);
         Assert.True(play.Controller.ActiveLevelComplete);
+
+        // On the level-complete panel Enter takes the learner on.
+        play.Host.PressKey(Key.Enter);
+        play.WaitForBoard();
+        Assert.Equal("TAHAP 2", play.Parts.Controller.levelNumberText!.text);
     }
 
     [Fact]
@@ -42,6 +47,7 @@ public sealed class KeyboardTests
         Assert.Empty(play.Grid.selectedGridCells);
         Assert.Equal("", play.Grid.TypedLetters);
         Assert.Empty(play.Reported);
+        Assert.Equal(0f, play.Parts.Controller.selectedWordHandler!.container!.alpha);
 
         // The game screen is this scene's home, so leaving it ends the app.
         play.Host.PressKey(Key.Escape);

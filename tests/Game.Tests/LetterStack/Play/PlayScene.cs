@@ -30,6 +30,8 @@ internal sealed class PlayScene : IDisposable
 
     public GameManager Game => GameManager.Instance!;
 
+    public ThemeManager Themes => ThemeManager.Instance!;
+
     public GameController Controller => Parts.Controller;
 
     public GridHandler Grid => Parts.Grid;
@@ -237,6 +239,9 @@ internal sealed class PlayScene : IDisposable
         screens.screens.Add(Parts.Screen);
         var game = managers.Add<GameManager>();
         game.gameController = Parts.Controller;
+        var themes = managers.Add<ThemeManager>();
+        themes.ids = ThemeList.ItemIds();
+        themes.themes = ThemeList.Load(_ => null);
         game.hintInfos =
         [
             new HintInfo { id = "letter", startAmount = 50, cost = 25 },
