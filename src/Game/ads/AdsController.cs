@@ -219,6 +219,11 @@ public sealed class AdsController : Component
         }
 
         var service = Engine.Ads;
+        if (!service.IsInitialized)
+        {
+            service.Initialize();
+        }
+
         var banner = BannerAt(position);
         if (banner == null)
         {

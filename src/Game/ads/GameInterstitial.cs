@@ -38,6 +38,13 @@ public sealed class GameInterstitial
 
         Release();
         mainThread ??= owner.Engine.MainThread;
+
+        // A game opened straight from the command line comes before the hub has started the service.
+        if (!owner.Engine.Ads.IsInitialized)
+        {
+            owner.Engine.Ads.Initialize();
+        }
+
         Log.Info("Loading the interstitial ad.");
         var load = ++generation;
         var queue = mainThread;

@@ -91,7 +91,8 @@ public sealed class AdOverlaySystem : IFrameSystem
         var size = MathF.Min(48, r.height * 0.34f);
         Centred(list, banner.Card.title, new Vector2(r.center.X, r.y + r.height * 0.68f), size, Color.White, true);
         Centred(list, banner.Card.text, new Vector2(r.center.X, r.y + r.height * 0.3f), size * 0.8f, Color.White, false);
-        Centred(list, "Iklan", new Vector2(r.x + 60, r.yMax - 18), 22, Color.White.WithAlpha(0.8f), false);
+        // The "advert" mark is read by children too: large enough, and as white as the rest of the strip.
+        Centred(list, "Iklan", new Vector2(r.x + 60, r.yMax - 22), 28, Color.White, true);
     }
 
     private void DrawFullScreen(DrawList list, FullScreenAdvert advert)
@@ -160,7 +161,7 @@ public sealed class AdOverlaySystem : IFrameSystem
         }
         catch (FormatException)
         {
-            return Color.Hex("#3FA7D6");
+            return Color.Hex("#1F6F99");
         }
     }
 }

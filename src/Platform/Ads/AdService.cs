@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace TamanBahasa.Platform;
 
 /// <summary>
@@ -113,30 +115,16 @@ public sealed class AdService
 
         while (TakeDue() is { Count: > 0 } due)
         {
-            var worker = new Thread(() =>
+            var done = new ManualResetEventSlim();
+            ServiceThread.Work.Add((due, done));
+            if (!done.Wait(DeliveryPatience))
             {
-                foreach (var action in due)
-                {
-                    try
-                    {
-                        action();
-                    }
-                    catch (Exception e)
-                    {
-                        Log.Error($"[AdService] An advert callback failed: {e}");
-                    }
-                }
-            })
-            {
-                IsBackground = true,
-                Name = "AdService",
-            };
-            worker.Start();
-            if (!worker.Join(DeliveryPatience))
-            {
+                // Left undisposed: the service thread still holds it and sets it when the callback ends.
                 Log.Warning("[AdService] An advert callback is taking long; the frame goes on without it.");
                 return;
             }
+
+            done.Dispose();
         }
     }
 
@@ -200,6 +188,45 @@ public sealed class AdService
             {
                 requests.Dequeue();
             }
+        }
+    }
+
+    /// <summary>
+    /// The service's own thread, one for the process: it runs each batch of due answers and signals when it is
+    /// through. One long-lived thread costs a frame a wake-up, where a thread per batch would cost a start.
+    /// </summary>
+    private static class ServiceThread
+    {
+        public static readonly BlockingCollection<(List<Action> Actions, ManualResetEventSlim Done)> Work = Start();
+
+        private static BlockingCollection<(List<Action>, ManualResetEventSlim)> Start()
+        {
+            var work = new BlockingCollection<(List<Action>, ManualResetEventSlim)>();
+            var thread = new Thread(() =>
+            {
+                foreach (var (actions, done) in work.GetConsumingEnumerable())
+                {
+                    foreach (var action in actions)
+                    {
+                        try
+                        {
+                            action();
+                        }
+                        catch (Exception e)
+                        {
+                            Log.Error($"[AdService] An advert callback failed: {e}");
+                        }
+                    }
+
+                    done.Set();
+                }
+            })
+            {
+                IsBackground = true,
+                Name = "AdService",
+            };
+            thread.Start();
+            return work;
         }
     }
 

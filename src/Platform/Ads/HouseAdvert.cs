@@ -8,7 +8,7 @@ public sealed class HouseAdvert
     public string text = "";
 
     /// <summary>Background colour, "#RRGGBB".</summary>
-    public string color = "#3FA7D6";
+    public string color = "#1F6F99";
 
     public static readonly HouseAdvert Fallback = new() { title = "Taman Bahasa", text = "Belajar bahasa Melayu sambil bermain!" };
 }

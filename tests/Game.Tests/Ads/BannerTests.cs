@@ -34,6 +34,31 @@ public sealed class BannerTests
     }
 
     [Fact]
+    public void A_parent_changes_the_advert_choice_from_the_settings_popup_and_it_is_kept()
+    {
+        using var host = new HeadlessHost(new SceneCatalog().Scan(typeof(MainScene).Assembly));
+        host.LoadScene("MainScene");
+        host.StepSeconds(1);
+        host.Click(host.Engine.Scenes.FindPath("MainScreen/SettingsButton")!);
+        host.StepSeconds(SettleSeconds);
+        host.Click(host.Engine.Scenes.FindPath("SettingsPopup/Box/AdsChoiceButton")!);
+        host.StepSeconds(SettleSeconds);
+        Assert.Equal(["settings", "consent"], PopupManager.Instance!.ActivePopups.Select(p => p == PopupManager.Instance.GetPopupById("settings") ? "settings" : "consent"));
+
+        host.Click(host.Engine.Scenes.FindPath("ConsentPopup/Box/InterestButton")!);
+        host.StepSeconds(SettleSeconds);
+        Assert.Equal(MobileAdsManager.ConsentType.Personalized, MobileAdsManager.LiveInstance!.ConsentStatus);
+        Assert.Single(PopupManager.Instance.ActivePopups);
+
+        host.Click(host.Engine.Scenes.FindPath("SettingsPopup/Box/AdsChoiceButton")!);
+        host.StepSeconds(SettleSeconds);
+        host.Click(host.Engine.Scenes.FindPath("ConsentPopup/Box/GeneralButton")!);
+        host.StepSeconds(SettleSeconds);
+        Assert.Equal(MobileAdsManager.ConsentType.NonPersonalized, MobileAdsManager.LiveInstance.ConsentStatus);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
     public void A_banner_that_fails_to_load_leaves_no_empty_strip_and_the_master_switch_leaves_no_banner_at_all()
     {
         using (var failing = AdsFixture.Start(AdsFixture.Settings(), service: new AdServiceSettings { latencySeconds = 0, forceLoadFailure = true }))

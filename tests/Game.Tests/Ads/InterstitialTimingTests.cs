@@ -1,3 +1,4 @@
+using Quillmere;
 using TamanBahasa.Game.Tests.Matching;
 using TamanBahasa.Game.Tests.QuizGame;
 using TamanBahasa.Game.Tests.Scramble;
@@ -96,6 +97,22 @@ public sealed class InterstitialTimingTests
         Assert.Single(host.Errors, e => e == "Interstitial ad is not ready yet.");
         Assert.Single(host.Errors, e => e == "interstitial ad failed to load an ad with error : No fill");
         Assert.True(c.isGameOver);
+    }
+
+    [Fact]
+    public void With_the_master_switch_off_a_game_asks_for_no_advert_and_shows_none()
+    {
+        // Put in place as the scene is built, before the game starts and would ask for its advert.
+        using var host = QuizHost.Create([QuizHost.Q(50)], setup: game => MobileAdsSettings.Use(game.Engine, new MobileAdsSettings()));
+        var c = QuizHost.Controller(host);
+        var watch = Watch(host, () => c.isGameOver);
+        QuizHost.StartGame(host);
+        QuizHost.Right(host);
+        host.StepSeconds(2);
+        Assert.True(c.isGameOver);
+        Assert.Empty(watch.SeenWhileOver);
+        Assert.Empty(host.Engine.Ads.Requests);
+        Assert.Empty(host.Errors);
     }
 
     private static AdvertWatch Watch(HeadlessHost host, Func<bool> gameOver)

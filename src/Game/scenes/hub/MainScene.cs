@@ -17,6 +17,10 @@ public static class MainScene
 
     private const float SwipeSeconds = 0.35f;
 
+    // The home screen's bottom row: its height above the screen's lower edge, and the gap between its buttons.
+    private const float BottomRow = 40;
+    private const float BottomGap = 20;
+
     [Scene("MainScene")]
     public static void Build(Scene scene)
     {
@@ -118,14 +122,17 @@ public static class MainScene
         Card(cards, "PracticeButton", "Latihan Tatabahasa", "Dua puluh topik tatabahasa", Palette.Coral, "T", () => manager()?.openTatabahasa());
         Card(cards, "FindButton", "Cari Benda", "Padankan gambar dengan perkataan", Palette.Grape, "C", () => manager()?.openCariBenda());
 
+        // One row along the bottom (the two links, then the way out), low enough that the modes above keep their
+        // place when the screen makes room for a banner.
+        var third = (HubKit.CardWidth - 2 * BottomGap) / 3;
         var links = new Node("Links", node);
-        links.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(HubKit.CardWidth, 140), new Vector2(0.5f, 0));
-        Kit.Row(links, 34);
+        links.Transform.Place(new Vector2(0.5f, 0), new Vector2(-(third + BottomGap) / 2, BottomRow), new Vector2(2 * third + BottomGap, 140), new Vector2(0.5f, 0));
+        Kit.Row(links, BottomGap);
         Small(links, "ReviewButton", "Beri Ulasan", Palette.Sun, () => manager()?.review());
         Small(links, "MoreButton", "Aplikasi Lain", Palette.Leaf, () => manager()?.loadURL());
 
         var exit = Kit.BigButton(node, "Keluar", () => manager()?.exitApp(), Palette.Surface, Palette.Ink, "ExitButton");
-        exit.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(440, 140), new Vector2(0.5f, 0));
+        exit.Transform.Place(new Vector2(0.5f, 0), new Vector2(third + BottomGap, BottomRow), new Vector2(third, 140), new Vector2(0.5f, 0));
         exit.Node.Add<ButtonSound>();
         return screen;
     }
@@ -212,7 +219,7 @@ public static class MainScene
         if (MobileAdsSettings.Instance.adsEnabled)
         {
             box.Transform.SetSize(880, 1000);
-            var choice = Kit.BigButton(box, "Pilihan Iklan", () => PopupManager.Instance?.Show(HubConsentPopup.Id), Palette.Surface, Palette.Ink, "AdsChoiceButton");
+            var choice = Kit.BigButton(box, "Pilihan Iklan", () => PopupManager.Instance?.Show(HubConsentPopup.Id), Palette.Sun, Palette.Ink, "AdsChoiceButton");
             choice.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70 + Sizes.ButtonHeight + 40), new Vector2(520, Sizes.ButtonHeight), new Vector2(0.5f, 0));
             choice.Node.Add<ButtonSound>();
         }
@@ -233,7 +240,7 @@ public static class MainScene
         Kit.Panel(box);
         Kit.Title(box, "Pilihan Iklan", Sizes.Title);
 
-        var note = Kit.Text(box, "Taman Bahasa menunjukkan iklan kecil. Ibu bapa atau guru, sila pilih jenis iklan. "
+        var note = Kit.Text(box, "Taman Bahasa menunjukkan iklan antara permainan. Ibu bapa atau guru, sila pilih jenis iklan. "
             + "Pilihan ini boleh ditukar bila-bila masa dalam Tetapan.", Sizes.Body, Palette.Ink, name: "Note");
         Band(note, 200, 330, 2 * Sizes.Margin);
         note.lineSpacing = 1.15f;
@@ -245,7 +252,7 @@ public static class MainScene
         var general = Kit.BigButton(box, "Iklan Umum Sahaja", () => popup.Choose(0), Palette.Teal, name: "GeneralButton");
         general.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70 + Sizes.ButtonHeight + 40), new Vector2(720, Sizes.ButtonHeight), new Vector2(0.5f, 0));
         general.Node.Add<ButtonSound>();
-        var interest = Kit.BigButton(box, "Iklan Mengikut Minat", () => popup.Choose(1), Palette.Surface, Palette.Ink, "InterestButton");
+        var interest = Kit.BigButton(box, "Iklan Mengikut Minat", () => popup.Choose(1), Palette.Sun, Palette.Ink, "InterestButton");
         interest.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(720, Sizes.ButtonHeight), new Vector2(0.5f, 0));
         interest.Node.Add<ButtonSound>();
 
