@@ -85,6 +85,9 @@ public sealed class DailyGiftTests
         next.Tap(popup.giftBoxes[0].Node);
         var gift = popup.PickedGift!;
         Assert.Equal(gift.giftId == "coin" ? (coins + gift.giftAmount, hints) : (coins, hints + gift.giftAmount), (next.Game.NumCoins, next.Game.HintAmounts.Values.Sum()));
+        var box = popup.giftBoxes[1];
+        Assert.True(next.Host.RunUntil(() => box.giftContainer!.ActiveSelf, 100), "the box never opened");
+        Assert.Equal("x" + gift.giftAmount, box.giftAmountText!.text);
         Assert.True(next.Host.RunUntil(() => !popup.IsShowing, 200), "the gift popup stayed open");
         next.Host.StepSeconds(2);
         Assert.Equal(next.Game.NumCoins.ToString(System.Globalization.CultureInfo.InvariantCulture), next.Find("Overlay/CoinBar/Pill/CoinsText").Get<TamanBahasa.Platform.Label>()!.text);

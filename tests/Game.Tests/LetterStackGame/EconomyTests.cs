@@ -133,4 +133,27 @@ public sealed class EconomyTests
         Assert.Equal((after, coins + paid, 1), (game.NumExtraWordLettersFound, game.NumCoins, raised));
         Assert.InRange(game.ExtraWordsProgress, 0, 1);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void DevelopmentSettingsTakeEffectOnlyInADevelopmentBuild(bool development)
+    {
+        using var hub = new GameHub(development: development, configure: g =>
+        {
+            g.startOnLevel = 4;
+            g.startWithCoins = 999;
+            g.disableLevelLocking = true;
+            g.freeHints = true;
+            g.hintInfos[2].cost = 5000;
+        });
+        var game = hub.Game;
+        game.StartLevel(0, 0);
+
+        game.UseHint("shuffle");
+
+        Assert.Equal(development ? (3, 999, false) : (0, 100, true), (game.LastCompletedLevel, game.NumCoins, game.IsLevelLocked(5)));
+        Assert.Equal(development ? [] : ["not_enough_coins"], hub.Opened);
+        Assert.Equal(development, hub.Controller.Calls.Contains("shuffle"));
+    }
 }

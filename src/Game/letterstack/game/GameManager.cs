@@ -90,10 +90,10 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
     public IReadOnlyDictionary<string, int> HintAmounts => hintAmounts;
 
     /// <summary>Milliseconds since 1970 UTC before which no interstitial is shown; restarts with the app.</summary>
-    public double NextAdAt { get; set; }
+    public double NextAdAt { get; internal set; }
 
     /// <summary>Level starts still to go before an interstitial may show; keeps counting below 0.</summary>
-    public int NumLevelsTillNextAd { get; set; }
+    public int NumLevelsTillNextAd { get; internal set; }
 
     /// <summary>The stock of a hint kind; a kind the save does not know (added later) has none.</summary>
     public int GetHintAmount(string hintId) => hintAmounts.TryGetValue(hintId, out var amount) ? amount : 0;

@@ -9,7 +9,7 @@ namespace Quillmere.Lettrafall;
 /// environment variable TAMAN_BAHASA_DEV_PLAY says where: "susun" (the main screen), "susun-levels" (the level list
 /// with the first pack open), "susun-game" (level 1),
 /// "susun-extra" (the extra-words popup), "susun-themes" (the theme list), "susun-unlock" (buying the second
-/// theme), "susun-gift" (the daily gift).
+/// theme), "susun-gift" (the daily gift), "susun-gift-open" (its middle box opened).
 /// </summary>
 public sealed class LetterStackDevPlay : Component
 {
@@ -49,6 +49,14 @@ public sealed class LetterStackDevPlay : Component
                 }
 
                 break;
+            case "susun-dark":
+                if (ThemeManager.Instance is { Themes.Count: > 0 } themes)
+                {
+                    themes.SetActiveTheme(themes.Themes.Count - 1);
+                }
+
+                game.StartLevel(0, 0);
+                break;
             case "susun-game":
             case "susun-extra":
                 game.StartLevel(0, 0);
@@ -70,7 +78,14 @@ public sealed class LetterStackDevPlay : Component
                 (screens.GetScreenById("themes") as ThemeScreen)?.Select(1);
                 break;
             case "susun-gift":
+            case "susun-gift-open":
                 PopupManager.Instance?.Show("daily_gift");
+                if (target == "susun-gift-open")
+                {
+                    yield return Wait.Seconds(0.5f);
+                    (PopupManager.Instance?.GetPopupById("daily_gift") as DailyGiftPopup)?.ChooseBox(1);
+                }
+
                 break;
         }
     }

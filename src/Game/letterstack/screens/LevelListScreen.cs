@@ -47,5 +47,7 @@ public sealed class LevelListScreen : Screen
             // Every level row goes back to the pool with its pack.
             expandableListHandler?.Reset();
         }
+
+        ScreenSelection.Enter(this, expandableListHandler?.Rows.FirstOrDefault()?.headerButton?.Node);
     }
 }

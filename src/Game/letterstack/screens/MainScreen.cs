@@ -12,6 +12,9 @@ public sealed class MainScreen : Screen
 
     public Button? playButton;
 
+    /// <summary>What an arrow key selects first when the play button is gone.</summary>
+    public Node? firstButton;
+
     /// <summary>Shown instead of the play button once every level is completed.</summary>
     public Node? allCompletedNote;
 
@@ -21,6 +24,7 @@ public sealed class MainScreen : Screen
     {
         base.Show(back, immediate);
         Refresh();
+        ScreenSelection.Enter(this, playButton is { } play && play.Node.ActiveSelf ? play.Node : firstButton);
     }
 
     /// <summary>Sets the play button for the level after the last one completed.</summary>

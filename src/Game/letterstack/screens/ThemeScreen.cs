@@ -33,6 +33,7 @@ public sealed class ThemeScreen : Screen
         }
 
         Rebuild();
+        ScreenSelection.Enter(this, items.FirstOrDefault()?.Node);
     }
 
     public void Rebuild()

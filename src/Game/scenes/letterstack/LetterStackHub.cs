@@ -186,7 +186,7 @@ public sealed class LetterStackHub
         Plain(column, "LevelsButton", "Pilih Tahap", () => ScreenManager.Instance?.Show(LevelsScreenId));
         Plain(column, "ThemesButton", "Tema Warna", () => ScreenManager.Instance?.Show(ThemesScreenId));
         Plain(column, "SettingsButton", "Tetapan", () => PopupManager.Instance?.Show("settings"));
-        column.Add<PracticeGames.FirstSelectable>();
+        screen.firstButton = column.Find("LevelsButton");
         return screen;
     }
 

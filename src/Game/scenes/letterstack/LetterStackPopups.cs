@@ -121,11 +121,11 @@ public static class LetterStackPopups
         popup.content = content;
 
         var marker = new Node("GiftAnimMarker", box);
-        marker.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(10, 10));
+        marker.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -230), new Vector2(10, 10));
         popup.giftAnimMarker = marker.Transform;
         popup.giftAnimCurve = new Curve(Interpolation.Smooth, new Keyframe(0, 0), new Keyframe(0.8f, 1.04f), new Keyframe(1, 1));
 
-        var row = new Node("Boxes", box);
+        var row = new Node("Boxes", content);
         row.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(3 * 240 + 2 * 40, 260));
         var colors = new[] { Palette.Coral, Palette.Grape, LetterStackHub.Action };
         for (var i = 0; i < 3; i++)
@@ -216,6 +216,7 @@ public static class LetterStackPopups
         Band(box.giftNameText.Transform, 240, 60, -200);
         box.giftNameText.wrap = false;
         inside.SetActive(false);
+        box.giftContainer = inside;
         return box;
     }
 
