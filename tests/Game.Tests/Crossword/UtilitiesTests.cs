@@ -4,6 +4,9 @@ using static TamanBahasa.Game.Tests.Crosswords.PuzzleTexts;
 
 namespace TamanBahasa.Game.Tests.Crosswords;
 
+// Named inside the namespace: a sibling test namespace called Crossword would otherwise hide the type.
+using Crossword = CrosswordController.Crossword;
+
 public sealed class UtilitiesTests
 {
     private static readonly CrosswordIconSettings Defaults = new();
