@@ -6,8 +6,9 @@ namespace Quillmere;
 /// <summary>
 /// Keeps a full-screen rectangle clear of the banner advert: with <see cref="adjustForBannerAd"/> set and banners
 /// on, the rectangle's top edge comes down by the banner's height (banner at the top) or its bottom edge goes up by
-/// 1.8 × the height (banner at the bottom), in canvas units. Adjusts when its node starts, and again once the
-/// advertising manager reports that it is initialised.
+/// 1.8 × the height (banner at the bottom), in canvas units. Adjusts when its node starts, again once the
+/// advertising manager reports that it is initialised, and whenever the banner comes on screen or leaves it: room
+/// is kept only while the banner is there, so a banner that failed to load or was hidden leaves no empty strip.
 /// </summary>
 public class AdjustRectTransformForSafeArea : UIViewBase
 {
@@ -15,6 +16,7 @@ public class AdjustRectTransformForSafeArea : UIViewBase
     public bool adjustForBannerAd;
 
     private IBannerAds? awaitedAds;
+    private IBannerAds? watchedAds;
 
     protected override void Start()
     {
@@ -24,6 +26,12 @@ public class AdjustRectTransformForSafeArea : UIViewBase
         {
             awaitedAds = ads;
             ads.OnInitialized += AdjustOnceInitialized;
+        }
+
+        if (ads != null)
+        {
+            watchedAds = ads;
+            ads.OnBannerChanged += Adjust;
         }
     }
 
@@ -35,6 +43,12 @@ public class AdjustRectTransformForSafeArea : UIViewBase
             awaitedAds.OnInitialized -= AdjustOnceInitialized;
             awaitedAds = null;
         }
+
+        if (watchedAds != null)
+        {
+            watchedAds.OnBannerChanged -= Adjust;
+            watchedAds = null;
+        }
     }
 
     /// <summary>Sets the top and bottom edge offsets from the banner; horizontal offsets stay.</summary>
@@ -42,7 +56,7 @@ public class AdjustRectTransformForSafeArea : UIViewBase
     {
         float top = 0, bottom = 0;
         var ads = BannerAds.Find();
-        if (adjustForBannerAd && ads is { AreBannerAdsEnabled: true })
+        if (adjustForBannerAd && ads is { AreBannerAdsEnabled: true, IsBannerShown: true })
         {
             var height = ads.GetBannerHeightInPixels();
             if (ads.IsBannerAtTop())

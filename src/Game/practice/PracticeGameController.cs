@@ -70,6 +70,11 @@ public abstract class PracticeGameController : Component
 
     public string mainMenuLevelName = "CS_StartMenu";
 
+    /// <summary>The interstitial's unit id; empty takes the one of the advertising settings.</summary>
+    public string _adUnitId = "";
+
+    private Quillmere.GameInterstitial? interstitial;
+
     public string soundSourceTag = "Sound";
 
     public Node? soundSource;
@@ -365,15 +370,16 @@ public abstract class PracticeGameController : Component
         }
     }
 
-    // The game's interstitial advert is loaded at the start and shown on the end screens; until the practice games
-    // have their advert there is nothing to load or show, but the calls keep their place.
-    private static void RequestInterstitial()
+    // The game's interstitial advert is loaded at the start and shown on the end screens, never during play.
+    private void RequestInterstitial()
     {
+        interstitial ??= new Quillmere.GameInterstitial(this, () => _adUnitId.Length > 0 ? _adUnitId : Quillmere.MobileAdsSettings.Instance.practiceInterstitialUnitId);
+        interstitial.LoadInterstitialAd();
     }
 
-    private static void ShowInterstitialIfReady()
-    {
-    }
+    private void ShowInterstitialIfReady() => interstitial?.ShowInterstitialAd();
+
+    protected override void OnDestroyed() => interstitial?.Release();
 
     private void KeepHighScore()
     {

@@ -65,6 +65,11 @@ public sealed partial class MndGameController : Component
 
     public string mainMenuLevelName = "CS_StartMenu";
 
+    /// <summary>The interstitial's unit id; empty takes the one of the advertising settings.</summary>
+    public string _adUnitId = "";
+
+    private Quillmere.GameInterstitial? interstitial;
+
     public string soundSourceTag = "GameController";
 
     /// <summary>The progress tab of a question answered right.</summary>
@@ -499,13 +504,14 @@ public sealed partial class MndGameController : Component
         }
     }
 
-    // The interstitial advert of the practice games comes with the advertising work; until then asking for it
-    // does nothing, but the game asks at the moments the advert belongs to.
+    // The interstitial is loaded when the quiz starts and shown only as a game ends, never over a question.
     private void LoadInterstitial()
     {
+        interstitial ??= new Quillmere.GameInterstitial(this, () => _adUnitId.Length > 0 ? _adUnitId : Quillmere.MobileAdsSettings.Instance.practiceInterstitialUnitId);
+        interstitial.LoadInterstitialAd();
     }
 
-    private void ShowInterstitial()
-    {
-    }
+    private void ShowInterstitial() => interstitial?.ShowInterstitialAd();
+
+    protected override void OnDestroyed() => interstitial?.Release();
 }

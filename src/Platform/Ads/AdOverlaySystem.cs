@@ -4,7 +4,7 @@ namespace TamanBahasa.Platform;
 
 /// <summary>
 /// Draws the advertising service's banners and full-screen adverts above every scene, runs the full-screen adverts'
-/// countdowns on real time, and while one is up takes the frame's input for itself (the close button, a click on the
+/// countdowns on real time, moves the service's clock at the end of every frame, and while one is up takes the frame's input for itself (the close button, a click on the
 /// card) so the game sees none. It runs first among the frame systems so the UI never sees that input.
 /// </summary>
 public sealed class AdOverlaySystem : IFrameSystem
@@ -29,23 +29,27 @@ public sealed class AdOverlaySystem : IFrameSystem
         var input = engine.Input;
         if (input.GetMouseButtonUp(0))
         {
-            if (advert is InterstitialAdvert interstitial && interstitial.CloseButtonShown && CloseButton.Contains(input.MousePosition))
+            if (advert.CloseButtonShown && CloseButton.Contains(input.MousePosition))
             {
-                interstitial.CloseClicked();
+                advert.CloseClicked();
             }
             else
             {
                 advert.Clicked();
             }
         }
-        else if (advert is InterstitialAdvert escapable && escapable.CloseButtonShown && input.GetKeyUp(Key.Escape))
+        else if (advert.CloseButtonShown && input.GetKeyUp(Key.Escape))
         {
-            escapable.CloseClicked();
+            // Escape always leaves a full-screen advert once it may be closed.
+            advert.CloseClicked();
         }
 
         advert.Tick(Service.ShowingFor);
         input.Suppress();
     }
+
+    /// <summary>The service's clock follows the frame's real time; its answers are then ready for the next frame.</summary>
+    public void EndFrame() => Service.Advance(engine.Time.UnscaledDelta);
 
     public void DrawOverlay(DrawList list)
     {
@@ -104,15 +108,15 @@ public sealed class AdOverlaySystem : IFrameSystem
         }
 
         Centred(list, "Iklan", new Vector2(540, 1540), 36, Color.White.WithAlpha(0.7f), false);
-        switch (advert)
+        if (advert.CloseButtonShown)
         {
-            case InterstitialAdvert i when i.CloseButtonShown:
-                list.Rect(Matrix4x4.Identity, CloseButton, Color.White);
-                Centred(list, "Tutup", CloseButton.center, 48, new Color(0.1f, 0.1f, 0.1f), true);
-                break;
-            case RewardedAdvert r:
-                Centred(list, $"Ganjaran dalam {r.SecondsLeft} saat", new Vector2(540, 360), 52, Color.White, true);
-                break;
+            list.Rect(Matrix4x4.Identity, CloseButton, Color.White);
+            Centred(list, "Tutup", CloseButton.center, 48, new Color(0.1f, 0.1f, 0.1f), true);
+        }
+
+        if (advert is RewardedAdvert r)
+        {
+            Centred(list, $"Ganjaran dalam {r.SecondsLeft} saat", new Vector2(540, 360), 52, Color.White, true);
         }
     }
 

@@ -2,20 +2,42 @@ namespace TamanBahasa.Platform;
 
 /// <summary>
 /// Our stand-in for a mobile advertising service. It serves house adverts (cards of content/ads/) with the calls a
-/// real service offers, and like a real one it answers loads and raises advert events on threads of its own, after
-/// <see cref="AdServiceSettings.latencySeconds"/>. Banners and full-screen adverts are drawn above everything by
+/// real service offers, and like a real one it answers loads and raises advert events on a thread of its own, after
+/// <see cref="AdServiceSettings.latencySeconds"/>. Its latency runs on a clock the host moves (<see cref="Advance"/>,
+/// once a frame by <see cref="AdOverlaySystem"/>: real time in the window, the host's fixed frame time headless):
+/// whatever falls due runs on a service thread, and Advance returns once it has, so a test that steps frames sees
+/// every answer at an exact frame. Banners and full-screen adverts are drawn above everything by
 /// <see cref="AdOverlaySystem"/>; while a full-screen advert shows, the game gets no input.
 /// Screen figures are those of a 1080 × 1920 phone of density 2.625, scaled with the window.
 /// </summary>
 public sealed class AdService
 {
     private const float PhoneDensity = 2.625f;
+
+    // How many requests the service remembers for inspection.
+    private const int RequestMemory = 64;
+
+    // A delivery that has not come back by then is left to finish on its own rather than freeze the frame.
+    private static readonly TimeSpan DeliveryPatience = TimeSpan.FromSeconds(5);
+
+    // Frame times are floats: three frames of 0.1 s must count as the 0.3 s a load waits.
+    private const double DueSlack = 1e-4;
+
     private readonly Lock gate = new();
     private readonly List<BannerView> banners = [];
+    private readonly List<(double Due, long Order, Action Action)> pending = [];
+    private readonly Queue<AdRequest> requests = new();
+    private readonly Random fill;
+    private long order;
+    private double clock;
     private IReadOnlyList<HouseAdvert> cards = [HouseAdvert.Fallback];
     private int nextCard;
 
-    public AdService(AdServiceSettings? settings = null) => Settings = settings ?? new AdServiceSettings();
+    public AdService(AdServiceSettings? settings = null)
+    {
+        Settings = settings ?? new AdServiceSettings();
+        fill = new Random(Settings.fillSeed);
+    }
 
     public AdServiceSettings Settings { get; }
 
@@ -39,6 +61,83 @@ public sealed class AdService
 
         IsInitialized = true;
         Deliver(0, () => onComplete?.Invoke());
+    }
+
+    /// <summary>Seconds on the service's clock.</summary>
+    public double Clock
+    {
+        get
+        {
+            lock (gate)
+            {
+                return clock;
+            }
+        }
+    }
+
+    /// <summary>Deliveries waiting for their time.</summary>
+    public int PendingDeliveries
+    {
+        get
+        {
+            lock (gate)
+            {
+                return pending.Count;
+            }
+        }
+    }
+
+    /// <summary>The latest requests the service answered, oldest first (what a test checks consent against).</summary>
+    public IReadOnlyList<AdRequest> Requests
+    {
+        get
+        {
+            lock (gate)
+            {
+                return [.. requests];
+            }
+        }
+    }
+
+    /// <summary>
+    /// Moves the clock on by <paramref name="seconds"/> and runs every delivery now due, in the order due (then
+    /// the order asked), on a service thread; returns when they have run. A delivery that asks for another one
+    /// due by then runs in the same call.
+    /// </summary>
+    public void Advance(float seconds)
+    {
+        lock (gate)
+        {
+            clock += Math.Max(0, seconds);
+        }
+
+        while (TakeDue() is { Count: > 0 } due)
+        {
+            var worker = new Thread(() =>
+            {
+                foreach (var action in due)
+                {
+                    try
+                    {
+                        action();
+                    }
+                    catch (Exception e)
+                    {
+                        Log.Error($"[AdService] An advert callback failed: {e}");
+                    }
+                }
+            })
+            {
+                IsBackground = true,
+                Name = "AdService",
+            };
+            worker.Start();
+            if (!worker.Join(DeliveryPatience))
+            {
+                Log.Warning("[AdService] An advert callback is taking long; the frame goes on without it.");
+                return;
+            }
+        }
     }
 
     /// <summary>Physical pixels per device-independent unit.</summary>
@@ -82,23 +181,42 @@ public sealed class AdService
 
     // ----- used by the advert kinds -----
 
-    /// <summary>Runs an action on a service thread after a delay, as a real service reports.</summary>
-    internal static void Deliver(float delaySeconds, Action action) => Task.Run(async () =>
+    /// <summary>Runs an action on a service thread once the clock has moved on by the delay, as a real service reports.</summary>
+    internal void Deliver(float delaySeconds, Action action)
     {
-        if (delaySeconds > 0)
+        lock (gate)
         {
-            await Task.Delay(TimeSpan.FromSeconds(delaySeconds)).ConfigureAwait(false);
+            pending.Add((clock + Math.Max(0, delaySeconds), order++, action));
         }
+    }
 
-        try
+    /// <summary>Notes a request as it is answered.</summary>
+    internal void Remember(AdRequest request)
+    {
+        lock (gate)
         {
-            action();
+            requests.Enqueue(request);
+            while (requests.Count > RequestMemory)
+            {
+                requests.Dequeue();
+            }
         }
-        catch (Exception e)
+    }
+
+    private List<Action>? TakeDue()
+    {
+        lock (gate)
         {
-            Log.Error($"[AdService] An advert callback failed: {e}");
+            if (pending.Count == 0)
+            {
+                return null;
+            }
+
+            var due = pending.Where(p => p.Due <= clock + DueSlack).OrderBy(p => p.Due).ThenBy(p => p.Order).ToList();
+            pending.RemoveAll(p => p.Due <= clock + DueSlack);
+            return [.. due.Select(p => p.Action)];
         }
-    });
+    }
 
     /// <summary>Decides a load on a service thread: null for an advert, or the error.</summary>
     internal AdError? DecideLoad(string unitId)
@@ -108,12 +226,20 @@ public sealed class AdService
             return new AdError(1, $"Invalid ad unit id: '{unitId}'");
         }
 
-        if (Settings.forceLoadFailure || Random.Shared.NextSingle() >= Settings.fillRate)
+        if (Settings.forceLoadFailure || NextFill() >= Settings.fillRate)
         {
             return new AdError(3, "No fill");
         }
 
         return null;
+    }
+
+    private float NextFill()
+    {
+        lock (gate)
+        {
+            return fill.NextSingle();
+        }
     }
 
     internal HouseAdvert NextCard()

@@ -6,7 +6,10 @@ public sealed class AdServiceSettings
     /// <summary>The share of loads that find an advert (0 to 1).</summary>
     public float fillRate = 1f;
 
-    /// <summary>Seconds between a load request and its answer.</summary>
+    /// <summary>Seeds the draws that decide fill, so a partial fill rate repeats run to run.</summary>
+    public int fillSeed = 1;
+
+    /// <summary>Seconds between a load request and its answer, on the service's clock (see <see cref="AdService.Advance"/>).</summary>
     public float latencySeconds = 0.3f;
 
     /// <summary>Every load fails with "No fill".</summary>

@@ -43,6 +43,9 @@ public sealed class BannerView
 
     public HouseAdvert Card { get; private set; } = HouseAdvert.Fallback;
 
+    /// <summary>Whether the card was chosen for this user: only when the request allowed it.</summary>
+    public bool Personalized { get; private set; }
+
     /// <summary>Drawn and in the way: loaded, shown and not destroyed.</summary>
     public bool IsOnScreen => loaded && visible && !IsDestroyed;
 
@@ -53,12 +56,15 @@ public sealed class BannerView
     public void Load(AdRequest request)
     {
         ArgumentNullException.ThrowIfNull(request);
-        AdService.Deliver(service.Settings.latencySeconds, () =>
+        service.Deliver(service.Settings.latencySeconds, () =>
         {
             if (IsDestroyed)
             {
                 return;
             }
+
+            service.Remember(request);
+            Personalized = request.AllowsPersonalized;
 
             var error = service.DecideLoad(UnitId);
             if (error != null)

@@ -5,11 +5,12 @@ public abstract class FullScreenAdvert
 {
     private bool destroyed;
 
-    private protected FullScreenAdvert(AdService service, string unitId, HouseAdvert card)
+    private protected FullScreenAdvert(AdService service, string unitId, HouseAdvert card, AdRequest request)
     {
         Service = service;
         UnitId = unitId;
         Card = card;
+        Personalized = request.AllowsPersonalized;
     }
 
     public event Action? OnClosed;
@@ -28,6 +29,10 @@ public abstract class FullScreenAdvert
 
     public bool WasShown { get; private set; }
 
+    /// <summary>Whether the card was chosen for this user: only when the request allowed it (consent given and not
+    /// an app for children).</summary>
+    public bool Personalized { get; }
+
     // Written on the main thread, read by the service threads that deliver the events.
     public bool IsDestroyed
     {
@@ -36,9 +41,12 @@ public abstract class FullScreenAdvert
     }
 
     /// <summary>Where the advert came from, as a real service describes its response.</summary>
-    public string ResponseInfo => $"{{ Adapter: HouseAdverts, UnitId: {UnitId}, Card: \"{Card.title}\" }}";
+    public string ResponseInfo => $"{{ Adapter: HouseAdverts, UnitId: {UnitId}, Card: \"{Card.title}\", Personalized: {(Personalized ? "yes" : "no")} }}";
 
     internal AdService Service { get; }
+
+    /// <summary>Whether the close button ("Tutup", or Escape) is up yet.</summary>
+    public bool CloseButtonShown => Service.Showing == this && Service.ShowingFor >= Service.Settings.closeButtonDelay;
 
     public bool CanShow() => !WasShown && !IsDestroyed;
 
@@ -48,11 +56,14 @@ public abstract class FullScreenAdvert
         Service.EndFullScreen(this);
     }
 
+    /// <summary>The close button (or Escape) was pressed.</summary>
+    internal abstract void CloseClicked();
+
     /// <summary>The advert's own countdown, on real time, from the overlay.</summary>
     internal abstract void Tick(float shownFor);
 
     /// <summary>A click on the card (not on its close button).</summary>
-    internal void Clicked() => AdService.Deliver(0, () => Raise(OnClicked));
+    internal void Clicked() => Service.Deliver(0, () => Raise(OnClicked));
 
     private protected bool Open()
     {
@@ -60,12 +71,12 @@ public abstract class FullScreenAdvert
         {
             var reason = Service.Settings.forceShowFailure ? "The advert could not be shown." :
                 WasShown ? "The advert was already shown." : IsDestroyed ? "The advert was destroyed." : "Another advert is on screen.";
-            AdService.Deliver(0, () => OnFailedToOpen?.Invoke(new AdError(4, reason)));
+            Service.Deliver(0, () => OnFailedToOpen?.Invoke(new AdError(4, reason)));
             return false;
         }
 
         WasShown = true;
-        AdService.Deliver(0, () =>
+        Service.Deliver(0, () =>
         {
             Raise(OnOpened);
             Raise(OnImpression);
@@ -76,7 +87,7 @@ public abstract class FullScreenAdvert
     private protected void Close(Action? before = null)
     {
         Service.EndFullScreen(this);
-        AdService.Deliver(0, () =>
+        Service.Deliver(0, () =>
         {
             before?.Invoke();
             Raise(OnClosed);

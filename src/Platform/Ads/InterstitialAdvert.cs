@@ -3,23 +3,21 @@ namespace TamanBahasa.Platform;
 /// <summary>A full-screen advert with a close button ("Tutup") that appears after a short wait.</summary>
 public sealed class InterstitialAdvert : FullScreenAdvert
 {
-    private InterstitialAdvert(AdService service, string unitId, HouseAdvert card)
-        : base(service, unitId, card)
+    private InterstitialAdvert(AdService service, string unitId, HouseAdvert card, AdRequest request)
+        : base(service, unitId, card, request)
     {
     }
-
-    /// <summary>Whether the close button is up yet.</summary>
-    public bool CloseButtonShown => Service.Showing == this && Service.ShowingFor >= Service.Settings.closeButtonDelay;
 
     /// <summary>Loads an advert; the completion comes on a service thread with the advert or an error.</summary>
     public static void Load(string unitId, AdRequest request, Action<InterstitialAdvert?, AdError?> completion, AdService? service = null)
     {
         ArgumentNullException.ThrowIfNull(request);
         var s = service ?? MobileAds.Service;
-        AdService.Deliver(s.Settings.latencySeconds, () =>
+        s.Deliver(s.Settings.latencySeconds, () =>
         {
+            s.Remember(request);
             var error = s.DecideLoad(unitId);
-            completion(error == null ? new InterstitialAdvert(s, unitId, s.NextCard()) : null, error);
+            completion(error == null ? new InterstitialAdvert(s, unitId, s.NextCard(), request) : null, error);
         });
     }
 
@@ -27,7 +25,7 @@ public sealed class InterstitialAdvert : FullScreenAdvert
     public void Show() => Open();
 
     /// <summary>The close button was pressed.</summary>
-    internal void CloseClicked()
+    internal override void CloseClicked()
     {
         if (CloseButtonShown)
         {

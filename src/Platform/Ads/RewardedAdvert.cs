@@ -1,13 +1,14 @@
 namespace TamanBahasa.Platform;
 
-/// <summary>A full-screen advert that counts down, grants its reward and closes by itself.</summary>
+/// <summary>A full-screen advert that counts down, grants its reward and closes by itself; its close button, up
+/// after the same wait as an interstitial's, leaves early without the reward.</summary>
 public sealed class RewardedAdvert : FullScreenAdvert
 {
     private Action<AdReward>? onReward;
     private bool granted;
 
-    private RewardedAdvert(AdService service, string unitId, HouseAdvert card)
-        : base(service, unitId, card)
+    private RewardedAdvert(AdService service, string unitId, HouseAdvert card, AdRequest request)
+        : base(service, unitId, card, request)
     {
     }
 
@@ -20,10 +21,11 @@ public sealed class RewardedAdvert : FullScreenAdvert
     {
         ArgumentNullException.ThrowIfNull(request);
         var s = service ?? MobileAds.Service;
-        AdService.Deliver(s.Settings.latencySeconds, () =>
+        s.Deliver(s.Settings.latencySeconds, () =>
         {
+            s.Remember(request);
             var error = s.DecideLoad(unitId);
-            completion(error == null ? new RewardedAdvert(s, unitId, s.NextCard()) : null, error);
+            completion(error == null ? new RewardedAdvert(s, unitId, s.NextCard(), request) : null, error);
         });
     }
 
@@ -32,6 +34,16 @@ public sealed class RewardedAdvert : FullScreenAdvert
     {
         onReward = rewardAction;
         Open();
+    }
+
+    /// <summary>A learner may leave before the countdown ends; the reward is then not granted.</summary>
+    internal override void CloseClicked()
+    {
+        if (CloseButtonShown && !granted)
+        {
+            granted = true;
+            Close();
+        }
     }
 
     internal override void Tick(float shownFor)

@@ -166,11 +166,15 @@ public sealed class ScreenTests
 
         public event Action? OnInitialized;
 
+        public event Action? OnBannerChanged;
+
         public List<string> Calls { get; } = [];
 
         public bool IsInitialized => initialized;
 
         public bool AreBannerAdsEnabled => true;
+
+        public bool IsBannerShown => initialized;
 
         public float GetBannerHeightInPixels() => initialized ? 50 : 0;
 
@@ -184,6 +188,7 @@ public sealed class ScreenTests
         {
             initialized = true;
             OnInitialized?.Invoke();
+            OnBannerChanged?.Invoke();
         }
 
         public Screen Manager(Node managers) => managers.Get<ScreenManager>()!.screens[0];

@@ -1,3 +1,4 @@
+using TamanBahasa.Game.Tests.Ads;
 using Kinora;
 using TamanBahasa.Platform;
 
@@ -33,6 +34,7 @@ public sealed class KinSceneTests
         Assert.Equal(3800, host.Engine.Settings.GetFloat("CS_GameTextTextHighScore"));
         Assert.Empty(host.Errors);
 
+        host.CloseAdvert();
         host.Click(Find(host, "Screen/VictoryCanvas/Buttons/ButtonMenu"));
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
         host.Step();

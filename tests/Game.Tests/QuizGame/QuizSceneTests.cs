@@ -1,3 +1,4 @@
+using TamanBahasa.Game.Tests.Ads;
 using System.Xml.Linq;
 using Mindora;
 using TamanBahasa.Platform;
@@ -53,6 +54,7 @@ public sealed class QuizSceneTests
         Assert.Equal(2000, host.Engine.Settings.GetFloat("CS_Game1HighScore"));
         Assert.Empty(host.Errors);
 
+        host.CloseAdvert();
         host.Click(host.Node("Screen/VictoryCanvas/Buttons/ButtonMenu"));
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
         host.Step();
@@ -85,6 +87,7 @@ public sealed class QuizSceneTests
             if (round < selector.categories.Length - 1)
             {
                 Assert.True(host.RunUntil(() => host.Node("Screen/RoundCanvas").ActiveSelf, 300));
+                host.CloseAdvert();
                 host.Click(host.Node("Screen/RoundCanvas/ButtonNext"));
             }
         }

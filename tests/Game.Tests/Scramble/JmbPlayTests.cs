@@ -1,3 +1,4 @@
+using TamanBahasa.Game.Tests.Ads;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.Scramble;
@@ -183,6 +184,7 @@ public sealed class JmbPlayTests
         Assert.Equal("Skor 100", screen.Label("ScoreTexts/TextScore"));
         Assert.Equal(100, host.Engine.Settings.GetFloat(JmbFixture.SceneName + "HighScore"));
 
+        host.CloseAdvert();
         var loads = host.Engine.Scenes.LoadCount;
         host.PressKey(key);
         host.Step();

@@ -1,3 +1,4 @@
+using TamanBahasa.Game.Tests.Ads;
 using Jumbora;
 using TamanBahasa.Platform;
 
@@ -36,6 +37,7 @@ public sealed class JmbSceneTests
         Assert.Equal(2000, host.Engine.Settings.GetFloat("CS_GameWordHighScore"));
         Assert.Empty(host.Errors);
 
+        host.CloseAdvert();
         host.Click(Find(host, "Screen/VictoryCanvas/Buttons/ButtonMenu"));
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == "CS_PracticeMenu", 120));
         host.Step();

@@ -4,7 +4,6 @@ namespace TamanBahasa.Platform.Tests.Ads;
 
 public sealed class AdServiceTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(5);
     private readonly HeadlessHost host = new(frameSeconds: 0.1f);
     private readonly AdService service = new(new AdServiceSettings { latencySeconds = 0, closeButtonDelay = 0.5f, rewardCountdown = 1f });
     private readonly ConcurrentQueue<string> events = new();
@@ -32,13 +31,55 @@ public sealed class AdServiceTests : IDisposable
             reportThread = Environment.CurrentManagedThreadId;
             done.Set();
         });
-        Assert.True(done.Wait(Patience));
+
+        // The answer comes when the host's frame moves the service's clock, not on the wall clock.
+        Assert.False(done.IsSet);
+        host.Step();
+        Assert.True(done.IsSet);
         Assert.NotEqual(mainThread, reportThread); // the service reports on a thread of its own
         Assert.Null(failure);
         return loaded!;
     }
 
-    private void WaitFor(string name) => Assert.True(SpinWait.SpinUntil(() => events.Contains(name), Patience), $"no '{name}' among {string.Join(", ", events)}");
+    private void WaitFor(string name)
+    {
+        host.Step();
+        Assert.True(events.Contains(name), $"no '{name}' among {string.Join(", ", events)}");
+    }
+
+    [Fact]
+    public void Latency_runs_on_the_service_clock_the_host_moves_and_answers_come_from_a_service_thread()
+    {
+        service.Settings.latencySeconds = 0.3f; // three frames of 0.1 s
+        var answeredOn = new ConcurrentQueue<(long Frame, int Thread)>();
+        InterstitialAdvert.Load("house-interstitial", new AdRequest(), (_, _) => answeredOn.Enqueue((host.Engine.Time.FrameCount, Environment.CurrentManagedThreadId)));
+        host.Step(2);
+        Assert.Empty(answeredOn);
+        Assert.Equal(1, service.PendingDeliveries);
+        host.Step();
+        var (frame, thread) = Assert.Single(answeredOn);
+        Assert.Equal(3, frame);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
+        Assert.Equal(0, service.PendingDeliveries);
+    }
+
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)] // an app for children gets nothing personalised, whatever the consent
+    public void Requests_reach_the_service_and_only_a_consenting_adult_request_is_served_personalised(bool personalized, bool childDirected, bool served)
+    {
+        var request = new AdRequest { Personalized = personalized, ChildDirected = childDirected };
+        var ad = LoadOrFail<InterstitialAdvert>(done => InterstitialAdvert.Load("house-interstitial", request, done));
+        Assert.Same(request, service.Requests[^1]);
+        Assert.Equal(served, ad.Personalized);
+        Assert.Contains(served ? "Personalized: yes" : "Personalized: no", ad.ResponseInfo, StringComparison.Ordinal);
+
+        var banner = new BannerView("house-banner", AdSize.Banner, AdPosition.Bottom);
+        banner.Load(request);
+        host.Step();
+        Assert.Equal(served, banner.Personalized);
+    }
 
     [Fact]
     public void An_interstitial_loads_shows_blocks_input_and_closes_with_its_button_after_the_delay()
@@ -157,6 +198,39 @@ public sealed class AdServiceTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Escape_closes_a_full_screen_advert_once_its_close_button_shows_and_an_early_reward_advert_grants_nothing(bool rewarded)
+    {
+        FullScreenAdvert ad = rewarded
+            ? LoadOrFail<RewardedAdvert>(done => RewardedAdvert.Load("house-rewarded", new AdRequest(), done))
+            : LoadOrFail<InterstitialAdvert>(done => InterstitialAdvert.Load("house-interstitial", new AdRequest(), done));
+        ad.OnClosed += () => events.Enqueue("closed");
+        if (ad is RewardedAdvert r)
+        {
+            service.Settings.rewardCountdown = 5;
+            r.Show(_ => events.Enqueue("reward"));
+        }
+        else
+        {
+            ((InterstitialAdvert)ad).Show();
+        }
+
+        host.Step();
+        host.PressKey(Key.Escape);
+        host.Step();
+        Assert.Same(ad, service.Showing);
+
+        host.StepSeconds(0.5f);
+        Assert.True(ad.CloseButtonShown);
+        host.PressKey(Key.Escape);
+        host.Step();
+        Assert.Null(service.Showing);
+        Assert.Contains("closed", events);
+        Assert.DoesNotContain("reward", events);
+    }
+
+    [Theory]
     [InlineData("unknown-unit", false, "Invalid ad unit id: 'unknown-unit'")]
     [InlineData("house-interstitial", true, "No fill")]
     public void Loads_fail_for_unknown_units_and_forced_failures(string unit, bool force, string message)
@@ -169,7 +243,8 @@ public sealed class AdServiceTests : IDisposable
             error = e;
             done.Set();
         });
-        Assert.True(done.Wait(Patience));
+        host.Step();
+        Assert.True(done.IsSet);
         Assert.Equal(message, error?.Message);
     }
 

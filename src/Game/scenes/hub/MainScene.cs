@@ -34,12 +34,14 @@ public static class MainScene
         arrow.Node.Add<ButtonSound>();
 
         var settings = SettingsPopup();
+        var consent = ConsentPopup();
 
         var managers = new Node("Managers");
         managers.Add<SaveManager>();
         managers.Add<SoundManager>().soundInfos = HubSounds.Definitions();
         var popups = managers.Add<PopupManager>();
         popups.popupInfos.Add(new PopupInfo { popupId = "settings", popup = settings });
+        popups.popupInfos.Add(new PopupInfo { popupId = HubConsentPopup.Id, popup = consent });
         var screens = managers.Add<ScreenManager>();
         screens.screens.Add(home);
         screens.screens.Add(letterStack);
@@ -47,6 +49,11 @@ public static class MainScene
         var links = Content.LoadSettingsAsset<StoreLinks>(nameof(StoreLinks));
         screens.appPageUrl = links.appPage;
         screens.developerPageUrl = links.developerPage;
+
+        // After the save and popup managers, so it wakes to find them; its own node, since it outlives the hub.
+        var ads = new Node("MobileAdsManager").Add<MobileAdsManager>();
+        ads.showConsentPopup = true;
+        ads.consentPopupId = HubConsentPopup.Id;
     }
 
     /// <summary>A calm garden: a warm sky, a pale sun and soft green hills along the bottom.</summary>
@@ -62,6 +69,9 @@ public static class MainScene
     private static Screen HomeScreen()
     {
         var (node, screen) = NewScreen("MainScreen", "main");
+
+        // The home screen is the one place of the hub with a banner; it gives the banner room of its own.
+        screen.adjustForBannerAd = true;
 
         HubKit.SettingsButton(node, () => PopupManager.Instance?.Show("settings")).Node.Add<ButtonSound>();
 
@@ -195,8 +205,48 @@ public static class MainScene
         close.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, Sizes.ButtonHeight), new Vector2(0.5f, 0));
         close.Node.Add<ButtonSound>();
 
+        // A parent can change the advert choice here at any time; without adverts there is nothing to choose.
+        if (MobileAdsSettings.Instance.adsEnabled)
+        {
+            box.Transform.SetSize(880, 1000);
+            var choice = Kit.BigButton(box, "Pilihan Iklan", () => PopupManager.Instance?.Show(HubConsentPopup.Id), Palette.Surface, Palette.Ink, "AdsChoiceButton");
+            choice.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70 + Sizes.ButtonHeight + 40), new Vector2(520, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+            choice.Node.Add<ButtonSound>();
+        }
+
         // A tap on the dimmed layer around the box closes the popup too.
         dim.Node.Add<Button>().onClick.AddListener(popup.Close);
+        node.SetActive(false);
+        return popup;
+    }
+
+    private static HubConsentPopup ConsentPopup()
+    {
+        var node = new Node("ConsentPopup");
+        node.Transform.Stretch();
+        HubKit.Dim(node);
+        var box = new Node("Box", node);
+        box.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(880, 1100));
+        Kit.Panel(box);
+        Kit.Title(box, "Pilihan Iklan", Sizes.Title);
+
+        var note = Kit.Text(box, "Taman Bahasa menunjukkan iklan kecil. Ibu bapa atau guru, sila pilih jenis iklan. "
+            + "Pilihan ini boleh ditukar bila-bila masa dalam Tetapan.", Sizes.Body, Palette.Ink, name: "Note");
+        Band(note, 200, 330, 2 * Sizes.Margin);
+        note.lineSpacing = 1.15f;
+
+        var popup = node.Add<HubConsentPopup>();
+        popup.animContainer = box.Transform;
+        popup.animDuration = 0.25f;
+
+        var general = Kit.BigButton(box, "Iklan Umum Sahaja", () => popup.Choose(0), Palette.Teal, name: "GeneralButton");
+        general.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70 + Sizes.ButtonHeight + 40), new Vector2(720, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+        general.Node.Add<ButtonSound>();
+        var interest = Kit.BigButton(box, "Iklan Mengikut Minat", () => popup.Choose(1), Palette.Surface, Palette.Ink, "InterestButton");
+        interest.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(720, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+        interest.Node.Add<ButtonSound>();
+
+        // The dimmed layer does not close this one: the choice is asked for on purpose, and Escape still leaves it.
         node.SetActive(false);
         return popup;
     }
