@@ -124,7 +124,10 @@ public partial class CrosswordController : Component
         if (numCrosswordsStarted >= numCrosswordsTillAdShown)
         {
             numCrosswordsStarted = 0;
-            CrosswordAdverts.ShowInterstitial();
+            if (AdsController.Exists)
+            {
+                AdsController.Instance!.ShowInterstitialAd();
+            }
         }
     }
 

@@ -485,9 +485,16 @@ public partial class CrosswordController
     {
         rewardedAd?.Destroy();
         rewardedAd = null;
+
+        // The app's master switch: with adverts off nothing is asked for, and the reveal button says none is there.
+        if (!Quillmere.AdRequests.AdsAllowed)
+        {
+            return;
+        }
+
         Log.Info("Loading the rewarded ad.");
         var main = Engine.MainThread;
-        RewardedAdvert.Load(rewardedAdUnitId, new AdRequest(), (ad, error) => main.Post(() => OnRewardedLoaded(ad, error)), Engine.Ads);
+        RewardedAdvert.Load(rewardedAdUnitId, Quillmere.AdRequests.ForRun(), (ad, error) => main.Post(() => OnRewardedLoaded(ad, error)), Engine.Ads);
     }
 
     private void OnRewardedLoaded(RewardedAdvert? ad, AdError? error)

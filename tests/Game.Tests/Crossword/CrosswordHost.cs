@@ -17,7 +17,7 @@ internal sealed class CrosswordHost : IDisposable
 
     private readonly bool ownsFolders;
 
-    public CrosswordHost(IReadOnlyList<(string Id, int Count)>? sections = null, string? folder = null, bool touch = false, AdServiceSettings? ads = null)
+    public CrosswordHost(IReadOnlyList<(string Id, int Count)>? sections = null, string? folder = null, bool touch = false, AdServiceSettings? ads = null, int puzzlesPerInterstitial = 1000)
     {
         ownsFolders = folder == null;
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "taman-bahasa-crossword-" + Guid.NewGuid().ToString("N"));
@@ -30,6 +30,7 @@ internal sealed class CrosswordHost : IDisposable
         Host = new HeadlessHost(Catalog, new EngineOptions { ContentFolder = content, DataFolder = Path.Combine(Folder, "data"), Touch = touch });
         Host.Engine.Ads = new AdService(ads ?? new AdServiceSettings { latencySeconds = 0, rewardCountdown = 0 });
         Host.LoadScene(CrosswordScene.Name);
+        Controller.numCrosswordsTillAdShown = puzzlesPerInterstitial;
         Host.Step();
     }
 
@@ -97,9 +98,10 @@ internal sealed class CrosswordHost : IDisposable
     /// <summary>Ends this run as closing the window would and starts the app again on the same data folder.</summary>
     public CrosswordHost Restart()
     {
+        var pacing = Controller.numCrosswordsTillAdShown;
         Host.Quit();
         Host.Dispose();
-        return new CrosswordHost(folder: Folder);
+        return new CrosswordHost(folder: Folder, puzzlesPerInterstitial: pacing);
     }
 
     public void Dispose()
@@ -155,7 +157,9 @@ internal sealed class CrosswordHost : IDisposable
         }
 
         File.WriteAllText(Path.Combine(content, "settings", "CrosswordSections.json"), "{ \"sections\": [" + string.Join(",", entries) + "] }");
-        var ads = Path.Combine(new ContentFolder(null).Root, "ads");
+        var app = new ContentFolder(null).Root;
+        File.Copy(Path.Combine(app, "settings", "MobileAdsSettings.json"), Path.Combine(content, "settings", "MobileAdsSettings.json"));
+        var ads = Path.Combine(app, "ads");
         if (Directory.Exists(ads))
         {
             Directory.CreateDirectory(Path.Combine(content, "ads"));

@@ -147,6 +147,40 @@ public sealed class CrosswordMenuTests
     }
 
     [Fact]
+    public void EveryThirdPuzzleOpensUnderAnInterstitialAndTheTimerWaitsForItAndForFocus()
+    {
+        using var cw = new CrosswordHost(ads: new AdServiceSettings { latencySeconds = 0.1f, closeButtonDelay = 0.5f }, puzzlesPerInterstitial: 3);
+        for (var i = 0; i < 2; i++)
+        {
+            cw.OpenFromSections(0, i);
+            Assert.Null(cw.Host.Engine.Ads.Showing);
+            cw.Click(cw.Find("BackButton"));
+            cw.Settle();
+        }
+
+        cw.Click(cw.PuzzleButton(0, 2).Node);
+        cw.Host.Step();
+        Assert.IsType<InterstitialAdvert>(cw.Host.Engine.Ads.Showing);
+        var timer = cw.Active.timer;
+        cw.Host.StepSeconds(1);
+        Assert.Equal(timer, cw.Active.timer);
+
+        cw.Host.PressKey(Key.Escape);
+        cw.Host.Step();
+        Assert.Null(cw.Host.Engine.Ads.Showing);
+        cw.Host.StepSeconds(1);
+        Assert.InRange(cw.Active.timer, timer + 0.9f, timer + 1.1f);
+
+        cw.Host.Pause(true);
+        timer = cw.Active.timer;
+        cw.Host.StepSeconds(1);
+        Assert.Equal(timer, cw.Active.timer);
+        cw.Host.Pause(false);
+        cw.Host.StepSeconds(1);
+        Assert.True(cw.Active.timer > timer);
+    }
+
+    [Fact]
     public void WithNoPuzzlesTheRingShowsNothingSolvedAndEscapeLeadsToTheHub()
     {
         using var cw = new CrosswordHost([]);

@@ -50,8 +50,15 @@ public static class CrosswordScene
         controller.crosswordIconSettings.borderLineColor = Palette.Ink;
         controller.crosswordIconSettings.gridLineColor = Palette.Muted;
 
-        var main = MainScreen(controller);
-        var sections = SectionsScreen(controller);
+        var ads = Quillmere.MobileAdsSettings.Instance;
+        controller.rewardedAdUnitId = ads.crosswordRewardUnitId;
+        var adverts = new Node("AdsController").Add<AdsController>();
+        adverts.enableAdMobBannerAds = ads.adsEnabled && ads.AreBannerAdsEnabled;
+        adverts.enableInterstitialAds = ads.adsEnabled && ads.AreInterstitialAdsEnabled;
+        adverts.androidBannerAdUnitID = adverts.iosBannerAdUnitID = ads.crosswordBannerUnitId;
+        adverts.androidInterstitialAdUnitID = adverts.iosInterstitialAdUnitID = ads.crosswordInterstitialUnitId;
+        var main = MainScreen(controller, adverts.enableAdMobBannerAds);
+        var sections = SectionsScreen(controller, adverts.enableAdMobBannerAds);
         var game = GameScreen(controller);
         controller.completedPopup = CompletedPopup(controller);
 
@@ -72,6 +79,7 @@ public static class CrosswordScene
 
     // ----- screens -----
 
+    /// <summary>A screen; <paramref name="banner"/> keeps room for a banner, only asked for when banners can show at all.</summary>
     private static UIScreen NewScreen(string name, string id, bool banner)
     {
         var node = new Node(name);
@@ -79,15 +87,15 @@ public static class CrosswordScene
         var screen = node.Add<UIScreen>();
         screen.id = id;
         screen.showBannerAd = banner;
-        screen.bannerPosition = UIScreen.BannerPosition.Bottom;
+        screen.bannerPosition = AdsController.BannerPosition.Bottom;
         screen.bannerHeight = banner ? 130 : 0;
         screen.bannerPlacementColor = Palette.SurfaceSoft;
         return screen;
     }
 
-    private static UIScreen MainScreen(CrosswordController controller)
+    private static UIScreen MainScreen(CrosswordController controller, bool banner)
     {
-        var screen = NewScreen("MainScreen", UIScreenController.MainScreenId, banner: true);
+        var screen = NewScreen("MainScreen", UIScreenController.MainScreenId, banner);
         var node = screen.Node;
         Kit.BackButton(node, controller.OnHubButtonClicked);
         Kit.Title(node, "Silang Kata", Sizes.TitleLarge);
@@ -159,9 +167,9 @@ public static class CrosswordScene
         return half.Transform;
     }
 
-    private static UIScreen SectionsScreen(CrosswordController controller)
+    private static UIScreen SectionsScreen(CrosswordController controller, bool banner)
     {
-        var screen = NewScreen("SectionsScreen", UIScreenController.SectionsScreenId, banner: true);
+        var screen = NewScreen("SectionsScreen", UIScreenController.SectionsScreenId, banner);
         var node = screen.Node;
         var back = Kit.BackButton(node);
         var toMain = back.Node.Add<UIScreenButton>();
