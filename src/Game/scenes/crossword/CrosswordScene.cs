@@ -17,13 +17,17 @@ public static class CrosswordScene
     public const float SlideMilliseconds = 350;
 
     // Game screen bands, measured from the top of the 1080 × 1920 canvas.
-    private const float TopBar = 170;
-    private const float GridSide = 900;
-    private const float ControlsTop = TopBar + GridSide + 20;
-    private const float ControlsHeight = 110;
-    private const float ClueBarTop = ControlsTop + ControlsHeight + 14;
-    private const float ClueBarHeight = 100;
+    private const float TopBar = 212;
+    private const float GridSide = 840;
+    private const float ControlsTop = TopBar + GridSide + 16;
+    private const float ControlsHeight = 104;
+    private const float ClueBarTop = ControlsTop + ControlsHeight + 12;
+    private const float ClueBarHeight = 96;
     private const float ClueListTop = ClueBarTop + ClueBarHeight;
+
+    // The keyboard is drawn at nine tenths of its size, so the clue list keeps three rows above it.
+    private const float KeyboardScale = 0.9f;
+    private const float KeyboardTop = 1920 - KeyboardKit.Height * KeyboardScale;
 
     public static readonly Color CellHighlight = Color.Hex("#CFE6F8");
 
@@ -113,7 +117,8 @@ public static class CrosswordScene
         toSections.screenIdToShow = UIScreenController.SectionsScreenId;
         var links = new Node("Links", buttons);
         links.Add<LayoutElement>().preferredHeight = Sizes.ButtonHeight;
-        Kit.Row(links, Sizes.Gap);
+        // No share of spare height: with the continue button hidden the column keeps its rhythm.
+        Kit.Row(links, Sizes.Gap).childForceExpandHeight = false;
         Small(links, "RateButton", "Beri Ulasan", Palette.Sun, controller.OnRateButtonClicked);
         Small(links, "MoreButton", "Aplikasi Lain", Palette.Leaf, controller.OnMoreButtonClicked);
         Kit.BigButton(buttons, "Keluar", controller.OnExitButtonClicked, Palette.Surface, Palette.Ink, "ExitButton");
@@ -192,8 +197,8 @@ public static class CrosswordScene
         var node = screen.Node;
         Kit.BackButton(node, controller.OnGameScreenBackButtonClicked);
 
-        var timer = Kit.Text(node, "0:00", Sizes.Title, Palette.Ink, bold: true, name: "Timer");
-        Kit.At(timer, 300, Sizes.Margin, 480, Sizes.IconButton);
+        var timer = Kit.Text(node, "0:00", Sizes.Title, Palette.Ink, Alignment.Left, bold: true, name: "Timer");
+        Kit.At(timer, Sizes.Margin + Sizes.IconButton + Sizes.Gap, Sizes.Margin, 260, Sizes.IconButton);
         controller.timerText = timer;
 
         var gridArea = new Node("Grid", node);
@@ -209,7 +214,8 @@ public static class CrosswordScene
         ClueBarAndLists(node, controller);
 
         var keys = new Node("KeyboardArea", node);
-        keys.Transform.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080, KeyboardKit.Height), new Vector2(0.5f, 0));
+        keys.Transform.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080 / KeyboardScale, KeyboardKit.Height), new Vector2(0.5f, 0));
+        keys.Transform.localScale = new Vector3(KeyboardScale, KeyboardScale, 1);
         controller.keyboard = KeyboardKit.Build(keys);
         return screen;
     }
@@ -224,6 +230,7 @@ public static class CrosswordScene
         h.controlChildHeight = true;
         h.childForceExpandWidth = false;
         h.childForceExpandHeight = true;
+        h.childAlignment = Alignment.Center;
 
         var switcher = Kit.BigButton(row, "", controller.OnSwitchDirectionsButtonClicked, Palette.Grape, name: "SwitchDirectionButton");
         Width(switcher, ControlsHeight);
@@ -237,15 +244,15 @@ public static class CrosswordScene
         controller.switchDirectionDownIcon = ArrowIcons.Down();
 
         var clear = Kit.BigButton(row, "Padam Kata", controller.OnClearButtonClicked, Palette.Surface, Palette.Ink, "ClearButton");
-        Width(clear, 250);
-        var reveal = Kit.BigButton(row, CrosswordController.RevealOfferText, controller.OnShowIncorrectButtonClicked, Palette.Sun, Palette.Ink, "ShowIncorrectButton");
-        Width(reveal, 1080 - 2 * Sizes.Margin - ControlsHeight - 250 - 2 * Sizes.Gap);
+        Width(clear, 300);
+        var reveal = Kit.BigButton(screen, CrosswordController.RevealOfferText, controller.OnShowIncorrectButtonClicked, Palette.Sun, Palette.Ink, "ShowIncorrectButton");
+        reveal.Transform.Place(new Vector2(1, 1), new Vector2(-Sizes.Margin, -Sizes.Margin), new Vector2(560, Sizes.IconButton), new Vector2(1, 1));
         var label = reveal.Node.Find("Text")!.Get<Label>()!;
         label.wrap = true;
-        label.minSize = 28;
-        label.maxSize = 36;
-        label.fontSize = 36;
-        label.Transform.Stretch(10);
+        label.bestFit = false;
+        label.fontSize = Sizes.Small;
+        label.lineSpacing = 1.05f;
+        label.Transform.Stretch(14);
         controller.showIncorrectButton = reveal;
         controller.showIncorrectButtonText = label;
     }
@@ -279,9 +286,9 @@ public static class CrosswordScene
         controller.selectedClueText = clue;
 
         var lists = new Node("ClueLists", screen);
-        Kit.At(lists.Add<Image>(), 0, ClueListTop, 1080, 1920 - KeyboardKit.Height - ClueListTop).color = Palette.Surface;
+        Kit.At(lists.Add<Image>(), 0, ClueListTop, 1080, KeyboardTop - ClueListTop).color = Palette.Surface;
         controller.clueListContainer = lists.Transform;
-        var scroll = Kit.ScrollList(lists, 4, 12);
+        var scroll = Kit.ScrollList(lists, 4, Sizes.Gap);
         scroll.clip = true;
         controller.clueListContent = scroll.content!.Transform;
         controller.acrossClueListParent = ClueList(scroll.content, "Across", "Mendatar");
@@ -334,13 +341,13 @@ public static class CrosswordScene
         var backdrop = dim.Add<Image>();
         backdrop.color = Palette.Ink;
         var panel = new Node("Panel", node);
-        panel.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(880, 760));
+        panel.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(880, 900));
         Kit.Panel(panel, "Face");
         Kit.Title(panel, "Tahniah!", Sizes.TitleLarge).color = Palette.Teal;
         var note = Kit.Text(panel, "Anda telah menyelesaikan teka-teki ini.", Sizes.Body, Palette.Ink, name: "Note");
-        Kit.At(note, Sizes.Margin, 210, 880 - 2 * Sizes.Margin, 130);
+        Kit.At(note, Sizes.Margin, 200, 880 - 2 * Sizes.Margin, 130);
         var time = Kit.Text(panel, "", Sizes.Body, Palette.Ink, bold: true, name: "Time");
-        Kit.At(time, Sizes.Margin, 350, 880 - 2 * Sizes.Margin, 80);
+        Kit.At(time, Sizes.Margin, 340, 880 - 2 * Sizes.Margin, 90);
         controller.completedTimeText = time;
 
         var next = Kit.BigButton(panel, "Teka-teki Seterusnya", controller.OnCompletedNextButtonClicked, Palette.Teal, name: "NextButton");
@@ -538,6 +545,7 @@ public static class CrosswordScene
         var element = button.Node.Get<LayoutElement>()!;
         element.preferredWidth = width;
         element.minWidth = width;
+        element.minHeight = ControlsHeight;
     }
 
     private static void Small(Node parent, string name, string text, Color color, Action onClick)
