@@ -17,14 +17,24 @@ internal sealed class CrosswordHost : IDisposable
 
     private readonly bool ownsFolders;
 
-    public CrosswordHost(IReadOnlyList<(string Id, int Count)>? sections = null, string? folder = null, bool touch = false, AdServiceSettings? ads = null, int puzzlesPerInterstitial = 1000)
+    /// <param name="sections">Sections of <see cref="Sun"/> puzzles to write; null for the app's own content.</param>
+    public CrosswordHost(bool touch = false, AdServiceSettings? ads = null, int puzzlesPerInterstitial = 1000)
+        : this([("alpha", 7), ("beta", 6)], null, touch, ads, puzzlesPerInterstitial)
+    {
+    }
+
+    public CrosswordHost(IReadOnlyList<(string Id, int Count)>? sections, string? folder = null, bool touch = false, AdServiceSettings? ads = null, int puzzlesPerInterstitial = 1000)
     {
         ownsFolders = folder == null;
         Folder = folder ?? Path.Combine(Path.GetTempPath(), "taman-bahasa-crossword-" + Guid.NewGuid().ToString("N"));
-        var content = Path.Combine(Folder, "content");
-        if (!Directory.Exists(content))
+        string? content = Path.Combine(Folder, "content");
+        if (sections == null && folder == null)
         {
-            WriteContent(content, sections ?? [("alpha", 7), ("beta", 6)]);
+            content = null;
+        }
+        else if (!Directory.Exists(content))
+        {
+            WriteContent(content, sections ?? []);
         }
 
         Host = new HeadlessHost(Catalog, new EngineOptions { ContentFolder = content, DataFolder = Path.Combine(Folder, "data"), Touch = touch });
@@ -60,7 +70,11 @@ internal sealed class CrosswordHost : IDisposable
             Settle();
         }
 
-        Click(PuzzleButton(section, index).Node);
+        // A learner scrolls the section list until the button shows.
+        var button = PuzzleButton(section, index).Node;
+        button.GetInParent<ScrollArea>()?.ScrollIntoView(button);
+        Host.Step();
+        Click(button);
         Settle();
     }
 
@@ -101,7 +115,7 @@ internal sealed class CrosswordHost : IDisposable
         var pacing = Controller.numCrosswordsTillAdShown;
         Host.Quit();
         Host.Dispose();
-        return new CrosswordHost(folder: Folder, puzzlesPerInterstitial: pacing);
+        return new CrosswordHost([], Folder, puzzlesPerInterstitial: pacing);
     }
 
     public void Dispose()

@@ -2,7 +2,7 @@ using System.Numerics;
 using TamanBahasa.Platform;
 using PColor = TamanBahasa.Platform.Color;
 
-namespace TamanBahasa.Game.Tests.Crossword;
+namespace TamanBahasa.Game.Tests.Crosswords;
 
 public sealed class MotionTests
 {
