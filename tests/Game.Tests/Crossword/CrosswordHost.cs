@@ -162,15 +162,18 @@ internal sealed class CrosswordHost : IDisposable
         {
             var dir = Path.Combine(content, "crossword", id);
             Directory.CreateDirectory(dir);
+            var files = new List<string>();
             for (var i = 0; i < count; i++)
             {
                 File.WriteAllText(Path.Combine(dir, $"{i + 1:00}.txt"), GridPuzzle.Text($"{id} {i + 1}", Sun));
+                files.Add($"\"crossword/{id}/{i + 1:00}.txt\"");
             }
 
-            entries.Add($$"""{ "uniqueId": "{{id}}", "displayName": "Bahagian {{id}}", "folder": "crossword/{{id}}" }""");
+            entries.Add($$"""{ "uniqueId": "{{id}}", "displayName": "Bahagian {{id}}", "crosswordFiles": [{{string.Join(",", files)}}] }""");
         }
 
-        File.WriteAllText(Path.Combine(content, "settings", "CrosswordSections.json"), "{ \"sections\": [" + string.Join(",", entries) + "] }");
+        Directory.CreateDirectory(Path.Combine(content, "crossword"));
+        File.WriteAllText(Path.Combine(content, CrosswordSections.SectionsFile), "[" + string.Join(",", entries) + "]");
         var app = new ContentFolder(null).Root;
         File.Copy(Path.Combine(app, "settings", "MobileAdsSettings.json"), Path.Combine(content, "settings", "MobileAdsSettings.json"));
         var ads = Path.Combine(app, "ads");

@@ -13,6 +13,7 @@ public sealed class ShippedCrosswordPlayTests
     {
         using var cw = new CrosswordHost(null);
         var controller = cw.Controller;
+        Assert.NotEmpty(controller.sectionInfos);
         for (var s = 0; s < controller.sectionInfos.Count; s++)
         {
             cw.OpenFromSections(s, 0);

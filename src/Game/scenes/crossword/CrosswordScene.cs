@@ -43,7 +43,7 @@ public static class CrosswordScene
 
         var controllerNode = new Node("CrosswordController");
         var controller = controllerNode.Add<CrosswordController>();
-        controller.sectionInfos = CrosswordSections.Load();
+        controller.sectionInfos = global::CrosswordSections.Load();
         var links = Content.LoadSettingsAsset<Quillmere.StoreLinks>(nameof(Quillmere.StoreLinks));
         controller.appStorePage = links.appPage;
         controller.developerStorePage = links.developerPage;
