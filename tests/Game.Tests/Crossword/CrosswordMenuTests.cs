@@ -181,6 +181,40 @@ public sealed class CrosswordMenuTests
     }
 
     [Fact]
+    public void TheKeyboardAloneReachesAPuzzleAndComesBack()
+    {
+        using var cw = new CrosswordHost();
+        var host = cw.Host;
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Enter);
+        cw.Settle();
+        Assert.Equal(UIScreenController.SectionsScreenId, cw.Screens.CurrentScreenId);
+
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Enter);
+        cw.Settle();
+        Assert.Equal("alpha_0", cw.Active.Key);
+
+        // The arrows reach a cell, Enter takes it, and from then on the keys belong to the board.
+        host.PressKey(Key.Down);
+        host.PressKey(Key.Enter);
+        Assert.Equal(new CrosswordController.Pos(0, 0), cw.Controller.selectedCellPos);
+        host.PressKey(Key.Enter);
+        Assert.Equal(CrosswordController.Direction.Down, cw.Controller.selectedDirection);
+        host.Type("sat");
+        Assert.Equal("s..", cw.Letters[0]);
+        Assert.Equal("t..", cw.Letters[2]);
+
+        for (var press = 0; press < 4 && host.Engine.Scenes.CurrentName == CrosswordScene.Name; press++)
+        {
+            host.PressKey(Key.Escape);
+            cw.Settle();
+        }
+
+        Assert.Equal("MainScene", host.Engine.Scenes.CurrentName);
+    }
+
+    [Fact]
     public void WithNoPuzzlesTheRingShowsNothingSolvedAndEscapeLeadsToTheHub()
     {
         using var cw = new CrosswordHost([]);

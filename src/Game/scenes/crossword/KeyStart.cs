@@ -5,6 +5,7 @@ namespace TamanBahasa.Game;
 /// <summary>
 /// Where the first arrow key lands in the crossword scene when nothing is selected: the solved popup's first
 /// button while it shows, else the first control of the current screen (for the game screen, its first open cell).
+/// When the screen or the popup changes, the old selection is let go: it has slid away or lies under the popup.
 /// </summary>
 public sealed class KeyStart : Component
 {
@@ -12,14 +13,28 @@ public sealed class KeyStart : Component
     public Dictionary<string, Node> firstByScreen = [];
     public Node? popupFirst;
 
+    private string shownScreen = "";
+    private bool shownPopup;
+
     protected override void LateUpdate()
     {
-        if (UiSystem.Of(Engine)?.Selection is not { selected: null } selection || controller == null)
+        if (UiSystem.Of(Engine)?.Selection is not { } selection || controller == null)
         {
             return;
         }
 
-        selection.firstSelected = Pick();
+        var screen = UIScreenController.Instance?.CurrentScreenId ?? "";
+        var popup = controller.completedPopup is { isShowing: true };
+        if (screen != shownScreen || popup != shownPopup)
+        {
+            (shownScreen, shownPopup) = (screen, popup);
+            selection.Clear();
+        }
+
+        if (selection.selected == null)
+        {
+            selection.firstSelected = Pick();
+        }
     }
 
     private Node? Pick()
