@@ -294,8 +294,10 @@ public partial class CrosswordController
         UpdateArrows(index);
     }
 
+    /// <summary>Hands a page and its buttons back; a slide still running on it stops, so a reused page stands still.</summary>
     private static void ReturnPage(Node page)
     {
+        Tween.RemoveAllTweens(page);
         for (var c = page.ChildCount - 1; c >= 0; c--)
         {
             ObjectPool.ReturnObjectToPool(page.Child(c));
