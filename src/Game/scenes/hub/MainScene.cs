@@ -13,6 +13,8 @@ public static class MainScene
 {
     public const string LetterStackScreenId = "susun_huruf";
 
+    public const string CrosswordScreenId = "silang_kata";
+
     private const float SwipeSeconds = 0.35f;
 
     [Scene("MainScene")]
@@ -22,6 +24,8 @@ public static class MainScene
         var home = HomeScreen();
         var letterStack = ComingSoonScreen("LetterStackScreen", LetterStackScreenId, "Susun Huruf", "HURUF",
             "Permainan menyusun huruf untuk membina perkataan sedang disiapkan. Nantikan!");
+        var crossword = ComingSoonScreen("CrosswordScreen", CrosswordScreenId, "Silang Kata", "KATA",
+            "Teka silang kata dengan papan kekunci di skrin sedang disiapkan. Nantikan!");
 
         var overlay = new Node("Overlay");
         overlay.Transform.Stretch();
@@ -41,6 +45,7 @@ public static class MainScene
         var screens = managers.Add<ScreenManager>();
         screens.screens.Add(home);
         screens.screens.Add(letterStack);
+        screens.screens.Add(crossword);
         var links = Content.LoadSettingsAsset<StoreLinks>(nameof(StoreLinks));
         screens.appPageUrl = links.appPage;
         screens.developerPageUrl = links.developerPage;
@@ -122,8 +127,18 @@ public static class MainScene
         return screen;
     }
 
-    /// <summary>The crossword scene, "Main"; its back button brings the learner home again.</summary>
-    private static void OpenCrossword() => ScreenManager.Instance?.openRendalo();
+    /// <summary>The crossword scene when the app has it; until then, the screen that says it is on its way.</summary>
+    private static void OpenCrossword()
+    {
+        if (Engine.Current.Scenes.Catalog.Contains("Main"))
+        {
+            ScreenManager.Instance?.openRendalo();
+        }
+        else
+        {
+            ScreenManager.Instance?.Show(CrosswordScreenId);
+        }
+    }
 
     /// <summary>Where a mode still being made will be: a friendly note that it is on its way, and a way back.</summary>
     private static Screen ComingSoonScreen(string nodeName, string id, string title, string word, string note)
