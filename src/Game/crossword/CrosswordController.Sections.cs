@@ -189,15 +189,9 @@ public partial class CrosswordController
     {
         var section = sectionUIs[sectionIndex];
         var last = LastPage(sectionInfos[sectionIndex]);
-        if (section.leftArrowButton != null)
-        {
-            section.leftArrowButton.interactable = section.IndexOffset > 0;
-        }
-
-        if (section.rightArrowButton != null)
-        {
-            section.rightArrowButton.interactable = section.IndexOffset < last;
-        }
+        // An arrow shows only while there is a page its way, so a learner sees where the pages end.
+        section.leftArrowButton?.Node.SetActive(section.IndexOffset > 0);
+        section.rightArrowButton?.Node.SetActive(section.IndexOffset < last);
     }
 
     /// <summary>Builds the page of the section's current offset: up to six buttons, saved puzzles shown as saved.</summary>

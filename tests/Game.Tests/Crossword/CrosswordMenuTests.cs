@@ -44,6 +44,8 @@ public sealed class CrosswordMenuTests
         Assert.Equal(page, ui.IndexOffset);
         Assert.Equal(first, cw.PuzzleButton(section, 0).levelNumberText!.text);
         Assert.Single(ui.crosswordParentMarker!.Children);
+        Assert.Equal(page > 0, ui.leftArrowButton!.Node.ActiveSelf);
+        Assert.Equal(cw.Controller.sectionInfos[section].crosswordFiles.Count > 6 * (page + 1), ui.rightArrowButton!.Node.ActiveSelf);
         Assert.Equal(0f, ui.CurrentButtonContainer!.Transform.anchoredPosition.X);
     }
 
