@@ -270,13 +270,14 @@ public static class CrosswordScene
         Kit.At(barHolder.Add<LayoutElement>(), 0, ClueBarTop, 1080, ClueBarHeight);
         var bar = new Node("ClueBar", barHolder);
         bar.Transform.Stretch();
-        Kit.Rounded(bar, Palette.Sky, 0);
+        // The highlighted word's colour, so the bar reads as that word's clue; ink on it keeps a strong contrast.
+        Kit.Rounded(bar, CellHighlight, 0);
         controller.selectedClueContainer = bar.Transform;
         var left = Arrow(bar, "PreviousClue", left: true, () => controller.OnSelectedClueArrowClicked("left"));
         left.Transform.Place(new Vector2(0, 0.5f), new Vector2(Sizes.Margin + 40, 0), new Vector2(90, 90));
         var right = Arrow(bar, "NextClue", left: false, () => controller.OnSelectedClueArrowClicked("right"));
         right.Transform.Place(new Vector2(1, 0.5f), new Vector2(-Sizes.Margin - 40, 0), new Vector2(90, 90));
-        var clue = Kit.Text(bar, "", Sizes.Small, Color.White, bold: true, name: "ClueText");
+        var clue = Kit.Text(bar, "", Sizes.Small, Palette.Ink, bold: true, name: "ClueText");
         clue.Transform.offsetMin = new Vector2(Sizes.Margin + 100, 0);
         clue.Transform.offsetMax = new Vector2(-Sizes.Margin - 100, 0);
         clue.bestFit = true;
@@ -511,8 +512,8 @@ public static class CrosswordScene
         ui.levelNumberText = number;
         var time = new Node("Time", node);
         time.Transform.Place(new Vector2(1, 0), new Vector2(-14, 14), new Vector2(118, 64), new Vector2(1, 0));
-        Kit.Rounded(time, Palette.Correct, 32).raycastTarget = false;
-        var timeText = Kit.Text(time, "", 34, Color.White, bold: true, name: "Text");
+        Kit.Rounded(time, Palette.Light(Palette.Correct, 0.7f), 32).raycastTarget = false;
+        var timeText = Kit.Text(time, "", 34, Palette.Ink, bold: true, name: "Text");
         ui.completeTimeText = timeText;
         ui.completeTimeContainer = time;
 
