@@ -40,7 +40,8 @@ public sealed class Popup : Component
 
         if (uiContainer != null)
         {
-            uiContainer.localScale = new System.Numerics.Vector3(0, 0, 0);
+            // Depth stays 1: a flat panel scaled to nothing in depth could not be hit by the pointer any more.
+            uiContainer.localScale = new System.Numerics.Vector3(0, 0, 1);
             Tween.ScaleX(uiContainer.Node, Tween.TweenStyle.EaseOut, 0, 1, animationDuration);
             lastScale = Tween.ScaleY(uiContainer.Node, Tween.TweenStyle.EaseOut, 0, 1, animationDuration);
         }

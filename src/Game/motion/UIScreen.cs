@@ -14,18 +14,12 @@ public class UIScreen : Component
     public List<Node> worldObjects = [];
 
     public bool showBannerAd;
-    public BannerPosition bannerPosition = BannerPosition.Bottom;
+    public AdsController.BannerPosition bannerPosition = AdsController.BannerPosition.Bottom;
     public PColor bannerPlacementColor = PColor.White;
     public int referenceHeight = 1920;
     public int bannerHeight = 130;
 
     public Node? adPlacement;
-
-    public enum BannerPosition
-    {
-        Top = 0,
-        Bottom = 1,
-    }
 
     public Transform RectT => Transform;
 
@@ -45,7 +39,7 @@ public class UIScreen : Component
         var strip = adPlacement.Add<Image>();
         strip.color = bannerPlacementColor;
         strip.raycastTarget = false;
-        if (bannerPosition == BannerPosition.Top)
+        if (bannerPosition == AdsController.BannerPosition.Top)
         {
             adPlacement.SetAsFirstSibling();
         }
@@ -59,5 +53,18 @@ public class UIScreen : Component
     }
 
     /// <summary>Called as the screen starts to show; the base asks for the banner this screen wants.</summary>
-    public virtual void OnShowing(string data) => CrosswordAdverts.OnScreenShowing(showBannerAd, bannerPosition);
+    public virtual void OnShowing(string data)
+    {
+        if (AdsController.Exists && AdsController.Instance is { IsBannerAdsEnabled: true } ads)
+        {
+            if (showBannerAd)
+            {
+                ads.ShowBannerAd(bannerPosition);
+            }
+            else
+            {
+                ads.HideBannerAd();
+            }
+        }
+    }
 }

@@ -27,9 +27,6 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
 
     public string CurrentScreenId => currentUIScreen?.id ?? "";
 
-    /// <summary>The width of the view that scene objects outside the UI slide across.</summary>
-    public static float WorldWidth => Canvas.ReferenceSize.X;
-
     protected override void Start()
     {
         foreach (var screen in uiScreens)
@@ -104,7 +101,7 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
         var d = back ? -1 : 1;
         var w = screen.RectT.Size.X;
         isAnimating = animate;
-        TransitionUIScreen(screen, d * w, 0, d * WorldWidth, 0, animate, () =>
+        TransitionUIScreen(screen, d * w, 0, d * Utilities.WorldWidth, 0, animate, () =>
         {
             isAnimating = false;
             onTweenFinished?.Invoke();
@@ -120,7 +117,7 @@ public sealed class UIScreenController : SingletonComponent<UIScreenController>
 
         var d = back ? 1 : -1;
         var w = screen.RectT.Size.X;
-        TransitionUIScreen(screen, 0, d * w, 0, d * WorldWidth, animate, () =>
+        TransitionUIScreen(screen, 0, d * w, 0, d * Utilities.WorldWidth, animate, () =>
         {
             // Only if nothing showed the screen again while it slid out.
             if (screen != currentUIScreen)

@@ -2,7 +2,7 @@ using System.Numerics;
 using TamanBahasa.Platform;
 using PColor = TamanBahasa.Platform.Color;
 
-namespace TamanBahasa.Game.Tests.Crossword;
+namespace TamanBahasa.Game.Tests.Crosswords;
 
 public sealed class MotionTests
 {
@@ -126,7 +126,7 @@ public sealed class MotionTests
 
         Assert.True(popup.Node.ActiveSelf);
         Assert.True(popup.isShowing);
-        Assert.Equal(Vector3.One, popup.uiContainer!.localScale with { Z = 1 });
+        Assert.Equal(Vector3.One, popup.uiContainer!.localScale);
 
         popup.Hide();
         popup.Hide();

@@ -55,22 +55,16 @@ public sealed class HubSceneTests
     }
 
     [Fact]
-    public void TheCrosswordButtonOpensTheCrosswordOrSaysItIsOnItsWay()
+    public void TheCrosswordButtonOpensTheCrosswordAndItsBackButtonComesHome()
     {
         using var host = Hub();
         host.Click(Find(host, "MainScreen/Modes/CrosswordButton"));
         host.StepSeconds(SettleSeconds);
-        if (host.Engine.Scenes.Catalog.Contains("Main"))
-        {
-            Assert.Equal("Main", host.Engine.Scenes.CurrentName);
-        }
-        else
-        {
-            Assert.Equal(MainScene.CrosswordScreenId, ScreenManager.Instance!.CurrentScreenId);
-            host.PressKey(Key.Escape);
-            Assert.Equal("main", ScreenManager.Instance.CurrentScreenId);
-        }
+        Assert.Equal("Main", host.Engine.Scenes.CurrentName);
 
+        host.Click(Find(host, "MainScreen").FindDeep("BackButton")!);
+        host.Step();
+        Assert.Equal("MainScene", host.Engine.Scenes.CurrentName);
         Assert.Empty(host.Errors);
     }
 

@@ -1,0 +1,557 @@
+using System.Numerics;
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game;
+
+/// <summary>
+/// The crossword scene "Main": its controller, the screen switcher with the screens "main" (overall progress,
+/// continue, choose a puzzle, rate, more, exit, back to the hub), "sections" (a block per section with pages of six
+/// puzzles) and "game" (the grid, the clue bar and lists, the controls and the on-screen keyboard), and the popup
+/// shown when a puzzle is solved. Built with the kit, so it looks like the rest of the app.
+/// </summary>
+public static class CrosswordScene
+{
+    public const string Name = "Main";
+
+    /// <summary>Milliseconds of a screen slide, as long as the hub's.</summary>
+    public const float SlideMilliseconds = 350;
+
+    // Game screen bands, measured from the top of the 1080 × 1920 canvas.
+    private const float TopBar = 212;
+    private const float GridSide = 840;
+    private const float ControlsTop = TopBar + GridSide + 16;
+    private const float ControlsHeight = 104;
+    private const float ClueBarTop = ControlsTop + ControlsHeight + 12;
+    private const float ClueBarHeight = 96;
+    private const float ClueListTop = ClueBarTop + ClueBarHeight;
+
+    // The keyboard is drawn at nine tenths of its size, so the clue list keeps three rows above it.
+    private const float KeyboardScale = 0.9f;
+    private const float KeyboardTop = 1920 - KeyboardKit.Height * KeyboardScale;
+
+    public static readonly Color CellHighlight = Color.Hex("#CFE6F8");
+
+    /// <summary>Wrong letters: a deep red that keeps 4.5:1 on white and on the highlight.</summary>
+    public static readonly Color WrongLetter = Color.Hex("#B3261E");
+
+    [Scene(Name)]
+    public static void Build(Scene scene)
+    {
+        Kit.Screen("Background");
+        var templates = new Node("Templates");
+        templates.SetActive(false);
+
+        var controllerNode = new Node("CrosswordController");
+        var controller = controllerNode.Add<CrosswordController>();
+        controller.sectionInfos = global::CrosswordSections.Load();
+        var links = Content.LoadSettingsAsset<Quillmere.StoreLinks>(nameof(Quillmere.StoreLinks));
+        controller.appStorePage = links.appPage;
+        controller.developerStorePage = links.developerPage;
+        controller.gridCellDesignSize = 100;
+        controller.minNumberTextScale = 0.6f;
+        controller.crosswordIconSettings.preferredSize = 100;
+        controller.crosswordIconSettings.blockCellColor = Palette.Ink;
+        controller.crosswordIconSettings.borderLineColor = Palette.Ink;
+        controller.crosswordIconSettings.gridLineColor = Palette.Muted;
+
+        var ads = Quillmere.MobileAdsSettings.Instance;
+        controller.rewardedAdUnitId = ads.crosswordRewardUnitId;
+        var adverts = new Node("AdsController").Add<AdsController>();
+        adverts.enableAdMobBannerAds = ads.adsEnabled && ads.AreBannerAdsEnabled;
+        adverts.enableInterstitialAds = ads.adsEnabled && ads.AreInterstitialAdsEnabled;
+        adverts.androidBannerAdUnitID = adverts.iosBannerAdUnitID = ads.crosswordBannerUnitId;
+        adverts.androidInterstitialAdUnitID = adverts.iosInterstitialAdUnitID = ads.crosswordInterstitialUnitId;
+        var main = MainScreen(controller, adverts.enableAdMobBannerAds);
+        var sections = SectionsScreen(controller, adverts.enableAdMobBannerAds);
+        var game = GameScreen(controller);
+        controller.completedPopup = CompletedPopup(controller);
+
+        controller.gridCellTemplate = GridCellTemplate(templates);
+        controller.clueListItemUITemplate = ClueRowTemplate(templates);
+        controller.sectionUITemplate = SectionTemplate(templates);
+        controller.crosswordButtonUITemplate = PuzzleButtonTemplate(templates);
+        controller.crosswordButtonParentTemplate = PageTemplate(templates);
+
+        var screens = new Node("Screens").Add<UIScreenController>();
+        screens.animationSpeed = SlideMilliseconds;
+        screens.uiScreens.AddRange([main, sections, game]);
+        var keys = screens.Node.Add<KeyStart>();
+        keys.controller = controller;
+        keys.firstByScreen[UIScreenController.MainScreenId] = main.Node.FindDeep("SectionsButton")!;
+        keys.popupFirst = controller.completedPopup.Node.FindDeep("NextButton");
+    }
+
+    // ----- screens -----
+
+    /// <summary>A screen; <paramref name="banner"/> keeps room for a banner, only asked for when banners can show at all.</summary>
+    private static UIScreen NewScreen(string name, string id, bool banner)
+    {
+        var node = new Node(name);
+        node.Transform.Stretch();
+        var screen = node.Add<UIScreen>();
+        screen.id = id;
+        screen.showBannerAd = banner;
+        screen.bannerPosition = AdsController.BannerPosition.Bottom;
+        screen.bannerHeight = banner ? 130 : 0;
+        screen.bannerPlacementColor = Palette.SurfaceSoft;
+        return screen;
+    }
+
+    private static UIScreen MainScreen(CrosswordController controller, bool banner)
+    {
+        var screen = NewScreen("MainScreen", UIScreenController.MainScreenId, banner);
+        var node = screen.Node;
+        Kit.BackButton(node, controller.OnHubButtonClicked);
+        Kit.Title(node, "Silang Kata", Sizes.TitleLarge);
+        var tagline = Kit.Text(node, "Isi petak dengan perkataan yang betul", Sizes.Body, Palette.InkSoft, name: "Tagline");
+        Kit.At(tagline, Sizes.Margin, 210, 1080 - 2 * Sizes.Margin, 70);
+
+        controller.mainScreenProgressRing = Ring(node);
+
+        var buttons = new Node("Buttons", node);
+        buttons.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -860), new Vector2(Sizes.ButtonWidth, 4 * Sizes.ButtonHeight + 3 * Sizes.Gap), new Vector2(0.5f, 1));
+        Kit.Column(buttons, Sizes.Gap);
+        controller.mainScreenContinueButton = Kit.BigButton(buttons, "Teruskan", controller.OnContinueButtonClicked, Palette.Teal, name: "ContinueButton");
+        var choose = Kit.BigButton(buttons, "Pilih Teka-teki", null, Palette.Sky, name: "SectionsButton");
+        var toSections = choose.Node.Add<UIScreenButton>();
+        toSections.screenIdToShow = UIScreenController.SectionsScreenId;
+        var links = new Node("Links", buttons);
+        links.Add<LayoutElement>().preferredHeight = Sizes.ButtonHeight;
+        // No share of spare height: with the continue button hidden the column keeps its rhythm.
+        Kit.Row(links, Sizes.Gap).childForceExpandHeight = false;
+        Small(links, "RateButton", "Beri Ulasan", Palette.Sun, controller.OnRateButtonClicked);
+        Small(links, "MoreButton", "Aplikasi Lain", Palette.Leaf, controller.OnMoreButtonClicked);
+        Kit.BigButton(buttons, "Keluar", controller.OnExitButtonClicked, Palette.Surface, Palette.Ink, "ExitButton");
+        return screen;
+    }
+
+    /// <summary>A ring of two halves that turn into view, each clipped to its own side, over a pale track.</summary>
+    private static ProgressRing Ring(Node parent)
+    {
+        const float side = 440;
+        const float thickness = 56;
+        var node = new Node("ProgressRing", parent);
+        node.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -320 - side / 2), new Vector2(side, side));
+        var track = new Node("Track", node);
+        track.Transform.Stretch();
+        var trackImage = track.Add<Image>();
+        trackImage.sprite = Shapes.Ring(side, thickness);
+        trackImage.color = Palette.Light(Palette.Teal, 0.8f);
+        trackImage.raycastTarget = false;
+
+        var ring = node.Add<ProgressRing>();
+        ring.firstHalf = Half(node, "Right", right: true, side, thickness);
+        ring.secondHalf = Half(node, "Left", right: false, side, thickness);
+        var percent = Kit.Text(node, "0%", Sizes.TitleLarge, Palette.Ink, bold: true, name: "Percent");
+        percent.Transform.offsetMax = new Vector2(0, 20);
+        ring.percentText = percent;
+        var caption = Kit.Text(node, "selesai", Sizes.Body, Palette.InkSoft, name: "Caption");
+        caption.Transform.offsetMin = new Vector2(0, -100);
+        return ring;
+    }
+
+    private static Transform Half(Node ring, string name, bool right, float side, float thickness)
+    {
+        var clip = new Node(name + "Clip", ring);
+        clip.Transform.anchorMin = new Vector2(right ? 0.5f : 0, 0);
+        clip.Transform.anchorMax = new Vector2(right ? 1 : 0.5f, 1);
+        clip.Transform.sizeDelta = Vector2.Zero;
+        clip.Add<ClipArea>();
+        var half = new Node(name + "Half", clip);
+        half.Transform.anchorMin = half.Transform.anchorMax = new Vector2(right ? 0 : 1, 0.5f);
+        half.Transform.sizeDelta = new Vector2(side, side);
+        var image = half.Add<Image>();
+        image.sprite = Shapes.Ring(side, thickness);
+        image.color = Palette.Teal;
+        image.type = ImageType.Filled;
+        image.fillMethod = FillMethod.Radial;
+        image.fillOrigin = right ? FillOrigin.Top : FillOrigin.Bottom;
+        image.fillClockwise = true;
+        image.fillAmount = 0.5f;
+        image.raycastTarget = false;
+        return half.Transform;
+    }
+
+    private static UIScreen SectionsScreen(CrosswordController controller, bool banner)
+    {
+        var screen = NewScreen("SectionsScreen", UIScreenController.SectionsScreenId, banner);
+        var node = screen.Node;
+        var back = Kit.BackButton(node);
+        var toMain = back.Node.Add<UIScreenButton>();
+        toMain.screenIdToShow = UIScreenController.MainScreenId;
+        toMain.isBackButton = true;
+        Kit.Title(node, "Pilih Teka-teki");
+
+        var area = new Node("SectionList", node);
+        area.Transform.Stretch();
+        area.Transform.offsetMax = new Vector2(0, -(Sizes.Margin + Sizes.IconButton + Sizes.Gap));
+        var list = Kit.ScrollList(area, Sizes.Gap * 1.5f, Sizes.Margin);
+        list.clip = true;
+        controller.sectionUIContainer = list.content;
+        return screen;
+    }
+
+    private static UIScreen GameScreen(CrosswordController controller)
+    {
+        var screen = NewScreen("GameScreen", UIScreenController.GameScreenId, banner: false);
+        var node = screen.Node;
+        Kit.BackButton(node, controller.OnGameScreenBackButtonClicked);
+
+        var timer = Kit.Text(node, "0:00", Sizes.Title, Palette.Ink, Alignment.Left, bold: true, name: "Timer");
+        Kit.At(timer, Sizes.Margin + Sizes.IconButton + Sizes.Gap, Sizes.Margin, 260, Sizes.IconButton);
+        controller.timerText = timer;
+
+        var gridArea = new Node("Grid", node);
+        Kit.At(gridArea.Add<Image>(), (1080 - GridSide) / 2 - 8, TopBar - 8, GridSide + 16, GridSide + 16).color = Palette.Ink;
+        var grid = new Node("Cells", gridArea);
+        grid.Transform.Stretch(8);
+        var layout = grid.Add<GridLayout>();
+        layout.spacing = new Vector2(4, 4);
+        layout.childAlignment = Alignment.Center;
+        controller.gridCellParent = layout;
+
+        Controls(node, controller);
+        ClueBarAndLists(node, controller);
+
+        var keys = new Node("KeyboardArea", node);
+        keys.Transform.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080 / KeyboardScale, KeyboardKit.Height), new Vector2(0.5f, 0));
+        keys.Transform.localScale = new Vector3(KeyboardScale, KeyboardScale, 1);
+        controller.keyboard = KeyboardKit.Build(keys);
+        return screen;
+    }
+
+    private static void Controls(Node screen, CrosswordController controller)
+    {
+        var row = new Node("Controls", screen);
+        Kit.At(row.Add<HorizontalLayout>(), Sizes.Margin, ControlsTop, 1080 - 2 * Sizes.Margin, ControlsHeight);
+        var h = row.Get<HorizontalLayout>()!;
+        h.spacing = Sizes.Gap;
+        h.controlChildWidth = true;
+        h.controlChildHeight = true;
+        h.childForceExpandWidth = false;
+        h.childForceExpandHeight = true;
+        h.childAlignment = Alignment.Center;
+
+        var switcher = Kit.BigButton(row, "", controller.OnSwitchDirectionsButtonClicked, Palette.Grape, name: "SwitchDirectionButton");
+        Width(switcher, ControlsHeight);
+        var icon = new Node("Icon", switcher.Node);
+        icon.Transform.Stretch(18);
+        var iconImage = icon.Add<Image>();
+        iconImage.raycastTarget = false;
+        iconImage.preserveAspect = true;
+        controller.switchDirectionIconImage = iconImage;
+        controller.switchDirectionAcrossIcon = ArrowIcons.Across();
+        controller.switchDirectionDownIcon = ArrowIcons.Down();
+
+        var clear = Kit.BigButton(row, "Padam Kata", controller.OnClearButtonClicked, Palette.Surface, Palette.Ink, "ClearButton");
+        Width(clear, 300);
+        var reveal = Kit.BigButton(screen, CrosswordController.RevealOfferText, controller.OnShowIncorrectButtonClicked, Palette.Sun, Palette.Ink, "ShowIncorrectButton");
+        reveal.Transform.Place(new Vector2(1, 1), new Vector2(-Sizes.Margin, -Sizes.Margin), new Vector2(560, Sizes.IconButton), new Vector2(1, 1));
+        var label = reveal.Node.Find("Text")!.Get<Label>()!;
+        label.wrap = true;
+        label.bestFit = false;
+        label.fontSize = Sizes.Small;
+        label.lineSpacing = 1.05f;
+        label.Transform.Stretch(14);
+        controller.showIncorrectButton = reveal;
+        controller.showIncorrectButtonText = label;
+    }
+
+    /// <summary>
+    /// The clue bar rests above the clue list and is drawn before it: hidden, it sits behind the list; when a cell is
+    /// chosen it rises into its place. A quiet hint waits in the bar's place until then.
+    /// </summary>
+    private static void ClueBarAndLists(Node screen, CrosswordController controller)
+    {
+        var hint = Kit.Text(screen, "Pilih satu petak untuk mula mengisi", Sizes.Small, Palette.InkSoft, name: "ClueHint");
+        Kit.At(hint, Sizes.Margin, ClueBarTop, 1080 - 2 * Sizes.Margin, ClueBarHeight);
+
+        var barHolder = new Node("ClueBarHolder", screen);
+        Kit.At(barHolder.Add<LayoutElement>(), 0, ClueBarTop, 1080, ClueBarHeight);
+        var bar = new Node("ClueBar", barHolder);
+        bar.Transform.Stretch();
+        // The highlighted word's colour, so the bar reads as that word's clue; ink on it keeps a strong contrast.
+        Kit.Rounded(bar, CellHighlight, 0);
+        controller.selectedClueContainer = bar.Transform;
+        var left = Arrow(bar, "PreviousClue", left: true, () => controller.OnSelectedClueArrowClicked("left"));
+        left.Transform.Place(new Vector2(0, 0.5f), new Vector2(Sizes.Margin + 40, 0), new Vector2(90, 90));
+        var right = Arrow(bar, "NextClue", left: false, () => controller.OnSelectedClueArrowClicked("right"));
+        right.Transform.Place(new Vector2(1, 0.5f), new Vector2(-Sizes.Margin - 40, 0), new Vector2(90, 90));
+        var clue = Kit.Text(bar, "", Sizes.Small, Palette.Ink, bold: true, name: "ClueText");
+        clue.Transform.offsetMin = new Vector2(Sizes.Margin + 100, 0);
+        clue.Transform.offsetMax = new Vector2(-Sizes.Margin - 100, 0);
+        clue.bestFit = true;
+        clue.minSize = 30;
+        clue.maxSize = Sizes.Small;
+        clue.wrap = true;
+        controller.selectedClueText = clue;
+
+        var lists = new Node("ClueLists", screen);
+        Kit.At(lists.Add<Image>(), 0, ClueListTop, 1080, KeyboardTop - ClueListTop).color = Palette.Surface;
+        controller.clueListContainer = lists.Transform;
+        var scroll = Kit.ScrollList(lists, 4, Sizes.Gap);
+        scroll.clip = true;
+        controller.clueListContent = scroll.content!.Transform;
+        controller.acrossClueListParent = ClueList(scroll.content, "Across", "Mendatar");
+        controller.downClueListParent = ClueList(scroll.content, "Down", "Menegak");
+    }
+
+    private static Node ClueList(Node content, string name, string heading)
+    {
+        var title = Kit.Text(content, heading, Sizes.Small, Palette.InkSoft, Alignment.Left, bold: true, name: name + "Heading");
+        title.Node.Add<LayoutElement>().preferredHeight = 56;
+        title.Transform.offsetMin = new Vector2(Sizes.Margin, 0);
+        var list = new Node(name + "Clues", content);
+        Kit.Column(list, 4);
+        return list;
+    }
+
+    /// <summary>A round white button with a chevron drawn from two bars (no font glyph needed).</summary>
+    private static Button Arrow(Node parent, string name, bool left, Action onClick)
+    {
+        var node = new Node(name, parent);
+        var disc = node.Add<Image>();
+        disc.sprite = Shapes.Circle();
+        disc.color = Color.White;
+        var button = node.Add<Button>();
+        button.colors = Kit.ButtonTints;
+        button.onClick.AddListener(onClick);
+        const float bar = 34;
+        const float thick = 10;
+        var d = left ? 1 : -1;
+        foreach (var (barName, angle, dy) in new[] { ("Up", 45f * d, 1f), ("Down", -45f * d, -1f) })
+        {
+            var arm = new Node(barName, node);
+            var offset = (bar - thick) / 2 * 0.7071f;
+            arm.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(d * (offset - 6), dy * offset), new Vector2(bar, thick));
+            arm.Transform.localEulerAngles = new Vector3(0, 0, angle);
+            Kit.Rounded(arm, Palette.Ink, thick / 2).raycastTarget = false;
+        }
+
+        return button;
+    }
+
+    // ----- the completed popup -----
+
+    private static Popup CompletedPopup(CrosswordController controller)
+    {
+        var node = new Node("CompletedPopup");
+        node.Transform.Stretch();
+        var dim = new Node("Backdrop", node);
+        dim.Transform.Stretch();
+        var backdrop = dim.Add<Image>();
+        backdrop.color = Palette.Ink;
+        var panel = new Node("Panel", node);
+        panel.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(880, 900));
+        Kit.Panel(panel, "Face");
+        Kit.Title(panel, "Tahniah!", Sizes.TitleLarge).color = Palette.Teal;
+        var note = Kit.Text(panel, "Anda telah menyelesaikan teka-teki ini.", Sizes.Body, Palette.Ink, name: "Note");
+        Kit.At(note, Sizes.Margin, 200, 880 - 2 * Sizes.Margin, 130);
+        var time = Kit.Text(panel, "", Sizes.Body, Palette.Ink, bold: true, name: "Time");
+        Kit.At(time, Sizes.Margin, 340, 880 - 2 * Sizes.Margin, 90);
+        controller.completedTimeText = time;
+
+        var next = Kit.BigButton(panel, "Teka-teki Seterusnya", controller.OnCompletedNextButtonClicked, Palette.Teal, name: "NextButton");
+        next.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(680, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+        var back = Kit.BigButton(panel, "Kembali", controller.OnGameScreenBackButtonClicked, Palette.Surface, Palette.Ink, "BackButton");
+        back.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(680, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+
+        var popup = node.Add<Popup>();
+        popup.background = backdrop;
+        popup.uiContainer = panel.Transform;
+        popup.backgroundAlpha = 0.45f;
+        popup.animationDuration = 350;
+        node.SetActive(false);
+        return popup;
+    }
+
+    // ----- templates (active, under the hidden "Templates" node, so pools copy them ready to show) -----
+
+    private static GridCell GridCellTemplate(Node templates)
+    {
+        var node = new Node("GridCell", templates);
+        node.Transform.SetSize(100, 100);
+        var cell = node.Add<GridCell>();
+        var bkg = node.Add<Image>();
+        cell.bkgImage = bkg;
+        var button = node.Add<Button>();
+        button.colors = Kit.ButtonTints;
+        cell.cellButton = button;
+
+        var selected = new Node("Selected", node);
+        selected.Transform.Stretch();
+        selected.Add<Image>().color = Palette.Sun;
+        selected.Get<Image>()!.raycastTarget = false;
+        selected.SetActive(false);
+        cell.selectedObj = selected;
+
+        var number = Kit.Text(node, "", 30, Palette.Ink, Alignment.TopLeft, bold: true, name: "Number");
+        number.Transform.Place(new Vector2(0, 1), new Vector2(6, -2), new Vector2(60, 36), new Vector2(0, 1));
+        number.wrap = false;
+        cell.numberText = number;
+        var letter = Kit.Text(node, "", 64, Palette.Ink, bold: true, name: "Letter");
+        letter.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(100, 100));
+        letter.wrap = false;
+        cell.characterText = letter;
+
+        var block = new Node("Block", node);
+        block.Transform.Stretch();
+        block.Add<Image>().color = Palette.Ink;
+        block.SetActive(false);
+        cell.blockObj = block;
+
+        cell.bkgNormalColor = Palette.Surface;
+        cell.bkgHighlightedColor = CellHighlight;
+        cell.textNormalColor = Palette.Ink;
+        cell.textHighlightedColor = Palette.Ink;
+        cell.textIncorrectColor = WrongLetter;
+        return cell;
+    }
+
+    private static ClueListItemUI ClueRowTemplate(Node templates)
+    {
+        var node = new Node("ClueRow", templates);
+        node.Transform.SetSize(1000, 64);
+        var element = node.Add<LayoutElement>();
+        element.preferredHeight = 64;
+        var row = node.Add<ClueListItemUI>();
+        row.backgroundImage = Kit.Rounded(node, Palette.Surface, 16);
+        row.button = node.Add<Button>();
+        row.button.colors = Kit.ButtonTints;
+        var number = Kit.Text(node, "", Sizes.Small, Palette.Ink, Alignment.Right, bold: true, name: "Number");
+        number.Transform.anchorMax = new Vector2(0, 1);
+        number.Transform.sizeDelta = new Vector2(90, 0);
+        number.Transform.anchoredPosition = new Vector2(Sizes.Margin + 45, 0);
+        row.numberText = number;
+        var clue = Kit.Text(node, "", Sizes.Small, Palette.Ink, Alignment.Left, name: "Clue");
+        clue.Transform.offsetMin = new Vector2(Sizes.Margin + 110, 0);
+        clue.Transform.offsetMax = new Vector2(-Sizes.Margin, 0);
+        clue.wrap = false;
+        clue.truncate = true;
+        row.clueText = clue;
+        row.normalBkgColor = Palette.Surface;
+        row.selectedBkgColor = CellHighlight;
+        row.normalTextColor = Palette.Ink;
+        row.selectedTextColor = Palette.Ink;
+        return row;
+    }
+
+    private const float PuzzleWidth = 236;
+    private const float PuzzleHeight = 300;
+    private const float PageGap = 24;
+    private const float PageWidth = 3 * PuzzleWidth + 2 * PageGap;
+    private const float PageHeight = 2 * PuzzleHeight + PageGap;
+    private const float SectionHeight = 130 + PageHeight + 40;
+
+    private static SectionUI SectionTemplate(Node templates)
+    {
+        var node = new Node("Section", templates);
+        node.Transform.SetSize(1080 - 2 * Sizes.Margin, SectionHeight);
+        node.Add<LayoutElement>().preferredHeight = SectionHeight;
+        var face = Kit.Panel(node, "Face");
+        face.raycastTarget = false;
+        var section = node.Add<SectionUI>();
+        var header = Kit.Text(node, "", Sizes.Heading, Palette.Ink, Alignment.Left, bold: true, name: "Header");
+        Kit.At(header, Sizes.Margin, 30, 640, 90);
+        header.bestFit = true;
+        header.minSize = Sizes.Small;
+        header.maxSize = Sizes.Heading;
+        section.headerText = header;
+        var count = Kit.Text(node, "", Sizes.Body, Palette.InkSoft, Alignment.Right, bold: true, name: "Completed");
+        count.Transform.Place(new Vector2(1, 1), new Vector2(-Sizes.Margin, -30), new Vector2(260, 90), new Vector2(1, 1));
+        section.completedText = count;
+
+        var marker = new Node("Pages", node);
+        marker.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(PageWidth, PageHeight), new Vector2(0.5f, 0));
+        marker.Add<ClipArea>();
+        section.crosswordParentMarker = marker;
+        section.leftArrowButton = Arrow(node, "LeftArrow", left: true, () => { });
+        section.leftArrowButton.onClick.RemoveAllListeners();
+        section.leftArrowButton.Transform.Place(new Vector2(0, 0), new Vector2(Sizes.Margin / 2 + 40, 40 + PageHeight / 2), new Vector2(80, 80));
+        section.rightArrowButton = Arrow(node, "RightArrow", left: false, () => { });
+        section.rightArrowButton.onClick.RemoveAllListeners();
+        section.rightArrowButton.Transform.Place(new Vector2(1, 0), new Vector2(-Sizes.Margin / 2 - 40, 40 + PageHeight / 2), new Vector2(80, 80));
+        foreach (var arrow in new[] { section.leftArrowButton, section.rightArrowButton })
+        {
+            arrow.Node.Get<Image>()!.color = Palette.Secondary;
+        }
+
+        return section;
+    }
+
+    private static Node PageTemplate(Node templates)
+    {
+        var node = new Node("Page", templates);
+        node.Transform.Stretch();
+        var grid = node.Add<GridLayout>();
+        grid.cellSize = new Vector2(PuzzleWidth, PuzzleHeight);
+        grid.spacing = new Vector2(PageGap, PageGap);
+        grid.constraint = GridConstraint.FixedColumnCount;
+        grid.constraintCount = 3;
+        return node;
+    }
+
+    private static CrosswordButtonUI PuzzleButtonTemplate(Node templates)
+    {
+        var node = new Node("Puzzle", templates);
+        node.Transform.SetSize(PuzzleWidth, PuzzleHeight);
+        var ui = node.Add<CrosswordButtonUI>();
+        Kit.Rounded(node, Palette.Secondary, 24);
+        var button = node.Add<Button>();
+        button.colors = Kit.ButtonTints;
+        ui.crosswordButton = button;
+
+        var icon = new Node("Icon", node);
+        icon.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(184, 184), new Vector2(0.5f, 1));
+        var raw = icon.Add<RawImage>();
+        raw.raycastTarget = false;
+        ui.crosswordIcon = raw;
+
+        var number = Kit.Text(node, "", Sizes.Heading, Palette.Ink, Alignment.Left, bold: true, name: "Number");
+        Kit.At(number, 20, 206, 90, 80);
+        ui.levelNumberText = number;
+        var time = new Node("Time", node);
+        time.Transform.Place(new Vector2(1, 0), new Vector2(-14, 14), new Vector2(118, 64), new Vector2(1, 0));
+        Kit.Rounded(time, Palette.Light(Palette.Correct, 0.7f), 32).raycastTarget = false;
+        var timeText = Kit.Text(time, "", 34, Palette.Ink, bold: true, name: "Text");
+        ui.completeTimeText = timeText;
+        ui.completeTimeContainer = time;
+
+        var locked = new Node("Locked", node);
+        locked.Transform.Stretch();
+        Kit.Rounded(locked, Palette.Muted.WithAlpha(0.85f), 24).raycastTarget = false;
+        Padlock(locked);
+        ui.lockedIndicator = locked;
+        return ui;
+    }
+
+    /// <summary>A padlock drawn from a ring for the shackle and a rounded body, in ink.</summary>
+    private static void Padlock(Node parent)
+    {
+        var shackle = new Node("Shackle", parent);
+        shackle.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 38), new Vector2(84, 84));
+        var ring = shackle.Add<Image>();
+        ring.sprite = Shapes.Ring(84, 16);
+        ring.color = Palette.Ink;
+        ring.raycastTarget = false;
+        var body = new Node("Body", parent);
+        body.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -20), new Vector2(112, 88));
+        Kit.Rounded(body, Palette.Ink, 18).raycastTarget = false;
+    }
+
+    // ----- small helpers -----
+
+    private static void Width(Button button, float width)
+    {
+        var element = button.Node.Get<LayoutElement>()!;
+        element.preferredWidth = width;
+        element.minWidth = width;
+        element.minHeight = ControlsHeight;
+    }
+
+    private static void Small(Node parent, string name, string text, Color color, Action onClick)
+    {
+        var button = Kit.BigButton(parent, text, onClick, color, name: name);
+        button.Node.Get<LayoutElement>()!.preferredWidth = 0;
+    }
+}
