@@ -1,8 +1,9 @@
 using BenchmarkDotNet.Attributes;
-using Quillmere;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Bench.Ads;
+
+using Quillmere;
 
 /// <summary>What adverts cost a frame: the hub with its banner on screen, and one advert load carried from the
 /// service's thread to the main thread (request, the service thread's answer, the queue, the notification).</summary>

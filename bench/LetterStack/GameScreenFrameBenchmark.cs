@@ -1,10 +1,11 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Quillmere.Lettrafall;
 using TamanBahasa.Game;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Bench.LetterStack;
+
+using Quillmere.Lettrafall;
 
 /// <summary>
 /// One whole headless frame (input routing, the grid's selection, updates, layout, draw list) of the letter-stack

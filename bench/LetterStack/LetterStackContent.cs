@@ -1,6 +1,7 @@
-using Quillmere.Lettrafall;
 
 namespace TamanBahasa.Bench.LetterStack;
+
+using Quillmere.Lettrafall;
 
 /// <summary>The shipped levels and extra words, read from the repository's content folder, and timing helpers.</summary>
 internal static class LetterStackContent

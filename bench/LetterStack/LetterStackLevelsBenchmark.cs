@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
-using Quillmere.Lettrafall;
 
 namespace TamanBahasa.Bench.LetterStack;
+
+using Quillmere.Lettrafall;
 
 /// <summary>
 /// Board generation for every shipped level. The set-up times each level over many seeds and prints the median,

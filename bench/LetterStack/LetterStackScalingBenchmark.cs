@@ -1,8 +1,9 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
-using Quillmere.Lettrafall;
 
 namespace TamanBahasa.Bench.LetterStack;
+
+using Quillmere.Lettrafall;
 
 /// <summary>
 /// How board generation grows with the number of words: lists of 3 to 16 real words of 3 to 8 letters, drawn from

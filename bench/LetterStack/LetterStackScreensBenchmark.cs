@@ -1,10 +1,11 @@
 using BenchmarkDotNet.Attributes;
-using Quillmere;
-using Quillmere.Lettrafall;
 using TamanBahasa.Game;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Bench.LetterStack;
+
+using Quillmere;
+using Quillmere.Lettrafall;
 
 /// <summary>
 /// The hub with the letter-stack level list open on its first pack (seven pack rows, twenty level rows, the

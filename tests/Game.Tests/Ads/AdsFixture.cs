@@ -1,7 +1,8 @@
-using Quillmere;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.Ads;
+
+using Quillmere;
 
 /// <summary>
 /// A small hub for the advertising tests: a save manager, a popup manager with a consent popup, and the ads
@@ -20,7 +21,7 @@ internal sealed class AdsFixture : IDisposable
 
     public MobileAdsManager Manager => MobileAdsManager.LiveInstance!;
 
-    public Quillmere.Popup ConsentPopup => PopupManager.Instance!.GetPopupById("consent")!;
+    public Popup ConsentPopup => PopupManager.Instance!.GetPopupById("consent")!;
 
     public IEnumerable<string> Lines => Host.LogLines.Select(l => l.Message);
 
@@ -80,7 +81,7 @@ internal sealed class AdsFixture : IDisposable
         var consent = new Node("ConsentPopup");
         consent.Transform.Stretch();
         consent.SetActive(false);
-        popups.popupInfos.Add(new PopupInfo { popupId = "consent", popup = consent.Add<Quillmere.Popup>() });
+        popups.popupInfos.Add(new PopupInfo { popupId = "consent", popup = consent.Add<Popup>() });
         var ads = new Node("MobileAdsManager").Add<MobileAdsManager>();
         ads.showConsentPopup = true;
         ads.consentPopupId = "consent";

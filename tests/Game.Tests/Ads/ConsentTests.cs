@@ -1,8 +1,9 @@
-using Quillmere;
 using TamanBahasa.Platform;
 using static Quillmere.MobileAdsSettings;
 
 namespace TamanBahasa.Game.Tests.Ads;
+
+using Quillmere;
 
 public sealed class ConsentTests
 {

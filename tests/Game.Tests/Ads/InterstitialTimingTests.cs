@@ -1,10 +1,11 @@
-using Quillmere;
 using TamanBahasa.Game.Tests.Matching;
 using TamanBahasa.Game.Tests.QuizGame;
 using TamanBahasa.Game.Tests.Scramble;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.Ads;
+
+using Quillmere;
 
 /// <summary>The practice games' interstitial: loaded as the game starts, shown once as it ends, never over play.</summary>
 public sealed class InterstitialTimingTests

@@ -1,8 +1,9 @@
-using Quillmere;
 using TamanBahasa.Platform;
 using PColor = TamanBahasa.Platform.Color;
 
 namespace TamanBahasa.Game.Tests.Ads;
+
+using Quillmere;
 
 public sealed class LoggerTests
 {

@@ -1,8 +1,9 @@
-using Quillmere;
 using TamanBahasa.Platform;
 using AdState = Quillmere.AdNetworkHandler.AdState;
 
 namespace TamanBahasa.Game.Tests.Ads;
+
+using Quillmere;
 
 public sealed class ManagerTests
 {

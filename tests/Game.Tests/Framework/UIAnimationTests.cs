@@ -1,8 +1,9 @@
 using System.Numerics;
-using Quillmere;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.Framework;
+
+using Quillmere;
 
 public sealed class UIAnimationTests
 {

@@ -1,6 +1,7 @@
-using Quillmere.Lettrafall;
 
 namespace TamanBahasa.Game.Tests.LetterStack;
+
+using Quillmere.Lettrafall;
 
 /// <summary>
 /// Plays a board the way the letter grid does: a found word's tiles leave, the letters above fall and emptied

@@ -1,6 +1,7 @@
-using Quillmere.Lettrafall;
 
 namespace TamanBahasa.Game.Tests.LetterStack;
+
+using Quillmere.Lettrafall;
 
 public sealed class LetterStackCheckerTests
 {

@@ -1,7 +1,8 @@
-using Quillmere.Lettrafall;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.LetterStack;
+
+using Quillmere.Lettrafall;
 
 public sealed class LevelDataTests
 {

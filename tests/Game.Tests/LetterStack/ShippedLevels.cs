@@ -1,6 +1,7 @@
-using Quillmere.Lettrafall;
 
 namespace TamanBahasa.Game.Tests.LetterStack;
+
+using Quillmere.Lettrafall;
 
 /// <summary>The shipped packs and levels, read from the repository's content folder.</summary>
 internal static class ShippedLevels

@@ -1,6 +1,7 @@
-using Quillmere.Lettrafall;
 
 namespace TamanBahasa.Game.Tests.LetterStackGame;
+
+using Quillmere.Lettrafall;
 
 public sealed class DailyGiftTests
 {

@@ -1,8 +1,9 @@
-using Quillmere;
-using Quillmere.Lettrafall;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.LetterStackGame;
+
+using Quillmere;
+using Quillmere.Lettrafall;
 
 /// <summary>
 /// A small hub around the letter-stack game state: the save, screen, popup and sound managers, the coin counter,
@@ -109,7 +110,7 @@ internal sealed class GameHub : IDisposable
         {
             var node = new Node("Popup_" + id);
             node.Transform.Stretch();
-            var popup = node.Add<Quillmere.Popup>();
+            var popup = node.Add<Popup>();
             popup.animDuration = 0.05f;
             node.SetActive(false);
             popups.popupInfos.Add(new PopupInfo { popupId = id, popup = popup });

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Quillmere;
-using Quillmere.Lettrafall;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.LetterStackGame;
+
+using Quillmere;
+using Quillmere.Lettrafall;
 
 /// <summary>
 /// The real hub, "MainScene", on a data folder of its own that outlives the host, so a second hub on the same

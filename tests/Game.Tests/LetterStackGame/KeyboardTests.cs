@@ -1,7 +1,8 @@
-using Quillmere;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.LetterStackGame;
+
+using Quillmere;
 
 public sealed class KeyboardTests
 {

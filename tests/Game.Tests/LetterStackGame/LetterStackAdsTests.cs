@@ -1,9 +1,10 @@
-using Quillmere;
-using Quillmere.Lettrafall;
 using TamanBahasa.Game.Tests.Ads;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.LetterStackGame;
+
+using Quillmere;
+using Quillmere.Lettrafall;
 
 public sealed class LetterStackAdsTests
 {

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Quillmere;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game;
+
+using Quillmere;
 
 /// <summary>
 /// The hub asks before the app closes: "Keluar daripada Taman Bahasa?" with "Ya" (quit) and "Tidak" (stay).
@@ -12,7 +13,7 @@ internal static class ExitPopup
 {
     public const string Id = "exit_confirm";
 
-    public static Quillmere.Popup Build()
+    public static Popup Build()
     {
         var node = new Node("ExitPopup");
         node.Transform.Stretch();
@@ -23,7 +24,7 @@ internal static class ExitPopup
         var question = Kit.Text(box, "Keluar daripada Taman Bahasa?", Sizes.Heading, Palette.Ink, Alignment.Center, bold: true, name: "Question");
         question.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -70), new Vector2(760, 200), new Vector2(0.5f, 1));
 
-        var popup = node.Add<Quillmere.Popup>();
+        var popup = node.Add<Popup>();
         popup.animContainer = box.Transform;
         popup.animDuration = 0.2f;
 

@@ -1,7 +1,8 @@
-using Quillmere;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game;
+
+using Quillmere;
 
 /// <summary>
 /// The sound definitions of the hub's sound manager: every id the hub and the letter-stack game play, each on one

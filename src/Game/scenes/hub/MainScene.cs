@@ -1,8 +1,9 @@
 using System.Numerics;
-using Quillmere;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game;
+
+using Quillmere;
 
 /// <summary>
 /// The hub, "MainScene", on which the app opens: its managers (save, sound, popups, screens), the home screen

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Quillmere.Lettrafall;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game;
+
+using Quillmere.Lettrafall;
 
 /// <summary>
 /// The drifting backgrounds of the colour themes, one template per kind, copied behind every letter-stack screen

@@ -1,7 +1,8 @@
-using Quillmere.Lettrafall;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game;
+
+using Quillmere.Lettrafall;
 
 /// <summary>
 /// The letter-stack game's coin economy. Coins come from finishing a pack (100 for twenty levels), from extra words

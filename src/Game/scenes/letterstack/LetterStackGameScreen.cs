@@ -1,13 +1,10 @@
 using System.Numerics;
-using Quillmere;
-using Quillmere.Lettrafall;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game;
 
-// The crossword's own pool, popup and ring live in the global namespace and would be found first.
-using ObjectPool = Quillmere.ObjectPool;
-using ProgressRing = Quillmere.Lettrafall.ProgressRing;
+using Quillmere;
+using Quillmere.Lettrafall;
 
 /// <summary>The pieces of the letter-stack game screen that other builders wire up.</summary>
 public sealed class GameScreenParts

@@ -1,8 +1,9 @@
-using Quillmere;
-using Quillmere.Lettrafall;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game;
+
+using Quillmere;
+using Quillmere.Lettrafall;
 
 /// <summary>
 /// A development scene, "LetterStackPlay": the letter-stack game screen alone, on the shipped level with the most

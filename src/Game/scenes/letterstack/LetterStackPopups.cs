@@ -1,13 +1,10 @@
 using System.Numerics;
-using Quillmere;
-using Quillmere.Lettrafall;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game;
 
-// The crossword's own pool, popup and ring live in the global namespace and would be found first.
-using ObjectPool = Quillmere.ObjectPool;
-using Popup = Quillmere.Popup;
+using Quillmere;
+using Quillmere.Lettrafall;
 
 /// <summary>
 /// The letter-stack game's popups: not enough coins, no advert ready, the extra words, the reward of an advert,

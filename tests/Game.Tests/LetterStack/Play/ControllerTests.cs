@@ -1,8 +1,9 @@
-using Quillmere;
-using Quillmere.Lettrafall;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.LetterStack.Play;
+
+using Quillmere;
+using Quillmere.Lettrafall;
 
 public sealed class ControllerTests
 {

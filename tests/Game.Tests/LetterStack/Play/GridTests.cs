@@ -1,8 +1,9 @@
 using System.Numerics;
-using Quillmere.Lettrafall;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.LetterStack.Play;
+
+using Quillmere.Lettrafall;
 
 public sealed class GridTests
 {

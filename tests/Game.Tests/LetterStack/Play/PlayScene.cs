@@ -1,10 +1,11 @@
 using System.Numerics;
 using System.Text;
-using Quillmere;
-using Quillmere.Lettrafall;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.LetterStack.Play;
+
+using Quillmere;
+using Quillmere.Lettrafall;
 
 /// <summary>
 /// The letter-stack game screen as the app builds it, with the game manager over either the shipped levels or a few

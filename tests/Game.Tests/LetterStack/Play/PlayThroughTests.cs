@@ -1,6 +1,7 @@
-using Quillmere.Lettrafall;
 
 namespace TamanBahasa.Game.Tests.LetterStack.Play;
+
+using Quillmere.Lettrafall;
 
 public sealed class PlayThroughTests
 {
