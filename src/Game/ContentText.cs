@@ -3,27 +3,82 @@ using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game;
 
-/// <summary>What the content checkers share: strict reading of a text file into lines, and the font's reach.</summary>
+/// <summary>What the content checkers share: strict reading of a text file, and the font's reach.</summary>
 public static class ContentText
 {
+    private static readonly UTF8Encoding Strict = new(false, throwOnInvalidBytes: true);
+
     /// <summary>
-    /// The lines of a UTF-8 file (a leading byte-order mark and the last line break dropped), or null with one error.
-    /// Decoding is strict: a file saved in another encoding would show broken letters, so it is refused here.
+    /// The text of a UTF-8 file (a leading byte-order mark dropped), or null with one error. Decoding is strict: the
+    /// app reads every file as UTF-8, so a file saved in another encoding (Latin-1, say) would show broken letters;
+    /// it is refused here with the line of the first byte that is not UTF-8.
     /// </summary>
-    public static string[]? ReadLines(string path, string file, List<ContentError> errors)
+    public static string? ReadText(string path, string file, List<ContentError> errors)
     {
+        byte[] bytes;
         try
         {
-            var text = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(File.ReadAllBytes(path));
-            return text.TrimStart('\uFEFF').ReplaceLineEndings("\n").TrimEnd('\n').Split('\n');
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            errors.Add(new ContentError(file, 0, e is DecoderFallbackException ? "is not valid UTF-8" : "cannot be read: " + e.Message));
+            errors.Add(new ContentError(file, 0, "cannot be read: " + e.Message));
+            return null;
+        }
+
+        try
+        {
+            return Strict.GetString(bytes).TrimStart('\uFEFF');
+        }
+        catch (DecoderFallbackException)
+        {
+            var at = FirstInvalidByte(bytes);
+            var line = 1 + bytes.AsSpan(0, at).Count((byte)'\n');
+            errors.Add(new ContentError(file, line, $"is not UTF-8: byte 0x{bytes[at]:X2} cannot start or continue a character (save the file as UTF-8)"));
             return null;
         }
     }
 
+    /// <summary>The lines of a UTF-8 file (as <see cref="ReadText"/> reads it, the last line break dropped), or null with one error.</summary>
+    public static string[]? ReadLines(string path, string file, List<ContentError> errors) =>
+        ReadText(path, file, errors)?.ReplaceLineEndings("\n").TrimEnd('\n').Split('\n');
+
     /// <summary>The app's font holds Latin-1 and Latin Extended-A; anything else (curly quotes, dashes, emoji) draws as '?'.</summary>
     public static bool IsDrawable(char c) => c is (>= ' ' and <= '~') or (>= '\u00A0' and <= '\u017F');
+
+    /// <summary>The first character of <paramref name="text"/> the font cannot draw, as a whole code point (an emoji is
+    /// one character, not two halves), or null when all can be drawn.</summary>
+    public static Rune? FirstUndrawable(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (!rune.IsBmp || !IsDrawable((char)rune.Value))
+            {
+                return rune;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>How a report names a character: "U+1F600" for one a reader could not see or type, else quoted.</summary>
+    public static string Describe(Rune rune) => rune.Value switch
+    {
+        ' ' => "a space",
+        '\t' => "a tab",
+        _ when rune.Value < ' ' || Rune.IsWhiteSpace(rune) || rune.Value > '~' => $"U+{rune.Value:X4}",
+        _ => $"'{rune}'",
+    };
+
+    private static int FirstInvalidByte(byte[] bytes)
+    {
+        // The exception's own index counts within a decoder buffer, not the file, so the byte is found here.
+        var at = 0;
+        while (at < bytes.Length && Rune.DecodeFromUtf8(bytes.AsSpan(at), out _, out var used) == System.Buffers.OperationStatus.Done)
+        {
+            at += used;
+        }
+
+        return Math.Min(at, bytes.Length - 1);
+    }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using TamanBahasa.Game;
 using TamanBahasa.Platform;
 
@@ -136,8 +137,7 @@ public sealed class ScrambleContentChecker : IContentChecker
         if (!text.Contains(' ', StringComparison.Ordinal))
         {
             // Every letter is a tile, and the letter keys are lower case: capitals and marks have no place here.
-            var bad = text.FirstOrDefault(c => c is < 'a' or > 'z');
-            if (bad != default)
+            if (FirstRune(text, r => r.Value is < 'a' or > 'z') is { } bad)
             {
                 report(line, $"single-word entries hold only the letters a-z, not {Describe(bad)}");
                 return null;
@@ -161,8 +161,7 @@ public sealed class ScrambleContentChecker : IContentChecker
 
         foreach (var word in words)
         {
-            var bad = word.FirstOrDefault(c => !IsLetter(c) && c != '-');
-            if (bad != default)
+            if (FirstRune(word, r => !IsLetter(r.Value) && r.Value != '-') is { } bad)
             {
                 report(line, $"sentence words hold only letters and hyphens, not {Describe(bad)} (in \"{word}\")");
                 return null;
@@ -180,8 +179,7 @@ public sealed class ScrambleContentChecker : IContentChecker
 
     private static bool CheckHint(int line, string text, string hint, Action<int, string> report)
     {
-        var bad = hint.FirstOrDefault(c => !ContentText.IsDrawable(c));
-        if (bad != default)
+        if (ContentText.FirstUndrawable(hint) is { } bad)
         {
             report(line, $"the hint holds {Describe(bad)}, which the app's font cannot draw");
             return false;
@@ -256,13 +254,21 @@ public sealed class ScrambleContentChecker : IContentChecker
         return false;
     }
 
-    private static bool IsLetter(char c) => c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z');
+    private static bool IsLetter(int c) => c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z');
 
-    private static string Describe(char c) => c switch
+    /// <summary>The first whole character (an emoji counts as one) that matches <paramref name="bad"/>, or null.</summary>
+    private static Rune? FirstRune(string text, Func<Rune, bool> bad)
     {
-        ' ' => "a space",
-        '\t' => "a tab",
-        _ when c < ' ' || char.IsWhiteSpace(c) || c > '~' => $"U+{(int)c:X4}",
-        _ => $"'{c}'",
-    };
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (bad(rune))
+            {
+                return rune;
+            }
+        }
+
+        return null;
+    }
+
+    private static string Describe(Rune rune) => ContentText.Describe(rune);
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using TamanBahasa.Game;
 using TamanBahasa.Platform;
 
 namespace Quillmere.Lettrafall;
@@ -23,8 +24,10 @@ public sealed class LetterStackContentChecker : IContentChecker
         var errors = new List<ContentError>();
         string? Read(string relative)
         {
+            // A file that exists but is not UTF-8 is reported by the strict reader; it then reads as empty, so it
+            // is not also called missing.
             var path = Path.Combine(contentRoot, relative.Replace('/', Path.DirectorySeparatorChar));
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            return File.Exists(path) ? ContentText.ReadText(path, relative, errors) ?? "" : null;
         }
 
         var packsText = Read(PackList.PacksFile);
