@@ -75,8 +75,8 @@ public static class AppControl
         return true;
     }
 
-    /// <summary>Why an address is not opened, or null when it may be.</summary>
-    internal static string? CheckAddress(string? url)
+    /// <summary>Why an address is not opened, or null when it may be (the content checkers ask it too).</summary>
+    public static string? CheckAddress(string? url)
     {
         if (string.IsNullOrEmpty(url))
         {
