@@ -48,11 +48,12 @@ public sealed partial class HouseAdvertChecker : IContentChecker
             errors.Add(new ContentError(File, 1, "the list has no cards; only the fallback card would show"));
         }
 
+        var lines = LinesOfCards(text);
         for (var i = 0; i < cards.Count; i++)
         {
             var card = cards[i];
             var number = i + 1;
-            var line = LineOfCard(text, i);
+            var line = i < lines.Count ? lines[i] : 1;
             if (card?.title is null || card.text is null || card.color is null)
             {
                 errors.Add(new ContentError(File, line, $"card {number} is null or lacks a title, text or color; only the fallback card would show"));
@@ -78,10 +79,12 @@ public sealed partial class HouseAdvertChecker : IContentChecker
         }
     }
 
-    /// <summary>The line where the card at <paramref name="index"/> opens: its '{' one level inside the list.</summary>
-    private static int LineOfCard(string text, int index)
+    /// <summary>The line where each card opens: its '{' one level inside the list. One pass over the text, so a
+    /// file of many cards costs no more than its length.</summary>
+    private static List<int> LinesOfCards(string text)
     {
-        int depth = 0, line = 1, seen = 0;
+        var lines = new List<int>();
+        int depth = 0, line = 1;
         var inString = false;
         for (var i = 0; i < text.Length; i++)
         {
@@ -107,18 +110,24 @@ public sealed partial class HouseAdvertChecker : IContentChecker
             }
             else if (c is '[' or '{')
             {
-                if (depth++ == 1 && seen++ == index)
+                if (depth++ == 1)
                 {
-                    return line;
+                    lines.Add(line);
                 }
             }
             else if (c is ']' or '}')
             {
                 depth--;
             }
+            else if (depth == 1 && c == 'n' && string.CompareOrdinal(text, i, "null", 0, 4) == 0)
+            {
+                // A null card holds no brace, yet takes a place in the list.
+                lines.Add(line);
+                i += 3;
+            }
         }
 
-        return 1;
+        return lines;
     }
 
     [GeneratedRegex("^#[0-9A-Fa-f]{6}([0-9A-Fa-f]{2})?$", RegexOptions.CultureInvariant)]
