@@ -13,6 +13,7 @@ internal sealed class AppOptions
         Usage:
           TamanBahasa [options]              open the app
           TamanBahasa validate [DIR]         check every content file (default: the app's content folder)
+          TamanBahasa crossword build|import|export ...   crossword tools (run "crossword" alone for help)
 
         Options:
           --scene NAME          open this scene instead of the hub

@@ -6,6 +6,11 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "crossword")
+        {
+            return CrosswordCommand.Run(args[1..], Console.Out, Console.Error, new ContentFolder(null).Root);
+        }
+
         var options = AppOptions.Parse(args, out var error);
         if (options == null)
         {

@@ -1,7 +1,9 @@
-using Quillmere;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.Framework;
+
+// Inside the namespace, so the hub's types win over the crossword scene's ones of the same name.
+using Quillmere;
 
 public sealed class SingletonAndPoolTests
 {

@@ -1,8 +1,10 @@
 using System.Numerics;
-using Quillmere;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Tests.Framework;
+
+// Inside the namespace, so the hub's types win over the crossword scene's ones of the same name.
+using Quillmere;
 
 /// <summary>
 /// A small hub for the framework tests: screens "main", "a" and "b", two popups "p1" and "p2", a back arrow on top,

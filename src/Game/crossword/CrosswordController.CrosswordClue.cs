@@ -1,0 +1,10 @@
+public partial class CrosswordController
+{
+    /// <summary>One clue of a puzzle's across or down list.</summary>
+    public sealed class CrosswordClue
+    {
+        public int number;
+
+        public string clue = "";
+    }
+}

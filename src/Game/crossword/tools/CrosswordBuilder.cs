@@ -1,0 +1,320 @@
+using static CrosswordController;
+
+/// <summary>
+/// Fills a square grid from a list of word–clue pairs, so a teacher can make a puzzle from a word list. The first
+/// word goes across the middle; every word after it must cross the words already placed, and may touch them only
+/// where it crosses, so every run of letters in the finished grid is one of the given words. A depth-first search
+/// takes the words in turn, tries the best few places of each (most crossings, then nearest the centre) and also
+/// leaving it out, and backtracks; a word left out is offered once more after the others, when more letters are
+/// there to cross. The search runs again from a few other word orders (shuffled with a fixed seed) and the fill
+/// that places most words, then has most crossings, then fills most cells, wins. Every run is bounded by a fixed
+/// number of steps, so the result is the same on every machine and comes quickly.
+/// </summary>
+public sealed class CrosswordBuilder
+{
+    /// <summary>Places tried for a word at one point of the search.</summary>
+    public const int Branching = 3;
+
+    /// <summary>Word orders searched: longest first, then shuffles of it.</summary>
+    public const int Orders = 40;
+
+    /// <summary>Search steps (placements made) for each word order.</summary>
+    public const int StepsPerOrder = 200;
+
+    private const int Seed = 20260101;
+
+    private readonly int size;
+    private readonly List<string> entries;
+    private readonly bool[] isPlaced;
+    private readonly char[,] grid;
+    private readonly bool[,] acrossUsed;
+    private readonly bool[,] downUsed;
+    private readonly List<Placement> placed = [];
+    private readonly HashSet<(int, int, Direction)> seen = [];
+    private List<string> order = [];
+    private List<Placement> best = [];
+    private (int Words, int Crossings, int Cells) bestScore = (-1, -1, -1);
+    private int steps;
+
+    private CrosswordBuilder(IEnumerable<(string Word, string Clue)> words, int size)
+    {
+        this.size = size;
+        var distinct = new HashSet<string>(StringComparer.Ordinal);
+        entries = [.. words.Select(w => w.Word).Where(w => w.Length >= 2 && w.Length <= size && distinct.Add(w))
+            .Select((w, i) => (w, i)).OrderByDescending(x => x.w.Length).ThenBy(x => x.i).Select(x => x.w)];
+        isPlaced = new bool[entries.Count];
+        grid = new char[size, size];
+        acrossUsed = new bool[size, size];
+        downUsed = new bool[size, size];
+    }
+
+    /// <summary>The result of a fill: the puzzle, and the words of the list that found no place.</summary>
+    public sealed record Result(Crossword Crossword, IReadOnlyList<string> Placed, IReadOnlyList<string> LeftOut);
+
+    /// <summary>
+    /// Fills a <paramref name="size"/> × <paramref name="size"/> grid. Words must be lower-case a–z (see
+    /// <see cref="WordList"/>); a word repeated, longer than the grid or shorter than two letters is left out.
+    /// </summary>
+    public static Result Build(IReadOnlyList<(string Word, string Clue)> words, int size, string name)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(size, 2);
+        var builder = new CrosswordBuilder(words, size);
+        var random = new Random(Seed);
+        for (var k = 0; k < Orders && builder.bestScore.Words < builder.entries.Count; k++)
+        {
+            builder.order = k == 0 ? builder.entries : [.. builder.entries.OrderBy(_ => random.Next())];
+            builder.steps = 0;
+            builder.Search(0, 0);
+        }
+
+        return builder.Finish(words, name);
+    }
+
+    /// <summary>Position <paramref name="at"/> runs over the order twice: the second pass offers the words left out.</summary>
+    private void Search(int at, int crossings)
+    {
+        var cells = placed.Sum(p => p.Word.Length) - crossings;
+        var score = (placed.Count, crossings, cells);
+        if (score.CompareTo(bestScore) > 0)
+        {
+            bestScore = score;
+            best = [.. placed];
+        }
+
+        while (at < 2 * order.Count && isPlaced[entries.IndexOf(order[at % order.Count])])
+        {
+            at++;
+        }
+
+        // Not even placing every word left could beat the best fill.
+        if (at >= 2 * order.Count || steps >= StepsPerOrder
+            || placed.Count + (at < order.Count ? entries.Count - placed.Count : Unplaced(at)) < bestScore.Words)
+        {
+            return;
+        }
+
+        var word = order[at % order.Count];
+        var index = entries.IndexOf(word);
+        foreach (var move in placed.Count == 0 ? FirstMoves(index, word) : BestMoves(index, word))
+        {
+            steps++;
+            Place(move);
+            Search(at + 1, crossings + move.Crossed);
+            Remove(move);
+            if (steps >= StepsPerOrder)
+            {
+                return;
+            }
+        }
+
+        // Then without this word for now: leaving one out can make room for two after it.
+        Search(at + 1, crossings);
+    }
+
+    /// <summary>Words still out from <paramref name="at"/> on, in the second pass.</summary>
+    private int Unplaced(int at)
+    {
+        var count = 0;
+        for (var i = at; i < 2 * order.Count; i++)
+        {
+            count += isPlaced[entries.IndexOf(order[i % order.Count])] ? 0 : 1;
+        }
+
+        return count;
+    }
+
+    /// <summary>The first word lies across the middle row, centred, or down the middle column.</summary>
+    private List<Placement> FirstMoves(int index, string word)
+    {
+        var middle = (size - 1) / 2;
+        var start = (size - word.Length) / 2;
+        return [new Placement(index, word, middle, start, Direction.Across, 0, 0), new Placement(index, word, start, middle, Direction.Down, 0, 0)];
+    }
+
+    /// <summary>The best <see cref="Branching"/> legal places of a word, best first.</summary>
+    private List<Placement> BestMoves(int index, string word)
+    {
+        var top = new List<Placement>(Branching + 1);
+        seen.Clear();
+        for (var r = 0; r < size; r++)
+        {
+            for (var c = 0; c < size; c++)
+            {
+                var letter = grid[r, c];
+                if (letter == '\0')
+                {
+                    continue;
+                }
+
+                for (var i = 0; i < word.Length; i++)
+                {
+                    if (word[i] != letter)
+                    {
+                        continue;
+                    }
+
+                    foreach (var direction in (ReadOnlySpan<Direction>)[Direction.Across, Direction.Down])
+                    {
+                        var (row, col) = direction == Direction.Across ? (r, c - i) : (r - i, c);
+                        if (!seen.Add((row, col, direction)))
+                        {
+                            continue;
+                        }
+
+                        var crossed = Fits(word, row, col, direction);
+                        if (crossed > 0)
+                        {
+                            Offer(top, new Placement(index, word, row, col, direction, crossed, Spread(word, row, col, direction)));
+                        }
+                    }
+                }
+            }
+        }
+
+        return top;
+    }
+
+    /// <summary>Keeps the best few moves in order: most crossings, nearer the centre, then top-left first.</summary>
+    private static void Offer(List<Placement> top, Placement move)
+    {
+        var at = top.Count;
+        while (at > 0 && Better(move, top[at - 1]))
+        {
+            at--;
+        }
+
+        if (at < Branching)
+        {
+            top.Insert(at, move);
+            if (top.Count > Branching)
+            {
+                top.RemoveAt(Branching);
+            }
+        }
+    }
+
+    private static bool Better(Placement a, Placement b) =>
+        a.Crossed != b.Crossed ? a.Crossed > b.Crossed
+        : a.Spread != b.Spread ? a.Spread < b.Spread
+        : a.Row != b.Row ? a.Row < b.Row
+        : a.Col != b.Col ? a.Col < b.Col
+        : a.Direction < b.Direction;
+
+    /// <summary>
+    /// How many letters the word would share with the grid there, or 0 when it may not go there: off the grid,
+    /// a clashing letter, a cell already in a word of this direction, a letter just before or after it, or a new
+    /// letter that would sit beside another one and make a word nobody asked for.
+    /// </summary>
+    private int Fits(string word, int row, int col, Direction direction)
+    {
+        var (dr, dc) = direction == Direction.Across ? (0, 1) : (1, 0);
+        var endRow = row + (dr * (word.Length - 1));
+        var endCol = col + (dc * (word.Length - 1));
+        if (row < 0 || col < 0 || endRow >= size || endCol >= size || Filled(row - dr, col - dc) || Filled(endRow + dr, endCol + dc))
+        {
+            return 0;
+        }
+
+        var used = direction == Direction.Across ? acrossUsed : downUsed;
+        var crossed = 0;
+        for (var i = 0; i < word.Length; i++)
+        {
+            var (r, c) = (row + (i * dr), col + (i * dc));
+            var letter = grid[r, c];
+            if (letter != '\0')
+            {
+                if (letter != word[i] || used[r, c])
+                {
+                    return 0;
+                }
+
+                crossed++;
+            }
+            else if (Filled(r + dc, c + dr) || Filled(r - dc, c - dr))
+            {
+                return 0;
+            }
+        }
+
+        // A word lying wholly on letters already there adds nothing.
+        return crossed < word.Length ? crossed : 0;
+    }
+
+    /// <summary>How far the word's middle lies from the grid's centre; filling outwards evenly uses the square best.</summary>
+    private float Spread(string word, int row, int col, Direction direction)
+    {
+        var half = (word.Length - 1) / 2f;
+        var midRow = direction == Direction.Across ? row : row + half;
+        var midCol = direction == Direction.Across ? col + half : col;
+        var centre = (size - 1) / 2f;
+        return Math.Abs(midRow - centre) + Math.Abs(midCol - centre);
+    }
+
+    private bool Filled(int r, int c) => r >= 0 && c >= 0 && r < size && c < size && grid[r, c] != '\0';
+
+    private void Place(Placement p)
+    {
+        var used = p.Direction == Direction.Across ? acrossUsed : downUsed;
+        var (dr, dc) = p.Direction == Direction.Across ? (0, 1) : (1, 0);
+        for (var i = 0; i < p.Word.Length; i++)
+        {
+            grid[p.Row + (i * dr), p.Col + (i * dc)] = p.Word[i];
+            used[p.Row + (i * dr), p.Col + (i * dc)] = true;
+        }
+
+        placed.Add(p);
+        isPlaced[p.Index] = true;
+    }
+
+    private void Remove(Placement p)
+    {
+        placed.RemoveAt(placed.Count - 1);
+        isPlaced[p.Index] = false;
+        var used = p.Direction == Direction.Across ? acrossUsed : downUsed;
+        var other = p.Direction == Direction.Across ? downUsed : acrossUsed;
+        var (dr, dc) = p.Direction == Direction.Across ? (0, 1) : (1, 0);
+        for (var i = 0; i < p.Word.Length; i++)
+        {
+            var (r, c) = (p.Row + (i * dr), p.Col + (i * dc));
+            used[r, c] = false;
+
+            // A crossing letter stays: the other word still holds it.
+            if (!other[r, c])
+            {
+                grid[r, c] = '\0';
+            }
+        }
+    }
+
+    private Result Finish(IReadOnlyList<(string Word, string Clue)> words, string name)
+    {
+        var letters = new char[size, size];
+        foreach (var p in best)
+        {
+            var (dr, dc) = p.Direction == Direction.Across ? (0, 1) : (1, 0);
+            for (var i = 0; i < p.Word.Length; i++)
+            {
+                letters[p.Row + (i * dr), p.Col + (i * dc)] = p.Word[i];
+            }
+        }
+
+        var (crossword, found) = CrosswordLayout.Create(name, letters);
+        var clues = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (word, clue) in words)
+        {
+            clues.TryAdd(word, clue);
+        }
+
+        foreach (var w in found)
+        {
+            var list = w.Direction == Direction.Across ? crossword.acrossClues : crossword.downClues;
+            list.Add(new CrosswordClue { number = w.Number, clue = clues.GetValueOrDefault(w.Answer, "") });
+        }
+
+        var placedWords = best.Select(p => p.Word).ToHashSet(StringComparer.Ordinal);
+        return new Result(crossword, [.. words.Select(w => w.Word).Where(placedWords.Contains).Distinct()],
+            [.. words.Select(w => w.Word).Where(w => !placedWords.Contains(w)).Distinct()]);
+    }
+
+    private sealed record Placement(int Index, string Word, int Row, int Col, Direction Direction, int Crossed, float Spread);
+}
