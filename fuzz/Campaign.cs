@@ -22,8 +22,9 @@ public static class Campaign
     /// reader must be linear in its input, and the hostile cases are large enough that a quadratic one shows.</summary>
     public static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(1);
 
-    /// <summary>Runs <paramref name="count"/> inputs (the hostile cases first, each as it is) through a reader.</summary>
-    public static ReaderResult Run(FuzzReader reader, FuzzContext context, int count, int seed, int? only = null)
+    /// <summary>Runs <paramref name="count"/> inputs, numbered from <paramref name="first"/>, through a reader; the
+    /// first numbers are the hostile cases, each as it is.</summary>
+    public static ReaderResult Run(FuzzReader reader, FuzzContext context, int count, int seed, int first = 0)
     {
         var seeds = Seeds(reader, context.Shipped);
         var hostile = Hostile.For(reader.Format);
@@ -33,7 +34,7 @@ public static class Campaign
         var slowestInput = 0;
         long mostAllocated = 0;
         var inputs = 0;
-        for (var i = only ?? 0; i < (only + 1 ?? count); i++)
+        for (var i = first; i < first + count; i++)
         {
             var input = i < hostile.Count ? hostile[i] : Mutator.Next(new Random(InputSeed(seed, reader.Name, i)), reader.Format, seeds, hostile);
             inputs++;
