@@ -65,9 +65,15 @@ public static class Campaign
         return new ReaderResult(reader.Name, inputs, [.. findings.Values], total.Elapsed, slowest, slowestInput, mostAllocated);
     }
 
-    /// <summary>The shipped files a reader's seeds come from; "**/" searches every folder below.</summary>
+    /// <summary>The shipped files a reader's seeds come from; "**/" searches every folder below, and "fuzz:NAME"
+    /// is a seed of the fuzzer's own (for files the app writes, such as progress, which no content holds).</summary>
     public static IReadOnlyList<byte[]> Seeds(FuzzReader reader, string shipped)
     {
+        if (reader.Seeds.StartsWith("fuzz:", StringComparison.Ordinal))
+        {
+            return [File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "seeds", reader.Seeds["fuzz:".Length..]))];
+        }
+
         var deep = reader.Seeds.Contains("**/", StringComparison.Ordinal);
         var pattern = reader.Seeds.Replace("**/", "", StringComparison.Ordinal);
         var folder = Path.Combine(shipped, Path.GetDirectoryName(pattern) ?? "");

@@ -55,6 +55,8 @@ public static class Hostile
         yield return Utf8(Repeat("[", 300_000));
         yield return Utf8(Repeat("{\"a\":", 300_000));
         yield return Utf8("[" + string.Join(",", Enumerable.Repeat("{\"displayName\":\"x\",\"levelFiles\":[\"letterstack/levels/pack-01/level-01.txt\"]}", 10_000)) + "]");
+        // Distinct entries by the ten thousand: a checker that looks each one up from the start of the text shows.
+        yield return Utf8("[" + string.Join(",", Enumerable.Range(0, 20_000).Select(i => $"{{\"displayName\":\"p{i}\",\"uniqueId\":\"s{i}\",\"levelFiles\":[\"letterstack/levels/f{i}.txt\"],\"crosswordFiles\":[\"crossword/f{i}.txt\"]}}")) + "]");
         yield return Utf8("{\"floats\":{" + string.Join(",", Enumerable.Range(0, 20_000).Select(i => $"\"k{i}\":1e39")) + "},\"ints\":{\"a\":99999999999},\"strings\":{}}");
         yield return Utf8("\"" + new string('x', 1 << 20) + "\"");
         yield return Utf8("[\"\\uD800\",\"\\uDFFF\\uD800\",\"\\u0000\",1e999999,-1e999999,NaN,Infinity,-,--1,0x10,TRUE,nUlL]");

@@ -42,6 +42,11 @@ public static class Readers
         new("picture check", InputFormat.Png, "Images/*.png", (b, _) => PngCheck.Problem(b)),
         new("picture header", InputFormat.Png, "Images/*.png", (b, c) => new HeadlessTextureBackend().Load(Written(c, "Images/fuzz.png", b, full: true), "fuzz")),
         new("font check", InputFormat.Font, "fonts/*.ttf", (b, _) => FontCheck.Problem(b)),
+        new("crossword puzzle", InputFormat.Lines, "crossword/**/*.txt", (b, _) => CrosswordController.ParseCrossword(FuzzContext.Text(b), "fuzz", 0), typeof(CrosswordFileException)),
+        new("crossword sections", InputFormat.Json, "crossword/sections.json", (b, _) => CrosswordSections.Parse(FuzzContext.Text(b)), typeof(JsonException)),
+        new("crossword progress", InputFormat.Json, "fuzz:crossword-progress.json", (b, c) => ReadCrosswordProgress(c, b), typeof(JsonParseException)),
+        new("crossword checker", InputFormat.Lines, "crossword/**/*.txt", (b, c) => CheckCrossword(c, b)),
+        new("crossword sections checker", InputFormat.Json, "crossword/sections.json", (b, c) => CheckCrosswordSections(c, b)),
     ];
 
     private static void Check<T>(FuzzContext context, string relative, byte[] bytes)
@@ -65,6 +70,37 @@ public static class Readers
         File.Copy(Path.Combine(context.Shipped, PackList.ExtraWordsFile), Path.Combine(context.Root, PackList.ExtraWordsFile), overwrite: true);
         context.Write("letterstack/levels/fuzz.txt", "Haiwan\nkucing\nikan\nayam\n"u8.ToArray());
         Check<LetterStackContentChecker>(context, relative, bytes);
+    }
+
+    private static void CheckCrossword(FuzzContext context, byte[] bytes)
+    {
+        context.Write(CrosswordSections.SectionsFile, "[{ \"displayName\": \"Fuzz\", \"uniqueId\": \"fuzz\", \"crosswordFiles\": [\"crossword/fuzz/01.txt\"] }]"u8.ToArray());
+        Check<CrosswordContentChecker>(context, "crossword/fuzz/01.txt", bytes);
+    }
+
+    private static void CheckCrosswordSections(FuzzContext context, byte[] bytes)
+    {
+        // The shipped puzzles, so that the sections the list names exist.
+        foreach (var file in Directory.GetFiles(Path.Combine(context.Shipped, "crossword"), "*.txt", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(context.Shipped, file);
+            if (!File.Exists(Path.Combine(context.Root, relative)))
+            {
+                context.Write(relative, File.ReadAllBytes(file));
+            }
+        }
+
+        Check<CrosswordContentChecker>(context, CrosswordSections.SectionsFile, bytes);
+    }
+
+    /// <summary>Reads a progress file against the shipped sections and puzzles, as the crossword scene does.</summary>
+    private static void ReadCrosswordProgress(FuzzContext context, byte[] bytes)
+    {
+        var sections = CrosswordSections.Parse(File.ReadAllText(Path.Combine(context.Shipped, CrosswordSections.SectionsFile)));
+        new CrosswordProgress().Read(
+            FuzzContext.Text(bytes),
+            id => sections.Find(s => s.uniqueId == id),
+            (section, level) => CrosswordController.ParseCrossword(File.ReadAllText(Path.Combine(context.Shipped, section.crosswordFiles[level])), section.uniqueId, level));
     }
 
     private static string Written(FuzzContext context, string relative, byte[] bytes, bool full = false)

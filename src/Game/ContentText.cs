@@ -70,6 +70,32 @@ public static class ContentText
         _ => $"'{rune}'",
     };
 
+    /// <summary>
+    /// Finds texts of a file in the order they appear and tells their lines. Each search starts where the last one
+    /// ended and looks at most <see cref="Window"/> characters ahead, so finding one text per entry of a long list
+    /// costs the length of the file once, not once per entry. A text not found there gets the line reached so far.
+    /// </summary>
+    public sealed class LineFinder(string text)
+    {
+        public const int Window = 64 * 1024;
+
+        private int at;
+        private int line = 1;
+
+        public int LineOf(string needle)
+        {
+            var found = text.IndexOf(needle, at, Math.Min(Window, text.Length - at), StringComparison.Ordinal);
+            if (found < 0)
+            {
+                return line;
+            }
+
+            line += text.AsSpan(at, found - at).Count('\n');
+            at = found;
+            return line;
+        }
+    }
+
     private static int FirstInvalidByte(byte[] bytes)
     {
         // The exception's own index counts within a decoder buffer, not the file, so the byte is found here.

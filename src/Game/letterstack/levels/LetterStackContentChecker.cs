@@ -50,9 +50,10 @@ public sealed class LetterStackContentChecker : IContentChecker
         }
 
         var listed = new HashSet<string>(StringComparer.Ordinal);
+        var lines = new ContentText.LineFinder(packsText);
         foreach (var pack in packs)
         {
-            var packLine = LineOf(packsText, JsonSerializer.Serialize(pack.displayName));
+            var packLine = lines.LineOf(JsonSerializer.Serialize(pack.displayName));
             if (pack.displayName.Trim().Length == 0)
             {
                 errors.Add(new ContentError(PackList.PacksFile, packLine, "a pack without a displayName"));
@@ -67,7 +68,7 @@ public sealed class LetterStackContentChecker : IContentChecker
             var previousCount = 0;
             foreach (var file in pack.levelFiles)
             {
-                var fileLine = LineOf(packsText, JsonSerializer.Serialize(file));
+                var fileLine = lines.LineOf(JsonSerializer.Serialize(file));
                 if (file.Trim().Length == 0)
                 {
                     errors.Add(new ContentError(PackList.PacksFile, packLine, $"pack \"{pack.displayName}\" has an empty level file name"));
@@ -204,11 +205,4 @@ public sealed class LetterStackContentChecker : IContentChecker
 
     private static bool IsBoardWord(string word) =>
         word.Length is >= MinWordLength and <= MaxWordLength && word.All(c => c is >= 'a' and <= 'z');
-
-    /// <summary>The 1-based line where <paramref name="needle"/> first appears in <paramref name="text"/>, or 1.</summary>
-    private static int LineOf(string text, string needle)
-    {
-        var at = text.IndexOf(needle, StringComparison.Ordinal);
-        return at < 0 ? 1 : 1 + text.AsSpan(0, at).Count('\n');
-    }
 }
