@@ -36,7 +36,7 @@ public static class Campaign
         var inputs = 0;
         for (var i = first; i < first + count; i++)
         {
-            var input = i < hostile.Count ? hostile[i] : Mutator.Next(new Random(InputSeed(seed, reader.Name, i)), reader.Format, seeds, hostile);
+            var input = Input(reader, seeds, hostile, seed, i);
             inputs++;
             var (failure, elapsed, allocated) = Feed(reader, context, input);
             if (elapsed > TimeLimit)
@@ -64,6 +64,10 @@ public static class Campaign
 
         return new ReaderResult(reader.Name, inputs, [.. findings.Values], total.Elapsed, slowest, slowestInput, mostAllocated);
     }
+
+    /// <summary>Input number <paramref name="index"/> of a reader under <paramref name="seed"/>.</summary>
+    public static byte[] Input(FuzzReader reader, IReadOnlyList<byte[]> seeds, IReadOnlyList<byte[]> hostile, int seed, int index) =>
+        index < hostile.Count ? hostile[index] : Mutator.Next(new Random(InputSeed(seed, reader.Name, index)), reader.Format, seeds, hostile);
 
     /// <summary>The shipped files a reader's seeds come from; "**/" searches every folder below, and "fuzz:NAME"
     /// is a seed of the fuzzer's own (for files the app writes, such as progress, which no content holds).</summary>

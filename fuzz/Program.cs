@@ -5,7 +5,8 @@ using TamanBahasa.Fuzz;
 // The project's own fuzzer over every reader and content checker.
 //   dotnet run --project fuzz -c Release -- --count 100000
 // Options: --count N (inputs per reader, 10000 when not given), --seed S (1), --reader NAME[,NAME...] (only those),
-// --input I (only that input, to make a finding again), --content DIR (seeds from there), --list (the readers).
+// --input I (only that input, to make a finding again), --dump FILE (with --reader and --input: write that input),
+// --content DIR (seeds from there), --list (the readers).
 var options = new Dictionary<string, string>(StringComparer.Ordinal);
 for (var i = 0; i < args.Length; i++)
 {
@@ -38,6 +39,14 @@ if (readers.Count == 0)
 {
     Console.Error.WriteLine($"No reader \"{name}\"; --list names them.");
     return 2;
+}
+
+if (options.TryGetValue("dump", out var dump) && only is { } wanted && readers.Count == 1)
+{
+    // The input itself, to look at or to feed to the app.
+    var shippedRoot = options.TryGetValue("content", out var from) ? Path.GetFullPath(from) : ContentRoot();
+    File.WriteAllBytes(dump, Campaign.Input(readers[0], Campaign.Seeds(readers[0], shippedRoot), Hostile.For(readers[0].Format), seed, wanted));
+    return 0;
 }
 
 using var context = new FuzzContext(options.TryGetValue("content", out var content) ? Path.GetFullPath(content) : ContentRoot());

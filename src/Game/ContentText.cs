@@ -71,6 +71,48 @@ public static class ContentText
     };
 
     /// <summary>
+    /// Whether <paramref name="part"/> occurs in <paramref name="text"/>, letter case ignored, in time linear in both
+    /// (Knuth-Morris-Pratt). The library's search can take the product of the two lengths on texts such as "aaaa...",
+    /// which a hostile list makes seconds long.
+    /// </summary>
+    public static bool ContainsIgnoringCase(string text, string part)
+    {
+        if (part.Length == 0)
+        {
+            return true;
+        }
+
+        // failure[i]: length of the longest proper prefix of part[..(i + 1)] that is also its suffix.
+        var failure = new int[part.Length];
+        for (int i = 1, k = 0; i < part.Length; i++)
+        {
+            while (k > 0 && Fold(part[i]) != Fold(part[k]))
+            {
+                k = failure[k - 1];
+            }
+
+            k += Fold(part[i]) == Fold(part[k]) ? 1 : 0;
+            failure[i] = k;
+        }
+
+        for (int i = 0, k = 0; i < text.Length; i++)
+        {
+            while (k > 0 && Fold(text[i]) != Fold(part[k]))
+            {
+                k = failure[k - 1];
+            }
+
+            k += Fold(text[i]) == Fold(part[k]) ? 1 : 0;
+            if (k == part.Length)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>
     /// Finds texts of a file in the order they appear and tells their lines. Each search starts where the last one
     /// ended and looks at most <see cref="Window"/> characters ahead, so finding one text per entry of a long list
     /// costs the length of the file once, not once per entry. A text not found there gets the line reached so far.
@@ -95,6 +137,8 @@ public static class ContentText
             return line;
         }
     }
+
+    private static char Fold(char c) => char.ToUpperInvariant(c);
 
     private static int FirstInvalidByte(byte[] bytes)
     {

@@ -185,7 +185,7 @@ public sealed class ScrambleContentChecker : IContentChecker
             return false;
         }
 
-        if (hint.Contains(text, StringComparison.OrdinalIgnoreCase))
+        if (ContentText.ContainsIgnoringCase(hint, text))
         {
             report(line, $"the hint gives the answer \"{text}\" away");
             return false;

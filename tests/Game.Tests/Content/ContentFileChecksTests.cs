@@ -67,6 +67,16 @@ public sealed class ContentFileChecksTests
     public void One_problem_is_one_line_of_the_report_whatever_its_text_quotes() =>
         Assert.Equal("quiz/a.xml:3: answer \"satu\\ndua\\r\" is too long", new ContentError("quiz/a.xml", 3, "answer \"satu\ndua\r\" is too long").ToString());
 
+    [Theory]
+    [InlineData("Haiwan peliharaan: KUCING.", "kucing", true)]
+    [InlineData("aaab", "aab", true)]
+    [InlineData("abacabad", "abad", true)]
+    [InlineData("abacaba", "abad", false)]
+    [InlineData("ab", "abc", false)]
+    [InlineData("apa-apa", "", true)]
+    public void A_hint_is_searched_for_its_answer_letter_case_ignored(string hint, string answer, bool found) =>
+        Assert.Equal(found, ContentText.ContainsIgnoringCase(hint, answer));
+
     private static byte[] Utf8(string text) => Encoding.UTF8.GetBytes(text);
 
     private static byte[] Flip(byte[] bytes, int at)
