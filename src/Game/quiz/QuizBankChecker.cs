@@ -57,7 +57,8 @@ public sealed class QuizBankChecker : IContentChecker
         }
         catch (XmlParseException e)
         {
-            errors.Add(new ContentError(file, e.Line, "not well-formed XML: " + e.Message));
+            var reason = e.Reason.StartsWith("Malformed XML: ", StringComparison.Ordinal) ? e.Reason["Malformed XML: ".Length..] : e.Reason;
+            errors.Add(new ContentError(file, e.Line, $"not well-formed XML: {reason} (column {e.Column})"));
             return;
         }
 
