@@ -2,7 +2,8 @@ using System.Diagnostics;
 
 namespace TamanBahasa.Fuzz;
 
-/// <summary>A fault: an exception outside the reader's documented types, a broken promise, or an input over the time limit.</summary>
+/// <summary>A fault: an exception outside the reader's documented types, a broken promise, or an input over the time
+/// or memory limit.</summary>
 public sealed record Finding(string Reader, int Input, string Kind, string Detail, int Length)
 {
     public override string ToString() => $"{Reader} #{Input} ({Length} bytes): {Kind}: {Detail}";
@@ -21,6 +22,10 @@ public static class Campaign
     /// <summary>An input that takes longer than this (processor time, see <see cref="CpuClock"/>) is a fault: every
     /// reader must be linear in its input, and the hostile cases are large enough that a quadratic one shows.</summary>
     public static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(1);
+
+    /// <summary>Bytes one input may make a reader allocate; more means it builds something out of all proportion to
+    /// its input (the largest input is 4 MiB).</summary>
+    public const long MemoryLimit = 1L << 30;
 
     /// <summary>Runs <paramref name="count"/> inputs, numbered from <paramref name="first"/>, through a reader; the
     /// first numbers are the hostile cases, each as it is.</summary>
@@ -54,11 +59,12 @@ public static class Campaign
             mostAllocated = Math.Max(mostAllocated, allocated);
             var finding = failure is not null ? Describe(reader, i, input, failure)
                 : elapsed > TimeLimit ? new Finding(reader.Name, i, "slow", $"{elapsed.TotalSeconds:0.00} s", input.Length)
+                : allocated > MemoryLimit ? new Finding(reader.Name, i, "memory", $"{allocated / 1048576} MB allocated", input.Length)
                 : null;
             if (finding is not null)
             {
                 // One report per kind and place; every slow input of a reader is one kind.
-                findings.TryAdd(finding.Kind == "slow" ? "slow" : finding.Kind + " " + finding.Detail.Split('\n')[0], finding);
+                findings.TryAdd(finding.Kind is "slow" or "memory" ? finding.Kind : finding.Kind + " " + finding.Detail.Split('\n')[0], finding);
             }
         }
 

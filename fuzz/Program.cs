@@ -71,7 +71,7 @@ foreach (var reader in readers)
     var inputs = results.Sum(r => r.Inputs);
     var elapsed = TimeSpan.FromTicks(results.Sum(r => r.Elapsed.Ticks));
     var slowest = results.MaxBy(r => r.Slowest)!;
-    var findings = results.SelectMany(r => r.Findings).DistinctBy(f => f.Kind == "slow" ? "slow" : f.Kind + f.Detail.Split('\n')[0]).ToList();
+    var findings = results.SelectMany(r => r.Findings).DistinctBy(f => f.Kind is "slow" or "memory" ? f.Kind : f.Kind + f.Detail.Split('\n')[0]).ToList();
     faults += findings.Count;
     var per100k = elapsed.TotalSeconds * 100_000 / Math.Max(1, inputs);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
