@@ -73,6 +73,9 @@ public static class Hostile
         yield return Utf8("# title: Haiwan\n" + string.Join("\n", Enumerable.Range(0, 30_000).Select(i => Word(i) + "\t" + Word(i + 1))));
         yield return Utf8("# wordsPerLevel: 99999999999\n" + Repeat("\t", 100_000));
         yield return Utf8(Repeat("ibu pergi ke pasar ", 50_000) + "\tpetunjuk");
+        // Many short entries and one very long one: a checker walking every count in between, over every entry, shows.
+        yield return Utf8(string.Join("\n", Enumerable.Range(0, 20_000).Select(i => Word(i) + "\tpetunjuk")) + "\n" + new string('z', 200_000) + "\tpanjang");
+
         // An entry its hint holds many times over, where a naive search compares every pair of letters.
         yield return Utf8(new string('a', 50_000) + "b\t" + new string('a', 100_000) + "b");
         yield return Utf8("# title:\n../../../etc/passwd\nkucing\u0000\n" + new string('a', 1 << 20));

@@ -220,16 +220,21 @@ public sealed class ScrambleContentChecker : IContentChecker
         }
 
         var unit = entries[0].IsSentence ? "words" : "letters";
-        var byCount = entries.GroupBy(e => e.Units).ToDictionary(g => g.Key, g => g.ToList());
-        var (min, max) = (byCount.Keys.Min(), byCount.Keys.Max());
-        for (var count = min; count <= max; count++)
+
+        // Over the counts that occur, in order: a gap between two of them is one problem however wide it is, so
+        // one very long entry gives one line, not one per missing count.
+        var groups = entries.GroupBy(e => e.Units).OrderBy(g => g.Key).Select(g => g.ToList()).ToList();
+        for (var i = 0; i < groups.Count; i++)
         {
-            if (!byCount.TryGetValue(count, out var group))
+            var (count, group) = (groups[i][0].Units, groups[i]);
+            var missing = i == 0 ? count : groups[i - 1][0].Units + 1;
+            if (missing < count)
             {
-                var next = entries.Where(e => e.Units > count).MinBy(e => e.Units)!;
-                report(next.Line, $"no entry of {count} {unit}: the game would end at that level and never show the longer entries");
+                var span = missing == count - 1 ? $"{missing}" : $"{missing} to {count - 1}";
+                report(group[0].Line, $"no entry of {span} {unit}: the game would end at that level and never show the longer entries");
             }
-            else if (group.Count < wordsPerLevel)
+
+            if (group.Count < wordsPerLevel)
             {
                 report(group[0].Line, $"only {group.Count} {(group.Count == 1 ? "entry" : "entries")} of {count} {unit}, but a level takes {wordsPerLevel}"
                     + (wordsPerLevelLine > 0 ? $" (wordsPerLevel on line {wordsPerLevelLine})" : ""));
