@@ -20,9 +20,10 @@ for (var i = 0; i < args.Length; i++)
         return 0;
     }
 
-    if (!args[i].StartsWith("--", StringComparison.Ordinal) || i + 1 >= args.Length)
+    string[] known = ["--count", "--seed", "--reader", "--input", "--dump", "--content"];
+    if (!known.Contains(args[i], StringComparer.Ordinal) || i + 1 >= args.Length)
     {
-        Console.Error.WriteLine($"Unknown or incomplete option {args[i]}; use --count N, --seed S, --reader NAME, --input I or --list.");
+        Console.Error.WriteLine($"Unknown or incomplete option {args[i]}; use --count N, --seed S, --reader NAME, --input I, --dump FILE, --content DIR or --list.");
         return 2;
     }
 
