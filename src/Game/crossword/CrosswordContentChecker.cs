@@ -42,10 +42,11 @@ public sealed class CrosswordContentChecker : IContentChecker
         }
 
         var ids = new HashSet<string>(StringComparer.Ordinal);
+        var listLines = new ContentText.LineFinder(listText);
         var files = new HashSet<string>(StringComparer.Ordinal);
         foreach (var section in sections)
         {
-            var line = LineOf(listText, JsonSerializer.Serialize(section.uniqueId));
+            var line = listLines.LineOf(JsonSerializer.Serialize(section.uniqueId));
             if (section.uniqueId.Length == 0 || !section.uniqueId.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '-'))
             {
                 errors.Add(new ContentError(CrosswordSections.SectionsFile, line, $"the uniqueId \"{section.uniqueId}\" must be lower-case letters, digits or '-'"));
@@ -70,14 +71,14 @@ public sealed class CrosswordContentChecker : IContentChecker
                 var file = section.crosswordFiles[i];
                 if (!files.Add(file))
                 {
-                    errors.Add(new ContentError(CrosswordSections.SectionsFile, LineOf(listText, JsonSerializer.Serialize(file)), $"{file} is listed more than once"));
+                    errors.Add(new ContentError(CrosswordSections.SectionsFile, listLines.LineOf(JsonSerializer.Serialize(file)), $"{file} is listed more than once"));
                     continue;
                 }
 
                 var path = Path.Combine(contentRoot, file.Replace('/', Path.DirectorySeparatorChar));
                 if (file.Length == 0 || !File.Exists(path))
                 {
-                    errors.Add(new ContentError(CrosswordSections.SectionsFile, LineOf(listText, JsonSerializer.Serialize(file)), $"the puzzle file \"{file}\" does not exist"));
+                    errors.Add(new ContentError(CrosswordSections.SectionsFile, listLines.LineOf(JsonSerializer.Serialize(file)), $"the puzzle file \"{file}\" does not exist"));
                     continue;
                 }
 
@@ -277,11 +278,5 @@ public sealed class CrosswordContentChecker : IContentChecker
                 errors.Add(new ContentError(file, line, $"the clue of \"{word.Answer}\" differs from its line in {source}"));
             }
         }
-    }
-
-    private static int LineOf(string text, string needle)
-    {
-        var at = text.IndexOf(needle, StringComparison.Ordinal);
-        return at < 0 ? 1 : text.AsSpan(0, at).Count('\n') + 1;
     }
 }

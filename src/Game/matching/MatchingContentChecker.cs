@@ -123,10 +123,9 @@ public sealed class MatchingContentChecker : IContentChecker
             return false;
         }
 
-        var bad = text.FirstOrDefault(c => !ContentText.IsDrawable(c));
-        if (bad != default)
+        if (ContentText.FirstUndrawable(text) is { } bad)
         {
-            report(line, $"the {which} text holds U+{(int)bad:X4}, which the app's font cannot draw");
+            report(line, $"the {which} text holds U+{bad.Value:X4}, which the app's font cannot draw");
             return false;
         }
 
@@ -154,9 +153,9 @@ public sealed class MatchingContentChecker : IContentChecker
         {
             Report(1, $"the first line must be the set's title, as \"{TitleHeader} Haiwan\"");
         }
-        else if (lines[0].Any(c => !ContentText.IsDrawable(c)))
+        else if (ContentText.FirstUndrawable(lines[0]) is { } bad)
         {
-            Report(1, "the title holds a character the app's font cannot draw");
+            Report(1, $"the title holds U+{bad.Value:X4}, which the app's font cannot draw");
         }
 
         var names = new Dictionary<string, int>(StringComparer.Ordinal);

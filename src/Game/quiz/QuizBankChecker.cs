@@ -44,26 +44,21 @@ public sealed class QuizBankChecker : IContentChecker
 
     private static void CheckBank(string file, string path, string imagesFolder, List<ContentError> errors)
     {
-        string text;
-        try
+        var text = ContentText.ReadText(path, file, errors);
+        if (text is null)
         {
-            text = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            errors.Add(new ContentError(file, 0, "cannot be read: " + e.Message));
             return;
         }
 
         XDocument document;
         try
         {
-            using var reader = XmlReader.Create(new StringReader(text), ReaderSettings);
-            document = XDocument.Load(reader, LoadOptions.SetLineInfo);
+            document = XmlDoc.ParseWithLines(text);
         }
-        catch (XmlException e)
+        catch (XmlParseException e)
         {
-            errors.Add(new ContentError(file, e.LineNumber > 0 ? e.LineNumber : DoctypeLine(text), "not well-formed XML: " + e.Message));
+            var reason = e.Reason.StartsWith("Malformed XML: ", StringComparison.Ordinal) ? e.Reason["Malformed XML: ".Length..] : e.Reason;
+            errors.Add(new ContentError(file, e.Line, $"not well-formed XML: {reason} (column {e.Column})"));
             return;
         }
 
@@ -78,15 +73,6 @@ public sealed class QuizBankChecker : IContentChecker
             CheckRecord(file, record, imagesFolder, errors);
         }
     }
-
-    // Banks are plain data: no DTD, no entity expansion, nothing fetched from elsewhere. Layout whitespace is
-    // dropped as the quiz reader drops it, so only real nodes count as answer slots.
-    private static readonly XmlReaderSettings ReaderSettings = new()
-    {
-        DtdProcessing = DtdProcessing.Prohibit,
-        XmlResolver = null,
-        IgnoreWhitespace = true,
-    };
 
     private static void CheckRecord(string file, XElement record, string imagesFolder, List<ContentError> errors)
     {
@@ -234,13 +220,9 @@ public sealed class QuizBankChecker : IContentChecker
 
     private static void CheckDrawable(XElement element, Action<XObject, string> report)
     {
-        foreach (var c in element.Value)
+        if (ContentText.FirstUndrawable(element.Value) is { } rune)
         {
-            if (!ContentText.IsDrawable(c))
-            {
-                report(element, $"<{element.Name.LocalName}> holds the character U+{(int)c:X4}, which the app's font cannot draw");
-                return;
-            }
+            report(element, $"<{element.Name.LocalName}> holds the character U+{rune.Value:X4}, which the app's font cannot draw");
         }
     }
 
@@ -254,13 +236,6 @@ public sealed class QuizBankChecker : IContentChecker
             && stem.Length > 0
             && Directory.Exists(folder)
             && Directory.EnumerateFiles(folder).Any(f => string.Equals(Path.GetFileNameWithoutExtension(f), stem, StringComparison.Ordinal));
-    }
-
-    /// <summary>The refusal of a DTD carries no position, so point at the DOCTYPE the reader stopped on.</summary>
-    private static int DoctypeLine(string text)
-    {
-        var at = text.IndexOf("<!DOCTYPE", StringComparison.Ordinal);
-        return at < 0 ? 1 : 1 + text.AsSpan(0, at).Count('\n');
     }
 
     private static int LineOf(XObject node) => node is IXmlLineInfo info && info.HasLineInfo() ? info.LineNumber : 0;

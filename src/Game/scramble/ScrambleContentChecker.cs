@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using TamanBahasa.Game;
 using TamanBahasa.Platform;
 
@@ -136,8 +137,7 @@ public sealed class ScrambleContentChecker : IContentChecker
         if (!text.Contains(' ', StringComparison.Ordinal))
         {
             // Every letter is a tile, and the letter keys are lower case: capitals and marks have no place here.
-            var bad = text.FirstOrDefault(c => c is < 'a' or > 'z');
-            if (bad != default)
+            if (FirstRune(text, r => r.Value is < 'a' or > 'z') is { } bad)
             {
                 report(line, $"single-word entries hold only the letters a-z, not {Describe(bad)}");
                 return null;
@@ -161,8 +161,7 @@ public sealed class ScrambleContentChecker : IContentChecker
 
         foreach (var word in words)
         {
-            var bad = word.FirstOrDefault(c => !IsLetter(c) && c != '-');
-            if (bad != default)
+            if (FirstRune(word, r => !IsLetter(r.Value) && r.Value != '-') is { } bad)
             {
                 report(line, $"sentence words hold only letters and hyphens, not {Describe(bad)} (in \"{word}\")");
                 return null;
@@ -180,14 +179,13 @@ public sealed class ScrambleContentChecker : IContentChecker
 
     private static bool CheckHint(int line, string text, string hint, Action<int, string> report)
     {
-        var bad = hint.FirstOrDefault(c => !ContentText.IsDrawable(c));
-        if (bad != default)
+        if (ContentText.FirstUndrawable(hint) is { } bad)
         {
             report(line, $"the hint holds {Describe(bad)}, which the app's font cannot draw");
             return false;
         }
 
-        if (hint.Contains(text, StringComparison.OrdinalIgnoreCase))
+        if (ContentText.ContainsIgnoringCase(hint, text))
         {
             report(line, $"the hint gives the answer \"{text}\" away");
             return false;
@@ -222,16 +220,21 @@ public sealed class ScrambleContentChecker : IContentChecker
         }
 
         var unit = entries[0].IsSentence ? "words" : "letters";
-        var byCount = entries.GroupBy(e => e.Units).ToDictionary(g => g.Key, g => g.ToList());
-        var (min, max) = (byCount.Keys.Min(), byCount.Keys.Max());
-        for (var count = min; count <= max; count++)
+
+        // Over the counts that occur, in order: a gap between two of them is one problem however wide it is, so
+        // one very long entry gives one line, not one per missing count.
+        var groups = entries.GroupBy(e => e.Units).OrderBy(g => g.Key).Select(g => g.ToList()).ToList();
+        for (var i = 0; i < groups.Count; i++)
         {
-            if (!byCount.TryGetValue(count, out var group))
+            var (count, group) = (groups[i][0].Units, groups[i]);
+            var missing = i == 0 ? count : groups[i - 1][0].Units + 1;
+            if (missing < count)
             {
-                var next = entries.Where(e => e.Units > count).MinBy(e => e.Units)!;
-                report(next.Line, $"no entry of {count} {unit}: the game would end at that level and never show the longer entries");
+                var span = missing == count - 1 ? $"{missing}" : $"{missing} to {count - 1}";
+                report(group[0].Line, $"no entry of {span} {unit}: the game would end at that level and never show the longer entries");
             }
-            else if (group.Count < wordsPerLevel)
+
+            if (group.Count < wordsPerLevel)
             {
                 report(group[0].Line, $"only {group.Count} {(group.Count == 1 ? "entry" : "entries")} of {count} {unit}, but a level takes {wordsPerLevel}"
                     + (wordsPerLevelLine > 0 ? $" (wordsPerLevel on line {wordsPerLevelLine})" : ""));
@@ -256,13 +259,21 @@ public sealed class ScrambleContentChecker : IContentChecker
         return false;
     }
 
-    private static bool IsLetter(char c) => c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z');
+    private static bool IsLetter(int c) => c is (>= 'a' and <= 'z') or (>= 'A' and <= 'Z');
 
-    private static string Describe(char c) => c switch
+    /// <summary>The first whole character (an emoji counts as one) that matches <paramref name="bad"/>, or null.</summary>
+    private static Rune? FirstRune(string text, Func<Rune, bool> bad)
     {
-        ' ' => "a space",
-        '\t' => "a tab",
-        _ when c < ' ' || char.IsWhiteSpace(c) || c > '~' => $"U+{(int)c:X4}",
-        _ => $"'{c}'",
-    };
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (bad(rune))
+            {
+                return rune;
+            }
+        }
+
+        return null;
+    }
+
+    private static string Describe(Rune rune) => ContentText.Describe(rune);
 }

@@ -48,8 +48,8 @@ public static class AppControl
 
     /// <summary>
     /// Opens an http, https or store (market://) address with the desktop's opener and returns true when the
-    /// opener was started. Anything else (file paths, file:// and other schemes, relative paths, text with spaces
-    /// or shell characters) is refused with a warning and returns false.
+    /// opener was started. Anything else (file paths, file:// and other schemes, relative paths, text with spaces,
+    /// shell characters or invisible format characters) is refused with a warning and returns false.
     /// </summary>
     public static bool OpenAddress(string url)
     {
@@ -75,8 +75,8 @@ public static class AppControl
         return true;
     }
 
-    /// <summary>Why an address is not opened, or null when it may be.</summary>
-    internal static string? CheckAddress(string? url)
+    /// <summary>Why an address is not opened, or null when it may be (the content checkers ask it too).</summary>
+    public static string? CheckAddress(string? url)
     {
         if (string.IsNullOrEmpty(url))
         {
@@ -93,6 +93,12 @@ public static class AppControl
             if (char.IsWhiteSpace(c) || char.IsControl(c))
             {
                 return "the address contains spaces or control characters";
+            }
+
+            // Right-to-left overrides, isolates and zero-width characters make an address look like another one.
+            if (char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format)
+            {
+                return $"the address contains the invisible format character U+{(int)c:X4}";
             }
 
             if (ShellCharacters.Contains(c, StringComparison.Ordinal))
@@ -144,7 +150,7 @@ public static class AppControl
         using var process = Process.Start(start);
     }
 
-    /// <summary>The refused text as it may appear in one log line: control characters shown as '?', cut short.
+    /// <summary>The refused text as it may appear in one log line: control and format characters shown as '?', cut short.
     /// </summary>
     private static string Printable(string? url)
     {
@@ -156,7 +162,7 @@ public static class AppControl
         var shown = new StringBuilder();
         foreach (var c in url.Length > 200 ? url[..200] + "..." : url)
         {
-            shown.Append(char.IsControl(c) ? '?' : c);
+            shown.Append(char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format ? '?' : c);
         }
 
         return shown.ToString();

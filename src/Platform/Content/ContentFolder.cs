@@ -71,7 +71,7 @@ public sealed class ContentFolder
 
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(path), AssetOptions) ?? new T();
+            return ParseSettingsAsset<T>(File.ReadAllText(path));
         }
         catch (JsonException e)
         {
@@ -79,6 +79,11 @@ public sealed class ContentFolder
             return new T();
         }
     }
+
+    /// <summary>A settings asset's text read as <see cref="LoadSettingsAsset"/> reads it (null reads as the defaults);
+    /// throws <see cref="JsonException"/> when it does not parse. The content checkers use it too.</summary>
+    public static T ParseSettingsAsset<T>(string text)
+        where T : new() => JsonSerializer.Deserialize<T>(text, AssetOptions) ?? new T();
 
     private static string? FindRoot(string start)
     {

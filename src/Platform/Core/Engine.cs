@@ -160,7 +160,7 @@ public sealed class Engine
 
         Input.EndFrame();
         CompactComponents();
-        Settings.FlushIfDirty();
+        Settings.FlushIfDue(Time.RealSinceStart);
     }
 
     /// <summary>Asks the host to end the app after this frame.</summary>

@@ -294,7 +294,8 @@ public sealed class JsonValue
                 default:
                     if (c < ' ')
                     {
-                        output.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+                        // By hand, not with a format string: a damaged save full of control characters stays cheap.
+                        output.Append("\\u00").Append("0123456789abcdef"[c >> 4]).Append("0123456789abcdef"[c & 0xF]);
                     }
                     else
                     {

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace TamanBahasa.Platform;
 
@@ -7,7 +9,7 @@ namespace TamanBahasa.Platform;
 /// Whole-file replacement that never leaves a half-written file: the text goes to a temporary file in the same
 /// folder, is flushed to disk, then renamed over the target. A crash at any point leaves the old file or the new one.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     /// <summary>Seen by tests: runs after the temporary file is written and before the rename.</summary>
     internal static Action<string>? BeforeRename { get; set; }
@@ -16,7 +18,7 @@ public static class AtomicFile
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        var temp = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Environment.ProcessId + ".tmp");
+        var temp = Path.Combine(folder, TemporaryName(Path.GetFileName(path), Environment.ProcessId));
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -36,6 +38,46 @@ public static class AtomicFile
                 File.Delete(temp);
             }
         }
+    }
+
+    /// <summary>The temporary file a write of <paramref name="name"/> by process <paramref name="processId"/> uses.</summary>
+    public static string TemporaryName(string name, int processId) => "." + name + "." + processId.ToString(CultureInfo.InvariantCulture) + ".tmp";
+
+    /// <summary>
+    /// Deletes the temporaries that writes killed before their rename left in <paramref name="folder"/> (".NAME.PID.tmp"
+    /// of a process that no longer runs). Files of a running process, ours included, and files of any other naming
+    /// are left alone: they may be a write in progress, or not ours. Returns how many were removed; never throws.
+    /// </summary>
+    public static int RemoveStaleTemporaries(string folder)
+    {
+        var removed = 0;
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(folder, ".*.tmp"))
+            {
+                var match = TemporaryPattern().Match(Path.GetFileName(path));
+                if (!match.Success || !int.TryParse(match.Groups[1].ValueSpan, NumberStyles.None, CultureInfo.InvariantCulture, out var pid) || IsRunning(pid))
+                {
+                    continue;
+                }
+
+                try
+                {
+                    File.Delete(path);
+                    removed++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Log.Warning($"[AtomicFile] Could not remove the stale temporary {path}: {e.Message}");
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[AtomicFile] Could not look for stale temporaries in {folder}: {e.Message}");
+        }
+
+        return removed;
     }
 
     /// <summary>
@@ -59,4 +101,20 @@ public static class AtomicFile
         File.Move(path, target);
         return target;
     }
+
+    private static bool IsRunning(int processId)
+    {
+        try
+        {
+            using var process = Process.GetProcessById(processId);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException)
+        {
+            return false;
+        }
+    }
+
+    [GeneratedRegex(@"^\..+\.([0-9]{1,10})\.tmp$", RegexOptions.CultureInvariant)]
+    private static partial Regex TemporaryPattern();
 }

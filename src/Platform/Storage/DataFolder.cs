@@ -2,7 +2,8 @@ namespace TamanBahasa.Platform;
 
 /// <summary>
 /// The per-user data folder: $XDG_DATA_HOME/taman-bahasa (else ~/.local/share/taman-bahasa), %APPDATA%\taman-bahasa
-/// on Windows, or the folder given with --data-dir. Created on first use.
+/// on Windows, or the folder given with --data-dir. Created on first use. Opening it removes the temporaries that
+/// saves killed mid-write left behind, so they do not pile up run after run.
 /// </summary>
 public sealed class DataFolder
 {
@@ -12,6 +13,11 @@ public sealed class DataFolder
     {
         Path = overridePath ?? DefaultPath();
         Directory.CreateDirectory(Path);
+        var removed = AtomicFile.RemoveStaleTemporaries(Path);
+        if (removed > 0)
+        {
+            Log.Info($"[DataFolder] Removed {removed} temporary file(s) left by saves that were interrupted.");
+        }
     }
 
     public string Path { get; }

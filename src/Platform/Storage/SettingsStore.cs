@@ -6,13 +6,21 @@ namespace TamanBahasa.Platform;
 /// <summary>
 /// The key-value store of settings: floats, whole numbers and strings by key, each read with a default. Kept in a
 /// JSON file written atomically at the end of a frame when something changed, and on quit. A file that cannot be
-/// read is kept aside with one warning and the store starts empty.
+/// read is kept aside with one warning and the store starts empty. A write that fails (a full disk, a folder made
+/// read-only) is retried after <see cref="RetryDelay"/> seconds rather than every frame, and logged once until the
+/// failure changes or a write succeeds.
 /// </summary>
 public sealed class SettingsStore
 {
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+
+    /// <summary>Seconds between attempts while writes keep failing.</summary>
+    public const double RetryDelay = 5;
+
+    private double retryAt = double.NegativeInfinity;
+    private string? lastFailure;
 
     public SettingsStore(string path)
     {
@@ -69,26 +77,51 @@ public sealed class SettingsStore
         IsDirty = true;
     }
 
-    /// <summary>Writes the file now if anything changed.</summary>
+    /// <summary>Writes the file now if anything changed, whether or not a retry is due (pause and quit use this).</summary>
     public void FlushIfDirty()
     {
-        if (!IsDirty)
+        if (IsDirty)
         {
-            return;
+            TryWrite(double.NegativeInfinity);
         }
+    }
 
+    /// <summary>The end-of-frame write: as <see cref="FlushIfDirty"/>, but after a failure only once
+    /// <see cref="RetryDelay"/> seconds have passed on <paramref name="now"/> (real seconds, the host's clock).</summary>
+    public void FlushIfDue(double now)
+    {
+        if (IsDirty && now >= retryAt)
+        {
+            TryWrite(now);
+        }
+    }
+
+    private void TryWrite(double now)
+    {
+        string failure;
         try
         {
             Save();
             IsDirty = false;
+            retryAt = double.NegativeInfinity;
+            if (lastFailure != null)
+            {
+                Log.Info($"[SettingsStore] Wrote {Path} again.");
+                lastFailure = null;
+            }
+
+            return;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[SettingsStore] Could not write {Path}: {e.Message}");
+            failure = e.Message;
         }
-        catch (UnauthorizedAccessException e)
+
+        retryAt = now + RetryDelay;
+        if (failure != lastFailure)
         {
-            Log.Error($"[SettingsStore] Could not write {Path}: {e.Message}");
+            Log.Error($"[SettingsStore] Could not write {Path}: {failure} (trying again every {RetryDelay:0} s and on quit)");
+            lastFailure = failure;
         }
     }
 

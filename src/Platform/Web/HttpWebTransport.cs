@@ -14,11 +14,15 @@ public sealed class HttpWebTransport : IWebTransport
     /// <summary>One transport for the whole run: a client per request would leak sockets in TIME_WAIT.</summary>
     public static readonly HttpWebTransport Shared = new();
 
-    // The per-request timeout is our own cancellation, so the client's own timeout is switched off.
+    /// <summary>Redirects followed before the last answer is taken as it is.</summary>
+    public const int MaxRedirects = 10;
+
+    // The per-request timeout is our own cancellation, so the client's own timeout is switched off. Redirects are
+    // followed by RunAsync itself, so that one to another scheme (file:, javascript:, ftp:) is refused in words of
+    // our own.
     private readonly HttpClient client = new(new SocketsHttpHandler
     {
-        AllowAutoRedirect = true,
-        MaxAutomaticRedirections = 10,
+        AllowAutoRedirect = false,
         AutomaticDecompression = DecompressionMethods.All,
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
     })
@@ -64,13 +68,16 @@ public sealed class HttpWebTransport : IWebTransport
     {
         using var timeout = new CancellationTokenSource(timeLimit);
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, abort);
+        var target = uri;
         try
         {
-            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var response = await client
-                .SendAsync(message, HttpCompletionOption.ResponseHeadersRead, linked.Token)
-                .ConfigureAwait(false);
+            using var response = await SendFollowingAsync(target, linked.Token, next => target = next).ConfigureAwait(false);
             var code = (int)response.StatusCode;
+            if (RefusedRedirect(response) is { } refused)
+            {
+                return new WebResponse(code, refused, "");
+            }
+
             var body = await ReadBodyAsync(response.Content, maxBody, linked.Token).ConfigureAwait(false);
             return body == null
                 ? new WebResponse(code, $"Response body is larger than the limit of {maxBody} bytes", "")
@@ -82,9 +89,46 @@ public sealed class HttpWebTransport : IWebTransport
             // A cancelled transfer can surface as an IO error, so the cancellation sources are asked first.
             return WebResponse.Failed(abort.IsCancellationRequested ? "Request aborted"
                 : timeout.IsCancellationRequested ? "Request timeout"
-                : DescribeFailure(e, uri.Host));
+                : DescribeFailure(e, target.Host));
         }
     }
+
+    /// <summary>GETs <paramref name="uri"/>, following up to <see cref="MaxRedirects"/> redirects among http and https
+    /// addresses; a redirect elsewhere is returned unfollowed (see <see cref="RefusedRedirect"/>).</summary>
+    private async Task<HttpResponseMessage> SendFollowingAsync(Uri uri, CancellationToken token, Action<Uri> following)
+    {
+        for (var hops = 0; ; hops++)
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Get, uri);
+            var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            if (hops == MaxRedirects || RedirectTarget(response) is not { } next || RefusedRedirect(response) != null)
+            {
+                return response;
+            }
+
+            response.Dispose();
+            uri = next;
+            following(next);
+        }
+    }
+
+    /// <summary>Where a redirect points, made absolute against the address it answered; null for any other answer.</summary>
+    private static Uri? RedirectTarget(HttpResponseMessage response)
+    {
+        var status = (int)response.StatusCode;
+        if (status is not (300 or 301 or 302 or 303 or 307 or 308) || response.Headers.Location is not { } location)
+        {
+            return null;
+        }
+
+        return location.IsAbsoluteUri ? location : new Uri(response.RequestMessage!.RequestUri!, location);
+    }
+
+    /// <summary>Why a redirect is not followed, or null when the answer is no redirect to another scheme.</summary>
+    private static string? RefusedRedirect(HttpResponseMessage response) =>
+        RedirectTarget(response) is { } next && next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps
+            ? $"Redirect to a \"{next.Scheme}\" address refused (only http and https are followed)"
+            : null;
 
     /// <summary>Reads the body within the limit; null when it is longer. A declared length over the limit fails
     /// before anything is read.</summary>
@@ -123,9 +167,10 @@ public sealed class HttpWebTransport : IWebTransport
             {
                 return Encoding.GetEncoding(charset);
             }
-            catch (ArgumentException)
+            catch (Exception e) when (e is ArgumentException or NotSupportedException)
             {
-                // An unknown charset is read as UTF-8, the only encoding our content uses.
+                // An unknown charset, or one .NET refuses to decode such as UTF-7, is read as UTF-8, the only
+                // encoding our content uses.
             }
         }
 

@@ -1,4 +1,5 @@
 using System.Xml;
+using System.Xml.Linq;
 
 namespace TamanBahasa.Platform;
 
@@ -6,6 +7,8 @@ namespace TamanBahasa.Platform;
 /// A parsed XML document, read-only. Document type declarations are refused outright and nothing outside the text
 /// is ever fetched, so a downloaded question bank cannot expand entities or reach files and addresses.
 /// Whitespace between elements is dropped; comments stay as nodes of their own, since the quiz bank counts them.
+/// Elements nest at most <see cref="MaxDepth"/> deep: reading a node's text recurses once per level, so a hostile
+/// bank a few hundred thousand levels deep would otherwise overflow the stack.
 /// </summary>
 public sealed class XmlDoc
 {
@@ -20,22 +23,67 @@ public sealed class XmlDoc
     /// <summary>The document's root element.</summary>
     public XmlItem Root { get; }
 
-    /// <summary>Parses a whole document. Throws <see cref="XmlParseException"/> for a malformed text or one with
-    /// a DTD.</summary>
+    /// <summary>Deepest element nesting accepted; a learner's bank needs a handful of levels.</summary>
+    public const int MaxDepth = 64;
+
+    private static readonly XmlReaderSettings ReaderSettings = new()
+    {
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+        IgnoreWhitespace = true,
+    };
+
+    /// <summary>Parses a whole document. Throws <see cref="XmlParseException"/> (and nothing else) for a malformed
+    /// text, one with a DTD or one nested deeper than <see cref="MaxDepth"/>.</summary>
     public static XmlDoc Parse(string text)
     {
         text ??= "";
-        var settings = new XmlReaderSettings
-        {
-            DtdProcessing = DtdProcessing.Prohibit,
-            XmlResolver = null,
-            IgnoreWhitespace = true,
-        };
         var document = new XmlDocument { XmlResolver = null, PreserveWhitespace = false };
-        using var reader = XmlReader.Create(new StringReader(text), settings);
+        Load(text, reader => document.Load(reader));
+        if (document.DocumentElement == null)
+        {
+            throw new XmlParseException("The document has no root element", 0, 0);
+        }
+
+        return new XmlDoc(document);
+    }
+
+    /// <summary>The same reading as <see cref="Parse"/>, as a document that knows the line of every node, for the
+    /// content checkers. Throws <see cref="XmlParseException"/> (and nothing else) on the same texts.</summary>
+    public static XDocument ParseWithLines(string text)
+    {
+        text ??= "";
+        XDocument? document = null;
+        Load(text, reader => document = XDocument.Load(reader, LoadOptions.SetLineInfo));
+        return document!;
+    }
+
+    /// <summary>Checks the nesting in a first pass, so nothing recursive ever sees a deep text, then loads.</summary>
+    private static void Load(string text, Action<XmlReader> load)
+    {
+        XmlReader? reader = null;
         try
         {
-            document.Load(reader);
+            reader = XmlReader.Create(new StringReader(text), ReaderSettings);
+            while (reader.Read())
+            {
+                var info = (IXmlLineInfo)reader;
+                if (reader.NodeType == XmlNodeType.Element && reader.Depth >= MaxDepth)
+                {
+                    throw new XmlParseException($"Elements are nested deeper than {MaxDepth} levels", info.LineNumber, info.LinePosition);
+                }
+
+                // The document builder would refuse a version such as "1.0x" with an error of its own and no
+                // position, and the line-keeping builder would not refuse it at all; both read it alike here.
+                if (reader.NodeType == XmlNodeType.XmlDeclaration && !IsVersion(reader.GetAttribute("version")))
+                {
+                    throw new XmlParseException($"Malformed XML: the declaration's version \"{reader.GetAttribute("version")}\" is not 1.x", info.LineNumber, info.LinePosition);
+                }
+            }
+
+            reader.Dispose();
+            reader = XmlReader.Create(new StringReader(text), ReaderSettings);
+            load(reader);
         }
         catch (XmlException e)
         {
@@ -50,17 +98,24 @@ public sealed class XmlDoc
                 : (e.LineNumber, e.LinePosition);
             throw new XmlParseException(reason, line, column);
         }
-
-        if (document.DocumentElement == null)
+        catch (ArgumentException e)
         {
-            throw new XmlParseException("The document has no root element", 0, 0);
+            // The document builder checks the declaration's version itself and throws this, with no position;
+            // the reader stands just past the declaration.
+            var info = reader as IXmlLineInfo;
+            throw new XmlParseException("Malformed XML: " + e.Message, info?.LineNumber ?? 0, info?.LinePosition ?? 0);
         }
-
-        return new XmlDoc(document);
+        finally
+        {
+            reader?.Dispose();
+        }
     }
 
     /// <summary>Every element with this exact name at any depth, the root included, in document order.</summary>
     public IReadOnlyList<XmlItem> FindAll(string name) => XmlItem.Wrap(document.GetElementsByTagName(name));
+
+    private static bool IsVersion(string? version) =>
+        version is ['1', '.', _, ..] && version.AsSpan(2).IndexOfAnyExceptInRange('0', '9') < 0;
 
     private static (int Line, int Column) PositionOf(string text, int index)
     {

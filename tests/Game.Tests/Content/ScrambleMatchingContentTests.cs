@@ -108,9 +108,11 @@ public sealed class ScrambleMatchingContentTests
         { "a hint that holds the answer", "# wordsPerLevel: 1\nbola\tMain bola di padang.\nmeja\tPerabot.\n", 2, "gives the answer" },
         { "a level size that is no number", "# wordsPerLevel: lima\nbola\tDitendang.\nmeja\tPerabot.\nroti\tDibakar.\ntopi\tDipakai.\njari\tAda lima.\n", 1, "whole number above 0" },
         { "a gap in the counts", "# wordsPerLevel: 1\nibu menjahit baju\tBaju koyak.\nibu membeli dua ekor ikan\tIbu ke pasar.\n", 3, "no entry of 4 words" },
+        { "a wide gap, one problem", "# wordsPerLevel: 1\nibu\tEmak.\nkucingku\tHaiwan saya.\n", 3, "no entry of 4 to 7 letters" },
         { "a short level", GoodList + "ayah membeli ikan di pasar\tAyah ke pasar.\n", 6, "only 1 entry of 5 words" },
         { "a word among sentences", GoodList + "kucing\tHaiwan yang mengiau.\n", 6, "a single word in a list of sentences" },
-        { "bytes that are not UTF-8", "ibu menjahit baju\tBaju \xFF koyak.\n", 0, "not valid UTF-8" },
+        { "bytes that are not UTF-8", "# Latin-1 on line 3\n\nibu menjahit baju\tBaju \xFF koyak.\n", 3, "is not UTF-8: byte 0xFF" },
+        { "an emoji in a hint", GoodList + "kucing\tHaiwan \U0001F600.\n", 6, "U+1F600" },
     };
 
     [Theory]

@@ -50,7 +50,7 @@ public sealed class LetterStackCheckerTests
     public static TheoryData<string, string, string> PackCases() => new()
     {
         { "[{\"displayName\": \"Haiwan\", \"levelFiles\": [\n\"letterstack/levels/p/a.txt\",\n\"letterstack/levels/p/gone.txt\"]}]", "letterstack/packs.json:3", "does not exist" },
-        { "[{\"displayName\": \"Haiwan\", \"levelFiles\": [\"letterstack/levels/p/a.txt\"]},\n{\"displayName\": \"Dua\", \"levelFiles\": [\"letterstack/levels/p/a.txt\"]}]", "letterstack/packs.json:1", "more than once" },
+        { "[{\"displayName\": \"Haiwan\", \"levelFiles\": [\"letterstack/levels/p/a.txt\"]},\n{\"displayName\": \"Dua\", \"levelFiles\": [\"letterstack/levels/p/a.txt\"]}]", "letterstack/packs.json:2", "more than once" },
         { "[{\"displayName\": \"Haiwan\", \"levelFiles\": [\"letterstack/levels/p/a.txt\"]},\n{\"displayName\": \"Kosong\", \"levelFiles\": []}]", "letterstack/packs.json:2", "no level files" },
         { "[{\"displayName\": \"Haiwan\"\n \"levelFiles\": []}]", "letterstack/packs.json:2", "not a list of packs" },
         { "[{\"displayName\": \"Haiwan\", \"levelFiles\": []}, {\"displayName\": \"Dua\", \"levelFiles\": [\"letterstack/levels/p/a.txt\"]}]", "letterstack/levels/p/b.txt:1", "in no pack" },

@@ -161,4 +161,31 @@ public sealed class QuizBankLoadingTests : IDisposable
             content.Delete(recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("deep", "line 1, column")]
+    [InlineData("<?xml version=\"1.0x\"?><quiz/>", "line 1, column")]
+    public void A_hostile_bank_in_place_of_a_shipped_one_shows_the_cannot_start_panel(string text, string position)
+    {
+        var content = Directory.CreateTempSubdirectory("taman-bahasa-content-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(content.FullName, "quiz"));
+            text = text == "deep" ? "<quiz>" + string.Concat(Enumerable.Repeat("<record>", 300_000)) : text;
+            File.WriteAllText(Path.Combine(content.FullName, "quiz", "rosak.xml"), text);
+            var catalog = Catalog();
+            catalog.Register(TestScene, scene => QuizScene.Build(scene, new QuizTopic("Rosak", "quiz/rosak.xml", QuestionLimit: 0, Wheel: false)));
+            using var host = new HeadlessHost(catalog, new EngineOptions { ContentFolder = content.FullName });
+            host.LoadScene(TestScene);
+            host.Step();
+
+            Assert.StartsWith("[MndGameController] quiz/rosak.xml, " + position, Assert.Single(host.Errors));
+            host.Click(host.Node("Screen/StartCanvas/ButtonStart"));
+            Assert.True(host.RunUntil(() => host.Node("Screen/XmlLoadErrorCanvas").ActiveSelf, 60));
+        }
+        finally
+        {
+            content.Delete(recursive: true);
+        }
+    }
 }

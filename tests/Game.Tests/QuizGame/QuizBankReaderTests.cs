@@ -114,6 +114,7 @@ public sealed class QuizBankReaderTests : IDisposable
     [InlineData("<bank><record><Answers><Answer>ya</Answer></Answers></record></bank>", "record 1")]
     [InlineData("<bank><record><Answers><Answer correct=\"yes\">ya</Answer></Answers></record></bank>", "record 1")]
     [InlineData("<!DOCTYPE bank [<!ENTITY x \"y\">]><bank><record/></bank>", "line 1, column 1")]
+    [InlineData("<?xml version=\"1.0x\"?><quiz/>", "line 1, column")]
     public void A_malformed_bank_stops_the_reading_with_its_position(string text, string position)
     {
         var e = Assert.Throws<QuizBankException>(() => QuizBankReader.Read(text, "Test", 4));

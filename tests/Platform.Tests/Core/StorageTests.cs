@@ -48,6 +48,59 @@ public sealed class StorageTests : IDisposable
         Assert.Single(Directory.GetFiles(folder));
     }
 
+    [Fact]
+    public void Opening_the_data_folder_removes_temporaries_of_interrupted_saves_and_nothing_else()
+    {
+        // 999999999 is above any process number a system hands out, so that writer is surely gone.
+        string[] stale = [".save.json.999999999.tmp", ".settings.json.999999999.tmp"];
+        string[] kept = [AtomicFile.TemporaryName("save.json", Environment.ProcessId), ".save.json.abc.tmp", "notes.999999999.tmp", "save.json"];
+        foreach (var name in stale.Concat(kept))
+        {
+            File.WriteAllText(Path.Combine(folder, name), "x");
+        }
+
+        Directory.CreateDirectory(Path.Combine(folder, ".dir.999999999.tmp"));
+
+        _ = new DataFolder(folder);
+
+        Assert.Equal(kept.Order(StringComparer.Ordinal), Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.True(Directory.Exists(Path.Combine(folder, ".dir.999999999.tmp")));
+    }
+
+    [Fact]
+    public void A_settings_write_that_keeps_failing_is_retried_every_few_seconds_and_logged_once_until_it_changes()
+    {
+        // A folder in the settings file's place fails every write, as a full disk does.
+        var blocker = Path.Combine(folder, "settings.json");
+        Directory.CreateDirectory(blocker);
+        var writes = 0;
+
+        // The hook is shared by the whole test run; only writes into this test's folder count.
+        AtomicFile.BeforeRename = temp => writes += temp.StartsWith(folder, StringComparison.Ordinal) ? 1 : 0;
+        try
+        {
+            using var host = new HeadlessHost(options: new EngineOptions { DataFolder = folder });
+            host.Engine.Settings.SetInt("level", 3);
+            host.Step(600);
+
+            Assert.InRange(writes, 2, 3);
+            Assert.Single(host.Errors, e => e.StartsWith("[SettingsStore] Could not write", StringComparison.Ordinal));
+
+            // Quitting tries once more, whatever the wait; this time the disk has room again.
+            Directory.Delete(blocker);
+            var before = writes;
+            host.Engine.Shutdown();
+            Assert.Equal(before + 1, writes);
+            Assert.Equal(3, new SettingsStore(blocker).GetInt("level"));
+            Assert.Single(host.Errors);
+            Assert.Contains(host.LogLines, l => l.Message.StartsWith("[SettingsStore] Wrote", StringComparison.Ordinal));
+        }
+        finally
+        {
+            AtomicFile.BeforeRename = null;
+        }
+    }
+
     [Theory]
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]

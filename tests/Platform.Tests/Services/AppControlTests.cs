@@ -59,6 +59,10 @@ public sealed class AppControlTests : IDisposable
     [InlineData("https://taman.test/a|b")]
     [InlineData("https://taman.test/a\nb")]
     [InlineData("-https://taman.test/")]
+    [InlineData("http://example.com/\u202eid")]
+    [InlineData("https://taman\u200b.test/")]
+    [InlineData("https://taman.test/\u2066x")]
+    [InlineData("https://taman.test/\ufeff")]
     [InlineData("")]
     public void Anything_else_is_refused_with_a_warning(string url)
     {

@@ -95,6 +95,16 @@ internal sealed class LoopbackServer : IDisposable
             case "stream":
                 await Send(stream, "200 OK", new string('x', int.Parse(parts[1])), false);
                 break;
+            case "utf7":
+                await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Type: text/xml; charset=utf-7\r\nContent-Length: 7\r\nConnection: close\r\n\r\n<bank/>"));
+                break;
+            case "redirect":
+                // The target comes percent-encoded in the path: /redirect/file%3A%2F%2F%2Fetc%2Fhosts.
+                await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 302 Found\r\nLocation: {Uri.UnescapeDataString(parts[1])}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"));
+                break;
+            case "loop":
+                await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 302 Found\r\nLocation: /loop\r\nContent-Length: 0\r\nConnection: close\r\n\r\n"));
+                break;
             case "slow":
                 await Task.Delay(Timeout.Infinite, stop.Token);
                 break;

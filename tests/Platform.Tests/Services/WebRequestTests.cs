@@ -135,6 +135,40 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal(1, completed);
     }
 
+    [Theory]
+    [InlineData("file:///etc/hosts", "file")]
+    [InlineData("javascript:alert(1)", "javascript")]
+    [InlineData("data:text/xml,<bank/>", "data")]
+    [InlineData("ftp://127.0.0.1/bank.xml", "ftp")]
+    public void A_redirect_to_another_scheme_is_refused_and_says_so(string target, string scheme)
+    {
+        var request = Run(server.Url("/redirect/" + Uri.EscapeDataString(target)));
+
+        Assert.Equal($"Redirect to a \"{scheme}\" address refused (only http and https are followed)", request.Error);
+        Assert.Equal("", request.Text);
+    }
+
+    [Theory]
+    [InlineData("/ok", null, "Selamat pagi, cikgu!")]
+    [InlineData("http://127.0.0.1:PORT/ok", null, "Selamat pagi, cikgu!")]
+    [InlineData("/loop", "HTTP/1.1 302 Found", "")]
+    public void Redirects_among_http_addresses_are_followed_up_to_the_limit(string target, string? error, string body)
+    {
+        var request = Run(server.Url("/redirect/" + Uri.EscapeDataString(target.Replace("PORT", server.Port.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal))));
+
+        Assert.Equal(error, request.Error);
+        Assert.Equal(body, request.Text);
+    }
+
+    [Fact]
+    public void A_utf7_body_is_read_as_utf8_like_any_unknown_charset()
+    {
+        var request = Run(server.Url("/utf7"));
+
+        Assert.Null(request.Error);
+        Assert.Equal("<bank/>", request.Text);
+    }
+
     [Fact]
     public void Disposing_a_running_request_aborts_it_without_a_callback()
     {

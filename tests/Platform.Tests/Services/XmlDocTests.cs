@@ -62,4 +62,33 @@ public sealed class XmlDocTests
         Assert.Equal(line, error.Line);
         Assert.Contains($"line {line}", error.Message, StringComparison.Ordinal);
     }
+
+    public static TheoryData<string, int, string> HostileTexts => new()
+    {
+        // A bank nested far deeper than any learner's would overflow the stack of a recursive reader.
+        { "<quiz>\n" + string.Concat(Enumerable.Repeat("<a>", 300_000)), 2, "nested deeper than 64 levels" },
+        { "<quiz>" + string.Concat(Enumerable.Repeat("<a>", 63)) + string.Concat(Enumerable.Repeat("</a>", 63)) + "<b>\n<c/></b></quiz>", 0, "" },
+        { "<?xml version=\"1.0x\"?><quiz/>", 1, "version" },
+        { "<?xml version=\"1.0\" standalone=\"kadang\"?><quiz/>", 1, "declaration" },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileTexts))]
+    public void Deep_nesting_and_a_bad_declaration_are_the_readers_own_error_with_a_line(string text, int line, string reason)
+    {
+        if (line == 0)
+        {
+            // 64 levels are still read, by both forms of the reader.
+            Assert.Equal(64, XmlDoc.Parse(text).FindAll("a").Count + 1);
+            Assert.NotNull(XmlDoc.ParseWithLines(text).Root);
+            return;
+        }
+
+        foreach (var parse in new Action[] { () => XmlDoc.Parse(text), () => XmlDoc.ParseWithLines(text) })
+        {
+            var error = Assert.Throws<XmlParseException>(parse);
+            Assert.Equal(line, error.Line);
+            Assert.Contains(reason, error.Reason, StringComparison.Ordinal);
+        }
+    }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using TamanBahasa.Game;
 using TamanBahasa.Platform;
 
 namespace Quillmere.Lettrafall;
@@ -23,8 +24,10 @@ public sealed class LetterStackContentChecker : IContentChecker
         var errors = new List<ContentError>();
         string? Read(string relative)
         {
+            // A file that exists but is not UTF-8 is reported by the strict reader; it then reads as empty, so it
+            // is not also called missing.
             var path = Path.Combine(contentRoot, relative.Replace('/', Path.DirectorySeparatorChar));
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            return File.Exists(path) ? ContentText.ReadText(path, relative, errors) ?? "" : null;
         }
 
         var packsText = Read(PackList.PacksFile);
@@ -47,9 +50,10 @@ public sealed class LetterStackContentChecker : IContentChecker
         }
 
         var listed = new HashSet<string>(StringComparer.Ordinal);
+        var lines = new ContentText.LineFinder(packsText);
         foreach (var pack in packs)
         {
-            var packLine = LineOf(packsText, JsonSerializer.Serialize(pack.displayName));
+            var packLine = lines.LineOf(JsonSerializer.Serialize(pack.displayName));
             if (pack.displayName.Trim().Length == 0)
             {
                 errors.Add(new ContentError(PackList.PacksFile, packLine, "a pack without a displayName"));
@@ -64,7 +68,7 @@ public sealed class LetterStackContentChecker : IContentChecker
             var previousCount = 0;
             foreach (var file in pack.levelFiles)
             {
-                var fileLine = LineOf(packsText, JsonSerializer.Serialize(file));
+                var fileLine = lines.LineOf(JsonSerializer.Serialize(file));
                 if (file.Trim().Length == 0)
                 {
                     errors.Add(new ContentError(PackList.PacksFile, packLine, $"pack \"{pack.displayName}\" has an empty level file name"));
@@ -201,11 +205,4 @@ public sealed class LetterStackContentChecker : IContentChecker
 
     private static bool IsBoardWord(string word) =>
         word.Length is >= MinWordLength and <= MaxWordLength && word.All(c => c is >= 'a' and <= 'z');
-
-    /// <summary>The 1-based line where <paramref name="needle"/> first appears in <paramref name="text"/>, or 1.</summary>
-    private static int LineOf(string text, string needle)
-    {
-        var at = text.IndexOf(needle, StringComparison.Ordinal);
-        return at < 0 ? 1 : 1 + text.AsSpan(0, at).Count('\n');
-    }
 }

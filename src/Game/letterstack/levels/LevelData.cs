@@ -111,6 +111,9 @@ public sealed class LevelData
     {
         var lines = text.Split('\n');
         var clue = lines[0].Replace("\r", "", StringComparison.Ordinal).Trim();
+
+        // A set, not a search of the list: a long (or hostile) file must cost time in step with its length.
+        var seen = new HashSet<string>(words, StringComparer.Ordinal);
         for (var i = 1; i < lines.Length; i++)
         {
             var word = lines[i].Replace("\r", "", StringComparison.Ordinal).Trim();
@@ -119,7 +122,7 @@ public sealed class LevelData
                 continue;
             }
 
-            if (words.Contains(word, StringComparer.Ordinal))
+            if (!seen.Add(word))
             {
                 Log.Warning($"[LevelData] The word \"{word}\" is duplicated in level \"{fileName}\", removing one of the duplicates.");
                 continue;
