@@ -26,6 +26,18 @@ public sealed class ContentFolder
 
     public bool Exists(string relative) => File.Exists(PathOf(relative));
 
+    /// <summary>Whether a relative path stays inside the content folder (no "..", no rooted path).</summary>
+    public bool Contains(string relative)
+    {
+        if (relative.Length == 0 || Path.IsPathRooted(relative))
+        {
+            return false;
+        }
+
+        var root = Path.GetFullPath(Root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        return Path.GetFullPath(PathOf(relative)).StartsWith(root, StringComparison.Ordinal);
+    }
+
     /// <summary>The text of a content file, or null (with an error line) when it is missing or unreadable.</summary>
     public string? ReadText(string relative)
     {

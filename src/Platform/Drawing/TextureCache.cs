@@ -14,6 +14,15 @@ public sealed class TextureCache(ContentFolder folder, ITextureBackend backend)
     public Texture? Load(string path)
     {
         var relative = WithExtension(path);
+
+        // Picture names can come from a downloaded question bank: one that climbs out of the content folder
+        // ("Images/../../x") or names a whole path is refused, so only the app's own pictures are ever read.
+        if (!folder.Contains(relative))
+        {
+            Log.Warning($"[Textures] The picture name '{path}' points outside the content folder; it is not read.");
+            return null;
+        }
+
         return cache.GetOrAdd(folder.PathOf(relative), full =>
         {
             if (!folder.Exists(relative))
@@ -27,7 +36,7 @@ public sealed class TextureCache(ContentFolder folder, ITextureBackend backend)
     }
 
     /// <summary>Whether a picture exists, without loading it.</summary>
-    public bool Exists(string path) => folder.Exists(WithExtension(path));
+    public bool Exists(string path) => folder.Contains(WithExtension(path)) && folder.Exists(WithExtension(path));
 
     private static string WithExtension(string path) =>
         path.EndsWith(".png", StringComparison.OrdinalIgnoreCase) ? path : path + ".png";

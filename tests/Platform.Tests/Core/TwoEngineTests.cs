@@ -53,6 +53,32 @@ public sealed class TwoEngineTests
         }
     }
 
+    [Theory]
+    [InlineData("Images/../../outside")]
+    [InlineData("../outside")]
+    [InlineData("/outside")]
+    public void A_picture_name_that_leaves_the_content_folder_is_refused_even_when_the_file_is_there(string name)
+    {
+        var parent = Directory.CreateTempSubdirectory("taman-bahasa-parent-");
+        try
+        {
+            var content = Directory.CreateDirectory(Path.Combine(parent.FullName, "content", "inner"));
+            WritePng(parent.FullName, "outside.png", 10, 10);
+            WritePng(Path.Combine(parent.FullName, "content"), "outside.png", 10, 10);
+            WritePng(content.FullName, "Images/kucing.png", 10, 10);
+            using var host = new HeadlessHost(options: new EngineOptions { ContentFolder = content.FullName });
+
+            Assert.Null(Textures.Load(name));
+            Assert.False(Textures.Exists(name));
+            Assert.NotNull(Textures.Load("Images/kucing"));
+            Assert.Contains(host.Warnings, w => w.Contains("outside the content folder", StringComparison.Ordinal));
+        }
+        finally
+        {
+            parent.Delete(recursive: true);
+        }
+    }
+
     /// <summary>The start of a PNG: enough for the headless backend, which reads only the size.</summary>
     private static void WritePng(string root, string relative, int width, int height)
     {
