@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Quillmere;
 using TamanBahasa.Platform;
 
@@ -8,10 +7,8 @@ using TamanBahasa.Platform;
 /// <see cref="Instance"/>. It talks to the advertising service directly (not through the hub's manager), under the
 /// same master switch and consent.
 /// </summary>
-public sealed class AdsController : Component
+public sealed class AdsController : global::SingletonComponent<AdsController>
 {
-    private static readonly ConditionalWeakTable<Engine, AdsController> Registered = new();
-
     public bool enableAdMobBannerAds = true;
 
     public string androidBannerAdUnitID = "";
@@ -52,36 +49,6 @@ public sealed class AdsController : Component
         Idle = 0,
         Loading = 1,
         Loaded = 2,
-    }
-
-    public static bool Exists => Engine.CurrentOrNull is { } engine && Live(engine) != null;
-
-    /// <summary>The scene's controller, or null with a warning when there is none.</summary>
-    public static AdsController? Instance
-    {
-        get
-        {
-            var engine = Engine.CurrentOrNull;
-            if (engine == null)
-            {
-                return null;
-            }
-
-            if (Live(engine) is { } live)
-            {
-                return live;
-            }
-
-            var found = engine.Scenes.FindComponent<AdsController>();
-            if (found != null)
-            {
-                Registered.AddOrUpdate(engine, found);
-                return found;
-            }
-
-            Log.Warning("[SingletonComponent] Returning null instance for component of type AdsController.");
-            return null;
-        }
     }
 
     public bool IsAdsEanbledInPlatform => true;
@@ -166,13 +133,11 @@ public sealed class AdsController : Component
 
     protected override void Wake()
     {
-        if (Live(Engine) is { } live && live != this)
+        if (!SetInstance())
         {
-            Log.Warning("[SingletonComponent] Instance already set for type AdsController");
             return;
         }
 
-        Registered.AddOrUpdate(Engine, this);
         mainThread = Engine.MainThread;
         interstitial = new GameInterstitial(this, () => androidInterstitialAdUnitID);
     }
@@ -188,14 +153,8 @@ public sealed class AdsController : Component
     protected override void OnDestroyed()
     {
         DestroyAdMobObjects();
-        if (Registered.TryGetValue(Engine, out var registered) && registered == this)
-        {
-            Registered.Remove(Engine);
-        }
+        base.OnDestroyed();
     }
-
-    private static AdsController? Live(Engine engine) =>
-        Registered.TryGetValue(engine, out var registered) && !registered.IsDestroyed ? registered : null;
 
     private BannerState StateOf(BannerPosition position) => position == BannerPosition.Top ? topBannerState : bottomBannerState;
 
