@@ -18,7 +18,32 @@ internal sealed record AppRun(int ExitCode, IReadOnlyList<string> Lines)
 
     public string Output => string.Join(Environment.NewLine, Lines);
 
+    /// <summary>
+    /// Runs the app once; a run whose window could not reach the X server at all is tried again for up to ten
+    /// seconds. On a loaded machine Xvfb now and then refuses a connection it would take a moment later; that is
+    /// the display's hiccup, not the app's, and the app never got as far as drawing a frame.
+    /// </summary>
     public static AppRun Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (true)
+        {
+            var run = StartOnce(arguments, environment);
+            if (!run.DisplayRefused || deadline.Elapsed > DisplayRetryLimit)
+            {
+                return run;
+            }
+
+            Thread.Sleep(200);
+        }
+    }
+
+    private static readonly TimeSpan DisplayRetryLimit = TimeSpan.FromSeconds(10);
+
+    /// <summary>The window library could not open a display that the start-up check had found answering.</summary>
+    private bool DisplayRefused => Lines.Any(l => l.Contains("X11: Failed to open display", StringComparison.Ordinal));
+
+    private static AppRun StartOnce(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment)
     {
         var start = new ProcessStartInfo
         {
