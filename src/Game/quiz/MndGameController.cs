@@ -1,5 +1,7 @@
 using Mindora.Types;
+using TamanBahasa.Game.Learner;
 using TamanBahasa.Game.Practice;
+using TamanBahasa.Game.Review;
 using TamanBahasa.Platform;
 
 namespace Mindora;
@@ -162,7 +164,7 @@ public sealed partial class MndGameController : Component
     private bool downloadFailed;
 
     /// <summary>The key of this scene's best score ("CS_Game3" → "CS_Game3HighScore").</summary>
-    public string HighScoreKey => Engine.Scenes.CurrentName + "HighScore";
+    public string HighScoreKey => LearnerSettings.ScoreKey(Engine.Scenes.CurrentName + "HighScore");
 
     /// <summary>The question on screen, or null before the first and after the last.</summary>
     public Question? CurrentQuestion => currentQuestion >= 0 && currentQuestion < questions.Length ? questions[currentQuestion] : null;
@@ -292,7 +294,7 @@ public sealed partial class MndGameController : Component
         }
 
         ReadControls();
-        if (timeLeft > 0 && timerRunning)
+        if (timeLeft > 0 && timerRunning && !LearnerSettings.Relaxed)
         {
             timeLeft -= dt;
         }
@@ -364,6 +366,7 @@ public sealed partial class MndGameController : Component
 
         if (timerRunning && timeLeft <= 0)
         {
+            ReviewRecorder.QuizQuestion(xmlFile, CurrentQuestion?.question ?? "");
             if (currentPlayer >= 0 && currentPlayer < players.Length)
             {
                 players[currentPlayer].lives -= 1;

@@ -17,6 +17,11 @@ public static class MainScene
 
     private const float SwipeSeconds = 0.35f;
 
+    // Five mode cards, a little shorter than the kit's, so the review card fits above the links.
+    private const float CardHeight = 165;
+
+    private const float CardSpacing = 20;
+
     [Scene("MainScene")]
     public static void Build(Scene scene)
     {
@@ -95,8 +100,8 @@ public static class MainScene
         tagline.minSize = Sizes.Small;
 
         var cards = new Node("Modes", node);
-        cards.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(HubKit.CardWidth, 4 * HubKit.CardHeight + 3 * 30), new Vector2(0.5f, 1));
-        Kit.Column(cards, 30);
+        cards.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -530), new Vector2(HubKit.CardWidth, 5 * CardHeight + 4 * CardSpacing), new Vector2(0.5f, 1));
+        Kit.Column(cards, CardSpacing);
 
         // A learner on the keyboard starts on the first mode: an arrow key selects it, Enter opens it.
         cards.Add<PracticeGames.FirstSelectable>();
@@ -105,15 +110,16 @@ public static class MainScene
         Card(cards, "CrosswordButton", "Silang Kata", "Isi petak dengan perkataan", Palette.Sky, "K", OpenCrossword);
         Card(cards, "PracticeButton", "Latihan Tatabahasa", "Dua puluh topik tatabahasa", Palette.Coral, "T", () => manager()?.openTatabahasa());
         Card(cards, "FindButton", "Cari Benda", "Padankan gambar dengan perkataan", Palette.Grape, "C", () => manager()?.openCariBenda());
+        HubReviewCard.Add(cards, CardHeight);
 
         var links = new Node("Links", node);
-        links.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 330), new Vector2(HubKit.CardWidth, 140), new Vector2(0.5f, 0));
+        links.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 310), new Vector2(HubKit.CardWidth, 140), new Vector2(0.5f, 0));
         Kit.Row(links, 34);
         Small(links, "ReviewButton", "Beri Ulasan", Palette.Sun, () => manager()?.review());
         Small(links, "MoreButton", "Aplikasi Lain", Palette.Leaf, () => manager()?.loadURL());
 
         var exit = Kit.BigButton(node, "Keluar", () => manager()?.exitApp(), Palette.Surface, Palette.Ink, "ExitButton");
-        exit.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(440, 140), new Vector2(0.5f, 0));
+        exit.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(440, 140), new Vector2(0.5f, 0));
         exit.Node.Add<ButtonSound>();
         return screen;
     }
@@ -220,7 +226,7 @@ public static class MainScene
     }
 
     private static void Card(Node parent, string name, string title, string line, Color color, string glyph, Action onClick) =>
-        HubKit.ModeCard(parent, name, title, line, color, glyph, onClick).Node.Add<ButtonSound>();
+        HubKit.ModeCard(parent, name, title, line, color, glyph, onClick, CardHeight).Node.Add<ButtonSound>();
 
     private static void Small(Node parent, string name, string text, Color color, Action onClick)
     {

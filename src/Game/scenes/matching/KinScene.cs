@@ -37,6 +37,7 @@ internal static class KinScene
         }
 
         Configure(controller, topic);
+        controller.contentFile = topic.SetFile;
         var family = GameFamily.Matching;
         var loader = GameScreens.Loader(family, effects, topic.MenuScene);
         var screen = GameScreens.GameScreen(title, controller, loader);

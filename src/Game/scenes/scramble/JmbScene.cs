@@ -32,6 +32,7 @@ internal static class JmbScene
         list.wordsWithHints = JmbWordListFile.Read(topic.ListFile);
         list.showHintAtStart = topic.ShowHintAtStart;
         Configure(controller, topic);
+        controller.contentFile = topic.ListFile;
         var family = GameFamily.Jumbled;
         var loader = GameScreens.Loader(family, effects, GameScreens.MenuScene);
         var screen = GameScreens.GameScreen(topic.Title, controller, loader);
