@@ -9,13 +9,14 @@ namespace TamanBahasa.Game.Learner;
 /// </summary>
 public static class LearnerSettings
 {
-    public const string TextSizeKey = "LearnerTextSize";
+    // Text size, face and motion are read by the platform itself (labels, fonts, clips), under its keys.
+    public const string TextSizeKey = AccessOptions.TextSizeKey;
 
-    public const string ReadingFontKey = "LearnerReadingFont";
+    public const string ReadingFontKey = AccessOptions.ReadingFaceKey;
 
-    public const string RelaxedKey = "LearnerRelaxed";
+    public const string ReducedMotionKey = AccessOptions.ReducedMotionKey;
 
-    public const string ReducedMotionKey = "LearnerReducedMotion";
+    public const string RelaxedKey = "Relaxed";
 
     /// <summary>The text sizes offered, in per cent.</summary>
     public static readonly IReadOnlyList<int> TextSizes = [100, 125, 150];

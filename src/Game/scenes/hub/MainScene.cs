@@ -38,7 +38,7 @@ public static class MainScene
         arrow.Node.Add<ScreenBackButton>();
         arrow.Node.Add<ButtonSound>();
 
-        var settings = SettingsPopup();
+        var settings = HubSettingsPage.Build();
 
         var managers = new Node("Managers");
         managers.Add<SaveManager>();
@@ -172,40 +172,6 @@ public static class MainScene
         back.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, Sizes.ButtonHeight), new Vector2(0.5f, 0));
         back.Node.Add<ButtonSound>();
         return screen;
-    }
-
-    private static HubSettingsPopup SettingsPopup()
-    {
-        var node = new Node("SettingsPopup");
-        node.Transform.Stretch();
-        var dim = HubKit.Dim(node);
-        var box = new Node("Box", node);
-        box.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(880, 820));
-        Kit.Panel(box);
-        Kit.Title(box, "Tetapan", Sizes.Title);
-
-        var switches = new Node("Switches", box);
-        switches.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(720, 300), new Vector2(0.5f, 1));
-        var music = new Node("MusicRow", switches);
-        music.Transform.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(720, 130), new Vector2(0.5f, 1));
-        var sound = new Node("SoundRow", switches);
-        sound.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(720, 130), new Vector2(0.5f, 1));
-
-        var popup = node.Add<HubSettingsPopup>();
-        popup.musicToggle = HubKit.Switch(music, "MusicSwitch", "Muzik", isOn: true);
-        popup.soundToggle = HubKit.Switch(sound, "SoundSwitch", "Bunyi", isOn: true);
-        popup.animContainer = box.Transform;
-        popup.animDuration = 0.25f;
-        popup.animCurve = new Curve(Interpolation.Smooth, new Keyframe(0, 0), new Keyframe(0.7f, 1.06f), new Keyframe(1, 1));
-
-        var close = Kit.BigButton(box, "Tutup", popup.Close, Palette.Teal, name: "CloseButton");
-        close.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, Sizes.ButtonHeight), new Vector2(0.5f, 0));
-        close.Node.Add<ButtonSound>();
-
-        // A tap on the dimmed layer around the box closes the popup too.
-        dim.Node.Add<Button>().onClick.AddListener(popup.Close);
-        node.SetActive(false);
-        return popup;
     }
 
     private static (Node Node, Screen Screen) NewScreen(string name, string id)
