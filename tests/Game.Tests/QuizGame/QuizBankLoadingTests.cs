@@ -86,7 +86,7 @@ public sealed class QuizBankLoadingTests : IDisposable
         host.Click(host.Node("Screen/StartCanvas/ButtonStart"));
         var panel = host.Node("Screen/XmlLoadErrorCanvas");
 
-        Assert.True(host.RunUntil(() => panel.ActiveSelf, 600));
+        Assert.True(host.Within10Seconds(() => panel.ActiveSelf));
         host.StepSeconds(1);
         Assert.Equal("Question list can't be found (404)", panel.Text("Text"));
         Assert.Contains("[MndGameController] HTTP/1.1 404 Not Found", host.Errors);
@@ -102,7 +102,7 @@ public sealed class QuizBankLoadingTests : IDisposable
         host.Click(host.Node("Screen/StartCanvas/ButtonStart"));
         var panel = host.Node("Screen/XmlLoadErrorCanvas");
 
-        Assert.True(host.RunUntil(() => panel.ActiveSelf, 600));
+        Assert.True(host.Within10Seconds(() => panel.ActiveSelf));
         Assert.StartsWith("[MndGameController] " + server.Address + ", line 1", Assert.Single(host.Errors));
         Assert.Equal(-1, host.Controller().currentQuestion);
         host.Click(host.Node("Screen/XmlLoadErrorCanvas/ButtonMenu"));

@@ -50,11 +50,32 @@ internal static class QuizHost
     public static string Text(this Node node, string path = "") =>
         (path.Length == 0 ? node : node.Find(path) ?? throw new InvalidOperationException($"No {path} under {node.name}")).Get<Label>()!.text;
 
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds or ten seconds of wall clock have passed: a download
+    /// answers on another thread, whose speed no count of frames can promise.
+    /// </summary>
+    public static bool Within10Seconds(this HeadlessHost host, Func<bool> condition)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(10))
+            {
+                return false;
+            }
+
+            host.Step();
+            Thread.Sleep(1);
+        }
+
+        return true;
+    }
+
     /// <summary>Presses the start panel's start button and waits for the first question.</summary>
     public static void StartGame(this HeadlessHost host)
     {
         host.Click(host.Node("Screen/StartCanvas/ButtonStart"));
-        Assert.True(host.RunUntil(() => host.Controller().timerRunning, 300), "no first question");
+        Assert.True(host.Within10Seconds(() => host.Controller().timerRunning), "no first question");
     }
 
     /// <summary>Waits for a question to be on screen and presses a right answer, or a wrong one still pressable.</summary>

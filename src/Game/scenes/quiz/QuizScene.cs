@@ -2,6 +2,7 @@ using System.Numerics;
 using Mindora;
 using TamanBahasa.Game.PracticeMenu;
 using Mindora.Types;
+using TamanBahasa.Game.Learner;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Quiz;
@@ -289,6 +290,11 @@ internal static partial class QuizScene
         var next = Kit.BigButton(card, "Teruskan", controller.SkipQuestion, Palette.Teal, name: "ButtonContinue");
         next.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 26 + (Sizes.ButtonHeight / 2)), new Vector2(480, Sizes.ButtonHeight));
         Ignored(next.Node);
+
+        // Beside the continue button, the question read aloud.
+        var speaker = Speaker.Add(card, 110, text);
+        speaker.Transform.Place(new Vector2(0, 0), new Vector2(Sizes.Gap + 55, 26 + (Sizes.ButtonHeight / 2)), new Vector2(110, 110));
+        Ignored(speaker.Node);
         controller.questionObject = card;
     }
 
