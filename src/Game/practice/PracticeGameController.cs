@@ -259,6 +259,7 @@ public abstract class PracticeGameController : Component
     protected override void Start()
     {
         RequestInterstitial();
+        TamanBahasa.Game.Progress.PlayTime.Begin(Node);
         Input.State.MultiTouchEnabled = false;
         eventSystem = UiSystem.Of(Engine)?.Selection;
         gameOverCanvas?.SetActive(false);

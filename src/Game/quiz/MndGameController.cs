@@ -220,6 +220,7 @@ public sealed partial class MndGameController : Component
     protected override void Start()
     {
         LoadInterstitial();
+        TamanBahasa.Game.Progress.PlayTime.Begin(Node);
         Engine.Input.MultiTouchEnabled = false;
         selection = UiSystem.Of(Engine)?.Selection;
         gameOverCanvas?.SetActive(false);

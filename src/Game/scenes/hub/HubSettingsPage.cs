@@ -51,7 +51,7 @@ public static class HubSettingsPage
         popup.animDuration = 0.25f;
         popup.animCurve = new Curve(Interpolation.Smooth, new Keyframe(0, 0), new Keyframe(0.7f, 1.06f), new Keyframe(1, 1));
 
-        var progress = Kit.BigButton(box, "Kemajuan", openProgress, Palette.Sky, name: "ProgressButton");
+        var progress = Kit.BigButton(box, "Kemajuan", openProgress ?? (() => Engine.Current.Scenes.Load(ProgressScene.Name)), Palette.Sky, name: "ProgressButton");
         progress.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(620, Sizes.ButtonHeight), new Vector2(0.5f, 0));
         progress.Node.Add<ButtonSound>();
         var close = Kit.BigButton(box, "Tutup", popup.Close, Palette.Teal, name: "CloseButton");
