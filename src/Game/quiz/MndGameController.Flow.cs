@@ -84,6 +84,7 @@ public sealed partial class MndGameController
         }
 
         PlayClip(button, animationWrong);
+        button.Get<MndAnswerMark>()?.ShowWrong();
         SetPressable(button, false);
         ReviewRecorder.QuizQuestion(xmlFile, question.question);
         if (progressTab != null)

@@ -19,7 +19,9 @@ public sealed class ReviewSceneTests
         var game = host.Engine.Scenes.FindComponent<MndGameController>()!;
         Assert.True(host.RunUntil(() => game.askingQuestion && game.timerRunning, 600));
         var question = game.CurrentQuestion!;
-        host.Click(game.answerObjects[Array.FindIndex(question.answers, a => !a.isCorrect)]);
+        var picked = game.answerObjects[Array.FindIndex(question.answers, a => !a.isCorrect)];
+        host.Click(picked);
+        Assert.True(picked.Get<MndAnswerMark>()!.cross!.ActiveSelf); // a wrong pick is a shape, not only a colour
         var item = Assert.Single(ReviewList.For(host.Engine).Items);
         Assert.Equal(("quiz", "quiz/kata-nama-am.xml", question.question, "CS_Game1"), (item.Kind, item.File, item.Key, item.Topic));
 

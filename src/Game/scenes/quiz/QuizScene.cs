@@ -329,6 +329,9 @@ internal static partial class QuizScene
             mark.tick = Kit.Tick(node, TickSize);
             mark.tick.Transform.Place(new Vector2(1, 0.5f), new Vector2(-Sizes.Gap - (TickSize / 2), 0), new Vector2(TickSize, TickSize));
             mark.tick.SetActive(false);
+            mark.cross = ReviewMarks.Cross(node, TickSize);
+            mark.cross.Transform.Place(new Vector2(1, 0.5f), new Vector2(-Sizes.Gap - (TickSize / 2), 0), new Vector2(TickSize, TickSize));
+            mark.cross.SetActive(false);
             var label = Kit.Text(node, "", Sizes.Body, Palette.Ink, Alignment.Center, bold: true);
             label.Transform.Stretch(Sizes.Gap);
             label.Transform.offsetMax -= new Vector2(TickSize, 0);
