@@ -45,8 +45,9 @@ public sealed class SpeechServiceTests(ITestOutputHelper output) : IDisposable
         }
 
         var speech = new SpeechService(folder.FullName, program);
-        Assert.InRange(speech.Clip("--help -w /tmp/x ; echo")!.Length, 0.5f, 6f);
+        Assert.InRange(speech.Clip("--help -w salinan.wav ; echo")!.Length, 0.5f, 6f);
         Assert.Single(Directory.GetFiles(folder.FullName));
+        Assert.False(File.Exists("salinan.wav"));
     }
 
     [Theory]
