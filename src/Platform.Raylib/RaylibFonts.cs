@@ -4,7 +4,7 @@ using static Raylib_cs.Raylib;
 namespace TamanBahasa.Platform.Raylib;
 
 /// <summary>
-/// The app's two faces, regular and bold, each one atlas rasterised at <see cref="AtlasSize"/> px and scaled down
+/// The app's two faces, regular and bold, and the reading-friendly pair a learner may choose instead, each one atlas rasterised at <see cref="AtlasSize"/> px and scaled down
 /// with mipmaps, so one atlas serves every size from small labels to titles. Measures text for layout with the
 /// same glyph advances the drawing uses.
 /// </summary>
@@ -15,6 +15,10 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
     public const string RegularFile = "fonts/Andika-Regular.ttf";
 
     public const string BoldFile = "fonts/Andika-Bold.ttf";
+
+    public const string ReadingRegularFile = "fonts/AtkinsonHyperlegible-Regular.ttf";
+
+    public const string ReadingBoldFile = "fonts/AtkinsonHyperlegible-Bold.ttf";
 
     private const string Symbols = "‹›←→✓";
 
@@ -30,6 +34,12 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
     public Font Regular { get; }
 
     public Font Bold { get; }
+
+    /// <summary>The reading-friendly pair, or null when its files are missing (then the usual faces serve).</summary>
+    private (Font Regular, Font Bold)? Reading { get; set; }
+
+    /// <summary>Draw and measure with the reading-friendly pair; set by the host from the learner's choice each frame.</summary>
+    public bool UseReading { get; set; }
 
     /// <summary>Basic Latin, Latin-1, Latin Extended-A and the few symbols the UI writes as text.</summary>
     public static int[] Codepoints()
@@ -62,14 +72,22 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
         var bold = LoadFace(content, BoldFile, codepoints) ?? regular;
         if (regular is { } r && bold is { } b)
         {
-            return new RaylibFonts(r, b, ownsFonts: true);
+            var fonts = new RaylibFonts(r, b, ownsFonts: true);
+            if (LoadFace(content, ReadingRegularFile, codepoints) is { } readingRegular)
+            {
+                fonts.Reading = (readingRegular, LoadFace(content, ReadingBoldFile, codepoints) ?? readingRegular);
+            }
+
+            return fonts;
         }
 
         var fallback = GetFontDefault();
         return new RaylibFonts(fallback, fallback, ownsFonts: false);
     }
 
-    public Font Face(bool bold) => bold ? Bold : Regular;
+    public Font Face(bool bold) => UseReading && Reading is { } reading
+        ? (bold ? reading.Bold : reading.Regular)
+        : (bold ? Bold : Regular);
 
     public float Width(string text, float fontSize, bool bold) =>
         text.Length == 0 ? 0 : MeasureTextEx(Face(bold), text, fontSize, 0).X;
@@ -85,6 +103,15 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
         if (Bold.Texture.Id != Regular.Texture.Id)
         {
             UnloadFont(Bold);
+        }
+
+        if (Reading is { } reading)
+        {
+            UnloadFont(reading.Regular);
+            if (reading.Bold.Texture.Id != reading.Regular.Texture.Id)
+            {
+                UnloadFont(reading.Bold);
+            }
         }
     }
 

@@ -161,6 +161,7 @@ public sealed class RaylibHost
 
             var view = CanvasView.Fit(GetScreenWidth(), GetScreenHeight());
             engine.CanvasScale = view.Scale;
+            fonts!.UseReading = engine.Access.ReadingFace;
             InputPoller.Poll(engine.Input, view);
 
             // A screenshot shows the same moment of the scene however fast the machine is.

@@ -10,7 +10,8 @@ internal static class SceneShot
 
     private static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
-    public static (AppRun Run, Screenshot Picture)? Take(string scene, ITestOutputHelper output)
+    /// <param name="settingsJson">A settings file for the data folder the run starts with, or null for none.</param>
+    public static (AppRun Run, Screenshot Picture)? Take(string scene, ITestOutputHelper output, string? settingsJson = null)
     {
         if (DisplayCheck.Problem() is { } problem)
         {
@@ -25,6 +26,12 @@ internal static class SceneShot
         try
         {
             var file = Path.Combine(folder, scene + ".png");
+            if (settingsJson != null)
+            {
+                Directory.CreateDirectory(Path.Combine(folder, "data"));
+                File.WriteAllText(Path.Combine(folder, "data", "settings.json"), settingsJson);
+            }
+
             var run = AppRun.Start(["--scene", scene, "--screenshot", file, "--frames", Frames.ToString(), "--data-dir", Path.Combine(folder, "data")]);
             output.WriteLine(run.Output);
             if (run.RanHeadless)

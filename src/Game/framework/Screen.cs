@@ -68,7 +68,8 @@ public partial class Screen : AdjustRectTransformForSafeArea
             SetVisible(true);
             var seconds = immediate ? 0 : info.animationDuration;
             UIAnimation anim;
-            if (info.animationType == TransitionInfo.Type.Fade)
+            // A learner who asked for less motion gets a fade in place of the swipe.
+            if (info.animationType == TransitionInfo.Type.Fade || Engine.Access.ReducedMotion)
             {
                 anim = show ? UIAnimation.Alpha(Node, 0, 1, seconds) : UIAnimation.Alpha(Node, 1, 0, seconds);
             }

@@ -1,4 +1,5 @@
 using TamanBahasa.Game.Practice;
+using TamanBahasa.Game.Review;
 using TamanBahasa.Platform;
 
 namespace Kinora;
@@ -73,7 +74,12 @@ public sealed partial class KinGameController : PracticeGameController
 
             PlayState(item, "PairWrong");
             PlaySound(soundWrong);
-            timeLeft -= WrongPickCost;
+            CostTime(WrongPickCost);
+            if (firstObject != null && Key(firstObject) is { } key)
+            {
+                ReviewRecorder.MatchingPair(contentFile, key);
+            }
+
         }
 
         firstOfPair = true;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using TamanBahasa.Game.Learner;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Practice;
@@ -96,7 +97,10 @@ public abstract class PracticeGameController : Component
     private PracticeRoutines? routines;
 
     /// <summary>The key the best score of this scene is kept under.</summary>
-    public string HighScoreKey => PracticeTopics.HighScoreKey(TamanBahasa.Platform.Scenes.CurrentName);
+    public string HighScoreKey => LearnerSettings.ScoreKey(PracticeTopics.HighScoreKey(TamanBahasa.Platform.Scenes.CurrentName));
+
+    /// <summary>The content file the board comes from, under which missed items go into review.</summary>
+    public string contentFile = "";
 
     /// <summary>Whether the clock counts down this frame.</summary>
     protected abstract bool ClockRuns { get; }
@@ -143,6 +147,7 @@ public abstract class PracticeGameController : Component
 
         if (timeLeft <= 0)
         {
+            TimeUp();
             Run(GameOver(TimeUpDelay));
             timerIcon.Get<AnimationPlayer>()?.Play();
             PlaySound(soundTimeUp);
@@ -259,6 +264,7 @@ public abstract class PracticeGameController : Component
     protected override void Start()
     {
         RequestInterstitial();
+        TamanBahasa.Game.Progress.PlayTime.Begin(Node);
         Input.State.MultiTouchEnabled = false;
         eventSystem = UiSystem.Of(Engine)?.Selection;
         gameOverCanvas?.SetActive(false);
@@ -314,7 +320,7 @@ public abstract class PracticeGameController : Component
         }
 
         FollowSelection();
-        if (timeLeft > 0 && ClockRuns)
+        if (timeLeft > 0 && ClockRuns && !LearnerSettings.Relaxed)
         {
             timeLeft -= Time.Delta;
         }
@@ -330,6 +336,20 @@ public abstract class PracticeGameController : Component
             {
                 Pause(true);
             }
+        }
+    }
+
+    /// <summary>The clock has run out, just before the game-over sequence starts: what was in play is missed.</summary>
+    protected virtual void TimeUp()
+    {
+    }
+
+    /// <summary>A time cost (a hint, a wrong pick); relaxed mode has no clock to take it from.</summary>
+    protected void CostTime(float seconds)
+    {
+        if (!LearnerSettings.Relaxed)
+        {
+            timeLeft -= seconds;
         }
     }
 

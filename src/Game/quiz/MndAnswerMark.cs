@@ -12,6 +12,9 @@ public sealed class MndAnswerMark : Component
 
     public Node? tick;
 
+    /// <summary>The cross a wrong pick shows, so a wrong answer is a shape as well as a colour.</summary>
+    public Node? cross;
+
     public Color normalColor = Color.White;
 
     public Color correctColor = Color.White;
@@ -23,5 +26,9 @@ public sealed class MndAnswerMark : Component
         IsShown = right;
         face?.color = right ? correctColor : normalColor;
         tick?.SetActive(right);
+        cross?.SetActive(false);
     }
+
+    /// <summary>This answer was picked and is wrong.</summary>
+    public void ShowWrong() => cross?.SetActive(true);
 }

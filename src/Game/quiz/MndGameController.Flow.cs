@@ -1,5 +1,7 @@
 using System.Collections;
 using Mindora.Types;
+using TamanBahasa.Game.Learner;
+using TamanBahasa.Game.Review;
 using TamanBahasa.Platform;
 
 namespace Mindora;
@@ -82,7 +84,9 @@ public sealed partial class MndGameController
         }
 
         PlayClip(button, animationWrong);
+        button.Get<MndAnswerMark>()?.ShowWrong();
         SetPressable(button, false);
+        ReviewRecorder.QuizQuestion(xmlFile, question.question);
         if (progressTab != null)
         {
             ColourProgressTab(progressWrongColor);
@@ -95,7 +99,11 @@ public sealed partial class MndGameController
         {
             bonus = 0;
             SetText(bonusObject, "Text", Number(bonus));
-            Current()?.lives -= 1;
+            if (!LearnerSettings.Relaxed)
+            {
+                Current()?.lives -= 1;
+            }
+
             ShowResult();
         }
 

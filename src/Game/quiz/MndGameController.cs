@@ -1,6 +1,8 @@
 using Mindora.Types;
 using TamanBahasa.Game;
+using TamanBahasa.Game.Learner;
 using TamanBahasa.Game.Practice;
+using TamanBahasa.Game.Review;
 using TamanBahasa.Platform;
 
 namespace Mindora;
@@ -168,7 +170,7 @@ public sealed partial class MndGameController : Component
     private bool downloadFailed;
 
     /// <summary>The key of this scene's best score ("CS_Game3" → "CS_Game3HighScore").</summary>
-    public string HighScoreKey => Engine.Scenes.CurrentName + "HighScore";
+    public string HighScoreKey => LearnerSettings.ScoreKey(Engine.Scenes.CurrentName + "HighScore");
 
     /// <summary>The question on screen, or null before the first and after the last.</summary>
     public Question? CurrentQuestion => currentQuestion >= 0 && currentQuestion < questions.Length ? questions[currentQuestion] : null;
@@ -224,6 +226,7 @@ public sealed partial class MndGameController : Component
     protected override void Start()
     {
         LoadInterstitial();
+        TamanBahasa.Game.Progress.PlayTime.Begin(Node);
         Engine.Input.MultiTouchEnabled = false;
         selection = UiSystem.Of(Engine)?.Selection;
         gameOverCanvas?.SetActive(false);
@@ -298,7 +301,7 @@ public sealed partial class MndGameController : Component
         }
 
         ReadControls();
-        if (timeLeft > 0 && timerRunning)
+        if (timeLeft > 0 && timerRunning && !LearnerSettings.Relaxed)
         {
             timeLeft -= dt;
         }
@@ -370,6 +373,7 @@ public sealed partial class MndGameController : Component
 
         if (timerRunning && timeLeft <= 0)
         {
+            ReviewRecorder.QuizQuestion(xmlFile, CurrentQuestion?.question ?? "");
             if (currentPlayer >= 0 && currentPlayer < players.Length)
             {
                 players[currentPlayer].lives -= 1;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using TamanBahasa.Game.Practice;
+using TamanBahasa.Game.Review;
 using TamanBahasa.Platform;
 
 namespace Jumbora;
@@ -151,7 +152,8 @@ public sealed partial class JmbGameController : PracticeGameController
     /// <summary>Costs 15 seconds and writes the whole entry into the hint text; the button comes back with the next entry.</summary>
     public void ShowHint()
     {
-        timeLeft -= HintCost;
+        CostTime(HintCost);
+        ReviewRecorder.JumbledEntry(contentFile, completeWord);
         if (textHintObject?.Get<Label>() is { } hint)
         {
             hint.text = completeWord;
@@ -159,6 +161,9 @@ public sealed partial class JmbGameController : PracticeGameController
 
         buttonHint?.SetActive(false);
     }
+
+    /// <summary>An entry still unsolved when the clock runs out goes into review.</summary>
+    protected override void TimeUp() => ReviewRecorder.JumbledEntry(contentFile, completeWord);
 
     protected override void FindBoard()
     {

@@ -97,6 +97,6 @@ public sealed class AnimationState
             warned = true;
         }
 
-        ClipSampler.Apply(Clip, targets, Time);
+        ClipSampler.Apply(Clip, targets, Time, root.Engine.Access.ReducedMotion);
     }
 }

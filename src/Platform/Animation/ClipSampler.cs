@@ -33,7 +33,12 @@ internal static class ClipSampler
         return targets;
     }
 
-    public static void Apply(AnimationClip clip, object?[] targets, float time)
+    /// <summary>
+    /// Poses the targets at <paramref name="time"/>. With <paramref name="reducedMotion"/>, positions, scales and
+    /// rotations stay at their resting value (the curve's end), so shakes, pulses and slides do not move anything,
+    /// while colour, alpha and fill still change: what was motion reads as a short fade.
+    /// </summary>
+    public static void Apply(AnimationClip clip, object?[] targets, float time, bool reducedMotion = false)
     {
         var count = Math.Min(targets.Length, clip.Curves.Count);
         for (var i = 0; i < count; i++)
@@ -45,7 +50,8 @@ internal static class ClipSampler
             }
 
             var curve = clip.Curves[i];
-            Set(target, curve.Property, curve.Curve.Evaluate(time));
+            var at = reducedMotion && curve.Property < AnimatedProperty.ColorR ? curve.Curve.EndTime : time;
+            Set(target, curve.Property, curve.Curve.Evaluate(at));
         }
     }
 

@@ -22,6 +22,7 @@ public sealed class Engine
     private readonly List<Component> batchComponents = [];
     private readonly List<object> deferredDestroys = [];
     private readonly List<IFrameSystem> systems = [];
+    private AccessOptions? access;
     private int batchDepth;
     private long creationCounter;
     private bool componentsDirty;
@@ -66,6 +67,9 @@ public sealed class Engine
     public InvokeQueue Invokes { get; } = new();
 
     public SettingsStore Settings { get; }
+
+    /// <summary>The learner's text size, reading face and reduced motion, kept in <see cref="Settings"/>.</summary>
+    public AccessOptions Access => access ??= new AccessOptions(Settings);
 
     public InputState Input { get; } = new();
 

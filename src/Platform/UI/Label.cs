@@ -15,7 +15,7 @@ public sealed class Label : Graphic, ILayoutElement
     private float widthValue = -1;
     private (string Text, float Width, float Size, bool Bold, bool Wrap, float Spacing, ITextMeasurer? Measurer) heightKey;
     private float heightValue = -1;
-    private (string Text, float Width, float Height, float Size, bool Bold, bool Wrap, float Spacing, bool Fit, float Min, float Max, ITextMeasurer? Measurer) cacheKey;
+    private (string Text, float Width, float Height, float Size, bool Bold, bool Wrap, float Spacing, bool Fit, float Min, float Max, ITextMeasurer? Measurer, float Scale, bool Face) cacheKey;
 
     public Label() => raycastTarget = false;
 
@@ -138,10 +138,12 @@ public sealed class Label : Graphic, ILayoutElement
     private TextLines Lines(Vector2 size)
     {
         var measurer = Node.Engine.Backend.Text;
-        var key = (text, size.X, size.Y, fontSize, bold, wrap, lineSpacing, bestFit, minSize, maxSize, (ITextMeasurer?)measurer);
+        var access = Node.Engine.Access;
+        var (scale, face) = (access.TextScale, access.ReadingFace);
+        var key = (text, size.X, size.Y, fontSize, bold, wrap, lineSpacing, bestFit, minSize, maxSize, (ITextMeasurer?)measurer, scale, face);
         if (cached == null || !key.Equals(cacheKey))
         {
-            cached = TextLayout.Lay(text, size.X, size.Y, fontSize, bold, wrap, lineSpacing, bestFit, minSize, maxSize, measurer);
+            cached = TextLayout.Grow(text, size.X, size.Y, fontSize, bold, wrap, lineSpacing, bestFit, minSize, maxSize, scale, measurer);
             cacheKey = key;
         }
 

@@ -39,6 +39,30 @@ internal static class TextLayout
         return best;
     }
 
+    /// <summary>
+    /// The layout at a learner's larger text: the authored size (or best-fit bound) times <paramref name="scale"/>
+    /// where the box has the room, less where it has not, and never smaller than the authored layout. A text that
+    /// fits its box at the authored size therefore still fits at any scale.
+    /// </summary>
+    public static TextLines Grow(string text, float width, float height, float fontSize, bool bold, bool wrap, float lineSpacing,
+        bool bestFit, float minSize, float maxSize, float scale, ITextMeasurer measurer)
+    {
+        var authored = Lay(text, width, height, fontSize, bold, wrap, lineSpacing, bestFit, minSize, maxSize, measurer);
+        if (scale <= 1.001f || text.Length == 0)
+        {
+            return authored;
+        }
+
+        var top = (bestFit ? MathF.Max(minSize, maxSize) : fontSize) * scale;
+        if (top <= authored.FontSize + 0.5f)
+        {
+            return authored;
+        }
+
+        var grown = Lay(text, width, height, authored.FontSize, bold, wrap, lineSpacing, true, authored.FontSize, top, measurer);
+        return grown.FontSize > authored.FontSize && Fits(grown, width, height) ? grown : authored;
+    }
+
     private static bool Fits(TextLines lines, float width, float height) =>
         lines.Height <= height + 0.01f && lines.Width <= width + 0.01f;
 

@@ -22,6 +22,11 @@ public static class MainScene
     private const float BottomRow = 40;
     private const float BottomGap = 20;
 
+    // Five mode cards, a little shorter than the kit's, so the review card fits above the links.
+    private const float CardHeight = 165;
+
+    private const float CardSpacing = 20;
+
     [Scene("MainScene")]
     public static void Build(Scene scene)
     {
@@ -38,7 +43,7 @@ public static class MainScene
         arrow.Node.Add<ButtonSound>();
         letterStack.BuildOverlay(overlay);
 
-        var settings = SettingsPopup();
+        var settings = HubSettingsPage.Build();
         var consent = ConsentPopup();
         letterStack.BuildPopups();
 
@@ -113,8 +118,8 @@ public static class MainScene
         tagline.minSize = Sizes.Small;
 
         var cards = new Node("Modes", node);
-        cards.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(HubKit.CardWidth, 4 * HubKit.CardHeight + 3 * 30), new Vector2(0.5f, 1));
-        Kit.Column(cards, 30);
+        cards.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -530), new Vector2(HubKit.CardWidth, 5 * CardHeight + 4 * CardSpacing), new Vector2(0.5f, 1));
+        Kit.Column(cards, CardSpacing);
 
         // A learner on the keyboard starts on the first mode: an arrow key selects it, Enter opens it.
         cards.Add<PracticeGames.FirstSelectable>();
@@ -123,6 +128,7 @@ public static class MainScene
         Card(cards, "CrosswordButton", "Silang Kata", "Isi petak dengan perkataan", Palette.Sky, "K", OpenCrossword);
         Card(cards, "PracticeButton", "Latihan Tatabahasa", "Dua puluh topik tatabahasa", Palette.Coral, "T", () => manager()?.openTatabahasa());
         Card(cards, "FindButton", "Cari Benda", "Padankan gambar dengan perkataan", Palette.Grape, "C", () => manager()?.openCariBenda());
+        HubReviewCard.Add(cards, CardHeight);
 
         // One row along the bottom (the two links, then the way out), low enough that the modes above keep their
         // place when the screen makes room for a banner.
@@ -189,49 +195,6 @@ public static class MainScene
         return screen;
     }
 
-    private static HubSettingsPopup SettingsPopup()
-    {
-        var node = new Node("SettingsPopup");
-        node.Transform.Stretch();
-        var dim = HubKit.Dim(node);
-        var box = new Node("Box", node);
-        box.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(880, 820));
-        Kit.Panel(box);
-        Kit.Title(box, "Tetapan", Sizes.Title);
-
-        var switches = new Node("Switches", box);
-        switches.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -220), new Vector2(720, 300), new Vector2(0.5f, 1));
-        var music = new Node("MusicRow", switches);
-        music.Transform.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(720, 130), new Vector2(0.5f, 1));
-        var sound = new Node("SoundRow", switches);
-        sound.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(720, 130), new Vector2(0.5f, 1));
-
-        var popup = node.Add<HubSettingsPopup>();
-        popup.musicToggle = HubKit.Switch(music, "MusicSwitch", "Muzik", isOn: true);
-        popup.soundToggle = HubKit.Switch(sound, "SoundSwitch", "Bunyi", isOn: true);
-        popup.animContainer = box.Transform;
-        popup.animDuration = 0.25f;
-        popup.animCurve = new Curve(Interpolation.Smooth, new Keyframe(0, 0), new Keyframe(0.7f, 1.06f), new Keyframe(1, 1));
-
-        var close = Kit.BigButton(box, "Tutup", popup.Close, Palette.Teal, name: "CloseButton");
-        close.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, Sizes.ButtonHeight), new Vector2(0.5f, 0));
-        close.Node.Add<ButtonSound>();
-
-        // A parent can change the advert choice here at any time; without adverts there is nothing to choose.
-        if (MobileAdsSettings.Instance.adsEnabled)
-        {
-            box.Transform.SetSize(880, 1000);
-            var choice = Kit.BigButton(box, "Pilihan Iklan", () => PopupManager.Instance?.Show(HubConsentPopup.Id), Palette.Sun, Palette.Ink, "AdsChoiceButton");
-            choice.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70 + Sizes.ButtonHeight + 40), new Vector2(520, Sizes.ButtonHeight), new Vector2(0.5f, 0));
-            choice.Node.Add<ButtonSound>();
-        }
-
-        // A tap on the dimmed layer around the box closes the popup too.
-        dim.Node.Add<Button>().onClick.AddListener(popup.Close);
-        node.SetActive(false);
-        return popup;
-    }
-
     private static HubConsentPopup ConsentPopup()
     {
         var node = new Node("ConsentPopup");
@@ -281,7 +244,7 @@ public static class MainScene
     }
 
     private static void Card(Node parent, string name, string title, string line, Color color, string glyph, Action onClick) =>
-        HubKit.ModeCard(parent, name, title, line, color, glyph, onClick).Node.Add<ButtonSound>();
+        HubKit.ModeCard(parent, name, title, line, color, glyph, onClick, CardHeight).Node.Add<ButtonSound>();
 
     private static void Small(Node parent, string name, string text, Color color, Action onClick)
     {

@@ -13,14 +13,14 @@ public static class HubKit
     public const float CardHeight = 190;
 
     /// <summary>A coloured card button: a white badge with a letter on the left, a bold title and a short line under it.</summary>
-    public static Button ModeCard(Node parent, string name, string title, string line, Color color, string glyph, Action? onClick = null)
+    public static Button ModeCard(Node parent, string name, string title, string line, Color color, string glyph, Action? onClick = null, float height = CardHeight)
     {
         var button = Kit.BigButton(parent, title, onClick, color, name: name);
         var node = button.Node;
-        node.Transform.SetSize(CardWidth, CardHeight);
+        node.Transform.SetSize(CardWidth, height);
         var element = node.Get<LayoutElement>()!;
         element.preferredWidth = CardWidth;
-        element.preferredHeight = CardHeight;
+        element.preferredHeight = height;
 
         var badge = Kit.IconCircle(node, 132, Color.White, glyph, "Badge");
         badge.raycastTarget = false;
@@ -36,12 +36,12 @@ public static class HubKit
         label.fontSize = label.maxSize;
         label.wrap = false;
         text.Transform.Stretch();
-        text.Transform.offsetMin = new Vector2(Sizes.Margin + 132 + Sizes.Gap + 8, CardHeight / 2 - 6);
+        text.Transform.offsetMin = new Vector2(Sizes.Margin + 132 + Sizes.Gap + 8, height / 2 - 6);
         text.Transform.offsetMax = new Vector2(-Sizes.Margin, -Sizes.Gap);
 
         var sub = Kit.Text(node, line, Sizes.Small, Color.White, Alignment.TopLeft, name: "Line");
         sub.Transform.offsetMin = new Vector2(Sizes.Margin + 132 + Sizes.Gap + 8, Sizes.Gap);
-        sub.Transform.offsetMax = new Vector2(-Sizes.Margin, -(CardHeight / 2) - 6);
+        sub.Transform.offsetMax = new Vector2(-Sizes.Margin, -(height / 2) - 6);
         sub.wrap = false;
         sub.bestFit = true;
         sub.minSize = 32;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kinora;
 using TamanBahasa.Game.Practice;
 using TamanBahasa.Game.PracticeMenu;
+using TamanBahasa.Game.Learner;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.PracticeGames;
@@ -37,6 +38,7 @@ internal static class KinScene
         }
 
         Configure(controller, topic);
+        controller.contentFile = topic.SetFile;
         var family = GameFamily.Matching;
         var loader = GameScreens.Loader(family, effects, topic.MenuScene);
         var screen = GameScreens.GameScreen(title, controller, loader);
@@ -116,6 +118,13 @@ internal static class KinScene
         label.bestFit = true;
         label.minSize = 30;
         label.maxSize = size;
+
+        if (!pictures)
+        {
+            // Reads the card's text aloud; a picture card has its name to match, not to hear.
+            var speaker = Speaker.Add(item, 64, label);
+            speaker.Transform.Place(new Vector2(1, 1), new Vector2(-40, -40), new Vector2(64, 64));
+        }
 
         var key = Kit.Text(item, "", Sizes.Small, name: KinNames.Key);
         key.Node.SetActive(false);

@@ -3,6 +3,7 @@ using Mindora;
 using Mindora.Types;
 using TamanBahasa.Game.Practice;
 using TamanBahasa.Game.PracticeMenu;
+using TamanBahasa.Game.Learner;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Quiz;
@@ -269,6 +270,11 @@ internal static partial class QuizScene
         var next = Kit.BigButton(card, "Teruskan", controller.SkipQuestion, Palette.Teal, name: QuizNames.ButtonContinue);
         next.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 26 + (Sizes.ButtonHeight / 2)), new Vector2(480, Sizes.ButtonHeight));
         Ignored(next.Node);
+
+        // Beside the continue button, the question read aloud.
+        var speaker = Speaker.Add(card, 110, text);
+        speaker.Transform.Place(new Vector2(0, 0), new Vector2(Sizes.Gap + 55, 26 + (Sizes.ButtonHeight / 2)), new Vector2(110, 110));
+        Ignored(speaker.Node);
         controller.questionObject = card;
     }
 
@@ -303,6 +309,9 @@ internal static partial class QuizScene
             mark.tick = Kit.Tick(node, TickSize);
             mark.tick.Transform.Place(new Vector2(1, 0.5f), new Vector2(-Sizes.Gap - (TickSize / 2), 0), new Vector2(TickSize, TickSize));
             mark.tick.SetActive(false);
+            mark.cross = ReviewMarks.Cross(node, TickSize);
+            mark.cross.Transform.Place(new Vector2(1, 0.5f), new Vector2(-Sizes.Gap - (TickSize / 2), 0), new Vector2(TickSize, TickSize));
+            mark.cross.SetActive(false);
             var label = Kit.Text(node, "", Sizes.Body, Palette.Ink, Alignment.Center, bold: true);
             label.Transform.Stretch(Sizes.Gap);
             label.Transform.offsetMax -= new Vector2(TickSize, 0);

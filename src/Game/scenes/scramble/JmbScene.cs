@@ -2,6 +2,7 @@ using System.Numerics;
 using Jumbora;
 using TamanBahasa.Game.Practice;
 using TamanBahasa.Game.PracticeMenu;
+using TamanBahasa.Game.Learner;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.PracticeGames;
@@ -32,6 +33,7 @@ internal static class JmbScene
         list.wordsWithHints = JmbWordListFile.Read(topic.ListFile);
         list.showHintAtStart = topic.ShowHintAtStart;
         Configure(controller, topic);
+        controller.contentFile = topic.ListFile;
         var family = GameFamily.Jumbled;
         var loader = GameScreens.Loader(family, effects, GameScreens.MenuScene);
         var screen = GameScreens.GameScreen(topic.Title, controller, loader);
@@ -80,6 +82,8 @@ internal static class JmbScene
         hint.bestFit = true;
         hint.minSize = Sizes.Small;
         hint.maxSize = 58;
+        var speaker = Speaker.Add(card, 84, hint);
+        speaker.Transform.Place(new Vector2(1, 1), new Vector2(-62, -62), new Vector2(84, 84));
         var picture = new Node(JmbNames.ImageHint, card);
         Kit.At(picture.Add<LayoutElement>(), GameScreens.Width - (2 * Sizes.Margin) - 230, 60, 200, 200);
         var image = picture.Add<Image>();

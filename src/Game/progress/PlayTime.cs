@@ -1,0 +1,62 @@
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game.Progress;
+
+/// <summary>
+/// Put on a game's controller node when a game starts: counts the real time the game runs (not while paused or
+/// when the window is in the background) and adds it to the progress log every half minute and when the scene ends.
+/// </summary>
+public sealed class PlayTime : Component
+{
+    private const float FlushEvery = 30;
+
+    public string topic = "";
+
+    private float pending;
+
+    /// <summary>Starts the count for the scene being played, once per game.</summary>
+    public static void Begin(Node node)
+    {
+        if (node.Get<PlayTime>() != null)
+        {
+            return;
+        }
+
+        var clock = node.Add<PlayTime>();
+        clock.topic = node.Engine.Scenes.CurrentName;
+        ProgressLog.For(node.Engine).Started(clock.topic);
+    }
+
+    protected override void Update()
+    {
+        if (Time.Scale > 0)
+        {
+            pending += Time.UnscaledDelta;
+        }
+
+        if (pending >= FlushEvery)
+        {
+            Flush();
+        }
+    }
+
+    protected override void OnAppPause(bool paused)
+    {
+        if (paused)
+        {
+            Flush();
+        }
+    }
+
+    protected override void OnDestroyed() => Flush();
+
+    private void Flush()
+    {
+        if (pending > 0 && topic.Length > 0)
+        {
+            ProgressLog.For(Engine).Played(topic, pending);
+        }
+
+        pending = 0;
+    }
+}

@@ -1,0 +1,187 @@
+using System.Text.Json;
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game.Progress;
+
+/// <summary>
+/// What the "Kemajuan" page shows beside the best scores: per topic the games started, the time played and the day
+/// last played; the practice time of each day; and figures other games report by name (the letter-stack level
+/// reached, crossword puzzles solved). Kept in the data folder ("progress.json"), written atomically; a file that
+/// cannot be read is kept aside and the log starts empty. One log per data folder.
+/// </summary>
+public sealed class ProgressLog
+{
+    public const string FileName = "progress.json";
+
+    /// <summary>Days of practice time kept: the page shows 14, a little more leaves room.</summary>
+    public const int DaysKept = 60;
+
+    private static readonly Dictionary<string, ProgressLog> Open = [];
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+
+    private readonly Data data;
+    private bool writable = true;
+
+    private ProgressLog(string path)
+    {
+        Path = path;
+        data = Load(path, out writable);
+    }
+
+    public string Path { get; }
+
+    public Func<DateOnly> Today { get; set; } = () => DateOnly.FromDateTime(DateTime.Now);
+
+    public IReadOnlyDictionary<string, TopicFigures> Topics => data.Topics;
+
+    public IReadOnlyDictionary<string, int> Figures => data.Figures;
+
+    public static ProgressLog For(Engine engine)
+    {
+        var path = engine.Data.File(FileName);
+        lock (Open)
+        {
+            if (!Open.TryGetValue(path, out var log))
+            {
+                log = new ProgressLog(path);
+                Open[path] = log;
+            }
+
+            return log;
+        }
+    }
+
+    public static void ForgetLoaded()
+    {
+        lock (Open)
+        {
+            Open.Clear();
+        }
+    }
+
+    /// <summary>A game of <paramref name="topic"/> (its scene name) has started.</summary>
+    public void Started(string topic)
+    {
+        Topic(topic).Attempts++;
+        Topic(topic).LastPlayed = Today();
+        Save();
+    }
+
+    /// <summary>Adds seconds of play to the topic and to today.</summary>
+    public void Played(string topic, float seconds)
+    {
+        if (!(seconds > 0) || !float.IsFinite(seconds))
+        {
+            return;
+        }
+
+        var figures = Topic(topic);
+        figures.Seconds += seconds;
+        figures.LastPlayed = Today();
+        var day = Today().ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        data.Days[day] = data.Days.GetValueOrDefault(day) + seconds;
+        foreach (var old in data.Days.Keys.Order(StringComparer.Ordinal).SkipLast(DaysKept).ToList())
+        {
+            data.Days.Remove(old);
+        }
+
+        Save();
+    }
+
+    /// <summary>A figure another game reports (kept as the highest seen), such as the letter-stack level reached.</summary>
+    public void Figure(string name, int value)
+    {
+        if (value > data.Figures.GetValueOrDefault(name, int.MinValue))
+        {
+            data.Figures[name] = value;
+            Save();
+        }
+    }
+
+    /// <summary>Seconds practised on each of the last <paramref name="count"/> days, oldest first, today last.</summary>
+    public float[] LastDays(int count)
+    {
+        var today = Today();
+        var seconds = new float[count];
+        for (var i = 0; i < count; i++)
+        {
+            var day = today.AddDays(i - count + 1).ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+            seconds[i] = data.Days.GetValueOrDefault(day);
+        }
+
+        return seconds;
+    }
+
+    private TopicFigures Topic(string topic)
+    {
+        if (!data.Topics.TryGetValue(topic, out var figures))
+        {
+            figures = new TopicFigures();
+            data.Topics[topic] = figures;
+        }
+
+        return figures;
+    }
+
+    private void Save()
+    {
+        if (!writable)
+        {
+            return;
+        }
+
+        try
+        {
+            AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(data, Json));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[ProgressLog] Cannot write {Path}: {e.Message}");
+        }
+    }
+
+    private static Data Load(string path, out bool writable)
+    {
+        writable = true;
+        if (!File.Exists(path))
+        {
+            return new Data();
+        }
+
+        try
+        {
+            var read = JsonSerializer.Deserialize<Data>(File.ReadAllText(path), Json) ?? new Data();
+            read.Topics ??= [];
+            read.Days ??= [];
+            read.Figures ??= [];
+            return read;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            string? aside = null;
+            try
+            {
+                aside = AtomicFile.KeepAside(path);
+            }
+            catch (Exception moving) when (moving is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"[ProgressLog] Cannot move {path} aside: {moving.Message}");
+            }
+
+            writable = aside != null;
+            Log.Warning($"[ProgressLog] {path} cannot be read ({e.Message}); kept aside as {aside} and the progress starts empty.");
+            return new Data();
+        }
+    }
+
+    /// <summary>The file's shape.</summary>
+    private sealed class Data
+    {
+        public Dictionary<string, TopicFigures> Topics { get; set; } = [];
+
+        public Dictionary<string, float> Days { get; set; } = [];
+
+        public Dictionary<string, int> Figures { get; set; } = [];
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using TamanBahasa.Game.Practice;
+using TamanBahasa.Game.PracticeGames;
+using TamanBahasa.Game.PracticeMenu;
+using TamanBahasa.Game.Review;
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game;
+
+/// <summary>
+/// "Ulang Kaji", opened from the hub's card: the prompt of a due item, up to four choices, the mark and a line of
+/// feedback, "Seterusnya"; an end card with the result, or a card that says nothing is due. The back button and
+/// Escape go back to the hub.
+/// </summary>
+public static class ReviewScene
+{
+    public const string Name = "UlangKaji";
+
+    private const float Width = 1080 - (2 * Sizes.Margin);
+
+    [Scene(Name)]
+    public static void Build(Scene scene)
+    {
+        var effects = PracticeScene.Effects();
+        var screen = Kit.Screen("Screen").Node;
+        Action home = () => Engine.Current.Scenes.Load("MainScene");
+        Kit.BackButton(screen, home);
+        screen.Add<EscapeKey>().onEscape = home;
+        Kit.Title(screen, "Ulang Kaji");
+
+        var session = screen.Add<ReviewSession>();
+        session.sounds = effects;
+        session.soundRight = SynthSounds.Get("correct");
+        session.soundWrong = SynthSounds.Get("wrong");
+
+        var play = new Node("Play", screen);
+        play.Transform.Stretch();
+        session.play = play;
+        session.counter = Line(play, "Counter", 230, Alignment.Left, Palette.Ink, bold: true);
+        session.source = Line(play, "Source", 230, Alignment.Right, Palette.InkSoft, bold: false);
+
+        var card = new Node("PromptCard", play);
+        Kit.At(card.Add<LayoutElement>(), Sizes.Margin, 320, Width, 400);
+        Kit.Panel(card, "Face", Palette.Surface);
+        var prompt = Kit.Text(card, "", Sizes.Heading, Palette.Ink, bold: true, name: "Prompt");
+        prompt.Transform.Stretch(40);
+        prompt.bestFit = true;
+        prompt.minSize = Sizes.Small;
+        prompt.maxSize = Sizes.Heading;
+        prompt.lineSpacing = 1.1f;
+        session.prompt = prompt;
+
+        var column = new Node("Choices", play);
+        Kit.At(column.Add<LayoutElement>(), Sizes.Margin, 760, Width, (4 * Sizes.ButtonHeight) + (3 * Sizes.Gap));
+        Kit.Column(column, Sizes.Gap);
+        column.Add<FirstSelectable>();
+        var buttons = new List<Button>();
+        var ticks = new List<Node>();
+        var crosses = new List<Node>();
+        for (var i = 0; i < 4; i++)
+        {
+            var choice = Kit.BigButton(column, "", null, Palette.Surface, Palette.Ink, "Choice" + i);
+            choice.Node.Find("Text")!.Transform.offsetMax = new Vector2(-130, -Sizes.Gap);
+            choice.Node.Find("Text")!.Transform.offsetMin = new Vector2(130, Sizes.Gap);
+            var tick = Kit.Tick(choice.Node, 90);
+            tick.Transform.Place(new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(90, 90));
+            var cross = ReviewMarks.Cross(choice.Node, 90);
+            cross.Transform.Place(new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(90, 90));
+            buttons.Add(choice);
+            ticks.Add(tick);
+            crosses.Add(cross);
+        }
+
+        session.choices = [.. buttons];
+        session.ticks = [.. ticks];
+        session.crosses = [.. crosses];
+
+        var feedback = Kit.Text(play, "", Sizes.Body, Palette.Correct, bold: true, name: "Feedback");
+        Kit.At(feedback, Sizes.Margin, 1470, Width, 130);
+        feedback.bestFit = true;
+        feedback.minSize = Sizes.Small;
+        feedback.maxSize = Sizes.Body;
+        session.feedback = feedback;
+
+        var next = Kit.BigButton(play, "Seterusnya", null, Palette.Teal, name: "NextButton");
+        next.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(640, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+        session.next = next;
+
+        (session.end, session.endText, session.endButton) = EndCard(screen, "EndCard", "Selesai!", "", home);
+        (session.empty, _, session.emptyButton) = EndCard(screen, "EmptyCard", "Tiada ulang kaji hari ini",
+            "Soalan yang kamu salah dalam permainan akan muncul di sini untuk diulang kaji.", home);
+    }
+
+    private static Label Line(Node parent, string name, float top, Alignment alignment, Color color, bool bold)
+    {
+        var label = Kit.Text(parent, "", Sizes.Small, color, alignment, bold, name);
+        Kit.At(label, Sizes.Margin, top, Width, 70);
+        label.bestFit = true;
+        label.minSize = 32;
+        label.maxSize = Sizes.Small;
+        return label;
+    }
+
+    private static (Node Card, Label Text, Button Button) EndCard(Node screen, string name, string title, string text, Action home)
+    {
+        var card = new Node(name, screen);
+        card.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(Width, 900));
+        var face = Kit.Panel(card, "Face").Node;
+        var heading = Kit.Text(face, title, Sizes.Title, Palette.Teal, bold: true, name: "Heading");
+        Kit.At(heading, Sizes.Margin, 70, Width - (2 * Sizes.Margin), 200);
+        heading.bestFit = true;
+        heading.minSize = Sizes.Heading;
+        heading.maxSize = Sizes.Title;
+        var body = Kit.Text(face, text, Sizes.Body, Palette.Ink, name: "Body");
+        Kit.At(body, Sizes.Margin, 300, Width - (2 * Sizes.Margin), 330);
+        body.bestFit = true;
+        body.minSize = Sizes.Small;
+        body.maxSize = Sizes.Body;
+        body.lineSpacing = 1.15f;
+        var back = Kit.BigButton(face, "Kembali", home, Palette.Teal, name: "BackToHub");
+        back.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+        card.SetActive(false);
+        return (card, body, back);
+    }
+}

@@ -1,0 +1,144 @@
+using TamanBahasa.Game.Review;
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game.Tests.Review;
+
+/// <summary>The review list: the spaced boxes over simulated days, restarts, a damaged file, content that is gone.</summary>
+public sealed class ReviewListTests
+{
+    private static readonly DateOnly Day0 = new(2026, 3, 2);
+
+    private const string Bank = "quiz/kata-nama-am.xml";
+
+    private const string Question = "Yang manakah kata nama am?";
+
+    [Theory]
+    // Answers in review, one a day when due; the day each answer leaves the item due again, or "gone" once learned.
+    [InlineData("R", "1")]
+    [InlineData("R R", "1 4")]
+    [InlineData("R R R R", "1 4 11 25")]
+    [InlineData("R R R R R", "1 4 11 25 gone")]
+    [InlineData("R R W", "1 4 5")]
+    [InlineData("R R W R", "1 4 5 6")]
+    public void Right_answers_wait_1_3_7_14_days_and_a_wrong_one_starts_again(string answers, string dueDays)
+    {
+        using var host = new HeadlessHost();
+        var list = ReviewList.For(host.Engine);
+        var today = Day0;
+        list.Today = () => today;
+        list.Missed(ReviewKinds.Quiz, Bank, Question, "CS_Game1");
+        Assert.Equal(1, list.DueCount());
+
+        var seen = new List<string>();
+        foreach (var answer in answers.Split(' '))
+        {
+            var item = Assert.Single(list.Due());
+            list.Answered(item, answer == "R");
+            if (list.Items.Count == 0)
+            {
+                seen.Add("gone");
+                break;
+            }
+
+            Assert.Equal(0, list.DueCount()); // never twice on one day
+            today = list.Items[0].Due;
+            seen.Add((today.DayNumber - Day0.DayNumber).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
+        Assert.Equal(dueDays, string.Join(' ', seen));
+    }
+
+    [Fact]
+    public void A_miss_again_in_a_game_puts_the_item_back_at_the_start_without_a_second_copy()
+    {
+        using var host = new HeadlessHost();
+        var list = ReviewList.For(host.Engine);
+        var today = Day0;
+        list.Today = () => today;
+        list.Missed(ReviewKinds.Quiz, Bank, Question, "CS_Game1");
+        list.Answered(list.Due()[0], right: true);
+        list.Answered(list.Items[0], right: true);
+        today = today.AddDays(2);
+        list.Missed(ReviewKinds.Quiz, Bank, Question, "CS_Game1");
+
+        var item = Assert.Single(list.Items);
+        Assert.Equal((0, today), (item.Box, item.Due));
+    }
+
+    [Fact]
+    public void The_list_survives_a_restart_and_a_damaged_file_is_kept_aside()
+    {
+        using var host = new HeadlessHost();
+        var list = ReviewList.For(host.Engine);
+        list.Today = () => Day0;
+        list.Missed(ReviewKinds.Matching, "matching/sinonim.tsv", "cantik", "CS_GameTextText4");
+        list.Answered(list.Items[0], right: true);
+
+        ReviewList.ForgetLoaded();
+        var again = ReviewList.For(host.Engine);
+        var item = Assert.Single(again.Items);
+        Assert.Equal(("matching", "cantik", "CS_GameTextText4", 1, Day0.AddDays(1)), (item.Kind, item.Key, item.Topic, item.Box, item.Due));
+
+        File.WriteAllText(again.Path, "[{ not json");
+        ReviewList.ForgetLoaded();
+        Assert.Empty(ReviewList.For(host.Engine).Items);
+        Assert.Single(Directory.GetFiles(host.Engine.Data.Path, ReviewList.FileName + ".corrupt-*"));
+        Assert.Contains(host.Warnings, w => w.StartsWith("[ReviewList]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_session_makes_a_card_of_each_kind_and_drops_items_whose_content_is_gone()
+    {
+        using var host = new HeadlessHost();
+        var list = ReviewList.For(host.Engine);
+        list.Today = () => Day0;
+        list.Missed(ReviewKinds.Quiz, Bank, Question, "CS_Game1");
+        list.Missed(ReviewKinds.Jumbled, "scramble/bina-ayat.tsv", "ibu menjahit baju", "CS_GameWord");
+        list.Missed(ReviewKinds.Jumbled, "scramble/susun-perkataan.tsv", "bola", "CS_GameWord4");
+        list.Missed(ReviewKinds.Matching, "matching/sinonim.tsv", "cantik", "CS_GameTextText4");
+        list.Missed(ReviewKinds.Quiz, Bank, "Soalan yang sudah dibuang?", "CS_Game1");
+        list.Missed(ReviewKinds.Jumbled, "scramble/tiada-lagi.tsv", "kucing", "CS_GameWord");
+        list.Missed(ReviewKinds.Matching, "matching/sinonim.tsv", "tiada", "CS_GameTextText4");
+        list.Missed(ReviewKinds.Crossword, "crossword/1.txt", "rumah", "Silang Kata"); // no maker yet: kept
+
+        var cards = new ReviewDeck(new Random(5)).Session(list, 10);
+
+        Assert.Equal([Question, "bola", "cantik", "ibu menjahit baju"], cards.Select(c => c.Item.Key).Order(StringComparer.Ordinal));
+        Assert.Equal(5, list.Items.Count);
+        Assert.Contains(list.Items, i => i.Kind == ReviewKinds.Crossword);
+        Assert.DoesNotContain(host.LogLines, l => l.Level != LogLevel.Info && l.Message.StartsWith("[ReviewDeck]", StringComparison.Ordinal));
+        foreach (var card in cards)
+        {
+            Assert.InRange(card.Choices.Count, 2, 4);
+            Assert.Equal(card.Choices.Count, card.Choices.Distinct().Count());
+        }
+
+        string Right(string key)
+        {
+            var card = cards.Single(c => c.Item.Key == key);
+            return card.Choices[card.Correct];
+        }
+
+        Assert.Equal("meja", Right(Question));
+        Assert.Equal("ibu menjahit baju", Right("ibu menjahit baju"));
+        Assert.Equal("bola", Right("bola"));
+        Assert.Equal("jelita", Right("cantik"));
+        Assert.Equal("Kata Nama Am", cards.Single(c => c.Item.Key == Question).Source);
+    }
+
+    [Fact]
+    public void A_game_that_registers_its_maker_gets_its_items_into_the_session()
+    {
+        using var host = new HeadlessHost();
+        var list = ReviewList.For(host.Engine);
+        list.Today = () => Day0;
+        list.Missed(ReviewKinds.LetterStack, "letterstack/test.txt", "padi", "Susun Huruf");
+        list.Missed(ReviewKinds.LetterStack, "letterstack/test.txt", "gone", "Susun Huruf");
+        ReviewDeck.Register(ReviewKinds.LetterStack, (item, _) =>
+            item.Key == "padi" ? new ReviewCard(item, "TANAMAN", ["padi", "pida"], 0, "Susun Huruf") : null);
+
+        var card = Assert.Single(new ReviewDeck(new Random(1)).Session(list, 10));
+        Assert.Equal("TANAMAN", card.Prompt);
+        Assert.Equal("padi", Assert.Single(list.Items).Key);
+    }
+}
