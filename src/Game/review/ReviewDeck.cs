@@ -78,7 +78,7 @@ public sealed class ReviewDeck
             Makers.TryGetValue(item.Kind, out maker);
         }
 
-        if (maker == null && item.Kind is not (ReviewKinds.Quiz or ReviewKinds.Jumbled or ReviewKinds.Matching))
+        if (maker == null && item.Kind is not (ReviewKinds.Quiz or ReviewKinds.Jumbled or ReviewKinds.Matching or ReviewKinds.LetterStack))
         {
             return Outcome.Later;
         }
@@ -87,6 +87,7 @@ public sealed class ReviewDeck
         {
             ReviewKinds.Quiz => Quiz(item),
             ReviewKinds.Jumbled => Jumbled(item),
+            ReviewKinds.LetterStack => LetterStack(item),
             _ => Matching(item),
         };
         return card != null ? Outcome.Card : Outcome.Gone;
@@ -130,8 +131,36 @@ public sealed class ReviewDeck
         }
 
         var sentence = entry.word.Contains(' ', StringComparison.Ordinal);
-        var units = sentence ? entry.word.Split(' ') : [.. entry.word.Select(c => c.ToString())];
-        var choices = new List<string> { entry.word };
+        var choices = OrderChoices(entry.word);
+        if (choices.Count < 2)
+        {
+            return null;
+        }
+
+        var prompt = (entry.textHint is { Length: > 0 } hint ? hint + "\n" : "")
+            + (sentence ? "Pilih susunan ayat yang betul." : "Pilih ejaan yang betul.");
+        return Shuffled(item, prompt, choices);
+    }
+
+    /// <summary>A letter-stack word found through a hint: the level's clue, and the word among shuffles of its letters.</summary>
+    private ReviewCard? LetterStack(ReviewItem item)
+    {
+        var lines = Read(item.File, text => text.ReplaceLineEndings("\n").Split('\n').Select(l => l.Trim()).Where(l => l.Length > 0).ToArray());
+        if (lines == null || lines.Length < 2 || !lines.Skip(1).Contains(item.Key, StringComparer.Ordinal))
+        {
+            return null;
+        }
+
+        var choices = OrderChoices(item.Key);
+        return choices.Count < 2 ? null : Shuffled(item, "Petunjuk: " + lines[0] + "\nPilih ejaan yang betul.", choices);
+    }
+
+    /// <summary>The entry first, then up to three other orders of its letters (of its words, for a sentence).</summary>
+    private List<string> OrderChoices(string entry)
+    {
+        var sentence = entry.Contains(' ', StringComparison.Ordinal);
+        var units = sentence ? entry.Split(' ') : [.. entry.Select(c => c.ToString())];
+        var choices = new List<string> { entry };
         for (var tries = 0; tries < 60 && choices.Count < 4; tries++)
         {
             var shuffled = units.ToArray();
@@ -143,14 +172,7 @@ public sealed class ReviewDeck
             }
         }
 
-        if (choices.Count < 2)
-        {
-            return null;
-        }
-
-        var prompt = (entry.textHint is { Length: > 0 } hint ? hint + "\n" : "")
-            + (sentence ? "Pilih susunan ayat yang betul." : "Pilih ejaan yang betul.");
-        return Shuffled(item, prompt, choices);
+        return choices;
     }
 
     private ReviewCard? Matching(ReviewItem item)

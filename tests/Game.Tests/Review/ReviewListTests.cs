@@ -99,12 +99,15 @@ public sealed class ReviewListTests
         list.Missed(ReviewKinds.Quiz, Bank, "Soalan yang sudah dibuang?", "CS_Game1");
         list.Missed(ReviewKinds.Jumbled, "scramble/tiada-lagi.tsv", "kucing", "CS_GameWord");
         list.Missed(ReviewKinds.Matching, "matching/sinonim.tsv", "tiada", "CS_GameTextText4");
+        list.Missed(ReviewKinds.LetterStack, "letterstack/levels/haiwan/haiwan-01.txt", "ayam", "Susun Huruf");
+        list.Missed(ReviewKinds.LetterStack, "letterstack/levels/haiwan/haiwan-01.txt", "zirafah", "Susun Huruf");
         list.Missed(ReviewKinds.Crossword, "crossword/1.txt", "rumah", "Silang Kata"); // no maker yet: kept
 
         var cards = new ReviewDeck(new Random(5)).Session(list, 10);
 
-        Assert.Equal([Question, "bola", "cantik", "ibu menjahit baju"], cards.Select(c => c.Item.Key).Order(StringComparer.Ordinal));
-        Assert.Equal(5, list.Items.Count);
+        Assert.Equal([Question, "ayam", "bola", "cantik", "ibu menjahit baju"], cards.Select(c => c.Item.Key).Order(StringComparer.Ordinal));
+        Assert.Equal(6, list.Items.Count);
+        Assert.Equal("Petunjuk: HAIWAN TERNAKAN\nPilih ejaan yang betul.", cards.Single(c => c.Item.Key == "ayam").Prompt);
         Assert.Contains(list.Items, i => i.Kind == ReviewKinds.Crossword);
         Assert.DoesNotContain(host.LogLines, l => l.Level != LogLevel.Info && l.Message.StartsWith("[ReviewDeck]", StringComparison.Ordinal));
         foreach (var card in cards)
@@ -122,6 +125,7 @@ public sealed class ReviewListTests
         Assert.Equal("meja", Right(Question));
         Assert.Equal("ibu menjahit baju", Right("ibu menjahit baju"));
         Assert.Equal("bola", Right("bola"));
+        Assert.Equal("ayam", Right("ayam"));
         Assert.Equal("jelita", Right("cantik"));
         Assert.Equal("Kata Nama Am", cards.Single(c => c.Item.Key == Question).Source);
     }
@@ -132,9 +136,11 @@ public sealed class ReviewListTests
         using var host = new HeadlessHost();
         var list = ReviewList.For(host.Engine);
         list.Today = () => Day0;
-        list.Missed(ReviewKinds.LetterStack, "letterstack/test.txt", "padi", "Susun Huruf");
-        list.Missed(ReviewKinds.LetterStack, "letterstack/test.txt", "gone", "Susun Huruf");
-        ReviewDeck.Register(ReviewKinds.LetterStack, (item, _) =>
+        // A kind of its own: makers are kept for the whole run, so a shipped kind would change other tests' decks.
+        const string kind = "test-kind";
+        list.Missed(kind, "test.txt", "padi", "Susun Huruf");
+        list.Missed(kind, "test.txt", "gone", "Susun Huruf");
+        ReviewDeck.Register(kind, (item, _) =>
             item.Key == "padi" ? new ReviewCard(item, "TANAMAN", ["padi", "pida"], 0, "Susun Huruf") : null);
 
         var card = Assert.Single(new ReviewDeck(new Random(1)).Session(list, 10));

@@ -276,6 +276,13 @@ public sealed class GameController : Component, ILevelController
             }
 
             save.foundLevelWords.Add(word);
+
+            // A word found after a hint showed part of it (the hints keep the last shown index) goes on the review list.
+            if (save.letterHints.ContainsKey(word) || save.tileHints.ContainsKey(word))
+            {
+                TamanBahasa.Game.Review.ReviewRecorder.LetterStackWord(activeLevelData.levelFile, word);
+            }
+
             AnimateLettersToWordList(word, positions);
             wordListHandler?.RevealWord(word);
             gridHandler?.NotifyWordFound(positions);

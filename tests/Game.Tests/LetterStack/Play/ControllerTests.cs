@@ -89,6 +89,10 @@ public sealed class ControllerTests
         play.Drag(0, 0, 0, 2);
         Assert.True(play.Controller.ActiveLevelComplete);
 
+        // Both words were found through a hint, so both wait in the learner's review list.
+        Assert.Equal(["api", "kaki"], TamanBahasa.Game.Review.ReviewList.For(play.Host.Engine).Items
+            .Where(i => i.Kind == TamanBahasa.Game.Review.ReviewKinds.LetterStack).Select(i => i.Key).Order(StringComparer.Ordinal));
+
         var stock = play.Game.GetHintAmount("letter");
         Assert.False(play.Controller.ShowLetterHint());
         Assert.False(play.Controller.ShowTileHint());
