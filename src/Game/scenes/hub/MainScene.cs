@@ -22,10 +22,10 @@ public static class MainScene
     private const float BottomRow = 40;
     private const float BottomGap = 20;
 
-    // Five mode cards, a little shorter than the kit's, so the review card fits above the links.
-    private const float CardHeight = 165;
+    // Five mode cards, a little shorter than the kit's, so the review card fits above the bottom row and the banner.
+    private const float CardHeight = 150;
 
-    private const float CardSpacing = 20;
+    private const float CardSpacing = 18;
 
     [Scene("MainScene")]
     public static void Build(Scene scene)
