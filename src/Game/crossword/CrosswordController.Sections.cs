@@ -134,6 +134,7 @@ public partial class CrosswordController
         }
 
         mainScreenProgressRing?.SetProgress(total > 0 ? solved / total : 0);
+        TamanBahasa.Game.Progress.ProgressLog.For(Engine).Figure(TamanBahasa.Game.Progress.ProgressReport.CrosswordsSolved, (int)solved);
     }
 
     public int GetNumCompletedLevels(string sectionId) => savedCompletedCount.GetValueOrDefault(sectionId);

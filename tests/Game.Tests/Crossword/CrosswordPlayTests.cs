@@ -168,6 +168,7 @@ public sealed class CrosswordPlayTests
         var best = controller.savedCompletedTimes["alpha_1"];
         Assert.InRange(best, 2f, 60f);
         Assert.Equal(1, controller.savedCompletedCount["alpha"]);
+        Assert.Equal(1, TamanBahasa.Game.Progress.ProgressLog.For(cw.Host.Engine).Figures[TamanBahasa.Game.Progress.ProgressReport.CrosswordsSolved]);
         Assert.DoesNotContain("alpha_1", controller.savedCrosswords.Keys);
         Assert.False(controller.mainScreenContinueButton!.Node.ActiveSelf);
         Assert.Contains("\"savedCompletedTimes\":[{\"key\":\"alpha_1\"", File.ReadAllText(controller.SaveFilePath));

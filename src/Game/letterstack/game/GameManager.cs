@@ -156,6 +156,7 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
         }
 
         Settings.SetInt("isReplay", replay ? 1 : 0);
+        ReportProgress();
         if (levelSaveDatas.TryGetValue(levelNumber, out var record))
         {
             // A replay starts from a fresh board; extra words found before stay found.
@@ -387,7 +388,15 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
         gameController?.Initialize();
     }
 
-    protected override void Start() => CoinAnimationManager.Instance?.SetCoinsText(NumCoins);
+    protected override void Start()
+    {
+        CoinAnimationManager.Instance?.SetCoinsText(NumCoins);
+        ReportProgress();
+    }
+
+    /// <summary>The level reached, for the parents' and teachers' progress page.</summary>
+    private void ReportProgress() =>
+        TamanBahasa.Game.Progress.ProgressLog.For(Engine).Figure(TamanBahasa.Game.Progress.ProgressReport.LetterStackLevel, LastCompletedLevel);
 
     protected override void OnDestroyed()
     {

@@ -89,6 +89,8 @@ public sealed class ControllerTests
         play.Drag(0, 0, 0, 2);
         Assert.True(play.Controller.ActiveLevelComplete);
 
+        Assert.Equal(1, TamanBahasa.Game.Progress.ProgressLog.For(play.Host.Engine).Figures[TamanBahasa.Game.Progress.ProgressReport.LetterStackLevel]);
+
         // Both words were found through a hint, so both wait in the learner's review list.
         Assert.Equal(["api", "kaki"], TamanBahasa.Game.Review.ReviewList.For(play.Host.Engine).Items
             .Where(i => i.Kind == TamanBahasa.Game.Review.ReviewKinds.LetterStack).Select(i => i.Key).Order(StringComparer.Ordinal));
