@@ -38,7 +38,7 @@ public class CrosswordBenchmark
     [Benchmark]
     public int Build() => CrosswordBuilder.Build(words, Size, "Bench").Placed.Count;
 
-    /// <summary>Independent of the parameters; read it from the first row.</summary>
+    /// <summary>Every shipped puzzle parsed once; the same work whatever the builder's parameters.</summary>
     [Benchmark]
     public int ParseAllShipped()
     {
@@ -51,7 +51,7 @@ public class CrosswordBenchmark
         return cells;
     }
 
-    private static string ContentRoot()
+    internal static string ContentRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -11,10 +11,12 @@ public static class CrosswordCommand
 {
     public const string Usage = """
         Usage:
-          crossword build WORDS.tsv [--size N] -o FILE [--name NAME] fill an N x N grid from "word TAB clue" lines
-                                                       (size and name may come from "# size: N" and "# name: ..." lines)
-          crossword import FILE.ipuz [-o FILE]                       turn an .ipuz crossword into a puzzle file
-          crossword export KEY -o FILE.ipuz                          write a shipped puzzle (e.g. haiwan_0) as .ipuz
+          crossword build WORDS.tsv [--size N] -o FILE [--name NAME]
+              fill an N x N grid from "word TAB clue" lines; the list may give "# size: N" and "# name: ..." lines
+          crossword import FILE.ipuz [-o FILE]
+              turn an .ipuz crossword into a puzzle file (FILE.txt unless -o says otherwise)
+          crossword export KEY -o FILE.ipuz
+              write a shipped puzzle as .ipuz; KEY is a section id, "_" and the puzzle's index from 0 (haiwan_0)
         """;
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, string contentRoot)
