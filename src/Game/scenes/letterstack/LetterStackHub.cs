@@ -190,13 +190,7 @@ public sealed class LetterStackHub
     private LevelListScreen LevelList()
     {
         var (node, screen) = NewScreen<LevelListScreen>("LevelListScreen", LevelsScreenId);
-        Title(node, "Pilih Tahap");
-
-        var area = new Node("List", node);
-        area.Transform.Stretch();
-        area.Transform.offsetMin = new Vector2(Sizes.Margin, Sizes.Margin);
-        area.Transform.offsetMax = new Vector2(-Sizes.Margin, -(Sizes.Margin + Sizes.IconButton + Sizes.Gap));
-        var scroll = Kit.ScrollList(area, Sizes.Gap, 8);
+        var scroll = TitledList(node, "Pilih Tahap");
         screen.packListScrollRect = scroll;
         screen.packListContainer = scroll.content;
         screen.packListItemTemplate = PackRowTemplate();
@@ -308,16 +302,21 @@ public sealed class LetterStackHub
         return row;
     }
 
-    private ThemeScreen ThemeScreenOf()
+    /// <summary>A screen's title and, below it down to the margin, a scrolling list ("List").</summary>
+    private static ScrollArea TitledList(Node screen, string title)
     {
-        var (node, screen) = NewScreen<ThemeScreen>("ThemeScreen", ThemesScreenId);
-        Title(node, "Tema Warna");
-
-        var area = new Node("List", node);
+        Title(screen, title);
+        var area = new Node("List", screen);
         area.Transform.Stretch();
         area.Transform.offsetMin = new Vector2(Sizes.Margin, Sizes.Margin);
         area.Transform.offsetMax = new Vector2(-Sizes.Margin, -(Sizes.Margin + Sizes.IconButton + Sizes.Gap));
-        var scroll = Kit.ScrollList(area, Sizes.Gap, 8);
+        return Kit.ScrollList(area, Sizes.Gap, 8);
+    }
+
+    private ThemeScreen ThemeScreenOf()
+    {
+        var (node, screen) = NewScreen<ThemeScreen>("ThemeScreen", ThemesScreenId);
+        var scroll = TitledList(node, "Tema Warna");
         screen.themeListContainer = scroll.content;
         screen.themeListItemTemplate = ThemeRowTemplate();
         return screen;
