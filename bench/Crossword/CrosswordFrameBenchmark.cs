@@ -27,6 +27,8 @@ public class CrosswordFrameBenchmark
         Directory.CreateDirectory(Path.Combine(content, "crossword", "besar"));
         File.WriteAllText(Path.Combine(content, "README.md"), "bench content\n");
         File.WriteAllText(Path.Combine(content, "crossword", "besar", "01.txt"), Puzzle(15));
+        File.WriteAllText(Path.Combine(content, "crossword", "sections.json"),
+            """[{"displayName": "Besar", "uniqueId": "besar", "crosswordFiles": ["crossword/besar/01.txt"]}]""");
 
         host = new HeadlessHost(new SceneCatalog().Scan(typeof(GameAssembly).Assembly),
             new EngineOptions { ContentFolder = content, DataFolder = Path.Combine(folder, "data") });
