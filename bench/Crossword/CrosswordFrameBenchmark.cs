@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text;
 using BenchmarkDotNet.Attributes;
 using TamanBahasa.Game;
 using TamanBahasa.Platform;
@@ -59,71 +57,26 @@ public class CrosswordFrameBenchmark
     /// <summary>An n × n puzzle with a block at every third row and column crossing, words along every run.</summary>
     private static string Puzzle(int n)
     {
-        bool Open(int r, int c) => r >= 0 && c >= 0 && r < n && c < n && !(r % 3 == 2 && c % 3 == 2);
-        var numbers = new int[n, n];
-        var across = new List<int>();
-        var down = new List<int>();
-        var next = 1;
+        var letters = new char[n, n];
         for (var r = 0; r < n; r++)
         {
             for (var c = 0; c < n; c++)
             {
-                var a = Open(r, c) && !Open(r, c - 1) && Open(r, c + 1);
-                var d = Open(r, c) && !Open(r - 1, c) && Open(r + 1, c);
-                if (a || d)
-                {
-                    numbers[r, c] = next++;
-                    if (a)
-                    {
-                        across.Add(numbers[r, c]);
-                    }
-
-                    if (d)
-                    {
-                        down.Add(numbers[r, c]);
-                    }
-                }
+                letters[r, c] = r % 3 == 2 && c % 3 == 2 ? '\0' : (char)('a' + (r * n + c) % 26);
             }
         }
 
-        var text = new StringBuilder().Append("Besar\n").Append(n).Append('\n');
-        for (var r = 0; r < n; r++)
+        var (crossword, words) = CrosswordLayout.Create("Besar", letters);
+        foreach (var w in words)
         {
-            for (var c = 0; c < n; c++)
+            var across = w.Direction == CrosswordController.Direction.Across;
+            (across ? crossword.acrossClues : crossword.downClues).Add(new CrosswordController.CrosswordClue
             {
-                var (ac, al, dr, dl) = (c, 1, r, 1);
-                if (Open(r, c))
-                {
-                    while (Open(r, ac - 1))
-                    {
-                        ac--;
-                    }
-
-                    while (Open(r, ac + al))
-                    {
-                        al++;
-                    }
-
-                    while (Open(dr - 1, c))
-                    {
-                        dr--;
-                    }
-
-                    while (Open(dr + dl, c))
-                    {
-                        dl++;
-                    }
-                }
-
-                var number = numbers[r, c] > 0 ? numbers[r, c].ToString(CultureInfo.InvariantCulture) : "";
-                text.AppendJoin('\t', Open(r, c) ? "0" : "1", numbers[r, c] > 0 ? "1" : "0", number, (char)('a' + (r * n + c) % 26), r, ac, al, 0, 0, dr, c, dl).Append('\n');
-            }
+                number = w.Number,
+                clue = $"Petunjuk {(across ? "mendatar" : "menegak")} nombor {w.Number}",
+            });
         }
 
-        text.Append(across.Count).Append('\n');
-        across.ForEach(a => text.Append(CultureInfo.InvariantCulture, $"{a}\t0\tPetunjuk mendatar nombor {a}\n"));
-        text.Append(down.Count).Append('\n');
-        down.ForEach(d => text.Append(CultureInfo.InvariantCulture, $"{d}\t0\tPetunjuk menegak nombor {d}\n"));
-        return text.ToString();
+        return CrosswordWriter.Write(crossword);
     }
 }
