@@ -76,6 +76,12 @@ internal static class GameScreens
     {
         Kit.BackButton(screen, onBack);
         Kit.Title(screen, title);
+        return PauseButton(screen);
+    }
+
+    /// <summary>The round "II" button in the screen's top-right corner.</summary>
+    public static Button PauseButton(Node screen)
+    {
         var icon = Kit.IconCircle(screen, Sizes.IconButton, Palette.Surface, "II", PracticeNames.PauseButton);
         var half = Sizes.IconButton / 2;
         icon.Transform.Place(new Vector2(1, 1), new Vector2(-Sizes.Margin - half, -Sizes.Margin - half), new Vector2(Sizes.IconButton, Sizes.IconButton));

@@ -42,7 +42,7 @@ internal static partial class QuizScene
         var screen = Kit.Screen("Screen").Node;
         Kit.BackButton(screen, loader.LoadLevel);
         Kit.Title(screen, topic.Title);
-        var pauseButton = PauseButton(screen);
+        var pauseButton = PracticeGames.GameScreens.PauseButton(screen);
 
         BonusBadge(screen, controller);
         TimerIcon(screen);
@@ -141,15 +141,6 @@ internal static partial class QuizScene
         controller.soundVictory = SynthSounds.Get("levelup");
     }
 
-    private static Button PauseButton(Node screen)
-    {
-        var icon = Kit.IconCircle(screen, Sizes.IconButton, Palette.Surface, "II", PracticeNames.PauseButton);
-        var half = Sizes.IconButton / 2;
-        icon.Transform.Place(new Vector2(1, 1), new Vector2(-Sizes.Margin - half, -Sizes.Margin - half), new Vector2(Sizes.IconButton, Sizes.IconButton));
-        var button = icon.Node.Add<Button>();
-        button.colors = Kit.ButtonTints;
-        return button;
-    }
 
     /// <summary>The bonus a right answer earns now; players slide so the one on turn sits under it.</summary>
     private static void BonusBadge(Node screen, MndGameController controller)
