@@ -284,7 +284,7 @@ public sealed class LetterStackHub
         clue.Transform.offsetMin = new Vector2(290, 0);
         clue.Transform.offsetMax = new Vector2(-130, 0);
         clue.bestFit = true;
-        clue.minSize = 32;
+        clue.minSize = 38; // the smallest size the readability walk allows
         clue.maxSize = Sizes.Small;
         item.levelHintText = clue;
 
