@@ -16,7 +16,8 @@ public sealed class ProgressLog
     /// <summary>Days of practice time kept: the page shows 14, a little more leaves room.</summary>
     public const int DaysKept = 60;
 
-    private static readonly Dictionary<string, ProgressLog> Open = [];
+    // One per engine, so test hosts side by side never share one; a new engine (a restart) reads the file again.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, ProgressLog> Open = new();
 
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
@@ -37,28 +38,7 @@ public sealed class ProgressLog
 
     public IReadOnlyDictionary<string, int> Figures => data.Figures;
 
-    public static ProgressLog For(Engine engine)
-    {
-        var path = engine.Data.File(FileName);
-        lock (Open)
-        {
-            if (!Open.TryGetValue(path, out var log))
-            {
-                log = new ProgressLog(path);
-                Open[path] = log;
-            }
-
-            return log;
-        }
-    }
-
-    public static void ForgetLoaded()
-    {
-        lock (Open)
-        {
-            Open.Clear();
-        }
-    }
+    public static ProgressLog For(Engine engine) => Open.GetValue(engine, e => new ProgressLog(e.Data.File(FileName)));
 
     /// <summary>A game of <paramref name="topic"/> (its scene name) has started.</summary>
     public void Started(string topic)

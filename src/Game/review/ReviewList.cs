@@ -6,13 +6,14 @@ namespace TamanBahasa.Game.Review;
 /// <summary>
 /// The review list in the data folder ("review.json"): every item a learner missed, by topic, with its box and due
 /// day. Each change is written at once and atomically, so a learner who closes the window loses nothing; a file that
-/// cannot be read is kept aside and the list starts empty. One list per data folder, shared by every scene.
+/// cannot be read is kept aside and the list starts empty. One list per engine, shared by every scene it loads.
 /// </summary>
 public sealed class ReviewList
 {
     public const string FileName = "review.json";
 
-    private static readonly Dictionary<string, ReviewList> Open = [];
+    // One per engine, so test hosts side by side never share one; a new engine (a restart) reads the file again.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, ReviewList> Open = new();
 
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
@@ -35,29 +36,7 @@ public sealed class ReviewList
     public IReadOnlyList<ReviewItem> Items => items;
 
     /// <summary>The list kept in <paramref name="engine"/>'s data folder.</summary>
-    public static ReviewList For(Engine engine)
-    {
-        var path = engine.Data.File(FileName);
-        lock (Open)
-        {
-            if (!Open.TryGetValue(path, out var list))
-            {
-                list = new ReviewList(path);
-                Open[path] = list;
-            }
-
-            return list;
-        }
-    }
-
-    /// <summary>Forgets the lists read so far, so the next <see cref="For"/> reads the file again (a restart).</summary>
-    public static void ForgetLoaded()
-    {
-        lock (Open)
-        {
-            Open.Clear();
-        }
-    }
+    public static ReviewList For(Engine engine) => Open.GetValue(engine, e => new ReviewList(e.Data.File(FileName)));
 
     /// <summary>A game records a miss: a new item, or a known one back in the first box.</summary>
     public void Missed(string kind, string file, string key, string topic)

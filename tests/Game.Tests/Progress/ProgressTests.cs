@@ -25,8 +25,9 @@ public sealed class ProgressTests
         log.Figure(ProgressReport.LetterStackLevel, 5);
         log.Figure(ProgressReport.LetterStackLevel, 3);
 
-        ProgressLog.ForgetLoaded();
-        var again = ProgressLog.For(host.Engine);
+        // A restart: a new engine on the same data folder reads the file again.
+        using var restarted = new HeadlessHost(options: new EngineOptions { DataFolder = host.Engine.Data.Path });
+        var again = ProgressLog.For(restarted.Engine);
         again.Today = () => today;
         var topic = again.Topics["CS_Game1"];
         Assert.Equal((2, 120f, today), (topic.Attempts, topic.Seconds, topic.LastPlayed!.Value));

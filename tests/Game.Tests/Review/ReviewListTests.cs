@@ -74,16 +74,17 @@ public sealed class ReviewListTests
         list.Missed(ReviewKinds.Matching, "matching/sinonim.tsv", "cantik", "CS_GameTextText4");
         list.Answered(list.Items[0], right: true);
 
-        ReviewList.ForgetLoaded();
-        var again = ReviewList.For(host.Engine);
+        // A restart: a new engine on the same data folder reads the file again.
+        using var restarted = new HeadlessHost(options: new EngineOptions { DataFolder = host.Engine.Data.Path });
+        var again = ReviewList.For(restarted.Engine);
         var item = Assert.Single(again.Items);
         Assert.Equal(("matching", "cantik", "CS_GameTextText4", 1, Day0.AddDays(1)), (item.Kind, item.Key, item.Topic, item.Box, item.Due));
 
         File.WriteAllText(again.Path, "[{ not json");
-        ReviewList.ForgetLoaded();
-        Assert.Empty(ReviewList.For(host.Engine).Items);
+        using var third = new HeadlessHost(options: new EngineOptions { DataFolder = host.Engine.Data.Path });
+        Assert.Empty(ReviewList.For(third.Engine).Items);
         Assert.Single(Directory.GetFiles(host.Engine.Data.Path, ReviewList.FileName + ".corrupt-*"));
-        Assert.Contains(host.Warnings, w => w.StartsWith("[ReviewList]", StringComparison.Ordinal));
+        Assert.Contains(third.Warnings, w => w.StartsWith("[ReviewList]", StringComparison.Ordinal));
     }
 
     [Fact]
