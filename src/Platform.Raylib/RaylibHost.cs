@@ -161,6 +161,7 @@ public sealed class RaylibHost
 
             var view = CanvasView.Fit(GetScreenWidth(), GetScreenHeight());
             engine.CanvasScale = view.Scale;
+            engine.CanvasSize = view.CanvasSize;
             fonts!.UseReading = engine.Access.ReadingFace;
             InputPoller.Poll(engine.Input, view);
 

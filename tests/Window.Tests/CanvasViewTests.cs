@@ -3,18 +3,23 @@ using TamanBahasa.Platform.Raylib;
 
 namespace TamanBahasa.Window.Tests;
 
-/// <summary>The letterbox: the canvas fits the window, centred, and canvas points (y up) land on the right window pixels (y down).</summary>
+/// <summary>The canvas takes the window's shape between portrait and 21:9, fits it, centred, and canvas points (y up)
+/// land on the right window pixels (y down).</summary>
 public sealed class CanvasViewTests
 {
     [Theory]
-    [InlineData(540, 960, 0.5f, 0, 0)]
-    [InlineData(1080, 1920, 1f, 0, 0)]
-    [InlineData(900, 700, 700f / 1920, 253, 0)] // landscape: bars left and right
-    [InlineData(540, 1200, 0.5f, 0, 120)] // taller than the canvas: bars above and below
-    [InlineData(1, 1, 1f / 1920, 0, 0)]
-    public void Fit_scales_to_the_tighter_side_and_centres(int width, int height, float scale, float x, float y)
+    [InlineData(540, 960, 1080, 0.5f, 0, 0)]
+    [InlineData(1080, 1920, 1080, 1f, 0, 0)]
+    [InlineData(1920, 1080, 1920 * 1920 / 1080f, 1080 / 1920f, 0, 0)] // landscape: a wide canvas, no bars
+    [InlineData(2520, 1080, 4480, 1080 / 1920f, 0, 0)] // exactly 21:9
+    [InlineData(2560, 1080, 4480, 1080 / 1920f, 20, 0)] // wider than 21:9: narrow bars left and right
+    [InlineData(540, 1200, 1080, 0.5f, 0, 120)] // taller than portrait: the portrait canvas, bars above and below
+    [InlineData(1, 1, 1920, 1f / 1920, 0, 0)]
+    public void Fit_takes_the_window_shape_and_centres(int width, int height, float canvasWidth, float scale, float x, float y)
     {
         var view = CanvasView.Fit(width, height);
+        Assert.Equal(canvasWidth, view.CanvasSize.X, 2);
+        Assert.Equal(1920, view.CanvasSize.Y);
         Assert.Equal(scale, view.Scale, 5);
         Assert.Equal((x, y), (view.X, view.Y));
     }
@@ -22,9 +27,9 @@ public sealed class CanvasViewTests
     [Fact]
     public void Canvas_top_left_is_the_window_top_left_of_the_canvas_area_and_points_map_back()
     {
-        var view = CanvasView.Fit(900, 700);
-        Assert.Equal(new Vector2(253, 0), view.ToWindow(new Vector2(0, 1920)));
-        Assert.Equal(new Vector2(253, 700), view.ToWindow(new Vector2(0, 0)));
+        var view = CanvasView.Fit(2560, 1080);
+        Assert.Equal(new Vector2(20, 0), view.ToWindow(new Vector2(0, 1920)));
+        Assert.Equal(new Vector2(20, 1080), view.ToWindow(new Vector2(0, 0)));
         var p = new Vector2(123.5f, 1500.25f);
         var back = view.ToCanvas(view.ToWindow(p));
         Assert.Equal(p.X, back.X, 3);

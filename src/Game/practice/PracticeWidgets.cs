@@ -44,7 +44,7 @@ public static class PracticeWidgets
         }
         else
         {
-            t.localPosition = new Vector3(centre - Canvas.ReferenceSize / 2, t.localPosition.Z);
+            t.localPosition = new Vector3(centre - (cursor.Engine.CanvasSize / 2), t.localPosition.Z);
         }
     }
 }

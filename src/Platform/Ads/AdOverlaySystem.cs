@@ -9,8 +9,15 @@ namespace TamanBahasa.Platform;
 /// </summary>
 public sealed class AdOverlaySystem : IFrameSystem
 {
-    /// <summary>The interstitial's close button, in canvas units (y up).</summary>
+    /// <summary>The interstitial's close button on the portrait canvas, in canvas units (y up).</summary>
     public static readonly RectF CloseButton = new(800, 1730, 240, 120);
+
+    /// <summary>The close button on a canvas of this size: the advert is a portrait page centred on a wide canvas.</summary>
+    public static RectF CloseButtonOn(Vector2 canvas) => Shift(CloseButton, PageLeft(canvas));
+
+    private static float PageLeft(Vector2 canvas) => MathF.Max(0, (canvas.X - Canvas.ReferenceSize.X) / 2);
+
+    private static RectF Shift(RectF r, float dx) => new(r.x + dx, r.y, r.width, r.height);
 
     private readonly Engine engine;
 
@@ -29,7 +36,7 @@ public sealed class AdOverlaySystem : IFrameSystem
         var input = engine.Input;
         if (input.GetMouseButtonUp(0))
         {
-            if (advert.CloseButtonShown && CloseButton.Contains(input.MousePosition))
+            if (advert.CloseButtonShown && CloseButtonOn(engine.CanvasSize).Contains(input.MousePosition))
             {
                 advert.CloseClicked();
             }
@@ -68,23 +75,24 @@ public sealed class AdOverlaySystem : IFrameSystem
     }
 
     /// <summary>Where a banner lies on the canvas.</summary>
-    public static RectF BannerRect(BannerView banner, float canvasScale)
+    /// A banner is never wider than the portrait canvas, so on a landscape window it stays a strip sized for reading.
+    public static RectF BannerRect(BannerView banner, float canvasScale, Vector2 canvas)
     {
         var w = MathF.Min(banner.WidthInPixels / canvasScale, Canvas.ReferenceSize.X);
         var h = banner.HeightInPixels / canvasScale;
         var x = banner.Position switch
         {
             AdPosition.TopLeft or AdPosition.BottomLeft => 0,
-            AdPosition.TopRight or AdPosition.BottomRight => Canvas.ReferenceSize.X - w,
-            _ => (Canvas.ReferenceSize.X - w) / 2,
+            AdPosition.TopRight or AdPosition.BottomRight => canvas.X - w,
+            _ => (canvas.X - w) / 2,
         };
-        var y = banner.Position is AdPosition.Top or AdPosition.TopLeft or AdPosition.TopRight ? Canvas.ReferenceSize.Y - h : 0;
+        var y = banner.Position is AdPosition.Top or AdPosition.TopLeft or AdPosition.TopRight ? canvas.Y - h : 0;
         return new RectF(x, y, w, h);
     }
 
     private void DrawBanner(DrawList list, BannerView banner)
     {
-        var r = BannerRect(banner, engine.CanvasScale);
+        var r = BannerRect(banner, engine.CanvasScale, engine.CanvasSize);
         var colour = ParseColour(banner.Card.color);
         list.Rect(Matrix4x4.Identity, r, colour);
         list.Rect(Matrix4x4.Identity, new RectF(r.x, r.yMax - 4, r.width, 4), Color.White.WithAlpha(0.6f));
@@ -97,27 +105,31 @@ public sealed class AdOverlaySystem : IFrameSystem
 
     private void DrawFullScreen(DrawList list, FullScreenAdvert advert)
     {
-        var full = new RectF(0, 0, Canvas.ReferenceSize.X, Canvas.ReferenceSize.Y);
-        list.Rect(Matrix4x4.Identity, full, new Color(0.05f, 0.08f, 0.12f, 0.92f));
-        var card = new RectF(90, 460, 900, 1000);
-        list.Rect(Matrix4x4.Identity, card, ParseColour(advert.Card.color));
-        Centred(list, advert.Card.title, new Vector2(540, 1250), 84, Color.White, true);
+        var canvas = engine.CanvasSize;
+        list.Rect(Matrix4x4.Identity, new RectF(0, 0, canvas.X, canvas.Y), new Color(0.05f, 0.08f, 0.12f, 0.92f));
+
+        // The advert itself is laid out on a portrait page in the middle of the canvas.
+        var left = PageLeft(canvas);
+        var mid = left + (Canvas.ReferenceSize.X / 2);
+        list.Rect(Matrix4x4.Identity, new RectF(left + 90, 460, 900, 1000), ParseColour(advert.Card.color));
+        Centred(list, advert.Card.title, new Vector2(mid, 1250), 84, Color.White, true);
         var lines = Wrap(advert.Card.text, 54, 780);
         for (var i = 0; i < lines.Count; i++)
         {
-            Centred(list, lines[i], new Vector2(540, 1060 - i * 72), 54, Color.White, false);
+            Centred(list, lines[i], new Vector2(mid, 1060 - i * 72), 54, Color.White, false);
         }
 
-        Centred(list, "Iklan", new Vector2(540, 1540), 36, Color.White.WithAlpha(0.7f), false);
+        Centred(list, "Iklan", new Vector2(mid, 1540), 36, Color.White.WithAlpha(0.7f), false);
         if (advert.CloseButtonShown)
         {
-            list.Rect(Matrix4x4.Identity, CloseButton, Color.White);
-            Centred(list, "Tutup", CloseButton.center, 48, new Color(0.1f, 0.1f, 0.1f), true);
+            var close = CloseButtonOn(canvas);
+            list.Rect(Matrix4x4.Identity, close, Color.White);
+            Centred(list, "Tutup", close.center, 48, new Color(0.1f, 0.1f, 0.1f), true);
         }
 
         if (advert is RewardedAdvert r)
         {
-            Centred(list, $"Ganjaran dalam {r.SecondsLeft} saat", new Vector2(540, 360), 52, Color.White, true);
+            Centred(list, $"Ganjaran dalam {r.SecondsLeft} saat", new Vector2(mid, 360), 52, Color.White, true);
         }
     }
 

@@ -133,9 +133,9 @@ public sealed class AdService
 
     public float ScreenDpi => 160f * DeviceScale;
 
-    public float ScreenWidthPixels => Canvas.ReferenceSize.X * CanvasScale;
+    public float ScreenWidthPixels => Canvas.Size.X * CanvasScale;
 
-    public float ScreenHeightPixels => Canvas.ReferenceSize.Y * CanvasScale;
+    public float ScreenHeightPixels => Canvas.Size.Y * CanvasScale;
 
     /// <summary>The safe area in pixels (no notch on the desktop: the whole canvas).</summary>
     public RectF SafeArea => new(0, 0, ScreenWidthPixels, ScreenHeightPixels);

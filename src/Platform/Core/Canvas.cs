@@ -3,12 +3,32 @@ using System.Numerics;
 namespace TamanBahasa.Platform;
 
 /// <summary>
-/// The UI canvas: every scene is laid out at the portrait reference resolution and the host letterboxes it into the
-/// window. <see cref="ScaleFactor"/> is window pixels per canvas unit, set by the host each frame.
+/// The UI canvas. It is always 1920 units high; its width follows the window's shape, from the 1080 of a 9:16
+/// portrait window up to the width of a 21:9 one, so anchored elements spread and backgrounds stretch on a landscape
+/// screen. A window narrower than 9:16 keeps the portrait canvas and a wider one than 21:9 the widest, with bars on
+/// the sides that do not fit. Each engine keeps its own size (<see cref="Engine.CanvasSize"/>); the window host sets
+/// it every frame and headless it is the portrait reference. <see cref="ScaleFactor"/> is window pixels per unit.
 /// </summary>
 public static class Canvas
 {
+    /// <summary>The portrait canvas every scene is first drawn for, and the size of a headless run.</summary>
     public static readonly Vector2 ReferenceSize = new(1080, 1920);
 
+    /// <summary>The widest canvas: a 21:9 window's width at the canvas height.</summary>
+    public const float MaxWidth = 1920f * 21 / 9;
+
     public static float ScaleFactor => Engine.CurrentOrNull?.CanvasScale ?? 1f;
+
+    /// <summary>The current engine's canvas size (the portrait reference without one).</summary>
+    public static Vector2 Size => Engine.CurrentOrNull?.CanvasSize ?? ReferenceSize;
+
+    /// <summary>The canvas a window of this size shows: its height is the reference height, its width the window's
+    /// shape at that height, kept between portrait and 21:9.</summary>
+    public static Vector2 SizeFor(int windowWidth, int windowHeight)
+    {
+        var w = Math.Max(1, windowWidth);
+        var h = Math.Max(1, windowHeight);
+        var width = ReferenceSize.Y * w / h;
+        return new Vector2(Math.Clamp(width, ReferenceSize.X, MaxWidth), ReferenceSize.Y);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TamanBahasa.Platform;
 
 /// <summary>
@@ -90,6 +92,23 @@ public sealed class Engine
 
     /// <summary>Window pixels per canvas unit; the window host sets it, headless it is 1.</summary>
     public float CanvasScale { get; set; } = 1f;
+
+    /// <summary>The canvas this engine's scenes are laid out on (see <see cref="Canvas"/>): the window host sets it
+    /// from the window's shape; headless it stays the portrait reference unless a test sets it.</summary>
+    public Vector2 CanvasSize
+    {
+        get => canvasSize;
+        set
+        {
+            if (canvasSize != value)
+            {
+                canvasSize = value;
+                Transform.InvalidateAll();
+            }
+        }
+    }
+
+    private Vector2 canvasSize = Canvas.ReferenceSize;
 
     /// <summary>Set when something asked the app to quit; the host ends its loop.</summary>
     public bool QuitRequested { get; private set; }

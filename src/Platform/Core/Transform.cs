@@ -78,7 +78,7 @@ public sealed class Transform
     }
 
     /// <summary>The size of the parent's rectangle (the canvas for a top-level node).</summary>
-    public Vector2 ParentSize => Node.ParentForLayout?.Transform.Size ?? Canvas.ReferenceSize;
+    public Vector2 ParentSize => Node.ParentForLayout?.Transform.Size ?? Node.Engine.CanvasSize;
 
     /// <summary>The rectangle's width and height.</summary>
     public Vector2 Size
@@ -223,6 +223,9 @@ public sealed class Transform
         Interlocked.Increment(ref epoch);
     }
 
+    /// <summary>Drops every cached size and matrix, for a change that moves every top-level node (the canvas size).</summary>
+    internal static void InvalidateAll() => Interlocked.Increment(ref epoch);
+
     /// <summary>Brings the cached size and matrices up to date and returns this cache's stamp.</summary>
     private int Refresh()
     {
@@ -233,8 +236,8 @@ public sealed class Transform
             return stamp;
         }
 
-        var parentSize = Canvas.ReferenceSize;
-        var parentWorld = Matrix4x4.CreateTranslation(Canvas.ReferenceSize.X / 2, Canvas.ReferenceSize.Y / 2, 0);
+        var parentSize = Node.Engine.CanvasSize;
+        var parentWorld = Matrix4x4.CreateTranslation(parentSize.X / 2, parentSize.Y / 2, 0);
         var parentStamp = 0;
         if (parent != null)
         {

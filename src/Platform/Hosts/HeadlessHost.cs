@@ -173,6 +173,9 @@ public sealed class HeadlessHost : IDisposable
         Step(3);
     }
 
+    /// <summary>Lays the scenes out as a window of this size in pixels would show them (the canvas takes its shape).</summary>
+    public void UseWindowShape(int width, int height) => Engine.CanvasSize = Canvas.SizeFor(width, height);
+
     public void Pause(bool paused) => Engine.NotifyPause(paused);
 
     /// <summary>Ends the app as the window closing would: every node is destroyed and the settings are written.</summary>

@@ -269,7 +269,7 @@ public sealed class AdServiceTests : IDisposable
         banner.Load(new AdRequest());
         WaitFor("loaded");
         Assert.Equal(168, banner.HeightInPixels, 0.01f);
-        Assert.Equal(1920 - 168, AdOverlaySystem.BannerRect(banner, 1).y, 0.01f);
+        Assert.Equal(1920 - 168, AdOverlaySystem.BannerRect(banner, 1, Canvas.ReferenceSize).y, 0.01f);
 
         host.Step();
         var drawnWithBanner = host.Engine.DrawList.Commands.Count;

@@ -18,6 +18,25 @@ public sealed class TransformLayoutTests
         { [0.5f, 0.5f, 0.5f, 0.5f, 1, 0, 0, 0, 80, 40], [220, 400, 80, 40] },
     };
 
+    [Fact]
+    public void Top_level_nodes_follow_the_canvas_when_the_window_changes_shape()
+    {
+        using var host = new HeadlessHost();
+        var screen = new Node("screen");
+        screen.Transform.Stretch();
+        var corner = new Node("corner", screen);
+        corner.Transform.Place(new Vector2(1, 1), new Vector2(-50, -50), new Vector2(100, 100));
+        Assert.Equal(new Vector2(1080, 1920), screen.Transform.Size);
+
+        host.UseWindowShape(1920, 1080);
+        var wide = 1920f * 1920 / 1080;
+        Assert.Equal(wide, screen.Transform.Size.X, 2);
+        Assert.Equal(wide - 100, corner.Transform.WorldCorners()[0].X, 2);
+
+        host.UseWindowShape(540, 960);
+        Assert.Equal(980, corner.Transform.WorldCorners()[0].X, 2);
+    }
+
     [Theory]
     [MemberData(nameof(Cases))]
     public void Anchors_pivot_and_offsets_place_the_rectangle(float[] setup, float[] expected)

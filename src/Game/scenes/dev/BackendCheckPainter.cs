@@ -42,8 +42,8 @@ internal sealed class BackendCheckPainter : Component, IDrawable
 
     private static void DrawBackground(DrawList list)
     {
-        var w = Canvas.ReferenceSize.X;
-        var h = Canvas.ReferenceSize.Y;
+        var w = Canvas.Size.X;
+        var h = Canvas.Size.Y;
         var top = Color.Hex("#BFE3F5");
         var bottom = Color.Hex("#FFF3D6");
         list.Quad(0, false,

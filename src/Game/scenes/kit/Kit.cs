@@ -175,7 +175,7 @@ public static partial class Kit
         panel.Transform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height));
         panel.Add<OpacityGroup>();
         var dim = new Node("Dim", panel);
-        dim.Transform.Stretch(-2000);
+        dim.Transform.Stretch(-Canvas.MaxWidth);
         dim.Add<Image>().color = Palette.Ink.WithAlpha(0.45f);
         Panel(panel, "Face");
         return panel;
@@ -237,6 +237,30 @@ public static partial class Kit
     {
         component.Transform.Place(new Vector2(0, 1), new Vector2(x, -yFromTop), new Vector2(width, height), new Vector2(0, 1));
         return component;
+    }
+
+    /// <summary>Places a node centred across its parent, its top edge measured from the parent's top downwards.</summary>
+    public static T AtTop<T>(T component, float yFromTop, float width, float height)
+        where T : Component
+    {
+        component.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -yFromTop), new Vector2(width, height), new Vector2(0.5f, 1));
+        return component;
+    }
+
+    /// <summary>
+    /// A portrait page centred on its parent: as tall as the parent and <see cref="PageWidth"/> wide (or the parent's
+    /// width, where that is less), so pieces placed on it with <see cref="At"/> keep their portrait places on any
+    /// canvas while the screen's background stretches behind them.
+    /// </summary>
+    public static Node Page(Node parent, string name = "Page")
+    {
+        var node = new Node(name, parent);
+        node.Transform.anchorMin = new Vector2(0.5f, 0);
+        node.Transform.anchorMax = new Vector2(0.5f, 1);
+        node.Transform.pivot = new Vector2(0.5f, 0.5f);
+        node.Transform.sizeDelta = new Vector2(PageWidth, 0);
+        node.Transform.anchoredPosition = Vector2.Zero;
+        return node;
     }
 
     /// <summary>Places a node by its centre, relative to the parent's centre (y up).</summary>

@@ -44,16 +44,25 @@ public static partial class Kit
         screen.Add<EscapeKey>().onEscape = back;
         Title(screen, title);
         var line = Text(screen, about.Text, about.Size, Palette.InkSoft, name: about.Name);
-        At(line, Sizes.Margin, about.Top, CanvasWidth - (2 * Sizes.Margin), about.Height);
+        AtTop(line, about.Top, PageWidth - (2 * Sizes.Margin), about.Height);
         var holder = new Node(listName, screen);
-        At(holder.Add<LayoutElement>(), 0, listTop, CanvasWidth, CanvasHeight - listTop - listBottom);
+        AtTop(holder.Add<LayoutElement>(), listTop, PageWidth, CanvasHeight - listTop - listBottom);
         return ScrollList(holder, Sizes.Gap, Sizes.Margin);
     }
 
-    /// <summary>The canvas the scenes are laid out on: a 9:16 window, 1920 units high.</summary>
-    public const float CanvasWidth = 1080;
+    /// <summary>The width of a portrait page: the narrowest canvas, and the column a screen's text and lists keep to
+    /// on a wider one so lines stay short enough to read.</summary>
+    public const float PageWidth = 1080;
 
+    /// <summary>The canvas height, the same on every window shape.</summary>
     public const float CanvasHeight = 1920;
+
+    /// <summary>The narrowest canvas with room for two portrait-sized columns side by side (4:3 and wider windows;
+    /// a square window keeps the portrait arrangement, centred).</summary>
+    public const float WideWidth = 2000;
+
+    /// <summary>Whether a canvas of this size takes a screen's side-by-side arrangement.</summary>
+    public static bool IsWide(Vector2 canvas) => canvas.X >= WideWidth;
 
     private static Image Disc(Node node, Color color)
     {
