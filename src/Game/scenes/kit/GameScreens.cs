@@ -49,14 +49,95 @@ internal static class GameScreens
         return loader;
     }
 
-    /// <summary>The game screen with its top bar (back through the loader, the title, pause) and the row of level, timer and score.</summary>
+    /// <summary>
+    /// The game screen with its top bar (back through the loader, the title, pause) and the row of level, timer and
+    /// score: under the title on a portrait canvas, in the top bar itself on a wide one (see <see cref="LayoutHeader"/>).
+    /// </summary>
     public static Node GameScreen(string title, PracticeGameController controller, PracticeLoadLevel loader)
     {
         var screen = Kit.Screen(PracticeNames.Screen).Node;
         TopBar(screen, title, loader.LoadLevel).onClick.AddListener(() => controller.Pause(true));
         InfoRow(screen);
+        var header = new Header(screen.Find("Title")!.Get<Label>()!, screen.Find("LevelPill")!, screen.Find(TimerNames.Timer)!, screen.Find("ScorePill")!);
+        CanvasShape.On(screen, size => LayoutHeader(header, size));
         return screen;
     }
+
+    /// <summary>The pieces of the top bar that change place with the canvas's shape.</summary>
+    private sealed record Header(Label Title, Node Level, Node Timer, Node Score);
+
+    /// <summary>
+    /// Portrait: the title between the corner buttons, the level, timer and score in a row under it. Wide: one row
+    /// along the top at the corner buttons' height, so the board gets the height: the title at the left beside
+    /// the back button, the timer in the middle of the window, the level and score at the right before pause.
+    /// </summary>
+    private static void LayoutHeader(Header header, Vector2 canvas)
+    {
+        if (!Kit.IsWide(canvas))
+        {
+            PlaceTitle(header.Title, canvas, 0);
+            PlaceTop(header.Level, -330, 300, 300, 120);
+            PlaceTop(header.Timer, 0, 300, 170, 170);
+            PlaceTop(header.Score, 330, 300, 300, 120);
+            return;
+        }
+
+        PlaceTitle(header.Title, canvas, 85);
+        PlaceTop(header.Timer, 0, HeaderRow, 170, 170);
+        var score = (canvas.X / 2) - CornerInset - 150;
+        PlaceTop(header.Score, score, HeaderRow, 300, 120);
+        PlaceTop(header.Level, score - 300 - Sizes.Gap, HeaderRow, 300, 120);
+    }
+
+    /// <summary>The height, from the top, of the middle of a wide screen's one-row header (the corner buttons' middle).</summary>
+    public const float HeaderRow = Sizes.Margin + (Sizes.IconButton / 2);
+
+    /// <summary>Top of the board under a wide screen's one-row header.</summary>
+    public const float WideBoardTop = 260;
+
+    /// <summary>How far in from the side a piece beside a corner button starts.</summary>
+    public const float CornerInset = Sizes.Margin + Sizes.IconButton + Sizes.Gap;
+
+    /// <summary>The widest a wide header's title gets: room for the longest topic name at full size.</summary>
+    private const float WideTitleWidth = 1200;
+
+    /// <summary>
+    /// A game screen's title (made by <see cref="Kit.Title"/>): on a portrait canvas centred across the top between
+    /// the corner buttons, as the kit places it; on a wide one read from the left beside the back button, up to
+    /// <paramref name="middleHalfWidth"/> plus a gap from the window's middle, which belongs to the timer.
+    /// </summary>
+    public static void PlaceTitle(Label title, Vector2 canvas, float middleHalfWidth)
+    {
+        var t = title.Transform;
+        var height = Sizes.Title * 1.6f;
+        if (!Kit.IsWide(canvas))
+        {
+            t.anchorMin = new Vector2(0, 1);
+            t.anchorMax = new Vector2(1, 1);
+            t.pivot = new Vector2(0.5f, 1);
+            t.sizeDelta = new Vector2(-2 * (Sizes.Margin + Sizes.IconButton), height);
+            t.anchoredPosition = new Vector2(0, -Sizes.Margin);
+            title.alignment = Alignment.Center;
+            return;
+        }
+
+        var width = MathF.Min(WideTitleWidth, (canvas.X / 2) - middleHalfWidth - Sizes.Gap - CornerInset);
+        t.Place(new Vector2(0, 1), new Vector2(CornerInset, -HeaderRow), new Vector2(width, height), new Vector2(0, 0.5f));
+        title.alignment = Alignment.Left;
+    }
+
+    /// <summary>
+    /// The two columns of a wide game screen, side by side round the middle with a gap between them: each column's
+    /// width and the distance of its middle from the window's middle.
+    /// </summary>
+    public static (float Width, float Offset) WideColumns(Vector2 canvas, float maxWidth)
+    {
+        var width = MathF.Min(maxWidth, (canvas.X - (2 * Sizes.Margin) - ColumnGap) / 2);
+        return (width, (width + ColumnGap) / 2);
+    }
+
+    /// <summary>The gap between the two columns of a wide game screen.</summary>
+    public const float ColumnGap = 100;
 
     /// <summary>The panels over the game, built last so they cover it: pause, game over, victory, and the start panel shown first.</summary>
     public static void Panels(Node screen, GameFamily family, PracticeGameController controller, string title, string about, PracticeLoadLevel loader)

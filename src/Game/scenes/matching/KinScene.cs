@@ -42,9 +42,11 @@ internal static class KinScene
         var family = GameFamily.Matching;
         var loader = GameScreens.Loader(family, effects, topic.MenuScene);
         var screen = GameScreens.GameScreen(title, controller, loader);
-        var itemHeight = MathF.Min(220, MathF.Floor((BoardHeight - ((topic.PairsMaximum - 1) * Spacing)) / Math.Max(1, topic.PairsMaximum)));
-        controller.firstGroup = Group(screen, "FirstGroup", -(GroupWidth / 2) - 12, itemHeight);
-        controller.secondGroup = Group(screen, "SecondGroup", (GroupWidth / 2) + 12, itemHeight);
+        var itemHeight = ItemHeight(BoardHeight, topic.PairsMaximum, 220);
+        controller.firstGroup = Group(screen, "FirstGroup");
+        controller.secondGroup = Group(screen, "SecondGroup");
+        var board = new Board(controller.firstGroup.Get<GridLayout>()!, controller.secondGroup.Get<GridLayout>()!, topic.PairsMaximum, topic.Pictures);
+        CanvasShape.On(screen, size => Layout(board, size));
         controller.defaultButton = Item(screen, itemHeight, topic.Pictures);
         GameScreens.Cursor(screen);
 
@@ -73,19 +75,65 @@ internal static class KinScene
         controller.soundVictory = SynthSounds.Get("levelup");
     }
 
-    /// <summary>One column of items, top down in child order.</summary>
-    private static Node Group(Node screen, string name, float x, float itemHeight)
+    /// <summary>The items of one half of the pairs, in child order; <see cref="Layout"/> places it.</summary>
+    private static Node Group(Node screen, string name)
     {
         var node = new Node(name, screen);
-        node.Transform.Place(new Vector2(0.5f, 1), new Vector2(x, -GameScreens.BoardTop), new Vector2(GroupWidth, BoardHeight), new Vector2(0.5f, 1));
         var grid = node.Add<GridLayout>();
-        grid.cellSize = new Vector2(GroupWidth, itemHeight);
-        grid.spacing = new Vector2(0, Spacing);
         grid.constraint = GridConstraint.FixedColumnCount;
-        grid.constraintCount = 1;
-        grid.childAlignment = Alignment.Top;
         return node;
     }
+
+    /// <summary>The two halves of the board and what their cells are sized for.</summary>
+    private sealed record Board(GridLayout First, GridLayout Second, int PairsMaximum, bool Pictures);
+
+    /// <summary>The widest a card gets on a wide board; text cards are as tall as the row allows up to the second
+    /// figure, picture cards up to the third, so a picture shows large.</summary>
+    private const float WideCardWidth = 600;
+    private const float WideTextHeight = 260;
+    private const float WidePictureHeight = 380;
+
+    /// <summary>The gap between the two halves of a wide board, wider than between cards so the halves read apart.</summary>
+    private const float HalvesGap = 120;
+
+    /// <summary>
+    /// Portrait: each half one column, the first items on the left, their partners on the right, from the top.
+    /// Wide: each half two columns (a full board of eight pairs is four across and four down), the halves apart
+    /// round the middle and the board in the middle of the height under the header.
+    /// </summary>
+    private static void Layout(Board board, Vector2 canvas)
+    {
+        if (!Kit.IsWide(canvas))
+        {
+            var height = ItemHeight(BoardHeight, board.PairsMaximum, 220);
+            Half(board.First, -1, new Vector2(GroupWidth, height), 1, GameScreens.BoardTop, BoardHeight, Alignment.Top);
+            Half(board.Second, 1, new Vector2(GroupWidth, height), 1, GameScreens.BoardTop, BoardHeight, Alignment.Top);
+            return;
+        }
+
+        var width = MathF.Min(WideCardWidth, MathF.Floor((canvas.X - (2 * Sizes.Margin) - HalvesGap - (2 * Spacing)) / 4));
+        var boardHeight = Kit.CanvasHeight - GameScreens.WideBoardTop - Sizes.Margin;
+        var rows = (board.PairsMaximum + 1) / 2;
+        var cell = new Vector2(width, ItemHeight(boardHeight, rows, board.Pictures ? WidePictureHeight : WideTextHeight));
+        Half(board.First, -1, cell, 2, GameScreens.WideBoardTop, boardHeight, Alignment.Center);
+        Half(board.Second, 1, cell, 2, GameScreens.WideBoardTop, boardHeight, Alignment.Center);
+    }
+
+    /// <summary>Places one half of the board on the left (<paramref name="side"/> −1) or right of the middle.</summary>
+    private static void Half(GridLayout grid, int side, Vector2 cell, int columns, float top, float height, Alignment alignment)
+    {
+        var width = (columns * cell.X) + ((columns - 1) * Spacing);
+        var gap = columns == 1 ? 24 : HalvesGap;
+        grid.Transform.Place(new Vector2(0.5f, 1), new Vector2(side * (width + gap) / 2, -top), new Vector2(width, height), new Vector2(0.5f, 1));
+        grid.cellSize = cell;
+        grid.spacing = new Vector2(Spacing, Spacing);
+        grid.constraintCount = columns;
+        grid.childAlignment = alignment;
+    }
+
+    /// <summary>The card height that fits <paramref name="rows"/> rows in <paramref name="height"/>, at most <paramref name="max"/>.</summary>
+    private static float ItemHeight(float height, int rows, float max) =>
+        MathF.Min(max, MathF.Floor((height - ((rows - 1) * Spacing)) / Math.Max(1, rows)));
 
     private const float BadgeSize = 80;
 

@@ -41,19 +41,18 @@ internal static partial class QuizScene
 
         var screen = Kit.Screen("Screen").Node;
         Kit.BackButton(screen, loader.LoadLevel);
-        Kit.Title(screen, topic.Title);
+        var title = Kit.Title(screen, topic.Title);
         var pauseButton = PracticeGames.GameScreens.PauseButton(screen);
 
-        BonusBadge(screen, controller);
-        TimerIcon(screen);
-        Players(screen, controller);
-        if (topic.QuestionLimit > 0)
-        {
-            ProgressBar(screen);
-        }
-
-        QuestionCard(screen, controller);
-        Answers(screen, controller);
+        var parts = new Parts(
+            title,
+            BonusBadge(screen, controller),
+            TimerIcon(screen),
+            Players(screen, controller),
+            topic.QuestionLimit > 0 ? ProgressBar(screen) : null,
+            QuestionCard(screen, controller),
+            Answers(screen, controller));
+        CanvasShape.On(screen, size => Layout(parts, size));
 
         var pausePanel = PausePanel(screen, pause, loader);
         pauseButton.onClick.AddListener(() =>
@@ -143,10 +142,9 @@ internal static partial class QuizScene
 
 
     /// <summary>The bonus a right answer earns now; players slide so the one on turn sits under it.</summary>
-    private static void BonusBadge(Node screen, MndGameController controller)
+    private static Node BonusBadge(Node screen, MndGameController controller)
     {
         var node = new Node(QuizNames.Bonus, screen);
-        PlaceTop(node, 0, 290, 320, 120);
         Kit.Rounded(node, Palette.Sun, 60);
         var caption = Kit.Text(node, "Bonus", Sizes.Small, Palette.Ink, Alignment.Center, name: "Caption");
         caption.Transform.Place(new Vector2(0, 0.5f), new Vector2(90, 0), new Vector2(150, 100));
@@ -156,18 +154,15 @@ internal static partial class QuizScene
         player.clip = QuizClips.BonusPop;
         player.playAutomatically = false;
         controller.bonusObject = node;
+        return node;
     }
 
-    private static void TimerIcon(Node screen)
-    {
-        PlaceTop(Kit.TimerRing(screen, 150, 18, Palette.Sky, QuizClips.TimeUp), (Width / 2) - Sizes.Margin - 80, 290, 150, 150);
-    }
+    private static Node TimerIcon(Node screen) => Kit.TimerRing(screen, 150, 18, Palette.Sky, QuizClips.TimeUp);
 
     /// <summary>One panel per possible player, 200 units apart, on a strip the controller slides.</summary>
-    private static void Players(Node screen, MndGameController controller)
+    private static Node Players(Node screen, MndGameController controller)
     {
         var strip = new Node(QuizNames.PlayersObject, screen);
-        PlaceTop(strip, 0, 440, 0, 130);
         var players = new Player[4];
         for (var i = 0; i < players.Length; i++)
         {
@@ -193,13 +188,13 @@ internal static partial class QuizScene
         }
 
         controller.players = players;
+        return strip;
     }
 
     /// <summary>Numbered tabs in a clipped window; the strip slides so the tab of the question asked is in the middle.</summary>
-    private static void ProgressBar(Node screen)
+    private static Node ProgressBar(Node screen)
     {
         var window = new Node(QuizNames.ProgressWindow, screen);
-        PlaceTop(window, 0, 575, Width - (2 * Sizes.Margin), 64);
         var area = window.Add<ScrollArea>();
         area.horizontal = false;
         area.vertical = false;
@@ -214,14 +209,14 @@ internal static partial class QuizScene
         var tabImage = Kit.Rounded(tab, Palette.Muted, 18);
         tabImage.raycastTarget = false;
         Kit.Text(tab, "", Sizes.Small, Palette.Ink, Alignment.Center, bold: true).Transform.Stretch(4);
+        return window;
     }
 
     /// <summary>The question card: text beside an optional picture, the follow-up and the continue button.</summary>
-    private static void QuestionCard(Node screen, MndGameController controller)
+    private static Node QuestionCard(Node screen, MndGameController controller)
     {
-        const float width = Width - (2 * Sizes.Margin);
         var card = new Node(QuizNames.Question, screen);
-        Kit.At(card.Add<OpacityGroup>(), Sizes.Margin, 635, width, 630);
+        card.Add<OpacityGroup>();
         Ignored(Kit.Panel(card, "Card").Node);
         var button = card.Add<Button>();
         button.colors = TintColors.None;
@@ -253,7 +248,6 @@ internal static partial class QuizScene
 
         // Under the text, the answer explained once the result is in; the node is the label itself.
         var followup = Kit.Text(card, "", 42, Palette.InkSoft, Alignment.Center, name: QuizNames.Followup);
-        Kit.At(followup, Sizes.Gap + 12, 320, width - (2 * Sizes.Gap) - 24, 130);
         followup.bestFit = true;
         followup.minSize = 32;
         followup.maxSize = 42;
@@ -267,22 +261,23 @@ internal static partial class QuizScene
         speaker.Transform.Place(new Vector2(0, 0), new Vector2(Sizes.Gap + 55, 26 + (Sizes.ButtonHeight / 2)), new Vector2(110, 110));
         Ignored(speaker.Node);
         controller.questionObject = card;
+        return card;
     }
 
     /// <summary>Keeps a child of a layout group where it was placed.</summary>
     private static void Ignored(Node node) => (node.Get<LayoutElement>() ?? node.Add<LayoutElement>()).ignoreLayout = true;
 
-    private static void Answers(Node screen, MndGameController controller)
+    private static VerticalLayout Answers(Node screen, MndGameController controller)
     {
         var column = new Node("Answers", screen);
-        Kit.At(column.Add<LayoutElement>(), Sizes.Margin, 1290, Width - (2 * Sizes.Margin), 582);
-        Kit.Column(column, 20);
+        column.Add<LayoutElement>();
+        var layout = Kit.Column(column, 20);
         var answers = new Node[AnswerCount];
         for (var i = 0; i < AnswerCount; i++)
         {
             var index = i;
             var node = new Node("Answer" + (i + 1), column);
-            node.Add<LayoutElement>().preferredHeight = 130;
+            node.Add<LayoutElement>().preferredHeight = AnswerHeight;
             var shadow = node.Add<Shadow>();
             shadow.sprite = Shapes.RoundedRect(Sizes.Corner);
             shadow.color = Palette.Shadow;
@@ -315,6 +310,7 @@ internal static partial class QuizScene
         }
 
         controller.answerObjects = answers;
+        return layout;
     }
 
     /// <summary>Answer tints: selection keeps the kit's neutral tint (the ring marks it), since green means right.</summary>
@@ -326,7 +322,5 @@ internal static partial class QuizScene
 
     private const float TickSize = 84;
 
-    /// <summary>Places a node by its centre, measured from the parent's top edge (x from its middle).</summary>
-    private static void PlaceTop(Node node, float x, float yFromTop, float width, float height) =>
-        node.Transform.Place(new Vector2(0.5f, 1), new Vector2(x, -yFromTop), new Vector2(width, height));
+    private const float AnswerHeight = 130;
 }

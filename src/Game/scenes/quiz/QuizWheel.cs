@@ -30,7 +30,7 @@ internal static partial class QuizScene
         Kit.BackButton(panel, loader.LoadLevel);
         Kit.Title(panel, topic.Title);
         var caption = Kit.Text(panel, "Roda Kategori", Sizes.Heading, Palette.InkSoft, Alignment.Center, bold: true, name: "Caption");
-        Kit.At(caption, 0, 230, Width, 90);
+        Kit.AtTop(caption, 230, Width, 90);
 
         var categories = Categories(panel, topic.BankFile);
         var selector = panel.Add<MndCategorySelector>();
