@@ -1,4 +1,5 @@
 using TamanBahasa.Game.Dev;
+using TamanBahasa.Platform.Raylib;
 using Xunit.Abstractions;
 
 namespace TamanBahasa.Window.Tests;
@@ -11,20 +12,25 @@ public sealed class BackendCheckTests(ITestOutputHelper output)
 {
     private const int Tolerance = 10;
 
-    [Fact]
-    public void Screenshot_shows_every_probe_colour_at_its_place()
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void Screenshot_shows_every_probe_colour_at_its_place(int width, int height)
     {
-        if (SceneShot.Take("BackendCheck", output) is not { } shot)
+        if (SceneShot.Take("BackendCheck", output, window: (width, height)) is not { } shot)
         {
             return;
         }
 
+        // The portrait window shows the canvas at half size; a 16:9 one a canvas as wide as the window; one wider
+        // than 21:9 the widest canvas between bars. The canvas counts y from the bottom, the picture from the top.
+        var view = CanvasView.Fit(width, height);
         var failures = new List<string>();
-        foreach (var (point, expected, what) in BackendCheck.Probes)
+        foreach (var (point, expected, what) in BackendCheck.Probes(view.CanvasSize))
         {
-            // The 540 × 960 window shows the canvas at half size, its y turned to count from the top.
-            var x = (int)(point.X / 2);
-            var y = (int)((1920 - point.Y) / 2);
+            var at = view.ToWindow(point);
+            var (x, y) = ((int)at.X, (int)at.Y);
             var got = shot.Picture.At(x, y);
             if (Math.Abs(got.R - expected.R) > Tolerance || Math.Abs(got.G - expected.G) > Tolerance || Math.Abs(got.B - expected.B) > Tolerance)
             {
@@ -32,6 +38,6 @@ public sealed class BackendCheckTests(ITestOutputHelper output)
             }
         }
 
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.True(failures.Count == 0, $"{width}×{height}:\n" + string.Join("\n", failures));
     }
 }

@@ -11,8 +11,10 @@ internal static class SceneShot
     private static bool OnCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
     /// <param name="settingsJson">A settings file for the data folder the run starts with, or null for none.</param>
-    public static (AppRun Run, Screenshot Picture)? Take(string scene, ITestOutputHelper output, string? settingsJson = null)
+    /// <param name="window">The window's size in pixels; a 540 × 960 portrait window when not given.</param>
+    public static (AppRun Run, Screenshot Picture)? Take(string scene, ITestOutputHelper output, string? settingsJson = null, (int Width, int Height)? window = null)
     {
+        var (width, height) = window ?? (540, 960);
         if (DisplayCheck.Problem() is { } problem)
         {
             // CI starts a display for these tests: there a missing one is a fault to see, not a quiet pass.
@@ -32,7 +34,7 @@ internal static class SceneShot
                 File.WriteAllText(Path.Combine(folder, "data", "settings.json"), settingsJson);
             }
 
-            var run = AppRun.Start(["--scene", scene, "--screenshot", file, "--frames", Frames.ToString(), "--data-dir", Path.Combine(folder, "data")]);
+            var run = AppRun.Start(["--scene", scene, "--window", $"{width}x{height}", "--screenshot", file, "--frames", Frames.ToString(), "--data-dir", Path.Combine(folder, "data")]);
             output.WriteLine(run.Output);
             if (run.RanHeadless)
             {

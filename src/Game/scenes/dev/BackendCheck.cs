@@ -10,13 +10,16 @@ namespace TamanBahasa.Game.Dev;
 /// </summary>
 public static class BackendCheck
 {
-    /// <summary>Canvas points (y up) and the colour the window must show there, with what each one proves.</summary>
-    public static readonly IReadOnlyList<(Vector2 Point, Rgba32 Expected, string What)> Probes =
+    /// <summary>
+    /// Canvas points (y up) and the colour the window must show there, with what each one proves, on a canvas of
+    /// the given size: the corner marks sit in the canvas's corners, whatever the window's shape.
+    /// </summary>
+    public static IReadOnlyList<(Vector2 Point, Rgba32 Expected, string What)> Probes(Vector2 canvas) =>
     [
-        (new(45, 1875), new(224, 40, 40, 255), "red mark at the top left (the canvas is not upside down)"),
-        (new(1035, 1875), new(30, 170, 60, 255), "green mark at the top right (not mirrored)"),
+        (new(45, canvas.Y - 45), new(224, 40, 40, 255), "red mark at the top left (the canvas is not upside down)"),
+        (new(canvas.X - 45, canvas.Y - 45), new(30, 170, 60, 255), "green mark at the top right (not mirrored)"),
         (new(45, 45), new(40, 80, 220, 255), "blue mark at the bottom left (red and blue not swapped)"),
-        (new(1035, 45), new(245, 200, 30, 255), "yellow mark at the bottom right"),
+        (new(canvas.X - 45, 45), new(245, 200, 30, 255), "yellow mark at the bottom right"),
         (new(835, 1105), new(220, 40, 40, 255), "pixel image: its row 0 is the bottom row"),
         (new(715, 1225), new(40, 80, 220, 255), "pixel image: its column 0 is the left column"),
         (new(925, 1315), new(30, 170, 60, 255), "pixel image: top-right pixel"),
