@@ -215,7 +215,7 @@ public sealed class QuizFlowTests
 
         Assert.True(host.RunUntil(() => c.isGameOver, 300));
         Assert.Equal((6, 5, 5), (c.questionLimitCount, c.correctAnswers, c.questionNumber));
-        Assert.Equal(Palette.Correct, host.OnScreen(QuizNames.ProgressWindow, QuizNames.ProgressObject).Child(5).Get<Image>()!.color);
+        Assert.Equal(c.progressCorrectColor, host.OnScreen(QuizNames.ProgressWindow, QuizNames.ProgressObject).Child(5).Get<Image>()!.color);
     }
 
     /// <summary>At the limit the next question is still laid out under the victory panel; with keys, Enter must

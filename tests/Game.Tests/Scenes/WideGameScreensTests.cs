@@ -66,9 +66,13 @@ public sealed class WideGameScreensTests
         Assert.Equal(card.Bottom, answers[^1].Bottom, 1);
         Assert.True(card.Top < Rect(host.OnScreen(QuizNames.ProgressWindow)).Bottom - 30, "the card reaches up into the progress tabs");
         Assert.Equal(answers.OrderByDescending(a => a.Top), answers);
+        AssertWhole(host);
 
         // Played by the mouse where it is drawn, and the next question comes to the same places.
-        host.Right();
+        host.Pick(right: true);
+        host.StepSeconds(1);
+        AssertWhole(host); // the answer explained under the question, the continue button under that
+        host.Continue();
         Assert.True(host.RunUntil(() => c.askingQuestion && c.timerRunning, 600));
         Assert.True(c.players[0].scoreCount > 0, "the right answer did not count");
         host.StepSeconds(1);
@@ -103,6 +107,7 @@ public sealed class WideGameScreensTests
         Assert.True(layout.cellSize.X > JmbScene.LetterCell.X, "the letters do not grow on a wide window");
         Assert.True((8 * layout.cellSize.X) + (7 * layout.spacing.X) <= Rect(grid).Width, "eight letters do not fit one row");
         Assert.True(Rect(host.OnScreen(JmbNames.ButtonHint)).Top < tiles[0].Bottom, "the hint button is not under the tiles");
+        AssertWhole(host);
 
         host.UseWindowShape(540, 960);
         host.Step();
@@ -134,6 +139,7 @@ public sealed class WideGameScreensTests
         Assert.Equal(4, all.Select(r => MathF.Round(r.Middle.X)).Distinct().Count());
         Assert.Equal(3, all.Select(r => MathF.Round(r.Middle.Y)).Distinct().Count());
         Assert.All(all, r => Assert.True(r.Width >= 400 && r.Height >= 200, "a card too small to read"));
+        AssertWhole(host);
 
         // Right from the top-left card walks the top row, then Down goes to the card under the last one.
         var cards = KinFixture.Items(game.firstGroup).Concat(KinFixture.Items(game.secondGroup)).ToList();
@@ -157,6 +163,13 @@ public sealed class WideGameScreensTests
         var tall = KinFixture.Items(game.firstGroup).Select(Rect).ToList();
         Assert.Single(tall.Select(r => MathF.Round(r.Middle.X)).Distinct());
         Assert.Empty(host.Errors);
+    }
+
+    /// <summary>Every text on show reads well and is whole, as the label walk judges them.</summary>
+    private static void AssertWhole(HeadlessHost host)
+    {
+        var problems = ReadabilityAudit.Problems(host.Engine).Concat(LayoutAudit.Problems(host.Engine)).ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     private readonly record struct Box(float Left, float Bottom, float Right, float Top)

@@ -125,8 +125,9 @@ internal static partial class QuizScene
         controller.bonusLoss = topic.BonusLoss;
         controller.numberOfPlayers = 1;
         controller.mainMenuLevelName = MenuScene;
-        controller.progressCorrectColor = Palette.Correct;
-        controller.progressWrongColor = Palette.Wrong;
+        // Light tints, so a tab's number in ink still reads once its tab is coloured.
+        controller.progressCorrectColor = Palette.Light(Palette.Correct, 0.6f);
+        controller.progressWrongColor = Palette.Light(Palette.Wrong, 0.6f);
         controller.animationShow = QuizClips.Show;
         controller.animationHide = QuizClips.Hide;
         controller.animationCorrect = QuizClips.Correct;
@@ -171,7 +172,7 @@ internal static partial class QuizScene
             panel.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(100 + (200 * i), 0), new Vector2(190, 130));
             Kit.Rounded(panel, Palette.Light(colour, 0.8f), 28);
             var name = Kit.Text(panel, "", Sizes.Small, Palette.Ink, Alignment.Center, bold: true, name: "Name");
-            Kit.At(name, 8, 6, 174, 40);
+            Kit.At(name, 4, 6, 182, 40);
             var score = Kit.Text(panel, "0", 52, Palette.Ink, Alignment.Center, bold: true, name: "Score");
             Kit.At(score, 8, 44, 174, 56);
             var lives = new Node("Lives", panel);
