@@ -127,7 +127,7 @@ public sealed class KeyboardPlayTests
     }
 
     /// <summary>Each place from the left gets its tile by one swap of two tiles chosen with the arrows and Enter.</summary>
-    private static void SolveByKeys(HeadlessHost host, JmbGameController game)
+    internal static void SolveByKeys(HeadlessHost host, JmbGameController game)
     {
         bool Ready() => game.timeRunning && !game.isSwapping && Tiles(game).Count > 0 && Tiles(game).All(t => t.Get<Button>()!.interactable);
         Assert.True(host.RunUntil(Ready, 240), "no entry came up");
@@ -157,7 +157,7 @@ public sealed class KeyboardPlayTests
     private static List<Node> Items(Node? group) => [.. group!.Children.Where(c => c.ActiveSelf)];
 
     /// <summary>Presses arrow keys toward <paramref name="target"/> until it is selected.</summary>
-    private static void KeyTo(HeadlessHost host, Node target)
+    internal static void KeyTo(HeadlessHost host, Node target)
     {
         for (var press = 0; press < 60; press++)
         {

@@ -46,6 +46,24 @@ public sealed class WideGameScreensTests
         Assert.All(new[] { "LevelPill", TimerNames.Timer, "ScorePill" }, n => Assert.True(Rect(host.OnScreen(n)).Top < title.Bottom));
     }
 
+    /// <summary>The longest topic names in the narrowest window that takes the wide arrangement, where the header's
+    /// title has the least room beside the timer.</summary>
+    [Theory]
+    [InlineData("CS_Game3")]
+    [InlineData("CS_Game10")]
+    [InlineData("CS_GameWord5")]
+    [InlineData("CS_GameTextText2")]
+    public void The_narrowest_wide_window_keeps_the_longest_titles_whole(string scene)
+    {
+        using var host = new HeadlessHost(Catalog);
+        host.UseWindowShape(1042, 1000);
+        Assert.True(Kit.IsWide(host.Engine.CanvasSize) && host.Engine.CanvasSize.X < Kit.WideWidth + 10);
+        host.LoadScene(scene);
+        host.Click(host.OnScreen(PracticeNames.StartCanvas, PracticeNames.ButtonStart));
+        host.StepSeconds(1);
+        AssertWhole(host);
+    }
+
     [Fact]
     public void A_quiz_on_a_wide_window_has_its_card_on_the_left_beside_the_answers_and_plays_by_clicks()
     {
@@ -164,6 +182,49 @@ public sealed class WideGameScreensTests
         Assert.Single(tall.Select(r => MathF.Round(r.Middle.X)).Distinct());
         Assert.Empty(host.Errors);
     }
+
+    [Fact]
+    public void On_a_wide_window_a_quiz_and_a_jumbled_word_play_by_keys_alone_in_the_order_things_sit()
+    {
+        using var host = new HeadlessHost(Catalog, new EngineOptions { Seed = 3 });
+        host.UseWindowShape(1920, 1080);
+        host.LoadScene("CS_Game1");
+        host.StepSeconds(1);
+        host.PressKey(Key.Enter); // "Mula"
+        var quiz = host.Controller<MndGameController>();
+        for (var question = 0; question < 3; question++)
+        {
+            Assert.True(host.RunUntil(() => quiz.askingQuestion && quiz.timerRunning, 600), "no question came");
+            host.StepSeconds(0.5f);
+            quiz.answerObjects[0].Get<Selectable>()!.Select();
+            for (var i = 1; i < quiz.answerObjects.Length; i++)
+            {
+                host.PressKey(Key.Down);
+                Assert.Equal(quiz.answerObjects[i], Selection.Current.selected);
+            }
+
+            host.PressKey(Key.Left);
+            Assert.True(Within(Selection.Current.selected, quiz.questionObject!), "Left from the answers does not reach the card");
+            KeyboardPlayTests.KeyTo(host, quiz.answerObjects[Array.FindIndex(quiz.CurrentQuestion!.answers, a => a.isCorrect)]);
+            host.PressKey(Key.Enter);
+            var next = quiz.questionObject!.Find(QuizNames.ButtonContinue)!;
+            Assert.True(host.RunUntil(() => next.ActiveInHierarchy, 300), "no continue button");
+            Assert.Same(next, Selection.Current.selected);
+            host.PressKey(Key.Enter);
+        }
+
+        Assert.Equal(3, quiz.correctAnswers);
+
+        host.LoadScene("CS_GameWord4");
+        host.StepSeconds(1);
+        host.PressKey(Key.Enter); // "Mula"
+        var game = host.Controller<JmbGameController>();
+        KeyboardPlayTests.SolveByKeys(host, game);
+        Assert.True(host.RunUntil(() => game.score > 0, 300), "the entry solved by keys did not score");
+        Assert.Empty(host.Errors);
+    }
+
+    private static bool Within(Node? node, Node holder) => node != null && (node == holder || Within(node.Parent, holder));
 
     /// <summary>Every text on show reads well and is whole, as the label walk judges them.</summary>
     private static void AssertWhole(HeadlessHost host)

@@ -104,7 +104,7 @@ internal static class GameScreens
     /// <summary>
     /// A game screen's title (made by <see cref="Kit.Title"/>): on a portrait canvas centred across the top between
     /// the corner buttons, as the kit places it; on a wide one read from the left beside the back button, up to
-    /// <paramref name="middleHalfWidth"/> plus a gap from the window's middle, which belongs to the timer.
+    /// <paramref name="middleHalfWidth"/> and two gaps from the window's middle, which belongs to the timer.
     /// </summary>
     public static void PlaceTitle(Label title, Vector2 canvas, float middleHalfWidth)
     {
@@ -121,7 +121,7 @@ internal static class GameScreens
             return;
         }
 
-        var width = MathF.Min(WideTitleWidth, (canvas.X / 2) - middleHalfWidth - Sizes.Gap - CornerInset);
+        var width = MathF.Min(WideTitleWidth, (canvas.X / 2) - middleHalfWidth - (2 * Sizes.Gap) - CornerInset);
         t.Place(new Vector2(0, 1), new Vector2(CornerInset, -HeaderRow), new Vector2(width, height), new Vector2(0, 0.5f));
         title.alignment = Alignment.Left;
     }
