@@ -7,8 +7,8 @@ namespace TamanBahasa.Game.Tests.Scenes;
 /// Finds the shown texts of the loaded scenes (those <see cref="ReadabilityAudit.Shown"/> finds) that a learner
 /// cannot read whole: cut off (lines wider or more than their box holds, or drawn partly off the canvas or partly
 /// outside an enclosing clip that is not a scrolling list), lying over another text, or spilling out of the button
-/// or card they are written on. It judges the text as drawn, each line's measured box at its alignment, not the
-/// label's whole rectangle. A text wholly outside the canvas or its clip (a row scrolled away, a page slid off) is
+/// or card they are written on. It judges the text as drawn, each line's measured box at its alignment (the ink of
+/// its letters with <see cref="FontFileMeasurer"/>), not the label's whole rectangle. A text wholly outside the canvas or its clip (a row scrolled away, a page slid off) is
 /// not shown, so it is not judged.
 /// </summary>
 internal static class LayoutAudit
@@ -85,7 +85,10 @@ internal static class LayoutAudit
         }
     }
 
-    /// <summary>The canvas boxes of the lines the label draws: each line's measured width at its alignment, one size high.</summary>
+    /// <summary>
+    /// The canvas boxes of the lines the label draws: each line's measured width at its alignment, and its ink's
+    /// height where the measurer knows the font's glyphs (else the whole line box, one size high).
+    /// </summary>
     public static RectF[] LineBoxes(Label label)
     {
         var rect = label.Transform.Rect;
@@ -118,7 +121,11 @@ internal static class LayoutAudit
 
             var width = TextMeasure.Current.Width(lines[i], font, label.bold);
             var x = rect.x + ((rect.width - width) * across);
-            boxes.Add(WorldBox(label.Transform, new RectF(x, lineTop - font, width, font)));
+            var (inkTop, inkBottom) = TextMeasure.Current is FontFileMeasurer faces ? faces.Ink(lines[i], font, label.bold) : (0, font);
+            if (inkBottom > inkTop)
+            {
+                boxes.Add(WorldBox(label.Transform, new RectF(x, lineTop - inkBottom, width, inkBottom - inkTop)));
+            }
         }
 
         return [.. boxes];
