@@ -6,10 +6,11 @@ namespace TamanBahasa.Game.Tests.Scenes;
 /// <summary>
 /// Finds the shown texts of the loaded scenes (those <see cref="ReadabilityAudit.Shown"/> finds) that a learner
 /// cannot read whole: cut off (lines wider or more than their box holds, or drawn partly off the canvas or partly
-/// outside an enclosing clip that is not a scrolling list), lying over another text, or spilling out of the button
-/// or card they are written on. It judges the text as drawn, each line's measured box at its alignment (the ink of
-/// its letters with <see cref="FontFileMeasurer"/>), not the label's whole rectangle. A text wholly outside the canvas or its clip (a row scrolled away, a page slid off) is
-/// not shown, so it is not judged.
+/// outside an enclosing clip that is not a scrolling list), lying over another text, spilling out of the button or
+/// card they are written on, or hidden under the advert banner (drawn above every scene). It judges the text as
+/// drawn, each line's measured box at its alignment (the ink of its letters with <see cref="FontFileMeasurer"/>),
+/// not the label's whole rectangle. A text wholly outside the canvas or its clip (a row scrolled away, a page slid
+/// off) is not shown, so it is not judged.
 /// </summary>
 internal static class LayoutAudit
 {
@@ -21,6 +22,7 @@ internal static class LayoutAudit
         var canvas = new RectF(0, 0, engine.CanvasSize.X, engine.CanvasSize.Y);
         var (drawn, shown) = ReadabilityAudit.Shown(engine);
         var texts = new List<(Label Label, RectF[] Lines)>();
+        var banners = engine.Ads.Banners.Where(b => b.IsOnScreen).Select(b => AdOverlaySystem.BannerRect(b, engine.CanvasScale, engine.CanvasSize)).ToList();
         foreach (var i in shown)
         {
             var label = (Label)drawn[i];
@@ -66,6 +68,11 @@ internal static class LayoutAudit
             else if (Holder(label.Node) is { } holder && !Inside(box, WorldBox(holder.Transform, holder.Transform.Rect)))
             {
                 yield return $"{what}: drawn outside its {(holder.Get<Selectable>() != null ? "button" : "card")} {ReadabilityAudit.Path(holder)}";
+            }
+
+            if (banners.FirstOrDefault(b => Overlap([box], [b]) != null) is { width: > 0 })
+            {
+                yield return $"{what}: hidden under the advert banner";
             }
 
             texts.Add((label, [.. lines.Select(l => l.Intersect(view)).Where(l => l.width > 0 && l.height > 0)]));
