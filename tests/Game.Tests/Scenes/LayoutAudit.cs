@@ -21,7 +21,8 @@ internal static class LayoutAudit
     {
         var canvas = new RectF(0, 0, engine.CanvasSize.X, engine.CanvasSize.Y);
         var (drawn, shown) = ReadabilityAudit.Shown(engine);
-        var texts = new List<(Label Label, RectF[] Lines)>();
+        var texts = new List<(Label Label, RectF[] Lines, int Layer)>();
+        var dims = Dims(drawn, canvas);
         var banners = engine.Ads.Banners.Where(b => b.IsOnScreen).Select(b => AdOverlaySystem.BannerRect(b, engine.CanvasScale, engine.CanvasSize)).ToList();
         foreach (var i in shown)
         {
@@ -75,14 +76,16 @@ internal static class LayoutAudit
                 yield return $"{what}: hidden under the advert banner";
             }
 
-            texts.Add((label, [.. lines.Select(l => l.Intersect(view)).Where(l => l.width > 0 && l.height > 0)]));
+            texts.Add((label, [.. lines.Select(l => l.Intersect(view)).Where(l => l.width > 0 && l.height > 0)], dims.Count(d => d < i)));
         }
 
         for (var a = 0; a < texts.Count; a++)
         {
             for (var b = a + 1; b < texts.Count; b++)
             {
-                if (!ShadowStack(texts[a].Label, texts[b].Label) && Overlap(texts[a].Lines, texts[b].Lines) is { } both)
+                // A text behind a popup's dim layer that a text of the popup lies over is only partly hidden by
+                // the popup, as a popup over a game always hides some of it.
+                if (texts[a].Layer == texts[b].Layer && !ShadowStack(texts[a].Label, texts[b].Label) && Overlap(texts[a].Lines, texts[b].Lines) is { } both)
                 {
                     yield return $"{ReadabilityAudit.Path(texts[a].Label.Node)} '{texts[a].Label.text.Replace('\n', '/')}': "
                         + $"overlaps {ReadabilityAudit.Path(texts[b].Label.Node)} '{texts[b].Label.text.Replace('\n', '/')}' "
@@ -192,6 +195,22 @@ internal static class LayoutAudit
     /// </summary>
     private static bool ShadowStack(Label a, Label b) =>
         a.text == b.text && (IsAncestor(a.Node, b.Node) || IsAncestor(b.Node, a.Node) || a.Node.Parent == b.Node.Parent);
+
+    /// <summary>The drawing places of the dim layers under popups: see-through shapes over the whole canvas.</summary>
+    private static List<int> Dims(List<Graphic> drawn, RectF canvas)
+    {
+        var dims = new List<int>();
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            if (drawn[i] is Image { sprite: null } image && image.color.a is > 0.1f and < 0.9f
+                && Inside(canvas, WorldBox(image.Transform, image.Transform.Rect)))
+            {
+                dims.Add(i);
+            }
+        }
+
+        return dims;
+    }
 
     /// <summary>The first place where a line of one text lies over a line of the other by more than the slack.</summary>
     private static RectF? Overlap(RectF[] a, RectF[] b)

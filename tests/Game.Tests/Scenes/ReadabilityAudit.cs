@@ -46,7 +46,7 @@ internal static class ReadabilityAudit
         var labels = new List<int>();
         for (var i = 0; i < drawn.Count; i++)
         {
-            if (drawn[i] is Label label && label.text.Trim().Length > 0 && Alpha(label) >= 0.5f && !Covered(drawn, i, Centre(label.Node)))
+            if (drawn[i] is Label label && label.text.Trim().Length > 0 && Alpha(label) >= 0.5f && HasArea(label.Node) && !Covered(drawn, i, Centre(label.Node)))
             {
                 labels.Add(i);
             }
@@ -153,6 +153,14 @@ internal static class ReadabilityAudit
         }
 
         return alpha;
+    }
+
+    /// <summary>Whether the node covers any of the screen: a tile still scaled to nothing before it grows in (the
+    /// start panel holds the clock) shows no text yet.</summary>
+    private static bool HasArea(Node node)
+    {
+        var c = node.Transform.WorldCorners();
+        return MathF.Abs(c[2].X - c[0].X) > 1 && MathF.Abs(c[2].Y - c[0].Y) > 1;
     }
 
     private static Vector2 Centre(Node node)
