@@ -71,9 +71,7 @@ public sealed class LargeTextTests
         }
 
         overflowing.UnionWith(Overflowing(host.Engine).Select(p => "in play: " + p));
-        var panels = host.Engine.Scenes.TopLevelNodes.SelectMany(top => top.Children.Prepend(top))
-            .Where(n => !n.ActiveSelf && n.Parent?.ActiveInHierarchy != false).ToList();
-        foreach (var panel in panels)
+        foreach (var panel in ReadabilityAudit.HiddenPanels(host.Engine))
         {
             panel.SetActive(true);
             host.Step();

@@ -70,9 +70,7 @@ public sealed class ReadabilityTests
         }
 
         var problems = ReadabilityAudit.Problems(host.Engine).Concat(LayoutAudit.Problems(host.Engine)).Select(p => "in play: " + p).ToList();
-        var panels = host.Engine.Scenes.TopLevelNodes.SelectMany(top => top.Children.Prepend(top))
-            .Where(n => !n.ActiveSelf && n.Parent?.ActiveInHierarchy != false).ToList();
-        foreach (var panel in panels)
+        foreach (var panel in ReadabilityAudit.HiddenPanels(host.Engine))
         {
             panel.SetActive(true);
             host.Step();
