@@ -5,8 +5,9 @@ using TamanBahasa.Platform;
 namespace TamanBahasa.Game.Tests.Learner;
 
 /// <summary>
-/// Text at 150 %: in every scene, in play and on every panel it keeps hidden, no label overflows its box that did
-/// not already at 100 %, every text still passes the readability audit, and texts with room do grow.
+/// Text at 150 %: in every scene, in play and on every panel it keeps hidden, in a portrait and a 16:9 window, no
+/// label overflows its box that did not already at 100 %, every text still passes the readability audit and the
+/// layout audit (measured with the app's fonts, as the window does), and texts with room do grow.
 /// </summary>
 public sealed class LargeTextTests
 {
@@ -56,13 +57,13 @@ public sealed class LargeTextTests
     /// <summary>The labels that overflow and the audit's problems, on the opening screen, in play and on each hidden panel.</summary>
     private static (HashSet<string> Overflowing, List<string> Problems) Walk(string scene, int textSize, int width, int height)
     {
-        using var host = new HeadlessHost(Catalog);
+        using var host = new HeadlessHost(Catalog, new EngineOptions { Backend = new HeadlessBackend { Text = FontFileMeasurer.App } });
         host.UseWindowShape(width, height);
         host.Engine.Settings.SetInt(AccessOptions.TextSizeKey, textSize);
         host.LoadScene(scene);
         host.StepSeconds(1.5f);
         var overflowing = Overflowing(host.Engine).Select(p => "opening: " + p).ToHashSet();
-        var problems = ReadabilityAudit.Problems(host.Engine).ToList();
+        var problems = ReadabilityAudit.Problems(host.Engine).Concat(LayoutAudit.Problems(host.Engine)).ToList();
         if (host.Engine.Scenes.FindPath("Screen/StartCanvas/ButtonStart") is { ActiveInHierarchy: true } start)
         {
             host.Click(start);
@@ -70,14 +71,12 @@ public sealed class LargeTextTests
         }
 
         overflowing.UnionWith(Overflowing(host.Engine).Select(p => "in play: " + p));
-        var panels = host.Engine.Scenes.TopLevelNodes.SelectMany(top => top.Children.Prepend(top))
-            .Where(n => !n.ActiveSelf && n.Parent?.ActiveInHierarchy != false).ToList();
-        foreach (var panel in panels)
+        foreach (var panel in ReadabilityAudit.HiddenPanels(host.Engine))
         {
             panel.SetActive(true);
             host.Step();
             overflowing.UnionWith(Overflowing(host.Engine).Select(p => $"with {panel.name}: {p}"));
-            problems.AddRange(ReadabilityAudit.Problems(host.Engine).Select(p => $"with {panel.name}: {p}"));
+            problems.AddRange(ReadabilityAudit.Problems(host.Engine).Concat(LayoutAudit.Problems(host.Engine)).Select(p => $"with {panel.name}: {p}"));
             panel.SetActive(false);
         }
 

@@ -6,10 +6,11 @@ namespace TamanBahasa.Game.Tests.Scenes;
 /// <summary>
 /// Finds the shown texts of the loaded scenes (those <see cref="ReadabilityAudit.Shown"/> finds) that a learner
 /// cannot read whole: cut off (lines wider or more than their box holds, or drawn partly off the canvas or partly
-/// outside an enclosing clip that is not a scrolling list), lying over another text, or spilling out of the button
-/// or card they are written on. It judges the text as drawn, each line's measured box at its alignment, not the
-/// label's whole rectangle. A text wholly outside the canvas or its clip (a row scrolled away, a page slid off) is
-/// not shown, so it is not judged.
+/// outside an enclosing clip that is not a scrolling list), lying over another text, spilling out of the button or
+/// card they are written on, or hidden under the advert banner (drawn above every scene). It judges the text as
+/// drawn, each line's measured box at its alignment (the ink of its letters with <see cref="FontFileMeasurer"/>),
+/// not the label's whole rectangle. A text wholly outside the canvas or its clip (a row scrolled away, a page slid
+/// off) is not shown, so it is not judged.
 /// </summary>
 internal static class LayoutAudit
 {
@@ -22,6 +23,7 @@ internal static class LayoutAudit
         var (drawn, shown) = ReadabilityAudit.Shown(engine);
         var texts = new List<(Label Label, RectF[] Lines, int Layer)>();
         var dims = Dims(drawn, canvas);
+        var banners = engine.Ads.Banners.Where(b => b.IsOnScreen).Select(b => AdOverlaySystem.BannerRect(b, engine.CanvasScale, engine.CanvasSize)).ToList();
         foreach (var i in shown)
         {
             var label = (Label)drawn[i];
@@ -69,6 +71,11 @@ internal static class LayoutAudit
                 yield return $"{what}: drawn outside its {(holder.Get<Selectable>() != null ? "button" : "card")} {ReadabilityAudit.Path(holder)}";
             }
 
+            if (banners.FirstOrDefault(b => Overlap([box], [b]) != null) is { width: > 0 })
+            {
+                yield return $"{what}: hidden under the advert banner";
+            }
+
             texts.Add((label, [.. lines.Select(l => l.Intersect(view)).Where(l => l.width > 0 && l.height > 0)], dims.Count(d => d < i)));
         }
 
@@ -88,7 +95,10 @@ internal static class LayoutAudit
         }
     }
 
-    /// <summary>The canvas boxes of the lines the label draws: each line's measured width at its alignment, one size high.</summary>
+    /// <summary>
+    /// The canvas boxes of the lines the label draws: each line's measured width at its alignment, and its ink's
+    /// height where the measurer knows the font's glyphs (else the whole line box, one size high).
+    /// </summary>
     public static RectF[] LineBoxes(Label label)
     {
         var rect = label.Transform.Rect;
@@ -121,7 +131,11 @@ internal static class LayoutAudit
 
             var width = TextMeasure.Current.Width(lines[i], font, label.bold);
             var x = rect.x + ((rect.width - width) * across);
-            boxes.Add(WorldBox(label.Transform, new RectF(x, lineTop - font, width, font)));
+            var (inkTop, inkBottom) = TextMeasure.Current is FontFileMeasurer faces ? faces.Ink(lines[i], font, label.bold) : (0, font);
+            if (inkBottom > inkTop)
+            {
+                boxes.Add(WorldBox(label.Transform, new RectF(x, lineTop - inkBottom, width, inkBottom - inkTop)));
+            }
         }
 
         return [.. boxes];

@@ -21,25 +21,7 @@ public sealed class LayoutTests
     /// </summary>
     private static readonly Dictionary<(string Scene, int Width, int Height), string> KnownFailing = new()
     {
-        [("FTOMenu", 540, 960)] = Sets,
-        [("FTOMenu", 1280, 720)] = Sets,
-        [("FTOMenu", 1920, 1080)] = Sets,
-        [("FTOMenu", 2560, 1080)] = Sets,
-        [("Kemajuan", 540, 960)] = Figures,
-        [("Kemajuan", 1280, 720)] = Figures,
-        [("Kemajuan", 1920, 1080)] = Figures,
-        [("Kemajuan", 2560, 1080)] = Figures,
-        [("Main", 540, 960)] = Ring,
-        [("Main", 1280, 720)] = Ring,
-        [("Main", 1920, 1080)] = Ring,
-        [("Main", 2560, 1080)] = Ring,
     };
-
-    private const string Sets = "a set's title box reaches 4 units into its count line's box";
-
-    private const string Figures = "the figures line and each topic's detail line take two lines in a one-line box";
-
-    private const string Ring = "the ring's percentage box reaches 20 units into its caption's box";
 
     public static TheoryData<string, int, int> ScenesAndShapes
     {
@@ -62,7 +44,8 @@ public sealed class LayoutTests
     [MemberData(nameof(ScenesAndShapes))]
     public void Every_text_is_whole_readable_and_clear_of_the_others(string scene, int width, int height)
     {
-        using var host = new HeadlessHost(Catalog);
+        // Measured with the app's fonts, as the window lays the texts out, not with the headless approximation.
+        using var host = new HeadlessHost(Catalog, new EngineOptions { Backend = new HeadlessBackend { Text = FontFileMeasurer.App } });
         host.UseWindowShape(width, height);
         host.LoadScene(scene);
         host.StepSeconds(1.5f);
@@ -83,7 +66,7 @@ public sealed class LayoutTests
     [Fact]
     public void The_walk_catches_a_cut_off_line_a_text_over_another_and_a_text_spilling_out_of_its_button()
     {
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(options: new EngineOptions { Backend = new HeadlessBackend { Text = FontFileMeasurer.App } });
         host.UseWindowShape(1920, 1080);
         var screen = new Node("Screen");
         screen.Transform.Stretch();
@@ -92,7 +75,7 @@ public sealed class LayoutTests
         Text(screen, "Narrow", "Perkataan yang terlalu panjang", new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(300, 60)).wrap = false;
         Text(screen, "Low", "Satu dua tiga empat lima enam tujuh", new Vector2(0.5f, 0.4f), Vector2.Zero, new Vector2(300, 60));
         Text(screen, "Edge", "Di tepi", new Vector2(1, 0.9f), Vector2.Zero, new Vector2(400, 100));
-        Text(screen, "Over", "Atas", new Vector2(0.5f, 0.8f), new Vector2(40, 20), new Vector2(600, 100));
+        Text(screen, "Over", "Atas", new Vector2(0.5f, 0.8f), new Vector2(40, 10), new Vector2(600, 100));
         var button = new Node("Button", screen);
         button.Transform.Place(new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(300, 120));
         button.Add<Image>().color = Palette.Surface;

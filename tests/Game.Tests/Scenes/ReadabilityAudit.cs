@@ -55,6 +55,14 @@ internal static class ReadabilityAudit
         return (drawn, labels);
     }
 
+    /// <summary>
+    /// The panels a scene keeps hidden until a moment comes (pause, game over, popups): the inactive top-level nodes
+    /// and children of active ones. The stores of templates that pools copy from are never shown, so they are none.
+    /// </summary>
+    public static List<Node> HiddenPanels(Engine engine) =>
+        [.. engine.Scenes.TopLevelNodes.SelectMany(top => top.Children.Prepend(top))
+            .Where(n => !n.ActiveSelf && n.Parent?.ActiveInHierarchy != false && !n.name.Equals("templates", StringComparison.OrdinalIgnoreCase))];
+
     public static float Contrast(Color a, Color b)
     {
         var (la, lb) = (Luminance(a), Luminance(b));

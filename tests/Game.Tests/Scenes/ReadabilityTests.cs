@@ -52,13 +52,14 @@ public sealed class ReadabilityTests
 
     /// <summary>
     /// The states past the opening screen: the game once started, and each panel the scene keeps hidden (pause,
-    /// game over, victory, the larger picture, popups) shown over it in turn.
+    /// game over, victory, the larger picture, popups) shown over it in turn. There the texts must also be whole
+    /// and clear of each other (<see cref="LayoutAudit"/>), measured with the app's fonts as the window does.
     /// </summary>
     [Theory]
     [MemberData(nameof(ReachableTallAndWide))]
-    public void Every_text_in_play_and_on_every_hidden_panel_is_large_enough_and_stands_out(string scene, int width, int height)
+    public void Every_text_in_play_and_on_every_hidden_panel_is_large_enough_stands_out_and_is_whole(string scene, int width, int height)
     {
-        using var host = new HeadlessHost(Catalog);
+        using var host = new HeadlessHost(Catalog, new EngineOptions { Backend = new HeadlessBackend { Text = FontFileMeasurer.App } });
         host.UseWindowShape(width, height);
         host.LoadScene(scene);
         host.StepSeconds(1.5f);
@@ -68,14 +69,12 @@ public sealed class ReadabilityTests
             host.StepSeconds(2);
         }
 
-        var problems = ReadabilityAudit.Problems(host.Engine).Select(p => "in play: " + p).ToList();
-        var panels = host.Engine.Scenes.TopLevelNodes.SelectMany(top => top.Children.Prepend(top))
-            .Where(n => !n.ActiveSelf && n.Parent?.ActiveInHierarchy != false).ToList();
-        foreach (var panel in panels)
+        var problems = ReadabilityAudit.Problems(host.Engine).Concat(LayoutAudit.Problems(host.Engine)).Select(p => "in play: " + p).ToList();
+        foreach (var panel in ReadabilityAudit.HiddenPanels(host.Engine))
         {
             panel.SetActive(true);
             host.Step();
-            problems.AddRange(ReadabilityAudit.Problems(host.Engine).Select(p => $"with {panel.name}: {p}"));
+            problems.AddRange(ReadabilityAudit.Problems(host.Engine).Concat(LayoutAudit.Problems(host.Engine)).Select(p => $"with {panel.name}: {p}"));
             panel.SetActive(false);
         }
 
