@@ -113,7 +113,7 @@ public sealed class ProgressLog
 
         try
         {
-            AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(data, Json));
+            AtomicFile.WriteAllText(Path, ToText(data));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -131,7 +131,7 @@ public sealed class ProgressLog
 
         try
         {
-            var read = JsonSerializer.Deserialize<Data>(File.ReadAllText(path), Json) ?? new Data();
+            var read = FromText(File.ReadAllText(path)) ?? new Data();
             read.Topics ??= [];
             read.Days ??= [];
             read.Figures ??= [];
@@ -155,8 +155,13 @@ public sealed class ProgressLog
         }
     }
 
+    /// <summary>The file's text of the figures, and back; throws <see cref="JsonException"/> on a text that is not such a record.</summary>
+    internal static string ToText(Data data) => JsonSerializer.Serialize(data, Json);
+
+    internal static Data? FromText(string text) => JsonSerializer.Deserialize<Data>(text, Json);
+
     /// <summary>The file's shape.</summary>
-    private sealed class Data
+    internal sealed class Data
     {
         public Dictionary<string, TopicFigures> Topics { get; set; } = [];
 

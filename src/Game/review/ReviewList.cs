@@ -101,7 +101,7 @@ public sealed class ReviewList
 
         try
         {
-            AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(items, Json));
+            AtomicFile.WriteAllText(Path, ToText(items));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -119,7 +119,7 @@ public sealed class ReviewList
 
         try
         {
-            var read = JsonSerializer.Deserialize<List<ReviewItem>>(File.ReadAllText(path), Json);
+            var read = FromText(File.ReadAllText(path));
             return read?.Where(i => i != null && i.Kind.Length > 0 && i.Key.Length > 0).ToList() ?? [];
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -130,6 +130,11 @@ public sealed class ReviewList
             return [];
         }
     }
+
+    /// <summary>The file's text of a list of items, and back; throws <see cref="JsonException"/> on a text that is not such a list.</summary>
+    internal static string ToText(List<ReviewItem> items) => JsonSerializer.Serialize(items, Json);
+
+    internal static List<ReviewItem>? FromText(string text) => JsonSerializer.Deserialize<List<ReviewItem>>(text, Json);
 
     private static string? TryKeepAside(string path)
     {
