@@ -44,7 +44,7 @@ public static class CrosswordScene
         var controllerNode = new Node("CrosswordController");
         var controller = controllerNode.Add<CrosswordController>();
         controller.sectionInfos = global::CrosswordSections.Load();
-        var links = Content.LoadSettingsAsset<Quillmere.StoreLinks>(nameof(Quillmere.StoreLinks));
+        var links = Content.LoadSettingsAsset(nameof(Quillmere.StoreLinks), SettingsAssetJson.Default.StoreLinks);
         controller.appStorePage = links.appPage;
         controller.developerStorePage = links.developerPage;
         controller.gridCellDesignSize = 100;
