@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Review;
@@ -8,14 +9,12 @@ namespace TamanBahasa.Game.Review;
 /// day. Each change is written at once and atomically, so a learner who closes the window loses nothing; a file that
 /// cannot be read is kept aside and the list starts empty. One list per engine, shared by every scene it loads.
 /// </summary>
-public sealed class ReviewList
+public sealed partial class ReviewList
 {
     public const string FileName = "review.json";
 
     // One per engine, so test hosts side by side never share one; a new engine (a restart) reads the file again.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, ReviewList> Open = new();
-
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     private readonly List<ReviewItem> items;
 
@@ -132,9 +131,9 @@ public sealed class ReviewList
     }
 
     /// <summary>The file's text of a list of items, and back; throws <see cref="JsonException"/> on a text that is not such a list.</summary>
-    internal static string ToText(List<ReviewItem> items) => JsonSerializer.Serialize(items, Json);
+    internal static string ToText(List<ReviewItem> items) => JsonSerializer.Serialize(items, ReviewListJson.Default.ListReviewItem);
 
-    internal static List<ReviewItem>? FromText(string text) => JsonSerializer.Deserialize<List<ReviewItem>>(text, Json);
+    internal static List<ReviewItem>? FromText(string text) => JsonSerializer.Deserialize(text, ReviewListJson.Default.ListReviewItem);
 
     private static string? TryKeepAside(string path)
     {
@@ -147,4 +146,8 @@ public sealed class ReviewList
             return null;
         }
     }
+
+    [JsonSourceGenerationOptions(WriteIndented = true)]
+    [JsonSerializable(typeof(List<ReviewItem>))]
+    private sealed partial class ReviewListJson : JsonSerializerContext;
 }
