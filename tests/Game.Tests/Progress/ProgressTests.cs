@@ -7,7 +7,7 @@ namespace TamanBahasa.Game.Tests.Progress;
 /// <summary>The progress figures: time and games per topic and day, the CSV for a teacher, and the page itself.</summary>
 public sealed class ProgressTests
 {
-    private static readonly SceneCatalog Catalog = new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+    private static readonly SceneCatalog Catalog = GameScenes.Catalog();
 
     [Fact]
     public void Games_and_time_add_up_per_topic_and_per_day_and_survive_a_restart()

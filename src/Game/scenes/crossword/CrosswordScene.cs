@@ -34,7 +34,6 @@ public static class CrosswordScene
     /// <summary>Wrong letters: a deep red that keeps 4.5:1 on white and on the highlight.</summary>
     public static readonly Color WrongLetter = Color.Hex("#B3261E");
 
-    [Scene(Name)]
     public static void Build(Scene scene)
     {
         Kit.Screen("Background");

@@ -27,7 +27,6 @@ public static class MainScene
 
     private const float CardSpacing = 18;
 
-    [Scene("MainScene")]
     public static void Build(Scene scene)
     {
         Background();
