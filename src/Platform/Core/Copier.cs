@@ -147,8 +147,9 @@ internal static class Copier
     }
 
     // The list's type is that of a live List<T>, so the instantiation exists in the program; the dependency keeps
-    // List<T>'s constructors for every instantiation, which is what the native compiler needs to build them here.
-    // The native publish smoke run copies templates that hold lists of classes, structs and tuples.
+    // List<T>'s constructors, and the native compiler then builds them for every instantiation it has (lists of
+    // classes, structs and tuples alike; without it the constructor is missing at run time). CI runs every scene of
+    // the native build.
     [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
     [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "List<T> constructors are kept by the DynamicDependency above.")]
     private static object NewList(Type listType, object argument) => Activator.CreateInstance(listType, argument)!;
