@@ -6,7 +6,7 @@ namespace TamanBahasa.Window.Tests;
 /// <summary>Every registered scene opens in the real window, draws something that is not blank, and logs no error.</summary>
 public sealed class SceneScreenshotTests(ITestOutputHelper output)
 {
-    public static TheoryData<string> SceneNames => [.. new SceneCatalog().Scan(typeof(TamanBahasa.Game.GameAssembly).Assembly).Names];
+    public static TheoryData<string> SceneNames => [.. TamanBahasa.Game.GameScenes.Catalog().Names];
 
     [Theory]
     [MemberData(nameof(SceneNames))]

@@ -15,7 +15,7 @@ public sealed class ReadabilityTests
 
     public const float MinContrast = 4.5f;
 
-    private static readonly SceneCatalog Catalog = new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+    private static readonly SceneCatalog Catalog = GameScenes.Catalog();
 
     public static TheoryData<string> Reachable => [.. Catalog.Names.Where(n => n is not ("UiGallery" or "BackendCheck"))];
 
