@@ -120,7 +120,7 @@ public static class Readers
     }
 
     private static StoreLinks LoadAsset(FuzzContext context, byte[] bytes) =>
-        new ContentFolder(Root(context, "settings/StoreLinks.json", bytes)).LoadSettingsAsset<StoreLinks>(nameof(StoreLinks));
+        new ContentFolder(Root(context, "settings/StoreLinks.json", bytes)).LoadSettingsAsset(nameof(StoreLinks), SettingsAssetJson.Default.StoreLinks);
 
     private static void ReadSettings(FuzzContext context, byte[] bytes)
     {

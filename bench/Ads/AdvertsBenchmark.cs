@@ -16,7 +16,7 @@ public class AdvertsBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        hub = new HeadlessHost(new SceneCatalog().Scan(typeof(TamanBahasa.Game.GameAssembly).Assembly));
+        hub = new HeadlessHost(TamanBahasa.Game.GameScenes.Catalog());
         hub.LoadScene("MainScene");
         hub.StepSeconds(1);
         if (MobileAdsManager.LiveInstance?.BannerAdState != AdNetworkHandler.AdState.Shown)
@@ -24,7 +24,7 @@ public class AdvertsBenchmark
             throw new InvalidOperationException("The hub's banner is not on screen.");
         }
 
-        loads = new HeadlessHost(new SceneCatalog().Scan(typeof(TamanBahasa.Game.GameAssembly).Assembly));
+        loads = new HeadlessHost(TamanBahasa.Game.GameScenes.Catalog());
         loads.Engine.Ads = new AdService(new AdServiceSettings { latencySeconds = 0 });
         loads.LoadScene("MainScene");
         loads.StepSeconds(1);

@@ -28,7 +28,7 @@ public class CrosswordFrameBenchmark
         File.WriteAllText(Path.Combine(content, "crossword", "sections.json"),
             """[{"displayName": "Besar", "uniqueId": "besar", "crosswordFiles": ["crossword/besar/01.txt"]}]""");
 
-        host = new HeadlessHost(new SceneCatalog().Scan(typeof(GameAssembly).Assembly),
+        host = new HeadlessHost(GameScenes.Catalog(),
             new EngineOptions { ContentFolder = content, DataFolder = Path.Combine(folder, "data") });
         host.LoadScene(CrosswordScene.Name);
         host.Step(2);

@@ -23,7 +23,7 @@ public class LetterStackScreensBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(new SceneCatalog().Scan(typeof(GameAssembly).Assembly));
+        host = new HeadlessHost(GameScenes.Catalog());
         host.LoadScene("MainScene");
         host.Step(5);
         var screens = ScreenManager.Instance!;

@@ -13,7 +13,7 @@ namespace TamanBahasa.Bench.PracticeGames;
 [MedianColumn]
 public class WideGameScreenBenchmark
 {
-    private static readonly SceneCatalog Catalog = new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+    private static readonly SceneCatalog Catalog = GameScenes.Catalog();
 
     private HeadlessHost board = null!;
     private HeadlessHost quiz = null!;

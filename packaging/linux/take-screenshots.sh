@@ -5,7 +5,7 @@
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 repo=$(cd "$here/../.." && pwd)
-size=${1:-540x960}
+size=${1:-1280x720}
 out="$here/screenshots"
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT

@@ -29,7 +29,7 @@ internal static class Program
             return Validator.Run(options.ValidateDir, Console.Out);
         }
 
-        var catalog = GameCatalog.Create();
+        var catalog = TamanBahasa.Game.GameScenes.Catalog();
         if (options.ListScenes)
         {
             foreach (var name in catalog.Names)

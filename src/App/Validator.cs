@@ -25,7 +25,7 @@ internal static class Validator
             return 1;
         }
 
-        var checkers = ContentCheckers.Find(typeof(TamanBahasa.Game.GameAssembly).Assembly, typeof(IContentChecker).Assembly);
+        var checkers = TamanBahasa.Game.GameContentCheckers.All();
         var errors = ContentCheckers.RunAll(checkers, root);
         foreach (var e in errors)
         {

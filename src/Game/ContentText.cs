@@ -112,6 +112,10 @@ public static class ContentText
         return false;
     }
 
+    /// <summary>A text as a JSON list writes it with the serialiser's defaults (quoted, with its escapes), to find
+    /// the line of an entry in the list.</summary>
+    public static string Quoted(string value) => '"' + System.Text.Json.JsonEncodedText.Encode(value).Value + '"';
+
     /// <summary>
     /// Finds texts of a file in the order they appear and tells their lines. Each search starts where the last one
     /// ended and looks at most <see cref="Window"/> characters ahead, so finding one text per entry of a long list

@@ -9,7 +9,7 @@ namespace TamanBahasa.Window.Tests;
 /// </summary>
 public abstract class SceneScreenshotTests(int width, int height, ITestOutputHelper output)
 {
-    public static TheoryData<string> SceneNames => [.. new SceneCatalog().Scan(typeof(TamanBahasa.Game.GameAssembly).Assembly).Names];
+    public static TheoryData<string> SceneNames => [.. TamanBahasa.Game.GameScenes.Catalog().Names];
 
     [Theory]
     [MemberData(nameof(SceneNames), MemberType = typeof(SceneScreenshotTests))]

@@ -12,14 +12,6 @@ public sealed class MobileAdsSettingsChecker : IContentChecker
 {
     public const string File = "settings/MobileAdsSettings.json";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     public string Name => "advertising settings";
 
     public IEnumerable<ContentError> Check(string contentRoot)
@@ -34,7 +26,7 @@ public sealed class MobileAdsSettingsChecker : IContentChecker
         MobileAdsSettings? settings;
         try
         {
-            settings = JsonSerializer.Deserialize<MobileAdsSettings>(text, Options);
+            settings = JsonSerializer.Deserialize(text, TamanBahasa.Game.SettingsAssetJson.Default.MobileAdsSettings);
         }
         catch (JsonException e)
         {

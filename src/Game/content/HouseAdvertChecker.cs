@@ -13,8 +13,6 @@ public sealed partial class HouseAdvertChecker : IContentChecker
 {
     public const string File = "ads/house-ads.json";
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     public string Name => "house adverts";
 
     public IEnumerable<ContentError> Check(string contentRoot)
@@ -35,7 +33,7 @@ public sealed partial class HouseAdvertChecker : IContentChecker
         List<HouseAdvert?> cards;
         try
         {
-            cards = JsonSerializer.Deserialize<List<HouseAdvert?>>(text, Options) ?? [];
+            cards = HouseAdverts.Parse(text);
         }
         catch (JsonException e)
         {

@@ -41,7 +41,7 @@ public sealed class SettingsAssetChecker : IContentChecker
         {
             if (name == nameof(StoreLinks))
             {
-                var links = ContentFolder.ParseSettingsAsset<StoreLinks>(text);
+                var links = ContentFolder.ParseSettingsAsset(text, SettingsAssetJson.Default.StoreLinks);
                 CheckPage(file, text, nameof(links.appPage), links.appPage, errors);
                 CheckPage(file, text, nameof(links.developerPage), links.developerPage, errors);
             }

@@ -46,7 +46,7 @@ public sealed class CrosswordContentChecker : IContentChecker
         var files = new HashSet<string>(StringComparer.Ordinal);
         foreach (var section in sections)
         {
-            var line = listLines.LineOf(JsonSerializer.Serialize(section.uniqueId));
+            var line = listLines.LineOf(ContentText.Quoted(section.uniqueId));
             if (section.uniqueId.Length == 0 || !section.uniqueId.All(c => c is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '-'))
             {
                 errors.Add(new ContentError(CrosswordSections.SectionsFile, line, $"the uniqueId \"{section.uniqueId}\" must be lower-case letters, digits or '-'"));
@@ -71,14 +71,14 @@ public sealed class CrosswordContentChecker : IContentChecker
                 var file = section.crosswordFiles[i];
                 if (!files.Add(file))
                 {
-                    errors.Add(new ContentError(CrosswordSections.SectionsFile, listLines.LineOf(JsonSerializer.Serialize(file)), $"{file} is listed more than once"));
+                    errors.Add(new ContentError(CrosswordSections.SectionsFile, listLines.LineOf(ContentText.Quoted(file)), $"{file} is listed more than once"));
                     continue;
                 }
 
                 var path = Path.Combine(contentRoot, file.Replace('/', Path.DirectorySeparatorChar));
                 if (file.Length == 0 || !File.Exists(path))
                 {
-                    errors.Add(new ContentError(CrosswordSections.SectionsFile, listLines.LineOf(JsonSerializer.Serialize(file)), $"the puzzle file \"{file}\" does not exist"));
+                    errors.Add(new ContentError(CrosswordSections.SectionsFile, listLines.LineOf(ContentText.Quoted(file)), $"the puzzle file \"{file}\" does not exist"));
                     continue;
                 }
 

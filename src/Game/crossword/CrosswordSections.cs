@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using TamanBahasa.Platform;
 using static CrosswordController;
 
@@ -6,21 +7,14 @@ using static CrosswordController;
 /// The shipped crossword sections: "crossword/sections.json", an array of { "displayName", "uniqueId",
 /// "crosswordFiles" } with puzzle paths under content/, in display order. The controller's sections come from here.
 /// </summary>
-public static class CrosswordSections
+public static partial class CrosswordSections
 {
     public const string SectionsFile = "crossword/sections.json";
-
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     /// <summary>Reads the sections from the list's text; throws <see cref="JsonException"/> when it is not such a list.</summary>
     public static List<SectionInfo> Parse(string text)
     {
-        var entries = JsonSerializer.Deserialize<List<Entry?>>(text, Options) ?? throw new JsonException("the sections list is null");
+        var entries = JsonSerializer.Deserialize(text, CrosswordSectionsJson.Default.ListEntry) ?? throw new JsonException("the sections list is null");
         return [.. entries.Select(e => new SectionInfo
         {
             displayName = e?.displayName ?? "",
@@ -57,4 +51,8 @@ public static class CrosswordSections
 
         public List<string>? crosswordFiles = null;
     }
+
+    [JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+    [JsonSerializable(typeof(List<Entry?>))]
+    private sealed partial class CrosswordSectionsJson : JsonSerializerContext;
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using TamanBahasa.Platform;
 
@@ -9,7 +10,8 @@ namespace Quillmere;
 /// running engine, so engines side by side (tests) never see each other's managers, and a destroyed manager frees
 /// the place for the next scene's.
 /// </summary>
-public abstract class SingletonComponent<T> : Component
+// The engine's weak table asks its values for a public parameterless constructor, as every component has.
+public abstract class SingletonComponent<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : Component
     where T : SingletonComponent<T>
 {
     private static readonly ConditionalWeakTable<Engine, T> Registered = new();

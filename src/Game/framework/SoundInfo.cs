@@ -4,7 +4,7 @@ namespace Quillmere;
 
 /// <summary>One sound the hub can play by id.</summary>
 [Serializable]
-public sealed class SoundInfo
+public sealed class SoundInfo : ICopiedRecord
 {
     public string id = "";
     public AudioClip? audioClip;

@@ -6,7 +6,7 @@ public partial class Screen
 {
     /// <summary>How a <see cref="Screen"/> appears or disappears.</summary>
     [Serializable]
-    public sealed class TransitionInfo
+    public sealed class TransitionInfo : ICopiedRecord
     {
         public enum Type
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using TamanBahasa.Platform;
 
@@ -7,7 +8,8 @@ using TamanBahasa.Platform;
 /// loaded scenes and keeps it. Registrations belong to the running engine, so test hosts side by side never see
 /// each other's, and a destroyed instance frees the place for the next scene's.
 /// </summary>
-public abstract class SingletonComponent<T> : Component
+// The engine's weak table asks its values for a public parameterless constructor, as every component has.
+public abstract class SingletonComponent<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : Component
     where T : SingletonComponent<T>
 {
     private static readonly ConditionalWeakTable<Engine, T> Registered = new();

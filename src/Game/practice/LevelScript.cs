@@ -1,4 +1,3 @@
-using System.Reflection;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Practice;
@@ -30,22 +29,28 @@ public sealed class LevelScript : Component
     public Button? Button19;
     public Button? Button20;
 
-    // The fields are named after the scene's buttons, so both are found by the same name.
-    private static readonly FieldInfo[] ButtonFields =
-        [.. Enumerable.Range(2, 19).Select(k => typeof(LevelScript).GetField("Button" + k)!)];
-
     protected override void Start()
     {
-        foreach (var field in ButtonFields)
-        {
-            var button = Engine.Scenes.Find(field.Name)?.Get<Button>();
-            if (button == null)
-            {
-                Log.Warning($"[LevelScript] The menu has no button '{field.Name}'; its topic stays as the scene made it.");
-            }
-
-            field.SetValue(this, button);
-        }
+        // Each field is named after the scene's button it holds, in the order of the topic table.
+        Button2 = FindButton(nameof(Button2));
+        Button3 = FindButton(nameof(Button3));
+        Button4 = FindButton(nameof(Button4));
+        Button5 = FindButton(nameof(Button5));
+        Button6 = FindButton(nameof(Button6));
+        Button7 = FindButton(nameof(Button7));
+        Button8 = FindButton(nameof(Button8));
+        Button9 = FindButton(nameof(Button9));
+        Button10 = FindButton(nameof(Button10));
+        Button11 = FindButton(nameof(Button11));
+        Button12 = FindButton(nameof(Button12));
+        Button13 = FindButton(nameof(Button13));
+        Button14 = FindButton(nameof(Button14));
+        Button15 = FindButton(nameof(Button15));
+        Button16 = FindButton(nameof(Button16));
+        Button17 = FindButton(nameof(Button17));
+        Button18 = FindButton(nameof(Button18));
+        Button19 = FindButton(nameof(Button19));
+        Button20 = FindButton(nameof(Button20));
 
         var open = PracticeTopics.HighestOpenButton(key => Settings.GetFloat(key));
         if (open == 0)
@@ -53,7 +58,9 @@ public sealed class LevelScript : Component
             return;
         }
 
-        var buttons = ButtonFields.Take(open - 1).Select(f => (Button?)f.GetValue(this)).ToArray();
+        Button?[] all = [Button2, Button3, Button4, Button5, Button6, Button7, Button8, Button9, Button10, Button11, Button12,
+            Button13, Button14, Button15, Button16, Button17, Button18, Button19, Button20];
+        var buttons = all.Take(open - 1).ToArray();
         foreach (var button in buttons)
         {
             button?.interactable = true;
@@ -66,5 +73,16 @@ public sealed class LevelScript : Component
                 label.text = PracticeTopics.All[i + 1].Label;
             }
         }
+    }
+
+    private Button? FindButton(string name)
+    {
+        var button = Engine.Scenes.Find(name)?.Get<Button>();
+        if (button == null)
+        {
+            Log.Warning($"[LevelScript] The menu has no button '{name}'; its topic stays as the scene made it.");
+        }
+
+        return button;
     }
 }

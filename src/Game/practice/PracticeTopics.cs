@@ -64,8 +64,7 @@ public static class PracticeTopics
     }
 
     /// <summary>Registers the scene of every topic, built by its game.</summary>
-    [Scenes]
-    private static void Register(SceneCatalog catalog)
+    public static void RegisterScenes(SceneCatalog catalog)
     {
         foreach (var topic in All)
         {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Progress;
@@ -9,7 +10,7 @@ namespace TamanBahasa.Game.Progress;
 /// reached, crossword puzzles solved). Kept in the data folder ("progress.json"), written atomically; a file that
 /// cannot be read is kept aside and the log starts empty. One log per data folder.
 /// </summary>
-public sealed class ProgressLog
+public sealed partial class ProgressLog
 {
     public const string FileName = "progress.json";
 
@@ -18,8 +19,6 @@ public sealed class ProgressLog
 
     // One per engine, so test hosts side by side never share one; a new engine (a restart) reads the file again.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, ProgressLog> Open = new();
-
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     private readonly Data data;
     private bool writable = true;
@@ -113,7 +112,7 @@ public sealed class ProgressLog
 
         try
         {
-            AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(data, Json));
+            AtomicFile.WriteAllText(Path, ToText(data));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -131,7 +130,7 @@ public sealed class ProgressLog
 
         try
         {
-            var read = JsonSerializer.Deserialize<Data>(File.ReadAllText(path), Json) ?? new Data();
+            var read = FromText(File.ReadAllText(path)) ?? new Data();
             read.Topics ??= [];
             read.Days ??= [];
             read.Figures ??= [];
@@ -155,8 +154,13 @@ public sealed class ProgressLog
         }
     }
 
+    /// <summary>The file's text of the figures, and back; throws <see cref="JsonException"/> on a text that is not such a record.</summary>
+    internal static string ToText(Data data) => JsonSerializer.Serialize(data, ProgressLogJson.Default.Data);
+
+    internal static Data? FromText(string text) => JsonSerializer.Deserialize(text, ProgressLogJson.Default.Data);
+
     /// <summary>The file's shape.</summary>
-    private sealed class Data
+    internal sealed class Data
     {
         public Dictionary<string, TopicFigures> Topics { get; set; } = [];
 
@@ -164,4 +168,8 @@ public sealed class ProgressLog
 
         public Dictionary<string, int> Figures { get; set; } = [];
     }
+
+    [JsonSourceGenerationOptions(WriteIndented = true)]
+    [JsonSerializable(typeof(Data))]
+    private sealed partial class ProgressLogJson : JsonSerializerContext;
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Review;
@@ -8,14 +9,12 @@ namespace TamanBahasa.Game.Review;
 /// day. Each change is written at once and atomically, so a learner who closes the window loses nothing; a file that
 /// cannot be read is kept aside and the list starts empty. One list per engine, shared by every scene it loads.
 /// </summary>
-public sealed class ReviewList
+public sealed partial class ReviewList
 {
     public const string FileName = "review.json";
 
     // One per engine, so test hosts side by side never share one; a new engine (a restart) reads the file again.
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, ReviewList> Open = new();
-
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     private readonly List<ReviewItem> items;
 
@@ -101,7 +100,7 @@ public sealed class ReviewList
 
         try
         {
-            AtomicFile.WriteAllText(Path, JsonSerializer.Serialize(items, Json));
+            AtomicFile.WriteAllText(Path, ToText(items));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -119,7 +118,7 @@ public sealed class ReviewList
 
         try
         {
-            var read = JsonSerializer.Deserialize<List<ReviewItem>>(File.ReadAllText(path), Json);
+            var read = FromText(File.ReadAllText(path));
             return read?.Where(i => i != null && i.Kind.Length > 0 && i.Key.Length > 0).ToList() ?? [];
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
@@ -130,6 +129,11 @@ public sealed class ReviewList
             return [];
         }
     }
+
+    /// <summary>The file's text of a list of items, and back; throws <see cref="JsonException"/> on a text that is not such a list.</summary>
+    internal static string ToText(List<ReviewItem> items) => JsonSerializer.Serialize(items, ReviewListJson.Default.ListReviewItem);
+
+    internal static List<ReviewItem>? FromText(string text) => JsonSerializer.Deserialize(text, ReviewListJson.Default.ListReviewItem);
 
     private static string? TryKeepAside(string path)
     {
@@ -142,4 +146,8 @@ public sealed class ReviewList
             return null;
         }
     }
+
+    [JsonSourceGenerationOptions(WriteIndented = true)]
+    [JsonSerializable(typeof(List<ReviewItem>))]
+    private sealed partial class ReviewListJson : JsonSerializerContext;
 }

@@ -1,12 +1,11 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace TamanBahasa.Platform;
 
 /// <summary>The house adverts of content/ads/house-ads.json, read once; a broken file gives one warning and the fallback card.</summary>
-public static class HouseAdverts
+public static partial class HouseAdverts
 {
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     public static IReadOnlyList<HouseAdvert> Load(ContentFolder content)
     {
         const string relative = "ads/house-ads.json";
@@ -17,7 +16,7 @@ public static class HouseAdverts
 
         try
         {
-            var read = JsonSerializer.Deserialize<List<HouseAdvert?>>(File.ReadAllText(content.PathOf(relative)), Options) ?? [];
+            var read = Parse(File.ReadAllText(content.PathOf(relative)));
 
             // A null card or a null text would break the drawing of every frame it shows in, so the file is
             // refused as a whole, like one that does not parse.
@@ -36,4 +35,12 @@ public static class HouseAdverts
             return [HouseAdvert.Fallback];
         }
     }
+
+    /// <summary>The cards of the file's text as written (a null stays null); throws <see cref="JsonException"/> when
+    /// it is not a list of cards. The content checker reads the file with it too.</summary>
+    public static List<HouseAdvert?> Parse(string text) => JsonSerializer.Deserialize(text, HouseAdvertsJson.Default.ListHouseAdvert) ?? [];
+
+    [JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+    [JsonSerializable(typeof(List<HouseAdvert?>))]
+    private sealed partial class HouseAdvertsJson : JsonSerializerContext;
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace TamanBahasa.Platform;
 
 /// <summary>The running engine's content folder, for game code.</summary>
@@ -11,6 +13,6 @@ public static class Content
 
     public static bool Exists(string relative) => Folder.Exists(relative);
 
-    public static T LoadSettingsAsset<T>(string name)
-        where T : new() => Folder.LoadSettingsAsset<T>(name);
+    public static T LoadSettingsAsset<T>(string name, JsonTypeInfo<T> type)
+        where T : new() => Folder.LoadSettingsAsset(name, type);
 }

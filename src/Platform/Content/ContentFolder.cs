@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace TamanBahasa.Platform;
 
@@ -9,14 +10,6 @@ namespace TamanBahasa.Platform;
 /// </summary>
 public sealed class ContentFolder
 {
-    private static readonly JsonSerializerOptions AssetOptions = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     public ContentFolder(string? root) => Root = root ?? FindRoot(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "content");
 
     public string Root { get; }
@@ -70,8 +63,10 @@ public sealed class ContentFolder
     /// <summary>
     /// Reads a settings asset (JSON, "settings/NAME.json") into a new <typeparamref name="T"/>; a missing asset gives the
     /// defaults quietly, one that does not parse gives the defaults with one warning naming the file and position.
+    /// <paramref name="type"/> is the asset's generated contract (so no reflection is needed); its context must read
+    /// as every asset reads: public fields, member names in any case, comments and trailing commas.
     /// </summary>
-    public T LoadSettingsAsset<T>(string name)
+    public T LoadSettingsAsset<T>(string name, JsonTypeInfo<T> type)
         where T : new()
     {
         var relative = $"settings/{name}.json";
@@ -83,7 +78,7 @@ public sealed class ContentFolder
 
         try
         {
-            return ParseSettingsAsset<T>(File.ReadAllText(path));
+            return ParseSettingsAsset(File.ReadAllText(path), type);
         }
         catch (JsonException e)
         {
@@ -94,8 +89,19 @@ public sealed class ContentFolder
 
     /// <summary>A settings asset's text read as <see cref="LoadSettingsAsset"/> reads it (null reads as the defaults);
     /// throws <see cref="JsonException"/> when it does not parse. The content checkers use it too.</summary>
-    public static T ParseSettingsAsset<T>(string text)
-        where T : new() => JsonSerializer.Deserialize<T>(text, AssetOptions) ?? new T();
+    public static T ParseSettingsAsset<T>(string text, JsonTypeInfo<T> type)
+        where T : new()
+    {
+        // Every asset is written by hand against these rules; a context declared without one of them would read
+        // some shipped file differently, so it is refused at its first use rather than misreading quietly.
+        var o = type.Options;
+        if (!(o.IncludeFields && o.PropertyNameCaseInsensitive && o.ReadCommentHandling == JsonCommentHandling.Skip && o.AllowTrailingCommas))
+        {
+            throw new ArgumentException($"The JSON context of {typeof(T).Name} must include fields, ignore case, skip comments and allow trailing commas.", nameof(type));
+        }
+
+        return JsonSerializer.Deserialize(text, type) ?? new T();
+    }
 
     private static string? FindRoot(string start)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace TamanBahasa.Platform;
 
@@ -11,8 +12,18 @@ namespace TamanBahasa.Platform;
 /// <see cref="OnAppPause"/> tells of the app being paused (window minimised or unfocused) and resumed.
 /// Public fields are the settings a scene builder sets.
 /// </summary>
+/// <remarks>Every member of a component type stays visible to reflection, trimmed or compiled ahead of time: copying a
+/// template reads and writes all its fields, the frame loop looks for the calls it overrides, and named messages and
+/// delayed calls find methods by name.</remarks>
+[DynamicallyAccessedMembers(ReflectedMembers)]
 public abstract class Component
 {
+    /// <summary>What reflection reads of a component or record type: fields, methods and constructors.</summary>
+    internal const DynamicallyAccessedMemberTypes ReflectedMembers =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods |
+        DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.NonPublicConstructors;
+
     private bool enabled = true;
     private Node? node;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -7,8 +8,8 @@ namespace TamanBahasa.Platform;
 
 /// <summary>
 /// Copies a template subtree: nodes, transforms and components (every instance field of the component's own
-/// classes). References into the copied subtree — in fields, lists, arrays, [Serializable] records and delegates
-/// bound to a component of the subtree — point to the copies; references outside stay. The copies wake together
+/// classes). References into the copied subtree — in fields, lists, arrays, records (<see cref="ICopiedRecord"/>) and
+/// delegates bound to a component of the subtree — point to the copies; references outside stay. The copies wake together
 /// once the whole subtree exists, then each component may refine its copy in <see cref="Component.OnCopied"/>.
 /// </summary>
 internal static class Copier
@@ -101,16 +102,21 @@ internal static class Copier
                 return RemapArray(array, map);
         }
 
+        if (value is ICopiedRecord record && !record.GetType().IsValueType)
+        {
+            return RemapRecord(record, map);
+        }
+
         var type = value.GetType();
         if (value is IList list && type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var elementType = type.GetGenericArguments()[0];
             if (elementType.IsPrimitive || elementType.IsEnum)
             {
-                return Activator.CreateInstance(type, list);
+                return NewList(type, list);
             }
 
-            var newList = (IList)Activator.CreateInstance(type, list.Count)!;
+            var newList = (IList)NewList(type, list.Count);
             foreach (var item in list)
             {
                 newList.Add(Remap(item, map));
@@ -119,25 +125,34 @@ internal static class Copier
             return newList;
         }
 
-        if (!type.IsValueType && type.IsDefined(typeof(SerializableAttribute), false) && type.Namespace?.StartsWith("System", StringComparison.Ordinal) != true)
-        {
-            if (map.TryGetCopy(value, out var done))
-            {
-                return done;
-            }
-
-            var record = RuntimeHelpers.GetUninitializedObject(type);
-            map.Add(value, record);
-            foreach (var field in AllFields(type))
-            {
-                field.SetValue(record, Remap(field.GetValue(value), map));
-            }
-
-            return record;
-        }
-
         return value;
     }
+
+    private static object RemapRecord(ICopiedRecord value, CopyMap map)
+    {
+        if (map.TryGetCopy(value, out var done))
+        {
+            return done;
+        }
+
+        var type = value.GetType();
+        var record = RuntimeHelpers.GetUninitializedObject(type);
+        map.Add(value, record);
+        foreach (var field in AllFields(type))
+        {
+            field.SetValue(record, Remap(field.GetValue(value), map));
+        }
+
+        return record;
+    }
+
+    // The list's type is that of a live List<T>, so the instantiation exists in the program; the dependency keeps
+    // List<T>'s constructors, and the native compiler then builds them for every instantiation it has (lists of
+    // classes, structs and tuples alike; without it the constructor is missing at run time). CI runs every scene of
+    // the native build.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "List<T> constructors are kept by the DynamicDependency above.")]
+    private static object NewList(Type listType, object argument) => Activator.CreateInstance(listType, argument)!;
 
     private static Array RemapArray(Array array, CopyMap map)
     {
@@ -172,25 +187,23 @@ internal static class Copier
         return d;
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => Fields.GetOrAdd(type, t =>
+    // Fields of the component's own classes, not of Component itself: the base's state belongs to the new node.
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type) =>
+        Fields.TryGetValue(type, out var fields) ? fields : Fields.GetOrAdd(type, Collect(type, t => t != typeof(Component)));
+
+    // A record's fields down to the first base class that is not itself a record (object, for the usual sealed one).
+    private static FieldInfo[] AllFields([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type) =>
+        RecordFields.TryGetValue(type, out var fields) ? fields : RecordFields.GetOrAdd(type, Collect(type, typeof(ICopiedRecord).IsAssignableFrom));
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The walk visits only classes that derive from Component or implement ICopiedRecord, which carry the same annotation.")]
+    private static FieldInfo[] Collect([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, Func<Type, bool> inside)
     {
         var list = new List<FieldInfo>();
-        for (var x = t; x != null && x != typeof(Component); x = x.BaseType)
+        for (Type? x = type; x != null && inside(x); x = x.BaseType)
         {
             list.AddRange(x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
         }
 
         return [.. list];
-    });
-
-    private static FieldInfo[] AllFields(Type type) => RecordFields.GetOrAdd(type, t =>
-    {
-        var list = new List<FieldInfo>();
-        for (var x = t; x != null && x != typeof(object); x = x.BaseType)
-        {
-            list.AddRange(x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
-        }
-
-        return [.. list];
-    });
+    }
 }

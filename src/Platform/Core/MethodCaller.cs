@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace TamanBahasa.Platform;
@@ -48,15 +49,21 @@ internal static class MethodCaller
         }
     }
 
-    private static MethodInfo[] Find(Type type, string method) => Cache.GetOrAdd((type, method), key =>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Every class from a component's type up to object is Component or derives from it, so it carries Component's annotation.")]
+    private static MethodInfo[] Find([DynamicallyAccessedMembers(Component.ReflectedMembers)] Type type, string method)
     {
-        var found = new List<MethodInfo>();
-        for (var t = key.Item1; t != null && t != typeof(object); t = t.BaseType)
+        if (Cache.TryGetValue((type, method), out var cached))
         {
-            found.AddRange(t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Where(m => m.Name == key.Item2 && m.GetParameters().Length <= 1));
+            return cached;
         }
 
-        return [.. found.OrderBy(m => m.GetParameters().Length)];
-    });
+        var found = new List<MethodInfo>();
+        for (Type? t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            found.AddRange(t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(m => m.Name == method && m.GetParameters().Length <= 1));
+        }
+
+        return Cache.GetOrAdd((type, method), [.. found.OrderBy(m => m.GetParameters().Length)]);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace TamanBahasa.Platform;
 
 /// <summary>
@@ -102,7 +104,7 @@ public sealed class Node
     public T Add<T>()
         where T : Component, new() => (T)Add(new T());
 
-    public Component Add(Type type) => Add((Component)(Activator.CreateInstance(type)
+    public Component Add([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type) => Add((Component)(Activator.CreateInstance(type)
         ?? throw new ArgumentException($"Cannot create {type.Name}")));
 
     internal Component Add(Component component)

@@ -2,8 +2,8 @@ namespace TamanBahasa.Platform;
 
 /// <summary>
 /// Where and how big the window was when the learner last closed it, kept in "window.json" in the data folder so
-/// the app opens the same way next time. Without a stored placement the window opens in the app's portrait shape
-/// at about 80 % of the screen's height. A stored placement is fitted onto the screen it opens on (a screen that
+/// the app opens the same way next time. Without a stored placement the window opens in the screen's own shape at
+/// about 80 % of its size, which the canvas then fills as it would full screen. A stored placement is fitted onto the screen it opens on (a screen that
 /// got smaller, or a monitor that went away, never leaves the window out of sight).
 /// </summary>
 public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool Fullscreen)
@@ -16,11 +16,11 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
     /// <summary>X and Y when no position is known: the window manager places the window.</summary>
     public const int Unplaced = int.MinValue;
 
-    /// <summary>The app's own portrait shape at about 80 % of the screen's height.</summary>
+    /// <summary>The screen's own shape at about 80 % of its height.</summary>
     public static WindowPlacement Default(int screenWidth, int screenHeight)
     {
         var height = Math.Max(MinSide, (int)(screenHeight * 0.8f));
-        var width = Math.Max(MinSide, height * 9 / 16);
+        var width = Math.Max(MinSide, (int)(screenWidth * 0.8f));
         return new WindowPlacement(Unplaced, Unplaced, width, height, false);
     }
 

@@ -6,7 +6,7 @@ namespace TamanBahasa.Platform;
 /// components of the template pointing at the copies.
 /// </summary>
 [Serializable]
-public sealed class UiEvent
+public sealed class UiEvent : ICopiedRecord
 {
     private List<Action> listeners = [];
 
@@ -37,7 +37,7 @@ public sealed class UiEvent
 
 /// <summary>A list of subscribers that take a value (a toggle's new state, a slider's new value).</summary>
 [Serializable]
-public sealed class UiEvent<T>
+public sealed class UiEvent<T> : ICopiedRecord
 {
     private List<Action<T>> listeners = [];
 

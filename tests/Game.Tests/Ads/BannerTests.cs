@@ -11,7 +11,7 @@ public sealed class BannerTests
     [Fact]
     public void The_home_screens_banner_shifts_its_panel_by_the_banners_height_and_gives_the_room_back_when_hidden()
     {
-        using var host = new HeadlessHost(new SceneCatalog().Scan(typeof(MainScene).Assembly));
+        using var host = new HeadlessHost(GameScenes.Catalog());
         host.LoadScene("MainScene");
         host.StepSeconds(1);
         var manager = MobileAdsManager.LiveInstance!;
@@ -37,7 +37,7 @@ public sealed class BannerTests
     [Fact]
     public void A_parent_changes_the_advert_choice_from_the_settings_popup_and_it_is_kept()
     {
-        using var host = new HeadlessHost(new SceneCatalog().Scan(typeof(MainScene).Assembly));
+        using var host = new HeadlessHost(GameScenes.Catalog());
         host.LoadScene("MainScene");
         host.StepSeconds(1);
         host.Click(host.Engine.Scenes.FindPath("MainScreen/SettingsButton")!);

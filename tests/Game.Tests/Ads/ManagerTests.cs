@@ -216,7 +216,7 @@ public sealed class ManagerTests
 
     private static HeadlessHost Hub(string data)
     {
-        var host = new HeadlessHost(new SceneCatalog().Scan(typeof(MainScene).Assembly), new EngineOptions { DataFolder = data });
+        var host = new HeadlessHost(GameScenes.Catalog(), new EngineOptions { DataFolder = data });
         host.LoadScene("MainScene");
         host.Step(3);
         return host;

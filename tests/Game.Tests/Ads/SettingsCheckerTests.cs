@@ -9,7 +9,7 @@ public sealed class SettingsCheckerTests
     [Fact]
     public void The_shipped_settings_have_no_errors_and_turn_adverts_on_for_children()
     {
-        var checker = Assert.Single(ContentCheckers.Find(typeof(MobileAdsSettingsChecker).Assembly).OfType<MobileAdsSettingsChecker>());
+        var checker = Assert.Single(GameContentCheckers.All().OfType<MobileAdsSettingsChecker>());
         using var host = new HeadlessHost();
         var errors = checker.Check(host.Engine.Content.Root).ToList();
         Assert.True(errors.Count == 0, string.Join(Environment.NewLine, errors));

@@ -32,6 +32,17 @@ public sealed class ContentFileChecksTests
         { "quiz/bank.xml", Utf8("<bank>\n" + string.Concat(Enumerable.Repeat("<record>", 50_000))), 2, "nested deeper than 64 levels" },
     };
 
+    [Fact]
+    public void Validate_runs_every_checker_of_the_game()
+    {
+        // The table is written out for trimming; a checker left out of it would silently never run.
+        var written = GameContentCheckers.All().Select(c => c.GetType()).ToList();
+        var declared = typeof(GameContentCheckers).Assembly.GetTypes()
+            .Where(t => typeof(IContentChecker).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false });
+        Assert.Equal(written.Count, written.Distinct().Count());
+        Assert.Empty(declared.Except(written).Select(t => t.FullName));
+    }
+
     [Theory]
     [MemberData(nameof(BadFiles))]
     public void A_broken_content_file_is_reported_at_its_line(string file, byte[] bytes, int line, string message)
@@ -43,7 +54,7 @@ public sealed class ContentFileChecksTests
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             File.WriteAllBytes(path, bytes);
 
-            var errors = ContentCheckers.RunAll(ContentCheckers.Find(typeof(QuizBankChecker).Assembly), root)
+            var errors = ContentCheckers.RunAll(GameContentCheckers.All(), root)
                 .Where(e => e.File == file)
                 .ToList();
 

@@ -11,7 +11,7 @@ public sealed class ScrambleMatchingContentTests
     public void ShippedListsAndSetsHaveNoErrors()
     {
         // Found the way the validate command finds them, so a checker that stops being discoverable fails here too.
-        var found = ContentCheckers.Find(typeof(ScrambleContentChecker).Assembly);
+        var found = GameContentCheckers.All();
         var checkers = new IContentChecker[]
         {
             Assert.Single(found.OfType<ScrambleContentChecker>()),

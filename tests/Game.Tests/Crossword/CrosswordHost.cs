@@ -13,7 +13,7 @@ internal sealed class CrosswordHost : IDisposable
     /// <summary>A 3 × 3 puzzle: across SUN and TEN, down SAT and NON; the middle column's letters are one-cell words.</summary>
     public static readonly string[] Sun = ["sun", "a#o", "ten"];
 
-    private static readonly SceneCatalog Catalog = new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+    private static readonly SceneCatalog Catalog = GameScenes.Catalog();
 
     private readonly bool ownsFolders;
 

@@ -188,7 +188,7 @@ public sealed class HubSceneTests
 
     private static HeadlessHost Hub()
     {
-        var host = new HeadlessHost(new SceneCatalog().Scan(typeof(GameAssembly).Assembly));
+        var host = new HeadlessHost(GameScenes.Catalog());
         host.LoadScene("MainScene");
         host.Step();
         return host;

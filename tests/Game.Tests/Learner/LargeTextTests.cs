@@ -11,7 +11,7 @@ namespace TamanBahasa.Game.Tests.Learner;
 /// </summary>
 public sealed class LargeTextTests
 {
-    private static readonly SceneCatalog Catalog = new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+    private static readonly SceneCatalog Catalog = GameScenes.Catalog();
 
     public static TheoryData<string, int, int> Reachable => ReadabilityTests.ReachableTallAndWide;
 

@@ -10,7 +10,7 @@ namespace TamanBahasa.Game.Tests.Learner;
 /// <summary>"Santai" mode: no clock counts down, no life or second is lost, and its scores never open a topic.</summary>
 public sealed class RelaxedModeTests
 {
-    private static readonly SceneCatalog Catalog = new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+    private static readonly SceneCatalog Catalog = GameScenes.Catalog();
 
     [Fact]
     public void A_quiz_question_waits_for_ever_and_wrong_picks_take_no_life()

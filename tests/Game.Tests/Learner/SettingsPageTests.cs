@@ -6,7 +6,7 @@ namespace TamanBahasa.Game.Tests.Learner;
 /// <summary>The "Tetapan" page by keys alone: each learner setting changes at once, is kept, and is there after a restart.</summary>
 public sealed class SettingsPageTests
 {
-    private static readonly SceneCatalog Catalog = new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+    private static readonly SceneCatalog Catalog = GameScenes.Catalog();
 
     [Fact]
     public void Every_learner_setting_is_reached_by_keys_applies_at_once_and_survives_a_restart()

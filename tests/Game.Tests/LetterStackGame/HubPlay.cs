@@ -20,7 +20,7 @@ internal sealed class HubPlay : IDisposable
     {
         ownsFolder = dataFolder == null;
         DataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "taman-bahasa-test-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(new SceneCatalog().Scan(typeof(GameAssembly).Assembly), new EngineOptions { DataFolder = DataFolder }, FrameSeconds);
+        Host = new HeadlessHost(GameScenes.Catalog(), new EngineOptions { DataFolder = DataFolder }, FrameSeconds);
         var now = utcNow ?? new DateTime(2026, 6, 20, 9, 0, 0, DateTimeKind.Utc);
         WallClock.Set(Host.Engine, () => now);
         Host.LoadScene("MainScene");

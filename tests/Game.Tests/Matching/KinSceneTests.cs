@@ -7,7 +7,7 @@ namespace TamanBahasa.Game.Tests.Matching;
 
 public sealed class KinSceneTests
 {
-    private static SceneCatalog Catalog() => new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+    private static SceneCatalog Catalog() => GameScenes.Catalog();
 
     [Fact]
     public void KataGandaBerentakPlayedToVictoryByClickingItsItemsOpensTheNextTopic()

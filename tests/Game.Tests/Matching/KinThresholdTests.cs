@@ -22,7 +22,7 @@ public sealed class KinThresholdTests
     [InlineData("CS_GameTextText4", 2000, 3.5f)]
     public void ACarefulPlayerPassesTheThresholdAndAGuesserDoesNot(string scene, float threshold, float secondsPerMatch)
     {
-        using var host = new HeadlessHost(new SceneCatalog().Scan(typeof(GameAssembly).Assembly));
+        using var host = new HeadlessHost(GameScenes.Catalog());
         host.LoadScene(scene);
         var c = host.Engine.Scenes.FindComponent<KinGameController>()!;
         var boards = Boards(c.pairsTextText.Length, c.pairsCount, c.pairsIncrease, c.pairsMaximum);

@@ -6,7 +6,7 @@ namespace TamanBahasa.Game.Tests.Practice;
 
 public sealed class PracticeMenuTests
 {
-    private static SceneCatalog Catalog() => new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+    private static SceneCatalog Catalog() => GameScenes.Catalog();
 
     /// <summary>Stored scores ("key=value") and the highest button they open (1: only the first topic).</summary>
     public static TheoryData<string[], int> Unlocks => new()

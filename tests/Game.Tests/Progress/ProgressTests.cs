@@ -7,7 +7,7 @@ namespace TamanBahasa.Game.Tests.Progress;
 /// <summary>The progress figures: time and games per topic and day, the CSV for a teacher, and the page itself.</summary>
 public sealed class ProgressTests
 {
-    private static readonly SceneCatalog Catalog = new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+    private static readonly SceneCatalog Catalog = GameScenes.Catalog();
 
     [Fact]
     public void Games_and_time_add_up_per_topic_and_per_day_and_survive_a_restart()
@@ -33,6 +33,45 @@ public sealed class ProgressTests
         Assert.Equal((2, 120f, today), (topic.Attempts, topic.Seconds, topic.LastPlayed!.Value));
         Assert.Equal([90f, 0f, 30f], again.LastDays(3));
         Assert.Equal(5, again.Figures[ProgressReport.LetterStackLevel]);
+    }
+
+    [Fact]
+    public void The_file_keeps_its_saved_form_and_reads_back_with_members_it_does_not_know()
+    {
+        using var host = new HeadlessHost();
+        var log = ProgressLog.For(host.Engine);
+        log.Today = () => new DateOnly(2026, 5, 10);
+        log.Started("CS_Game1");
+        log.Played("CS_Game1", 90.1f);
+        log.Played("CS_Game1", 0.3333333f);
+        log.Figure(ProgressReport.LetterStackLevel, 5);
+
+        var saved = $$"""
+            {
+              "Topics": {
+                "CS_Game1": {
+                  "Attempts": 1,
+                  "Seconds": 90.433334,
+                  "LastPlayed": "2026-05-10"
+                }
+              },
+              "Days": {
+                "2026-05-10": 90.433334
+              },
+              "Figures": {
+                "{{ProgressReport.LetterStackLevel}}": 5
+              }
+            }
+            """;
+        Assert.Equal(saved.ReplaceLineEndings(Environment.NewLine), File.ReadAllText(log.Path));
+
+        File.WriteAllText(log.Path, """{"Topics":{"CS_Game2":{"Attempts":3,"Seconds":1.5,"LastPlayed":null,"Stars":4}},"Days":null,"Later":true}""");
+        using var restarted = new HeadlessHost(options: new EngineOptions { DataFolder = host.Engine.Data.Path });
+        var again = ProgressLog.For(restarted.Engine);
+        var topic = again.Topics["CS_Game2"];
+        Assert.Equal((3, 1.5f, (DateOnly?)null), (topic.Attempts, topic.Seconds, topic.LastPlayed));
+        Assert.Empty(again.Figures);
+        Assert.Empty(restarted.Warnings);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed class QuizBankContentTests
     public void ShippedBanksHaveNoErrors()
     {
         // Found the way the validate command finds it, so a checker that stops being discoverable fails here too.
-        var checker = Assert.Single(ContentCheckers.Find(typeof(QuizBankChecker).Assembly).OfType<QuizBankChecker>());
+        var checker = Assert.Single(GameContentCheckers.All().OfType<QuizBankChecker>());
 
         var errors = checker.Check(ContentRoot()).ToList();
 

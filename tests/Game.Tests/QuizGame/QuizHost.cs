@@ -14,7 +14,7 @@ internal static class QuizHost
 {
     public const string TestScene = "QuizTest";
 
-    public static SceneCatalog Catalog() => new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+    public static SceneCatalog Catalog() => GameScenes.Catalog();
 
     /// <summary>A host on the test scene: the quiz screen of <paramref name="topic"/> playing <paramref name="questions"/>,
     /// its downloads answered by <paramref name="web"/>.</summary>

@@ -7,7 +7,7 @@ namespace TamanBahasa.Game.Tests.Review;
 /// <summary>A quiz question answered wrongly comes back in "Ulang Kaji" from the hub's card, marked by shape, and leaves the due count.</summary>
 public sealed class ReviewSceneTests
 {
-    private static readonly SceneCatalog Catalog = new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+    private static readonly SceneCatalog Catalog = GameScenes.Catalog();
 
     [Fact]
     public void A_missed_quiz_question_is_reviewed_from_the_hub_and_waits_a_day_once_answered_right()

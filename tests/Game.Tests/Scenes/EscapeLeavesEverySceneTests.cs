@@ -6,7 +6,7 @@ namespace TamanBahasa.Game.Tests.Scenes;
 /// (the hub asks first, and is answered by the keys).</summary>
 public sealed class EscapeLeavesEverySceneTests
 {
-    private static readonly SceneCatalog Catalog = new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+    private static readonly SceneCatalog Catalog = GameScenes.Catalog();
 
     public static TheoryData<string> Reachable => [.. Catalog.Names.Where(n => n is not ("UiGallery" or "BackendCheck"))];
 

@@ -14,7 +14,7 @@ namespace TamanBahasa.Game.Tests.Scenes;
 /// </summary>
 public sealed class KeyboardPlayTests
 {
-    private static readonly SceneCatalog Catalog = new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+    private static readonly SceneCatalog Catalog = GameScenes.Catalog();
 
     [Fact]
     public void A_quiz_topic_from_the_hub_to_its_end_and_back_by_keys()

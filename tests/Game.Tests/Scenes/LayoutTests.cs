@@ -10,7 +10,7 @@ namespace TamanBahasa.Game.Tests.Scenes;
 /// </summary>
 public sealed class LayoutTests
 {
-    private static readonly SceneCatalog Catalog = new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+    private static readonly SceneCatalog Catalog = GameScenes.Catalog();
 
     /// <summary>Portrait (the reference canvas), 16:9 small and large, and 21:9.</summary>
     public static readonly (int Width, int Height)[] Shapes = [(540, 960), (1280, 720), (1920, 1080), (2560, 1080)];

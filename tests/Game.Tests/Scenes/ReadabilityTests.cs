@@ -15,7 +15,7 @@ public sealed class ReadabilityTests
 
     public const float MinContrast = 4.5f;
 
-    private static readonly SceneCatalog Catalog = new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+    private static readonly SceneCatalog Catalog = GameScenes.Catalog();
 
     /// <summary>Development scenes a learner never reaches; they show small and coloured texts on purpose.</summary>
     public static readonly string[] DevScenes = ["UiGallery", "BackendCheck"];

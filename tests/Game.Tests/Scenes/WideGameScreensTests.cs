@@ -17,7 +17,7 @@ namespace TamanBahasa.Game.Tests.Scenes;
 /// </summary>
 public sealed class WideGameScreensTests
 {
-    private static readonly SceneCatalog Catalog = new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+    private static readonly SceneCatalog Catalog = GameScenes.Catalog();
 
     [Theory]
     [InlineData("CS_GameWord")]

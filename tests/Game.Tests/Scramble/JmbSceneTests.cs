@@ -7,7 +7,7 @@ namespace TamanBahasa.Game.Tests.Scramble;
 
 public sealed class JmbSceneTests
 {
-    private static SceneCatalog Catalog() => new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
+    private static SceneCatalog Catalog() => GameScenes.Catalog();
 
     [Fact]
     public void BinaAyatPlayedToVictoryByClickingItsTilesOpensTheNextTopic()

@@ -20,7 +20,7 @@ public sealed class JmbThresholdTests
     [InlineData("CS_GameWord5")]
     public void ACarefulPlayerPassesTheThresholdAndAHintLeanerDoesNot(string scene)
     {
-        using var host = new HeadlessHost(new SceneCatalog().Scan(typeof(GameAssembly).Assembly));
+        using var host = new HeadlessHost(GameScenes.Catalog());
         host.LoadScene(scene);
         var c = host.Engine.Scenes.FindComponent<JmbGameController>()!;
         var entries = c.wordsWithHints.Select(e => e.word).ToList();

@@ -2,8 +2,7 @@ namespace TamanBahasa.Platform.Tests.Core;
 
 public sealed class CopyTests
 {
-    [Serializable]
-    public sealed class Slot
+    public sealed class Slot : ICopiedRecord
     {
         public Node? target;
         public string label = "";

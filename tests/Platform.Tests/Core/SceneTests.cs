@@ -81,15 +81,5 @@ public sealed class SceneTests
         Assert.Equal(2, c.SiblingIndex);
     }
 
-    [Fact]
-    public void Scenes_are_found_by_attribute()
-    {
-        var catalog = new SceneCatalog().Scan(typeof(SceneTests).Assembly);
-        Assert.Contains("AttributeScene", catalog.Names);
-    }
-
-    [Scene("AttributeScene")]
-    private static void BuildAttributeScene(Scene scene) => _ = new Node(scene.Name);
-
     private sealed class Marker : Component;
 }

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
 namespace TamanBahasa.Platform.Tests.Core;
 
 public sealed class StorageTests : IDisposable
@@ -173,12 +176,15 @@ public sealed class StorageTests : IDisposable
         var content = Path.Combine(folder, "content");
         Directory.CreateDirectory(Path.Combine(content, "settings"));
         File.WriteAllText(Path.Combine(content, "settings", "Broken.json"), "{\n  \"value\": oops\n}");
-        File.WriteAllText(Path.Combine(content, "settings", "Good.json"), "{ \"value\": 4 }");
+        File.WriteAllText(Path.Combine(content, "settings", "Good.json"), "{ // set by hand\n  \"VALUE\": 4, \"unknown\": [1],\n}");
         using var host = new HeadlessHost(options: new EngineOptions { ContentFolder = content });
-        Assert.Equal(1, Content.LoadSettingsAsset<Asset>("Broken").value);
-        Assert.Equal(4, Content.LoadSettingsAsset<Asset>("Good").value);
-        Assert.Equal(1, Content.LoadSettingsAsset<Asset>("Missing").value);
+        Assert.Equal(1, Content.LoadSettingsAsset("Broken", AssetJson.Default.Asset).value);
+        Assert.Equal(4, Content.LoadSettingsAsset("Good", AssetJson.Default.Asset).value);
+        Assert.Equal(1, Content.LoadSettingsAsset("Missing", AssetJson.Default.Asset).value);
         Assert.Single(host.Warnings, w => w.Contains("settings/Broken.json:2", StringComparison.Ordinal));
+
+        // A contract generated with other reading rules would read some asset differently: refused at once.
+        Assert.Throws<ArgumentException>(() => ContentFolder.ParseSettingsAsset("{}", StrictAssetJson.Default.Asset));
     }
 
     public sealed class Asset
@@ -186,3 +192,11 @@ public sealed class StorageTests : IDisposable
         public int value = 1;
     }
 }
+
+[JsonSourceGenerationOptions(IncludeFields = true, PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSerializable(typeof(StorageTests.Asset))]
+internal sealed partial class AssetJson : JsonSerializerContext;
+
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(StorageTests.Asset))]
+internal sealed partial class StrictAssetJson : JsonSerializerContext;

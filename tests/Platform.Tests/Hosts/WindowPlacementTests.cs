@@ -7,9 +7,10 @@ public sealed class WindowPlacementTests
     private static readonly (int X, int Y, int Width, int Height)[] TwoScreens = [(0, 0, 1920, 1080), (1920, 0, 2560, 1440)];
 
     [Fact]
-    public void Without_a_stored_placement_the_window_is_portrait_at_four_fifths_of_the_screen_height()
+    public void Without_a_stored_placement_the_window_takes_the_screen_shape_at_four_fifths_of_its_size()
     {
-        Assert.Equal(new WindowPlacement(WindowPlacement.Unplaced, WindowPlacement.Unplaced, 486, 864, false), WindowPlacement.Default(1920, 1080));
+        Assert.Equal(new WindowPlacement(WindowPlacement.Unplaced, WindowPlacement.Unplaced, 1536, 864, false), WindowPlacement.Default(1920, 1080));
+        Assert.Equal(864, WindowPlacement.Default(1080, 1920).Width);
     }
 
     public static TheoryData<WindowPlacement, (int, int, int, int)[], WindowPlacement> Fits => new()

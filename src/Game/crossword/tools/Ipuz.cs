@@ -23,8 +23,9 @@ public static class Ipuz
         var solution = new JsonArray();
         foreach (var row in crossword.cells)
         {
-            puzzle.Add(new JsonArray([.. row.Select(c => c.isBlock ? JsonValue.Create("#") : c.isNumbered ? (JsonNode)JsonValue.Create(c.number) : JsonValue.Create(0))]));
-            solution.Add(new JsonArray([.. row.Select(c => JsonValue.Create(c.isBlock ? "#" : char.ToUpperInvariant(c.correctCharacter).ToString()))]));
+            // Added as nodes: the generic Add<T> would make a value of any T through reflection.
+            puzzle.Add((JsonNode)new JsonArray([.. row.Select(c => c.isBlock ? JsonValue.Create("#") : c.isNumbered ? (JsonNode)JsonValue.Create(c.number) : JsonValue.Create(0))]));
+            solution.Add((JsonNode)new JsonArray([.. row.Select(c => JsonValue.Create(c.isBlock ? "#" : char.ToUpperInvariant(c.correctCharacter).ToString()))]));
         }
 
         JsonArray Clues(List<CrosswordClue> clues) => new([.. clues.Select(k => new JsonArray(k.number, k.clue))]);

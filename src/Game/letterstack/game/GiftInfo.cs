@@ -4,7 +4,7 @@ namespace Quillmere.Lettrafall;
 
 /// <summary>One possible daily gift: coins ("coin") or a stock of one hint kind.</summary>
 [Serializable]
-public sealed class GiftInfo
+public sealed class GiftInfo : ICopiedRecord
 {
     /// <summary>"coin" or a hint id.</summary>
     public string giftId = "";

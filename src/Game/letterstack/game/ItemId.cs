@@ -2,7 +2,7 @@ namespace Quillmere.Lettrafall;
 
 /// <summary>The name of one themable item and what kind of value it takes.</summary>
 [Serializable]
-public sealed class ItemId
+public sealed class ItemId : TamanBahasa.Platform.ICopiedRecord
 {
     public enum Type
     {

@@ -4,7 +4,7 @@ namespace Quillmere.Lettrafall;
 
 /// <summary>One colour theme of the letter-stack game.</summary>
 [Serializable]
-public sealed class Theme
+public sealed class Theme : ICopiedRecord
 {
     /// <summary>Shown in the theme list; also the key under which an unlock is stored.</summary>
     public string name = "";

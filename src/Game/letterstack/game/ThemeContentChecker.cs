@@ -1,4 +1,5 @@
 using System.Text.Json;
+using TamanBahasa.Game;
 using TamanBahasa.Platform;
 
 namespace Quillmere.Lettrafall;
@@ -40,7 +41,7 @@ public sealed class ThemeContentChecker : IContentChecker
         foreach (var entry in entries)
         {
             var name = entry.name ?? "";
-            var line = LineOf(text, JsonSerializer.Serialize(name));
+            var line = LineOf(text, ContentText.Quoted(name));
             if (name.Trim().Length == 0)
             {
                 errors.Add(new ContentError(file, line, "a theme without a name"));

@@ -4,7 +4,7 @@ namespace Quillmere.Lettrafall;
 
 /// <summary>The value of one themable item in one theme; only the field of the item's kind is used.</summary>
 [Serializable]
-public sealed class ThemeItem
+public sealed class ThemeItem : ICopiedRecord
 {
     public Color color = Color.White;
 

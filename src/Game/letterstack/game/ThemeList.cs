@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using TamanBahasa.Platform;
 
 namespace Quillmere.Lettrafall;
@@ -8,7 +9,7 @@ namespace Quillmere.Lettrafall;
 /// "decoration", "colors": { item id: "#RRGGBB" } }. Every theme gives every colour item; the decoration names a
 /// kind of moving background the scene makes (leaves, bubbles, circles, clouds, dots, stars).
 /// </summary>
-public static class ThemeList
+public static partial class ThemeList
 {
     public const string ThemesFile = "letterstack/themes.json";
 
@@ -33,20 +34,13 @@ public static class ThemeList
 
     public static readonly IReadOnlyList<string> Decorations = ["leaves", "bubbles", "circles", "clouds", "dots", "stars"];
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>The theme manager's item ids: the colours, then the decoration template.</summary>
     public static List<ItemId> ItemIds() =>
         [.. ColorIds.Select(id => new ItemId { id = id, type = ItemId.Type.Color }), new ItemId { id = ThemeColors.Decoration, type = ItemId.Type.Template }];
 
     /// <summary>The entries of the list's text; throws <see cref="JsonException"/> when it is not such a list.</summary>
     public static List<Entry> Parse(string text) =>
-        [.. (JsonSerializer.Deserialize<List<Entry?>>(text, Options) ?? throw new JsonException("the theme list is null")).Select(e => e ?? new Entry())];
+        [.. (JsonSerializer.Deserialize(text, ThemeListJson.Default.ListEntry) ?? throw new JsonException("the theme list is null")).Select(e => e ?? new Entry())];
 
     /// <summary>
     /// The shipped themes as the theme manager takes them; <paramref name="decoration"/> makes the template of a
@@ -111,4 +105,8 @@ public static class ThemeList
         public string? decoration = null;
         public Dictionary<string, string?>? colors = null;
     }
+
+    [JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+    [JsonSerializable(typeof(List<Entry?>))]
+    private sealed partial class ThemeListJson : JsonSerializerContext;
 }

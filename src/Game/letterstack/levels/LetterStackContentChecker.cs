@@ -53,7 +53,7 @@ public sealed class LetterStackContentChecker : IContentChecker
         var lines = new ContentText.LineFinder(packsText);
         foreach (var pack in packs)
         {
-            var packLine = lines.LineOf(JsonSerializer.Serialize(pack.displayName));
+            var packLine = lines.LineOf(ContentText.Quoted(pack.displayName));
             if (pack.displayName.Trim().Length == 0)
             {
                 errors.Add(new ContentError(PackList.PacksFile, packLine, "a pack without a displayName"));
@@ -68,7 +68,7 @@ public sealed class LetterStackContentChecker : IContentChecker
             var previousCount = 0;
             foreach (var file in pack.levelFiles)
             {
-                var fileLine = lines.LineOf(JsonSerializer.Serialize(file));
+                var fileLine = lines.LineOf(ContentText.Quoted(file));
                 if (file.Trim().Length == 0)
                 {
                     errors.Add(new ContentError(PackList.PacksFile, packLine, $"pack \"{pack.displayName}\" has an empty level file name"));

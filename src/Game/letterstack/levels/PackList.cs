@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using TamanBahasa.Platform;
 
 namespace Quillmere.Lettrafall;
@@ -7,23 +8,16 @@ namespace Quillmere.Lettrafall;
 /// The shipped letter-stack content: the packs list (JSON: an array of { "displayName", "levelFiles" } with
 /// paths under content/) and the extra-words list. The game manager's pack settings come from here.
 /// </summary>
-public static class PackList
+public static partial class PackList
 {
     public const string PacksFile = "letterstack/packs.json";
 
     public const string ExtraWordsFile = "letterstack/extra-words.txt";
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>Reads the packs from the list's text; throws <see cref="JsonException"/> when it is not such a list.</summary>
     public static List<PackInfo> Parse(string text)
     {
-        var entries = JsonSerializer.Deserialize<List<Entry?>>(text, Options) ?? throw new JsonException("the packs list is null");
+        var entries = JsonSerializer.Deserialize(text, PackListJson.Default.ListEntry) ?? throw new JsonException("the packs list is null");
 
         // A missing member (or a null in the list) reads as null; it stands for the empty value.
         return [.. entries.Select(e => new PackInfo { displayName = e?.displayName ?? "", levelFiles = [.. (e?.levelFiles ?? []).Select(f => f ?? "")] })];
@@ -56,4 +50,8 @@ public static class PackList
 
         public List<string>? levelFiles = null;
     }
+
+    [JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+    [JsonSerializable(typeof(List<Entry?>))]
+    private sealed partial class PackListJson : JsonSerializerContext;
 }

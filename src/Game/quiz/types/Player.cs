@@ -4,7 +4,7 @@ namespace Mindora.Types;
 
 /// <summary>One possible player of a quiz game, authored with the scene.</summary>
 [Serializable]
-public sealed class Player
+public sealed class Player : ICopiedRecord
 {
     public string name = "";
 

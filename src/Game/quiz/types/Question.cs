@@ -4,7 +4,7 @@ namespace Mindora.Types;
 
 /// <summary>One multiple-choice question, as read from a bank or authored with a scene.</summary>
 [Serializable]
-public sealed class Question
+public sealed class Question : ICopiedRecord
 {
     /// <summary>The question shown to the player.</summary>
     public string question = "";

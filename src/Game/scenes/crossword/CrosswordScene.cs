@@ -34,7 +34,6 @@ public static class CrosswordScene
     /// <summary>Wrong letters: a deep red that keeps 4.5:1 on white and on the highlight.</summary>
     public static readonly Color WrongLetter = Color.Hex("#B3261E");
 
-    [Scene(Name)]
     public static void Build(Scene scene)
     {
         Kit.Screen("Background");
@@ -44,7 +43,7 @@ public static class CrosswordScene
         var controllerNode = new Node("CrosswordController");
         var controller = controllerNode.Add<CrosswordController>();
         controller.sectionInfos = global::CrosswordSections.Load();
-        var links = Content.LoadSettingsAsset<Quillmere.StoreLinks>(nameof(Quillmere.StoreLinks));
+        var links = Content.LoadSettingsAsset(nameof(Quillmere.StoreLinks), SettingsAssetJson.Default.StoreLinks);
         controller.appStorePage = links.appPage;
         controller.developerStorePage = links.developerPage;
         controller.gridCellDesignSize = 100;

@@ -31,7 +31,6 @@ public static class BackendCheck
         (new(900, 545), new(246, 247, 239, 255), "half-transparent white over the background"),
     ];
 
-    [Scene("BackendCheck")]
     public static void Build(Scene scene)
     {
         var node = new Node("BackendCheck");

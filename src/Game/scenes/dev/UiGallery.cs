@@ -11,7 +11,6 @@ namespace TamanBahasa.Game.Dev;
 /// </summary>
 public static class UiGallery
 {
-    [Scene("UiGallery")]
     public static void Build(Scene scene)
     {
         var screen = Kit.Screen("UiGallery").Node;

@@ -14,8 +14,7 @@ namespace TamanBahasa.Game.PracticeGames;
 /// </summary>
 internal static class FtoMenuScene
 {
-    [Scene(FtoScenes.MenuScene)]
-    private static void Build(Scene scene)
+    public static void Build(Scene scene)
     {
         GameScreens.Music<KinGlobalMusic>();
         var effects = PracticeScene.Effects();

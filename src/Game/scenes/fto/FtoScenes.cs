@@ -22,26 +22,16 @@ internal static class FtoScenes
         new("FTO_Alam", "matching/pictures/alam.tsv"),
     ];
 
-    [Scene("FTO_Haiwan")]
-    private static void Haiwan(Scene scene) => Build(scene, 0);
-
-    [Scene("FTO_BuahBuahan")]
-    private static void BuahBuahan(Scene scene) => Build(scene, 1);
-
-    [Scene("FTO_SayurSayuran")]
-    private static void SayurSayuran(Scene scene) => Build(scene, 2);
-
-    [Scene("FTO_Makanan")]
-    private static void Makanan(Scene scene) => Build(scene, 3);
-
-    [Scene("FTO_BarangDiRumah")]
-    private static void BarangDiRumah(Scene scene) => Build(scene, 4);
-
-    [Scene("FTO_Kenderaan")]
-    private static void Kenderaan(Scene scene) => Build(scene, 5);
-
-    [Scene("FTO_Alam")]
-    private static void Alam(Scene scene) => Build(scene, 6);
+    /// <summary>Registers the set menu and one matching scene per set.</summary>
+    public static void Register(SceneCatalog catalog)
+    {
+        catalog.Register(MenuScene, FtoMenuScene.Build);
+        for (var i = 0; i < Sets.Count; i++)
+        {
+            var set = i;
+            catalog.Register(Sets[set].Scene, scene => Build(scene, set));
+        }
+    }
 
     private static void Build(Scene scene, int set) =>
         KinScene.Build(scene, new("Cari Benda", Sets[set].File, Pictures: true, Time: 120, BonusPerLevel: 100, PairsMaximum: 6, MenuScene: MenuScene));

@@ -27,7 +27,6 @@ public static class MainScene
 
     private const float CardSpacing = 18;
 
-    [Scene("MainScene")]
     public static void Build(Scene scene)
     {
         Background();
@@ -59,7 +58,7 @@ public static class MainScene
         screens.screens.Add(home);
         screens.screens.AddRange(letterStack.Screens);
         screens.screens.Add(crossword);
-        var links = Content.LoadSettingsAsset<StoreLinks>(nameof(StoreLinks));
+        var links = Content.LoadSettingsAsset(nameof(StoreLinks), SettingsAssetJson.Default.StoreLinks);
         screens.appPageUrl = links.appPage;
         screens.developerPageUrl = links.developerPage;
         letterStack.AddManagers(managers);

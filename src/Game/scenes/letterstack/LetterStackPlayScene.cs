@@ -12,7 +12,6 @@ using Quillmere.Lettrafall;
 /// </summary>
 public static class LetterStackPlayScene
 {
-    [Scene("LetterStackPlay")]
     public static void Build(Scene scene)
     {
         Kit.Screen("Background");

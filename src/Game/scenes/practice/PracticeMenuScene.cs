@@ -18,8 +18,7 @@ internal static class PracticeMenuScene
     /// <summary>The label of a topic that is still locked.</summary>
     public const string LockedLabel = "Terkunci";
 
-    [Scene(Name)]
-    private static void Build(Scene scene)
+    public static void Build(Scene scene)
     {
         PracticeScene.Music("music-menu");
         var effects = PracticeScene.Effects();

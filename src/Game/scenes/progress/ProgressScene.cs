@@ -20,7 +20,6 @@ public static class ProgressScene
 
     private const float Width = 1080 - (2 * Sizes.Margin);
 
-    [Scene(Name)]
     public static void Build(Scene scene)
     {
         var engine = Engine.Current;

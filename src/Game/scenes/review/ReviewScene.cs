@@ -18,7 +18,6 @@ public static class ReviewScene
 
     private const float Width = 1080 - (2 * Sizes.Margin);
 
-    [Scene(Name)]
     public static void Build(Scene scene)
     {
         var effects = PracticeScene.Effects();

@@ -1,0 +1,30 @@
+using TamanBahasa.Game.Dev;
+using TamanBahasa.Game.Practice;
+using TamanBahasa.Game.PracticeGames;
+using TamanBahasa.Game.PracticeMenu;
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game;
+
+/// <summary>
+/// Every scene of the app by name. The table is written out, not found by a reflection scan, so that a trimmed or
+/// ahead-of-time compiled app keeps every builder: a new scene is one line here.
+/// </summary>
+public static class GameScenes
+{
+    public static SceneCatalog Catalog()
+    {
+        var catalog = new SceneCatalog();
+        catalog.Register("MainScene", MainScene.Build);
+        catalog.Register(CrosswordScene.Name, CrosswordScene.Build);
+        catalog.Register(ReviewScene.Name, ReviewScene.Build);
+        catalog.Register(ProgressScene.Name, ProgressScene.Build);
+        catalog.Register(PracticeMenuScene.Name, PracticeMenuScene.Build);
+        PracticeTopics.RegisterScenes(catalog);
+        FtoScenes.Register(catalog);
+        catalog.Register("LetterStackPlay", LetterStackPlayScene.Build);
+        catalog.Register("UiGallery", UiGallery.Build);
+        catalog.Register("BackendCheck", BackendCheck.Build);
+        return catalog;
+    }
+}
