@@ -56,7 +56,7 @@ internal static class FtoMenuScene
         var button = Kit.BigButton(list, title, null, colour, name: "Set" + (index + 1));
         button.Node.Get<LayoutElement>()!.preferredHeight = SetHeight;
         var label = button.Node.Find("Text")!;
-        label.Transform.offsetMin = new Vector2(200, SetHeight / 2 - 10);
+        label.Transform.offsetMin = new Vector2(200, SetHeight / 2 - 6);
         label.Transform.offsetMax = new Vector2(-Sizes.Margin, -Sizes.Gap);
         label.Get<Label>()!.alignment = Alignment.BottomLeft;
 

@@ -27,6 +27,9 @@ public static class ProgressScene
     private const float WideListTop = ChartTop + ChartHeight + 50;
     private const float TopicHeight = 170;
 
+    // The figures (one line each) and a topic's line of figures, which wraps where a long date or count needs it.
+    private const float TwoLines = 82;
+
     [Scene(Name)]
     public static void Build(Scene scene)
     {
@@ -76,7 +79,7 @@ public static class ProgressScene
         if (!Kit.IsWide(canvas))
         {
             Kit.AtTop(chart, ChartTop, Width, ChartHeight);
-            Kit.AtTop(figures, 715, Width, 70);
+            Kit.AtTop(figures, 712, Width, TwoLines);
             Place(topics, 0, ListTop, ListHeight);
             Kit.AtTop(status, 1610, Width, 100);
             export.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(620, Sizes.ButtonHeight), new Vector2(0.5f, 0));
@@ -86,8 +89,8 @@ public static class ProgressScene
         // Each half of the top row is a portrait page's width where the canvas has room, else half of it.
         var half = MathF.Min(Kit.PageWidth, canvas.X / 2) / 2;
         Side(chart, -half, ChartTop, Width, ChartHeight);
-        Side(figures, half, ChartTop + 40, Width, 70);
-        Side(status, half, ChartTop + 150, Width, 100);
+        Side(figures, half, ChartTop + 20, Width, TwoLines);
+        Side(status, half, ChartTop + 140, Width, 100);
         Side(export, half, ChartTop + 290, 620, Sizes.ButtonHeight);
         Place(topics, 0, WideListTop, Kit.CanvasHeight - WideListTop - Sizes.Margin);
     }
@@ -103,7 +106,8 @@ public static class ProgressScene
         Side(topics, x, top, t.sizeDelta.X, height);
     }
 
-    private static string FiguresLine(ProgressLog log) => string.Join("   ·   ", ProgressReport.FigureNames.Select(f =>
+    /// <summary>One line per figure, so each reads whole rather than a long line wrapping where it happens to.</summary>
+    private static string FiguresLine(ProgressLog log) => string.Join("\n", ProgressReport.FigureNames.Select(f =>
         f.Label + " " + (log.Figures.TryGetValue(f.Name, out var v) ? v.ToString(CultureInfo.InvariantCulture) : "belum ada")));
 
     /// <summary>One bar a day, today on the right, under a line that gives the total and the longest day.</summary>
@@ -146,14 +150,14 @@ public static class ProgressScene
         card.Add<LayoutElement>().preferredHeight = TopicHeight;
         Kit.Panel(card, "Face", Palette.Surface, shadow: false);
         var title = Kit.Text(card, $"{row.Number}. {row.Topic}", 44, Palette.Ink, Alignment.Left, bold: true, name: "Title");
-        AcrossCard(title, 16, 64);
+        AcrossCard(title, 16, 48);
         title.bestFit = true;
         title.minSize = 38;
         title.maxSize = 44;
         var last = row.LastPlayed?.ToString("d/M/yyyy", CultureInfo.InvariantCulture) ?? "belum dimainkan";
         var line = $"Skor terbaik {Number(row.BestScore)} · {row.Attempts} kali · {Minutes(row.Minutes)} · {last} · {row.InReview} ulang kaji";
         var detail = Kit.Text(card, line, Sizes.Small, Palette.InkSoft, Alignment.Left, name: "Detail");
-        AcrossCard(detail, 90, 60);
+        AcrossCard(detail, 70, TwoLines);
         detail.bestFit = true;
         detail.minSize = 38;
         detail.maxSize = Sizes.Small;
