@@ -28,6 +28,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Whether arrow-key navigation may land here.</summary>
     public bool navigable = true;
 
+    /// <summary>
+    /// Where an arrow key goes from here instead of the nearest control in its direction, for arrangements in which
+    /// the nearest is not the one a learner expects (a wide card under a grid, whose middle is far to the side of
+    /// the grid's cells). Unset, or out of reach, the nearest control is taken as usual.
+    /// </summary>
+    public Selectable? navigateUp, navigateDown, navigateLeft, navigateRight;
+
     /// <summary>The ring that marks the control while it is selected by the keys; clear to show none.</summary>
     public Color selectionRing = new(0.18f, 0.23f, 0.35f);
 
@@ -85,6 +92,10 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     /// <summary>An arrow key while selected; true when the control used it itself (a slider moving its value).</summary>
     protected internal virtual bool OnMove(Vector2 direction) => false;
+
+    /// <summary>The control set for an arrow key's direction (canvas space, y up), if any.</summary>
+    internal Selectable? NavigateTo(Vector2 direction) =>
+        direction.X < 0 ? navigateLeft : direction.X > 0 ? navigateRight : direction.Y > 0 ? navigateUp : direction.Y < 0 ? navigateDown : null;
 
     protected override void Wake() => targetGraphic ??= Get<Graphic>();
 

@@ -3,8 +3,9 @@ using System.Numerics;
 namespace TamanBahasa.Platform;
 
 /// <summary>
-/// The selected control of an engine's UI, for keys and pads: the arrow keys move the selection to the nearest
-/// interactable, active, navigable control in that direction; "Submit" (Enter or Space) clicks the selected one.
+/// The selected control of an engine's UI, for keys and pads: the arrow keys move the selection to the control
+/// set for that direction on the selected one (<see cref="Selectable.navigateUp"/> …) when it can take it, else to
+/// the nearest interactable, active, navigable control in that direction; "Submit" (Enter or Space) clicks the selected one.
 /// With nothing selected, or the selection covered by a panel drawn over it, an arrow key selects
 /// <see cref="firstSelected"/> when the pointer could reach it, else the first control (top row, then leftmost)
 /// of the panel on top. Pressing a control with the pointer selects it; pressing anything else clears the selection.
@@ -181,7 +182,9 @@ public sealed class Selection
             return;
         }
 
-        if (FindNeighbour(node, direction) is { } next)
+        var set = control?.NavigateTo(direction);
+        var usable = set is { navigable: true, IsActiveAndEnabled: true } && set.IsInteractable() && Reachable(set.Node);
+        if ((usable ? set : FindNeighbour(node, direction)) is { } next)
         {
             Select(next.Node);
             ShowInScrollAreas(next.Node);

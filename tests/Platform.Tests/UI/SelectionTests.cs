@@ -58,6 +58,30 @@ public sealed class SelectionTests
     }
 
     [Fact]
+    public void A_control_set_for_a_direction_is_taken_over_the_nearest_while_it_can_take_the_selection()
+    {
+        using var host = new HeadlessHost();
+        var keys = Keypad([]);
+        keys[3].navigateDown = keys[8];
+        keys[3].navigateRight = keys[1];
+        host.Step();
+        Selection.Current.Select(keys[3].Node);
+
+        host.PressKey(Key.Down);
+        Assert.Same(keys[8].Node, Selection.Current.selected);
+
+        // One that cannot take it (disabled, hidden) leaves the choice to the nearest.
+        keys[1].interactable = false;
+        Selection.Current.Select(keys[3].Node);
+        host.PressKey(Key.Right);
+        Assert.Same(keys[4].Node, Selection.Current.selected);
+        keys[8].Node.SetActive(false);
+        Selection.Current.Select(keys[3].Node);
+        host.PressKey(Key.Down);
+        Assert.Same(keys[6].Node, Selection.Current.selected);
+    }
+
+    [Fact]
     public void Submit_clicks_the_selected_control_and_an_arrow_with_nothing_selected_picks_the_first()
     {
         using var host = new HeadlessHost();

@@ -8,7 +8,7 @@ using TamanBahasa.Platform;
 namespace TamanBahasa.Game.PracticeGames;
 
 /// <summary>
-/// "Cari Benda", the picture–word mode the hub opens: a list of the picture sets, each button showing the set's
+/// "Cari Benda", the picture–word mode the hub opens: a list of the picture sets (two columns on a wide window), each button showing the set's
 /// first picture (the only one read here), its title, its size and best score, and opening the set's matching scene. The back button and Escape go
 /// back to the hub.
 /// </summary>
@@ -40,26 +40,29 @@ internal static class FtoMenuScene
             first ??= button;
         }
 
+        Kit.TwoColumnsWhenWide(list, SetHeight);
+
         screen.Add<KinSelectButton>().selectedButton = first?.Node;
     }
 
     /// <summary>A set's button: its first picture in a white circle, its title, how many pictures it has and the
     /// best score so far (in the title's colour, which the kit makes dark on the light fills).</summary>
+    private const float SetHeight = 190;
+
     private static Button SetButton(Node list, int index, string title, int size, Sprite? firstPicture, float best)
     {
-        const float height = 190;
         var colour = Palette.Pick(index);
         var button = Kit.BigButton(list, title, null, colour, name: "Set" + (index + 1));
-        button.Node.Get<LayoutElement>()!.preferredHeight = height;
+        button.Node.Get<LayoutElement>()!.preferredHeight = SetHeight;
         var label = button.Node.Find("Text")!;
-        label.Transform.offsetMin = new Vector2(200, height / 2 - 10);
+        label.Transform.offsetMin = new Vector2(200, SetHeight / 2 - 6);
         label.Transform.offsetMax = new Vector2(-Sizes.Margin, -Sizes.Gap);
         label.Get<Label>()!.alignment = Alignment.BottomLeft;
 
         var line = size.ToString(CultureInfo.InvariantCulture) + " gambar · Skor terbaik: " + PracticeWidgets.Number(best);
         var count = Kit.Text(button.Node, line, Sizes.Small, label.Get<Label>()!.color, Alignment.TopLeft, name: "Count");
         count.Transform.offsetMin = new Vector2(200, Sizes.Gap);
-        count.Transform.offsetMax = new Vector2(-Sizes.Margin, -(height / 2) - 6);
+        count.Transform.offsetMax = new Vector2(-Sizes.Margin, -(SetHeight / 2) - 6);
 
         var badge = Kit.IconCircle(button.Node, 140, Palette.Surface, null, "Badge");
         badge.raycastTarget = false;

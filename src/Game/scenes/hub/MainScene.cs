@@ -18,14 +18,6 @@ public static class MainScene
 
     private const float SwipeSeconds = 0.35f;
 
-    // The home screen's bottom row: its height above the screen's lower edge, and the gap between its buttons.
-    private const float BottomRow = 40;
-    private const float BottomGap = 20;
-
-    // Five mode cards, a little shorter than the kit's, so the review card fits above the bottom row and the banner.
-    private const float CardHeight = 150;
-
-    private const float CardSpacing = 18;
 
     public static void Build(Scene scene)
     {
@@ -62,6 +54,7 @@ public static class MainScene
         screens.appPageUrl = links.appPage;
         screens.developerPageUrl = links.developerPage;
         letterStack.AddManagers(managers);
+        HubDevPlay.AddIfAsked(managers);
 
         // After the save and popup managers, so it wakes to find them; its own node, since it outlives the hub.
         var ads = new Node("MobileAdsManager").Add<MobileAdsManager>();
@@ -69,14 +62,33 @@ public static class MainScene
         ads.consentPopupId = HubConsentPopup.Id;
     }
 
-    /// <summary>A calm garden: a warm sky, a pale sun and soft green hills along the bottom.</summary>
+    /// <summary>A calm garden: a warm sky, a pale sun and soft green hills along the bottom, over the whole window.</summary>
     private static void Background()
     {
         var sky = Kit.Screen("Background").Node;
-        Blob(sky, "Sun", new Vector2(0, 1), new Vector2(120, -160), 420, Palette.Light(Palette.Sun, 0.7f));
-        Blob(sky, "Cloud", new Vector2(1, 1), new Vector2(-90, -520), 260, Palette.Light(Palette.Sky, 0.85f));
-        Blob(sky, "HillBack", new Vector2(1, 0), new Vector2(-160, -260), 1000, Palette.Light(Palette.Leaf, 0.78f));
-        Blob(sky, "HillFront", new Vector2(0, 0), new Vector2(120, -420), 1200, Palette.Light(Palette.Leaf, 0.66f));
+        var sun = Blob(sky, "Sun", Palette.Light(Palette.Sun, 0.7f));
+        var cloud = Blob(sky, "Cloud", Palette.Light(Palette.Sky, 0.85f));
+        var back = Blob(sky, "HillBack", Palette.Light(Palette.Leaf, 0.78f));
+        var front = Blob(sky, "HillFront", Palette.Light(Palette.Leaf, 0.66f));
+        CanvasShape.On(sky, canvas =>
+        {
+            if (Kit.IsWide(canvas))
+            {
+                // Sized by the canvas width, so the hills roll along the whole bottom edge and meet in the middle.
+                var w = canvas.X;
+                sun.Place(new Vector2(0, 1), new Vector2(260, -200), new Vector2(640, 640));
+                cloud.Place(new Vector2(1, 1), new Vector2(-360, -620), new Vector2(420, 420));
+                back.Place(new Vector2(1, 0), new Vector2(-0.2f * w, -(0.3f * w) + 470), new Vector2(0.6f * w, 0.6f * w));
+                front.Place(new Vector2(0, 0), new Vector2(0.22f * w, -(0.35f * w) + 360), new Vector2(0.7f * w, 0.7f * w));
+            }
+            else
+            {
+                sun.Place(new Vector2(0, 1), new Vector2(120, -160), new Vector2(420, 420));
+                cloud.Place(new Vector2(1, 1), new Vector2(-90, -520), new Vector2(260, 260));
+                back.Place(new Vector2(1, 0), new Vector2(-160, -260), new Vector2(1000, 1000));
+                front.Place(new Vector2(0, 0), new Vector2(120, -420), new Vector2(1200, 1200));
+            }
+        });
     }
 
     private static Screen HomeScreen()
@@ -117,30 +129,33 @@ public static class MainScene
         tagline.minSize = Sizes.Small;
 
         var cards = new Node("Modes", node);
-        cards.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -530), new Vector2(HubKit.CardWidth, 5 * CardHeight + 4 * CardSpacing), new Vector2(0.5f, 1));
-        Kit.Column(cards, CardSpacing);
+        var column = Kit.Column(cards, HubHomeLayout.CardSpacing);
 
         // A learner on the keyboard starts on the first mode: an arrow key selects it, Enter opens it.
         cards.Add<PracticeGames.FirstSelectable>();
         var manager = () => ScreenManager.Instance;
-        Card(cards, "LetterStackButton", "Susun Huruf", "Bina perkataan daripada huruf", Palette.Teal, "S", () => manager()?.Show(LetterStackScreenId));
-        Card(cards, "CrosswordButton", "Silang Kata", "Isi petak dengan perkataan", Palette.Sky, "K", OpenCrossword);
-        Card(cards, "PracticeButton", "Latihan Tatabahasa", "Dua puluh topik tatabahasa", Palette.Coral, "T", () => manager()?.openTatabahasa());
-        Card(cards, "FindButton", "Cari Benda", "Padankan gambar dengan perkataan", Palette.Grape, "C", () => manager()?.openCariBenda());
-        HubReviewCard.Add(cards, CardHeight);
+        Button[] modes =
+        [
+            Card(cards, "LetterStackButton", "Susun Huruf", "Bina perkataan daripada huruf", Palette.Teal, "S", () => manager()?.Show(LetterStackScreenId)),
+            Card(cards, "CrosswordButton", "Silang Kata", "Isi petak dengan perkataan", Palette.Sky, "K", OpenCrossword),
+            Card(cards, "PracticeButton", "Latihan Tatabahasa", "Dua puluh topik tatabahasa", Palette.Coral, "T", () => manager()?.openTatabahasa()),
+            Card(cards, "FindButton", "Cari Benda", "Padankan gambar dengan perkataan", Palette.Grape, "C", () => manager()?.openCariBenda()),
+            HubReviewCard.Add(cards, HubHomeLayout.CardHeight),
+        ];
 
         // One row along the bottom (the two links, then the way out), low enough that the modes above keep their
         // place when the screen makes room for a banner.
-        var third = (HubKit.CardWidth - 2 * BottomGap) / 3;
         var links = new Node("Links", node);
-        links.Transform.Place(new Vector2(0.5f, 0), new Vector2(-(third + BottomGap) / 2, BottomRow), new Vector2(2 * third + BottomGap, 140), new Vector2(0.5f, 0));
-        Kit.Row(links, BottomGap);
+        var linkRow = Kit.Row(links, HubHomeLayout.BottomGap);
         Small(links, "ReviewButton", "Beri Ulasan", Palette.Sun, () => manager()?.review());
         Small(links, "MoreButton", "Aplikasi Lain", Palette.Leaf, () => manager()?.loadURL());
 
         var exit = Kit.BigButton(node, "Keluar", () => manager()?.exitApp(), Palette.Surface, Palette.Ink, "ExitButton");
-        exit.Transform.Place(new Vector2(0.5f, 0), new Vector2(third + BottomGap, BottomRow), new Vector2(third, 140), new Vector2(0.5f, 0));
         exit.Node.Add<ButtonSound>();
+
+        var layout = new HubHomeLayout { Column = column, Cards = modes, Links = linkRow, Exit = exit };
+        layout.Apply(Engine.Current.CanvasSize);
+        CanvasShape.On(node, layout.Apply);
         return screen;
     }
 
@@ -242,8 +257,12 @@ public static class MainScene
         return (node, screen);
     }
 
-    private static void Card(Node parent, string name, string title, string line, Color color, string glyph, Action onClick) =>
-        HubKit.ModeCard(parent, name, title, line, color, glyph, onClick, CardHeight).Node.Add<ButtonSound>();
+    private static Button Card(Node parent, string name, string title, string line, Color color, string glyph, Action onClick)
+    {
+        var card = HubKit.ModeCard(parent, name, title, line, color, glyph, onClick, HubHomeLayout.CardHeight);
+        card.Node.Add<ButtonSound>();
+        return card;
+    }
 
     private static void Small(Node parent, string name, string text, Color color, Action onClick)
     {
@@ -263,13 +282,13 @@ public static class MainScene
         t.anchoredPosition = new Vector2(0, -top);
     }
 
-    private static void Blob(Node parent, string name, Vector2 anchor, Vector2 position, float diameter, Color color)
+    private static Transform Blob(Node parent, string name, Color color)
     {
         var node = new Node(name, parent);
-        node.Transform.Place(anchor, position, new Vector2(diameter, diameter));
         var image = node.Add<Image>();
         image.sprite = Shapes.Circle();
         image.color = color;
         image.raycastTarget = false;
+        return node.Transform;
     }
 }

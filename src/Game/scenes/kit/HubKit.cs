@@ -35,13 +35,17 @@ public static class HubKit
         label.maxSize = Sizes.ButtonText + 6;
         label.fontSize = label.maxSize;
         label.wrap = false;
+        // The title sits on the card's middle line and its line of explanation hangs under it, so a card laid out
+        // taller on a wide window keeps the pair together.
         text.Transform.Stretch();
-        text.Transform.offsetMin = new Vector2(Sizes.Margin + 132 + Sizes.Gap + 8, height / 2 - 6);
+        text.Transform.anchorMin = new Vector2(0, 0.5f);
+        text.Transform.offsetMin = new Vector2(Sizes.Margin + 132 + Sizes.Gap + 8, -6);
         text.Transform.offsetMax = new Vector2(-Sizes.Margin, -Sizes.Gap);
 
         var sub = Kit.Text(node, line, Sizes.Small, Color.White, Alignment.TopLeft, name: "Line");
+        sub.Transform.anchorMax = new Vector2(1, 0.5f);
         sub.Transform.offsetMin = new Vector2(Sizes.Margin + 132 + Sizes.Gap + 8, Sizes.Gap);
-        sub.Transform.offsetMax = new Vector2(-Sizes.Margin, -(height / 2) - 6);
+        sub.Transform.offsetMax = new Vector2(-Sizes.Margin, -6);
         sub.wrap = false;
         sub.bestFit = true;
         sub.minSize = 32;

@@ -7,7 +7,7 @@ using TamanBahasa.Platform;
 namespace TamanBahasa.Game.PracticeMenu;
 
 /// <summary>
-/// The practice menu: the twenty topics in a scrolling list, each button loading its game. The first is always
+/// The practice menu: the twenty topics in a scrolling list (two columns on a wide window), each button loading its game. The first is always
 /// open; the others start locked with a placeholder label until the unlock pass opens them. The back button and
 /// Escape go to the hub.
 /// </summary>
@@ -48,8 +48,9 @@ internal static class PracticeMenuScene
             first ??= button;
         }
 
+        Kit.TwoColumnsWhenWide(list, TopicHeight);
         var switches = new Node("Switches", screen);
-        Kit.At(switches.Add<LayoutElement>(), Sizes.Margin + 120, 1920 - Sizes.Margin - Sizes.ButtonHeight, 1080 - (2 * Sizes.Margin) - 240, Sizes.ButtonHeight);
+        Kit.AtTop(switches.Add<LayoutElement>(), Kit.CanvasHeight - Sizes.Margin - Sizes.ButtonHeight, Kit.PageWidth - (2 * Sizes.Margin) - 240, Sizes.ButtonHeight);
         Kit.Row(switches, Sizes.Gap);
         var sound = Kit.BigButton(switches, "Bunyi", null, Palette.Sky, name: PracticeNames.ButtonSound);
         var soundSwitch = sound.Node.Add<MndToggleSound>();

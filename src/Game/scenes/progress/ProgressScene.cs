@@ -18,7 +18,17 @@ public static class ProgressScene
 
     public const int ChartDays = 14;
 
-    private const float Width = 1080 - (2 * Sizes.Margin);
+    private const float Width = Kit.PageWidth - (2 * Sizes.Margin);
+
+    private const float ChartTop = 220;
+    private const float ChartHeight = 480;
+    private const float ListTop = 795;
+    private const float ListHeight = 800;
+    private const float WideListTop = ChartTop + ChartHeight + 50;
+    private const float TopicHeight = 170;
+
+    // The figures (one line each) and a topic's line of figures, which wraps where a long date or count needs it.
+    private const float TwoLines = 82;
 
     public static void Build(Scene scene)
     {
@@ -29,44 +39,82 @@ public static class ProgressScene
         screen.Add<EscapeKey>().onEscape = home;
         Kit.Title(screen, "Kemajuan");
 
-        Chart(screen, ProgressLog.For(engine));
+        var chart = Chart(screen, ProgressLog.For(engine));
         var figures = Kit.Text(screen, FiguresLine(ProgressLog.For(engine)), Sizes.Small, Palette.Ink, name: "Figures");
-        Kit.At(figures, Sizes.Margin, 715, Width, 70);
         figures.bestFit = true;
         figures.minSize = 38;
         figures.maxSize = Sizes.Small;
 
-        var holder = new Node("Topics", screen);
-        Kit.At(holder.Add<LayoutElement>(), 0, 795, 1080, 800);
-        var list = Kit.ScrollList(holder, Sizes.Gap / 2, Sizes.Margin);
+        var holder = new Node("Topics", screen).Add<LayoutElement>();
+        Kit.AtTop(holder, ListTop, Kit.PageWidth, ListHeight);
+        var list = Kit.ScrollList(holder.Node, Sizes.Gap / 2, Sizes.Margin);
         foreach (var row in ProgressReport.Rows(engine))
         {
             TopicCard(list.content!, row);
         }
 
+        Kit.TwoColumnsWhenWide(list, TopicHeight);
+
         var status = Kit.Text(screen, "Fail CSV disimpan dalam folder data aplikasi.", Sizes.Small, Palette.InkSoft, name: "ExportStatus");
-        Kit.At(status, Sizes.Margin, 1610, Width, 100);
         status.bestFit = true;
         status.minSize = 38;
         status.maxSize = Sizes.Small;
         var export = Kit.BigButton(screen, "Eksport CSV", null, Palette.Teal, name: "ExportButton");
-        export.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(620, Sizes.ButtonHeight), new Vector2(0.5f, 0));
         export.onClick.AddListener(() =>
         {
             var path = ProgressReport.Export(engine, DateOnly.FromDateTime(DateTime.Now));
             status.text = path != null ? "Disimpan: " + path : "Fail CSV tidak dapat disimpan.";
         });
+
+        CanvasShape.On(screen, canvas => Layout(canvas, chart, figures, holder, status, export));
     }
 
-    private static string FiguresLine(ProgressLog log) => string.Join("   ·   ", ProgressReport.FigureNames.Select(f =>
+    /// <summary>
+    /// Portrait: the chart, the figures, the topics and the export row one under another. Wide: the chart on the
+    /// left of the top row and the figures and the export beside it, the topics under both in two columns.
+    /// </summary>
+    private static void Layout(Vector2 canvas, LayoutElement chart, Label figures, LayoutElement topics, Label status, Button export)
+    {
+        if (!Kit.IsWide(canvas))
+        {
+            Kit.AtTop(chart, ChartTop, Width, ChartHeight);
+            Kit.AtTop(figures, 712, Width, TwoLines);
+            Place(topics, 0, ListTop, ListHeight);
+            Kit.AtTop(status, 1610, Width, 100);
+            export.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(620, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+            return;
+        }
+
+        // Each half of the top row is a portrait page's width where the canvas has room, else half of it.
+        var half = MathF.Min(Kit.PageWidth, canvas.X / 2) / 2;
+        Side(chart, -half, ChartTop, Width, ChartHeight);
+        Side(figures, half, ChartTop + 20, Width, TwoLines);
+        Side(status, half, ChartTop + 140, Width, 100);
+        Side(export, half, ChartTop + 290, 620, Sizes.ButtonHeight);
+        Place(topics, 0, WideListTop, Kit.CanvasHeight - WideListTop - Sizes.Margin);
+    }
+
+    /// <summary>Places a piece with its top-middle at <paramref name="x"/> from the canvas's middle.</summary>
+    private static void Side(Component piece, float x, float top, float width, float height) =>
+        piece.Transform.Place(new Vector2(0.5f, 1), new Vector2(x, -top), new Vector2(width, height), new Vector2(0.5f, 1));
+
+    /// <summary>Moves the topics' holder down and sets its height; its width is the two-column list's to set.</summary>
+    private static void Place(LayoutElement topics, float x, float top, float height)
+    {
+        var t = topics.Transform;
+        Side(topics, x, top, t.sizeDelta.X, height);
+    }
+
+    /// <summary>One line per figure, so each reads whole rather than a long line wrapping where it happens to.</summary>
+    private static string FiguresLine(ProgressLog log) => string.Join("\n", ProgressReport.FigureNames.Select(f =>
         f.Label + " " + (log.Figures.TryGetValue(f.Name, out var v) ? v.ToString(CultureInfo.InvariantCulture) : "belum ada")));
 
     /// <summary>One bar a day, today on the right, under a line that gives the total and the longest day.</summary>
-    private static void Chart(Node screen, ProgressLog log)
+    private static LayoutElement Chart(Node screen, ProgressLog log)
     {
         var minutes = log.LastDays(ChartDays).Select(s => s / 60f).ToArray();
         var card = new Node("Chart", screen);
-        Kit.At(card.Add<LayoutElement>(), Sizes.Margin, 220, Width, 480);
+        var placed = Kit.AtTop(card.Add<LayoutElement>(), ChartTop, Width, ChartHeight);
         Kit.Panel(card, "Face", Palette.Surface);
         var heading = Kit.Text(card, $"Masa latihan 14 hari lalu: {Minutes(minutes.Sum())}", Sizes.Small, Palette.Ink, Alignment.Left, bold: true, name: "Heading");
         Kit.At(heading, 36, 24, Width - 72, 60);
@@ -91,26 +139,38 @@ public static class ProgressScene
 
         var scale = Kit.Text(card, "Paling lama sehari: " + Minutes(minutes.Max()), 38, Palette.InkSoft, Alignment.Left, name: "Most");
         Kit.At(scale, 36, barsTop + barsHeight + 70, Width - 72, 50);
+        return placed;
     }
 
     private static void TopicCard(Node list, ProgressRow row)
     {
         var card = new Node("Topic" + row.Number, list);
-        card.Transform.SetSize(Width, 170);
-        card.Add<LayoutElement>().preferredHeight = 170;
+        card.Transform.SetSize(Width, TopicHeight);
+        card.Add<LayoutElement>().preferredHeight = TopicHeight;
         Kit.Panel(card, "Face", Palette.Surface, shadow: false);
         var title = Kit.Text(card, $"{row.Number}. {row.Topic}", 44, Palette.Ink, Alignment.Left, bold: true, name: "Title");
-        Kit.At(title, 32, 16, Width - 64, 64);
+        AcrossCard(title, 16, 48);
         title.bestFit = true;
         title.minSize = 38;
         title.maxSize = 44;
         var last = row.LastPlayed?.ToString("d/M/yyyy", CultureInfo.InvariantCulture) ?? "belum dimainkan";
         var line = $"Skor terbaik {Number(row.BestScore)} · {row.Attempts} kali · {Minutes(row.Minutes)} · {last} · {row.InReview} ulang kaji";
         var detail = Kit.Text(card, line, Sizes.Small, Palette.InkSoft, Alignment.Left, name: "Detail");
-        Kit.At(detail, 32, 90, Width - 64, 60);
+        AcrossCard(detail, 70, TwoLines);
         detail.bestFit = true;
         detail.minSize = 38;
         detail.maxSize = Sizes.Small;
+    }
+
+    /// <summary>A line across a topic card inside its side padding, however wide the list makes the card.</summary>
+    private static void AcrossCard(Label line, float top, float height)
+    {
+        var t = line.Transform;
+        t.anchorMin = new Vector2(0, 1);
+        t.anchorMax = new Vector2(1, 1);
+        t.pivot = new Vector2(0.5f, 1);
+        t.offsetMin = new Vector2(32, -top - height);
+        t.offsetMax = new Vector2(-32, -top);
     }
 
     private static string Minutes(float minutes) =>

@@ -16,7 +16,12 @@ public static class ReviewScene
 {
     public const string Name = "UlangKaji";
 
-    private const float Width = 1080 - (2 * Sizes.Margin);
+    private const float Width = Kit.PageWidth - (2 * Sizes.Margin);
+
+    private const float LineTop = 230;
+
+    // How much lower the wide arrangement sits, so the shorter block is not all in the window's upper half.
+    private const float WideDrop = 200;
 
     public static void Build(Scene scene)
     {
@@ -33,15 +38,13 @@ public static class ReviewScene
         session.soundWrong = SynthSounds.Get("wrong");
 
         var play = new Node("Play", screen);
-        play.Transform.Stretch();
         session.play = play;
-        session.counter = Line(play, "Counter", 230, Alignment.Left, Palette.Ink, bold: true);
-        session.source = Line(play, "Source", 230, Alignment.Right, Palette.InkSoft, bold: false);
+        session.counter = Line(play, "Counter", Alignment.Left, Palette.Ink, bold: true);
+        session.source = Line(play, "Source", Alignment.Right, Palette.InkSoft, bold: false);
 
-        var card = new Node("PromptCard", play);
-        Kit.At(card.Add<LayoutElement>(), Sizes.Margin, 320, Width, 400);
-        Kit.Panel(card, "Face", Palette.Surface);
-        var prompt = Kit.Text(card, "", Sizes.Heading, Palette.Ink, bold: true, name: "Prompt");
+        var card = new Node("PromptCard", play).Add<LayoutElement>();
+        Kit.Panel(card.Node, "Face", Palette.Surface);
+        var prompt = Kit.Text(card.Node, "", Sizes.Heading, Palette.Ink, bold: true, name: "Prompt");
         prompt.Transform.Stretch(40);
         prompt.bestFit = true;
         prompt.minSize = Sizes.Small;
@@ -49,16 +52,14 @@ public static class ReviewScene
         prompt.lineSpacing = 1.1f;
         session.prompt = prompt;
 
-        var column = new Node("Choices", play);
-        Kit.At(column.Add<LayoutElement>(), Sizes.Margin, 760, Width, (4 * Sizes.ButtonHeight) + (3 * Sizes.Gap));
-        Kit.Column(column, Sizes.Gap);
-        column.Add<FirstSelectable>();
+        var column = Kit.Column(new Node("Choices", play), Sizes.Gap);
+        column.Node.Add<FirstSelectable>();
         var buttons = new List<Button>();
         var ticks = new List<Node>();
         var crosses = new List<Node>();
         for (var i = 0; i < 4; i++)
         {
-            var choice = Kit.BigButton(column, "", null, Palette.Surface, Palette.Ink, "Choice" + i);
+            var choice = Kit.BigButton(column.Node, "", null, Palette.Surface, Palette.Ink, "Choice" + i);
             choice.Node.Find("Text")!.Transform.offsetMax = new Vector2(-130, -Sizes.Gap);
             choice.Node.Find("Text")!.Transform.offsetMin = new Vector2(130, Sizes.Gap);
             var tick = Kit.Tick(choice.Node, 90);
@@ -75,25 +76,59 @@ public static class ReviewScene
         session.crosses = [.. crosses];
 
         var feedback = Kit.Text(play, "", Sizes.Body, Palette.Correct, bold: true, name: "Feedback");
-        Kit.At(feedback, Sizes.Margin, 1470, Width, 130);
         feedback.bestFit = true;
         feedback.minSize = Sizes.Small;
         feedback.maxSize = Sizes.Body;
         session.feedback = feedback;
 
         var next = Kit.BigButton(play, "Seterusnya", null, Palette.Teal, name: "NextButton");
-        next.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(640, Sizes.ButtonHeight), new Vector2(0.5f, 0));
         session.next = next;
+        CanvasShape.On(play, canvas => Layout(canvas, session, card, column, next));
 
         (session.end, session.endText, session.endButton) = EndCard(screen, "EndCard", "Selesai!", "", home);
         (session.empty, _, session.emptyButton) = EndCard(screen, "EmptyCard", "Tiada ulang kaji hari ini",
             "Soalan yang kamu salah dalam permainan akan muncul di sini untuk diulang kaji.", home);
     }
 
-    private static Label Line(Node parent, string name, float top, Alignment alignment, Color color, bool bold)
+    /// <summary>
+    /// Portrait: the count and source line, the prompt card, the four choices, the feedback and "Seterusnya" one
+    /// under another on a portrait page. Wide: the page is two pages wide, the prompt card on the left beside the
+    /// choices, the feedback and "Seterusnya" centred under both, the whole a little lower so it sits mid-window.
+    /// </summary>
+    private static void Layout(Vector2 canvas, ReviewSession session, LayoutElement card, VerticalLayout choices, Button next)
+    {
+        var play = session.play!.Transform;
+        play.anchorMin = new Vector2(0.5f, 0);
+        play.anchorMax = new Vector2(0.5f, 1);
+        play.pivot = new Vector2(0.5f, 0.5f);
+        play.anchoredPosition = Vector2.Zero;
+        var choicesHeight = (4 * Sizes.ButtonHeight) + (3 * Sizes.Gap);
+        if (!Kit.IsWide(canvas))
+        {
+            play.sizeDelta = new Vector2(Kit.PageWidth, 0);
+            Kit.At(session.counter!, Sizes.Margin, LineTop, Width, 70);
+            Kit.At(session.source!, Sizes.Margin, LineTop, Width, 70);
+            Kit.At(card, Sizes.Margin, 320, Width, 400);
+            Kit.At(choices, Sizes.Margin, 760, Width, choicesHeight);
+            Kit.At(session.feedback!, Sizes.Margin, 1470, Width, 130);
+            next.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(640, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+            return;
+        }
+
+        var width = MathF.Min(canvas.X, Kit.TwoColumnWidth);
+        var column = (width / 2) - (2 * Sizes.Margin);
+        play.sizeDelta = new Vector2(width, 0);
+        Kit.At(session.counter!, Sizes.Margin, WideDrop + LineTop, width - (2 * Sizes.Margin), 70);
+        Kit.At(session.source!, Sizes.Margin, WideDrop + LineTop, width - (2 * Sizes.Margin), 70);
+        Kit.At(card, Sizes.Margin, WideDrop + 320, column, choicesHeight);
+        Kit.At(choices, (width / 2) + Sizes.Margin, WideDrop + 320, column, choicesHeight);
+        Kit.AtTop(session.feedback!, WideDrop + 320 + choicesHeight + 40, Width, 130);
+        Kit.AtTop(next, WideDrop + 320 + choicesHeight + 200, 640, Sizes.ButtonHeight);
+    }
+
+    private static Label Line(Node parent, string name, Alignment alignment, Color color, bool bold)
     {
         var label = Kit.Text(parent, "", Sizes.Small, color, alignment, bold, name);
-        Kit.At(label, Sizes.Margin, top, Width, 70);
         label.bestFit = true;
         label.minSize = 32;
         label.maxSize = Sizes.Small;
