@@ -128,6 +128,20 @@ public sealed class GameController : Component, ILevelController
         RequestBoard(RemainingWords(), Math.Max(words.Count, longest + 2), longest, reshuffle: false);
     }
 
+    /// <summary>
+    /// The word list's and the board's boxes changed (the window took another shape): the words are laid out again
+    /// and the tiles fit the board's new size, keeping everything found, hinted and selected.
+    /// </summary>
+    public void Relayout()
+    {
+        if (activeLevelData != null && activeLevelSaveData != null && wordListHandler is { NeedsLayout: true })
+        {
+            wordListHandler.Setup(activeLevelData, activeLevelSaveData);
+        }
+
+        gridHandler?.Refit();
+    }
+
     // ----- the board -----
 
     /// <summary>

@@ -25,6 +25,17 @@ public sealed class LetterStackHub
     /// <summary>The coin counter's width; titles of the game's screens leave it room.</summary>
     public const float CoinBarWidth = 340;
 
+    // The level list and the theme list on a wide canvas: centred, at most this wide, rows in columns this wide or more.
+    private const float LevelListWideWidth = 3000;
+    private const float LevelRowHeight = 130;
+    private const float LevelRowMinWidth = 800;
+    private const float ThemeListWideWidth = 2200;
+    private const float ThemeRowHeight = 200;
+    private const float ThemeRowMinWidth = 900;
+
+    // The right edge of a level row's number, from the row's left: in the portrait row (920 wide) 560 short of its end.
+    private const float LevelNumberRight = 360;
+
     private Node templates = null!;
     private GameScreenParts game = null!;
     private Node adIntercept = null!;
@@ -45,7 +56,7 @@ public sealed class LetterStackHub
         hub.templates = ObjectPool.CreatePoolContainer(new Node("LetterStackTemplates"), "templates");
         hub.Screens.Add(hub.MainScreen());
         hub.Screens.Add(hub.LevelList());
-        hub.game = LetterStackGameScreen.Build();
+        hub.game = LetterStackGameScreen.Build(CoinBarWidth);
         hub.ThemeGameScreen();
         hub.Screens.Add(hub.game.Screen);
         hub.Screens.Add(hub.ThemeScreenOf());
@@ -190,7 +201,7 @@ public sealed class LetterStackHub
     private LevelListScreen LevelList()
     {
         var (node, screen) = NewScreen<LevelListScreen>("LevelListScreen", LevelsScreenId);
-        var scroll = TitledList(node, "Pilih Tahap");
+        var scroll = TitledList(node, "Pilih Tahap", LevelListWideWidth);
         screen.packListScrollRect = scroll;
         screen.packListContainer = scroll.content;
         screen.packListItemTemplate = PackRowTemplate();
@@ -252,6 +263,7 @@ public sealed class LetterStackHub
         levels.Transform.anchoredPosition = new Vector2(0, -(header + 16));
         var column = Kit.Column(levels, 12);
         column.padding = new Padding(24, 24, 0, 8);
+        WideColumns.On(column, LevelRowHeight, LevelRowMinWidth, 3);
         levels.Add<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
         levels.Add<OpacityGroup>();
         item.levelListContent = levels;
@@ -260,7 +272,7 @@ public sealed class LetterStackHub
 
     private Node LevelRowTemplate()
     {
-        const float height = 130;
+        const float height = LevelRowHeight;
         var row = new Node("LevelRow", templates);
         row.Transform.SetSize(850, height);
         row.Add<LayoutElement>().preferredHeight = height;
@@ -271,9 +283,11 @@ public sealed class LetterStackHub
         var item = row.Add<LevelListItem>();
         item.itemButton = button;
 
+        // The number keeps its width from the row's left edge, so it reads the same in a narrower column.
         var number = Kit.Text(row, "Tahap 1", Sizes.Body, Palette.Ink, Alignment.Left, bold: true, name: "LevelNumber");
+        number.Transform.anchorMax = new Vector2(0, 1);
         number.Transform.offsetMin = new Vector2(Sizes.Gap + 8, 0);
-        number.Transform.offsetMax = new Vector2(-560, 0);
+        number.Transform.offsetMax = new Vector2(LevelNumberRight, 0);
         number.wrap = false;
         number.bestFit = true;
         number.minSize = 36;
@@ -302,21 +316,29 @@ public sealed class LetterStackHub
         return row;
     }
 
-    /// <summary>A screen's title and, below it down to the margin, a scrolling list ("List").</summary>
-    private static ScrollArea TitledList(Node screen, string title)
+    /// <summary>
+    /// A screen's title and, below it down to the margin, a scrolling list ("List"): the screen's width in portrait,
+    /// centred and at most <paramref name="wideWidth"/> wide on a wide canvas, where its rows flow into columns.
+    /// </summary>
+    private static ScrollArea TitledList(Node screen, string title, float wideWidth)
     {
         Title(screen, title);
         var area = new Node("List", screen);
-        area.Transform.Stretch();
-        area.Transform.offsetMin = new Vector2(Sizes.Margin, Sizes.Margin);
-        area.Transform.offsetMax = new Vector2(-Sizes.Margin, -(Sizes.Margin + Sizes.IconButton + Sizes.Gap));
+        CanvasShape.On(screen, canvas =>
+        {
+            var inset = Kit.IsWide(canvas) ? MathF.Max(Sizes.Margin, (canvas.X - wideWidth) / 2) : Sizes.Margin;
+            area.Transform.Stretch();
+            area.Transform.offsetMin = new Vector2(inset, Sizes.Margin);
+            area.Transform.offsetMax = new Vector2(-inset, -(Sizes.Margin + Sizes.IconButton + Sizes.Gap));
+        });
         return Kit.ScrollList(area, Sizes.Gap, 8);
     }
 
     private ThemeScreen ThemeScreenOf()
     {
         var (node, screen) = NewScreen<ThemeScreen>("ThemeScreen", ThemesScreenId);
-        var scroll = TitledList(node, "Tema Warna");
+        var scroll = TitledList(node, "Tema Warna", ThemeListWideWidth);
+        WideColumns.On(scroll.content!.Get<VerticalLayout>()!, ThemeRowHeight, ThemeRowMinWidth, 2);
         screen.themeListContainer = scroll.content;
         screen.themeListItemTemplate = ThemeRowTemplate();
         return screen;
@@ -324,7 +346,7 @@ public sealed class LetterStackHub
 
     private Node ThemeRowTemplate()
     {
-        const float height = 200;
+        const float height = ThemeRowHeight;
         var row = new Node("ThemeRow", templates);
         row.Transform.SetSize(900, height);
         row.Add<LayoutElement>().preferredHeight = height;
@@ -379,16 +401,13 @@ public sealed class LetterStackHub
     }
 
     /// <summary>
-    /// Gives the game screen the hub's themed backdrop and room for the coin counter beside the level number; the
-    /// screen's own builder themes its texts, board and tiles and gives its buttons their stock and progress.
+    /// Gives the game screen the hub's themed backdrop; the screen's own builder themes its texts, board and tiles and
+    /// gives its buttons their stock and progress.
     /// </summary>
     private void ThemeGameScreen()
     {
-        var node = game.Screen.Node;
-        var background = Backdrop(node);
+        var background = Backdrop(game.Screen.Node);
         background.SetAsFirstSibling();
-        var number = node.Find("LevelNumber")!;
-        number.Transform.offsetMax = new Vector2(-(Sizes.Margin + CoinBarWidth + Sizes.Gap), number.Transform.offsetMax.Y);
     }
 
     private (Node Node, T Screen) NewScreen<T>(string name, string id)
