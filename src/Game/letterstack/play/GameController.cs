@@ -136,7 +136,9 @@ public sealed class GameController : Component, ILevelController
     {
         if (activeLevelData != null && activeLevelSaveData != null && wordListHandler is { NeedsLayout: true })
         {
-            wordListHandler.Setup(activeLevelData, activeLevelSaveData);
+            // A completed level's record is already cleared for a replay, but its words stay shown until the next level.
+            var shown = activeLevelComplete ? new LevelSaveData { foundLevelWords = [.. activeLevelData.Words] } : activeLevelSaveData;
+            wordListHandler.Setup(activeLevelData, shown);
         }
 
         gridHandler?.Refit();

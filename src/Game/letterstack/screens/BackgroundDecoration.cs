@@ -43,8 +43,8 @@ public sealed class BackgroundDecoration : Component
         {
             var (start, speed, phase) = motion[i];
 
-            // Shapes made for a wider window than this one rest out of sight.
-            var shown = MathF.Abs(start.X) - shapes[i].Size.X / 2 - sway <= halfWidth;
+            // Shapes made for a wider window than this one (their place off this one's width) rest out of sight.
+            var shown = MathF.Abs(start.X) <= halfWidth;
             if (shapes[i].Node.ActiveSelf != shown)
             {
                 shapes[i].Node.SetActive(shown);

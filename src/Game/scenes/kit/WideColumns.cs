@@ -49,7 +49,8 @@ public sealed class WideColumns : Component
 
     protected override void Update() => Apply();
 
-    private void Apply()
+    /// <summary>Sets the arrangement for the canvas and the node's width now, for code that measures the list at once.</summary>
+    public void Apply()
     {
         if (column == null || grid == null)
         {

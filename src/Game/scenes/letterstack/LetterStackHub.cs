@@ -201,7 +201,7 @@ public sealed class LetterStackHub
     private LevelListScreen LevelList()
     {
         var (node, screen) = NewScreen<LevelListScreen>("LevelListScreen", LevelsScreenId);
-        var scroll = TitledList(node, "Pilih Tahap", LevelListWideWidth);
+        var scroll = TitledList(node, "Pilih Tahap", LevelListWideWidth, () => FitOpenPacks(screen));
         screen.packListScrollRect = scroll;
         screen.packListContainer = scroll.content;
         screen.packListItemTemplate = PackRowTemplate();
@@ -320,7 +320,7 @@ public sealed class LetterStackHub
     /// A screen's title and, below it down to the margin, a scrolling list ("List"): the screen's width in portrait,
     /// centred and at most <paramref name="wideWidth"/> wide on a wide canvas, where its rows flow into columns.
     /// </summary>
-    private static ScrollArea TitledList(Node screen, string title, float wideWidth)
+    private static ScrollArea TitledList(Node screen, string title, float wideWidth, Action? afterShape = null)
     {
         Title(screen, title);
         var area = new Node("List", screen);
@@ -330,8 +330,33 @@ public sealed class LetterStackHub
             area.Transform.Stretch();
             area.Transform.offsetMin = new Vector2(inset, Sizes.Margin);
             area.Transform.offsetMax = new Vector2(-inset, -(Sizes.Margin + Sizes.IconButton + Sizes.Gap));
+            afterShape?.Invoke();
         });
         return Kit.ScrollList(area, Sizes.Gap, 8);
+    }
+
+    /// <summary>
+    /// After a change of shape, the open packs' levels flow into their new columns at once and the packs take their new
+    /// height, so no frame shows levels spilling over the pack below.
+    /// </summary>
+    private static void FitOpenPacks(LevelListScreen screen)
+    {
+        if (screen.List is not { } list || screen.packListContainer is not { } content)
+        {
+            return;
+        }
+
+        // The packs' widths first: their levels' columns follow from them.
+        Layout.RebuildNow(content);
+        foreach (var row in list.Rows)
+        {
+            if (row.IsExpanded)
+            {
+                row.levelListContent?.Get<WideColumns>()?.Apply();
+            }
+        }
+
+        list.FitOpenRows();
     }
 
     private ThemeScreen ThemeScreenOf()
