@@ -237,7 +237,8 @@ public sealed class LetterStackHub
         name.minSize = Sizes.Small;
         name.maxSize = Sizes.Heading;
         item.packNameText = name;
-        var range = Kit.Text(head.Node, "1 - 20", Sizes.Small, Palette.InkSoft, Alignment.Left, name: "LevelRange");
+        // Ink, not the soft ink: the range must read on the header's darker tint while it is selected.
+        var range = Kit.Text(head.Node, "1 - 20", Sizes.Small, Palette.Ink, Alignment.Left, name: "LevelRange");
         range.Transform.offsetMin = new Vector2(Sizes.Margin, 20);
         range.Transform.offsetMax = new Vector2(-180, -(header / 2) - 4);
         range.wrap = false;
