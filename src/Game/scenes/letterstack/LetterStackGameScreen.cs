@@ -277,10 +277,12 @@ public static class LetterStackGameScreen
         {
             if (!Kit.IsWide(canvas))
             {
-                Band(list.Node, WordListTop, WordListHeight, Sizes.Margin, Sizes.Margin);
-                Band(selected.Node, SelectedTop, SelectedHeight, Sizes.Margin, Sizes.Margin);
-                Span(grid, Sizes.Margin, Sizes.Margin, BoardTop, BoardBottom);
-                Span(card, Sizes.Margin - 16, Sizes.Margin - 16, BoardTop - 16, BoardBottom - 16);
+                // A squarish window keeps the portrait column, centred.
+                var side = MathF.Max(0, (canvas.X - Kit.PageWidth) / 2) + Sizes.Margin;
+                Band(list.Node, WordListTop, WordListHeight, side, side);
+                Band(selected.Node, SelectedTop, SelectedHeight, side, side);
+                Span(grid, side, side, BoardTop, BoardBottom);
+                Span(card, side - 16, side - 16, BoardTop - 16, BoardBottom - 16);
                 buttons.Place(new Vector2(0.5f, 0), new Vector2(0, ButtonsBottom), new Vector2(Kit.PageWidth - 2 * Sizes.Margin, ButtonsHeight), new Vector2(0.5f, 0));
                 words.tileScale = 1;
                 words.maxTileSize = 0;

@@ -327,7 +327,10 @@ public sealed class LetterStackHub
         var area = new Node("List", screen);
         CanvasShape.On(screen, canvas =>
         {
-            var inset = Kit.IsWide(canvas) ? MathF.Max(Sizes.Margin, (canvas.X - wideWidth) / 2) : Sizes.Margin;
+            // Centred in any case: on a squarish window the list keeps the portrait page's width.
+            var inset = Kit.IsWide(canvas)
+                ? MathF.Max(Sizes.Margin, (canvas.X - wideWidth) / 2)
+                : MathF.Max(0, (canvas.X - Kit.PageWidth) / 2) + Sizes.Margin;
             area.Transform.Stretch();
             area.Transform.offsetMin = new Vector2(inset, Sizes.Margin);
             area.Transform.offsetMax = new Vector2(-inset, -(Sizes.Margin + Sizes.IconButton + Sizes.Gap));
