@@ -87,6 +87,25 @@ public sealed class WideBoardTests
         Assert.Equal(["dcba"], play.Reported);
     }
 
+    [Fact]
+    public void A_squarish_window_keeps_the_portrait_board_centred()
+    {
+        using var play = new PlayScene(["Ujian\nefgh\nijkl"]);
+        play.Start(1, Letters4);
+        var portrait = Corners(play.Grid.gridContainer!);
+
+        play.Host.UseWindowShape(1000, 1000);
+        play.Host.Step();
+        var square = Corners(play.Grid.gridContainer!);
+        var shift = (play.Host.Engine.CanvasSize.X - Kit.PageWidth) / 2;
+
+        Assert.True(shift > 0);
+        Assert.Equal(portrait.Min + new Vector2(shift, 0), square.Min);
+        Assert.Equal(portrait.Max + new Vector2(shift, 0), square.Max);
+        play.Drag(0, 0, 0, 3);
+        Assert.Equal(["abcd"], play.Reported);
+    }
+
     private static (Vector2 Min, Vector2 Max) Corners(Node node)
     {
         var c = node.Transform.WorldCorners();
