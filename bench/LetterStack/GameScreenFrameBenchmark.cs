@@ -21,12 +21,21 @@ public class GameScreenFrameBenchmark
     private Vector2 far;
     private bool flip;
 
+    /// <summary>A portrait window and a 16:9 one, where the screen takes its wide arrangement.</summary>
+    [Params("540x960", "1920x1080")]
+    public string Window { get; set; } = "540x960";
+
+    private int WindowWidth => int.Parse(Window.Split('x')[0], System.Globalization.CultureInfo.InvariantCulture);
+
+    private int WindowHeight => int.Parse(Window.Split('x')[1], System.Globalization.CultureInfo.InvariantCulture);
+
     [GlobalSetup]
     public void Setup()
     {
         var catalog = new SceneCatalog();
         catalog.Register("LetterStackPlay", LetterStackPlayScene.Build);
         host = new HeadlessHost(catalog);
+        host.UseWindowShape(WindowWidth, WindowHeight);
         host.LoadScene("LetterStackPlay");
         var game = GameManager.Instance!;
         var level = LetterStackPlayScene.LargestLevel(game)!;

@@ -20,10 +20,19 @@ public class LetterStackScreensBenchmark
     private ThemeManager themes = null!;
     private int theme;
 
+    /// <summary>A portrait window and a 16:9 one, where the screen takes its wide arrangement.</summary>
+    [Params("540x960", "1920x1080")]
+    public string Window { get; set; } = "540x960";
+
+    private int WindowWidth => int.Parse(Window.Split('x')[0], System.Globalization.CultureInfo.InvariantCulture);
+
+    private int WindowHeight => int.Parse(Window.Split('x')[1], System.Globalization.CultureInfo.InvariantCulture);
+
     [GlobalSetup]
     public void Setup()
     {
         host = new HeadlessHost(GameScenes.Catalog());
+        host.UseWindowShape(WindowWidth, WindowHeight);
         host.LoadScene("MainScene");
         host.Step(5);
         var screens = ScreenManager.Instance!;

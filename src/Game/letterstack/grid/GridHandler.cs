@@ -25,6 +25,9 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
 
     public float activeTileSize;
 
+    /// <summary>The largest a tile may grow, in canvas units; 0 keeps the template's own size as the largest.</summary>
+    public float maxTileSize;
+
     public LevelSaveData? activeLevelSaveData;
 
     /// <summary>Rows from the bottom, each a list of cells from the left.</summary>
@@ -53,6 +56,10 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
 
     // The record's columns have closed up and the tiles' columns are still to follow.
     private bool tileShiftPending;
+
+    // The container changed size while tiles were moving; the board fits it again once they rest.
+    private bool refitPending;
+    private Vector2 fittedContainer;
 
     /// <summary>The letters selected so far, on every change of the selection.</summary>
     public event Action<string>? OnSelectedWordChanged;
@@ -152,11 +159,8 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
     private void BuildCells(int rows, int cols)
     {
         grid.Clear();
-        var container = gridContainer!.Transform.Size;
-        var template = letterTileTemplate != null ? letterTileTemplate.Transform.Size : new Vector2(100, 100);
-        var tileW = cols == 0 ? template.X : Math.Min(template.X, container.X / cols);
-        var tileH = rows == 0 ? template.Y : Math.Min(template.Y, container.Y / rows);
-        activeTileSize = Math.Min(tileW, tileH);
+        activeTileSize = TileSizeFor(rows, cols);
+        fittedContainer = gridContainer!.Transform.Size;
         for (var r = 0; r < rows; r++)
         {
             var row = new List<GridCell>(cols);
@@ -166,6 +170,68 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
             }
 
             grid.Add(row);
+        }
+    }
+
+    /// <summary>The tile size that fits a board of that size into the container, at most the largest tile.</summary>
+    private float TileSizeFor(int rows, int cols)
+    {
+        var container = gridContainer!.Transform.Size;
+        var largest = letterTileTemplate != null ? letterTileTemplate.Transform.Size : new Vector2(100, 100);
+        if (maxTileSize > 0)
+        {
+            largest = new Vector2(maxTileSize, maxTileSize);
+        }
+
+        var tileW = cols == 0 ? largest.X : Math.Min(largest.X, container.X / cols);
+        var tileH = rows == 0 ? largest.Y : Math.Min(largest.Y, container.Y / rows);
+        return Math.Min(tileW, tileH);
+    }
+
+    /// <summary>
+    /// Fits the board to its container again after the container changed size (the window took another shape): every
+    /// tile rests on its cell at the new tile size. While tiles are moving this waits until they rest.
+    /// </summary>
+    public void Refit()
+    {
+        if (gridContainer == null || Rows == 0)
+        {
+            return;
+        }
+
+        if (numTilesMoving > 0)
+        {
+            refitPending = true;
+            return;
+        }
+
+        refitPending = false;
+        var size = TileSizeFor(Rows, Cols);
+        if (size == activeTileSize && gridContainer.Transform.Size == fittedContainer)
+        {
+            return;
+        }
+
+        activeTileSize = size;
+        fittedContainer = gridContainer.Transform.Size;
+        foreach (var row in grid)
+        {
+            foreach (var cell in row)
+            {
+                if (cell.letterTile is { } tile)
+                {
+                    var natural = tile.Transform.sizeDelta;
+                    tile.Rest(CellCentre(cell.row, cell.col), Math.Min(size / natural.X, size / natural.Y));
+                }
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        if (refitPending && numTilesMoving == 0)
+        {
+            Refit();
         }
     }
 

@@ -137,6 +137,21 @@ public sealed class GridLetterTile : LetterTile, IThemeListener
         y.Play();
     }
 
+    /// <summary>
+    /// Puts the resting tile at another place and scale at once (the board was fitted to a new size): a shake, pulse or
+    /// twist still running would carry the old place or size back, so they stop.
+    /// </summary>
+    public void Rest(Vector2 at, float newScale)
+    {
+        StopAllRoutines();
+        UIAnimation.DestroyAllAnimations(Node);
+        Transform.localEulerAngles = Vector3.Zero;
+        Transform.anchoredPosition = at;
+        Transform.localScale = new Vector3(newScale, newScale, 1);
+        position = at;
+        scale = newScale;
+    }
+
     /// <summary>Stops every motion and forgets a pending move without reporting it (the grid is being emptied).</summary>
     public void StopMotions()
     {

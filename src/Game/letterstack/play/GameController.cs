@@ -128,6 +128,22 @@ public sealed class GameController : Component, ILevelController
         RequestBoard(RemainingWords(), Math.Max(words.Count, longest + 2), longest, reshuffle: false);
     }
 
+    /// <summary>
+    /// The word list's and the board's boxes changed (the window took another shape): the words are laid out again
+    /// and the tiles fit the board's new size, keeping everything found, hinted and selected.
+    /// </summary>
+    public void Relayout()
+    {
+        if (activeLevelData != null && activeLevelSaveData != null && wordListHandler is { NeedsLayout: true })
+        {
+            // A completed level's record is already cleared for a replay, but its words stay shown until the next level.
+            var shown = activeLevelComplete ? new LevelSaveData { foundLevelWords = [.. activeLevelData.Words] } : activeLevelSaveData;
+            wordListHandler.Setup(activeLevelData, shown);
+        }
+
+        gridHandler?.Refit();
+    }
+
     // ----- the board -----
 
     /// <summary>

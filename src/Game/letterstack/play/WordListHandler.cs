@@ -36,14 +36,29 @@ public sealed class WordListHandler : Component
 
     public List<TileSizeInfo> tileSizes = [];
 
+    /// <summary>
+    /// Above 1 the tiles grow by up to this much where the list has room for them (a wide window gives it a tall
+    /// column); they never grow past what fits the list's width and height.
+    /// </summary>
+    public float tileScale = 1;
+
+    /// <summary>The largest a grown tile may be; 0 for no limit beyond <see cref="tileScale"/>.</summary>
+    public float maxTileSize;
+
     private readonly Dictionary<string, List<LetterCell>> wordLetterCells = new(StringComparer.Ordinal);
     private ObjectPool? letterTilePool;
     private ObjectPool? tilePlacementPool;
     private ObjectPool? tileRowPool;
     private ObjectPool? wordSpacePool;
     private float tileSize;
+    private Vector2 laidOutIn;
+    private float laidOutScale = 1;
+    private float laidOutMax;
 
     public float TileSize => tileSize;
+
+    /// <summary>True when the list's box or its tile growth changed since the words were laid out.</summary>
+    public bool NeedsLayout => Transform.Size != laidOutIn || tileScale != laidOutScale || maxTileSize != laidOutMax;
 
     /// <summary>The words laid out, with their letter cells.</summary>
     public IReadOnlyDictionary<string, List<LetterCell>> WordLetterCells => wordLetterCells;
@@ -103,8 +118,13 @@ public sealed class WordListHandler : Component
         Initialize();
         Clear();
         var words = level.Words;
-        tileSize = TileSizeFor(words.Count);
         var width = Transform.Size.X;
+        laidOutIn = Transform.Size;
+        laidOutScale = tileScale;
+        laidOutMax = maxTileSize;
+        var baseSize = TileSizeFor(words.Count);
+        tileSize = FittedTileSize(words, baseSize, laidOutIn);
+        Node.Get<VerticalLayout>()!.spacing = RowSpacing(tileSize, baseSize);
         var row = TakeRow();
         var rowWidth = 0f;
         for (var w = 0; w < words.Count; w++)
@@ -262,6 +282,52 @@ public sealed class WordListHandler : Component
 
         return sorted[^1].tileSizeToUse;
     }
+
+    /// <summary>
+    /// The tile size for these words in a box: <paramref name="baseSize"/> × <see cref="tileScale"/>, shrunk step by
+    /// step (never below <paramref name="baseSize"/>) until the rows fit the box's height and the longest word its width.
+    /// </summary>
+    public float FittedTileSize(IReadOnlyList<string> words, float baseSize, Vector2 box)
+    {
+        var size = baseSize * Math.Max(1, tileScale);
+        if (maxTileSize > 0)
+        {
+            size = Math.Max(baseSize, Math.Min(size, maxTileSize));
+        }
+        while (size > baseSize && !Fits(words, size, baseSize, box))
+        {
+            size = Math.Max(baseSize, size * 0.92f);
+        }
+
+        return size;
+    }
+
+    private bool Fits(IReadOnlyList<string> words, float size, float baseSize, Vector2 box)
+    {
+        var rows = 1;
+        var rowWidth = 0f;
+        foreach (var word in words)
+        {
+            var wordWidth = size * word.Length + spaceBetweenLetters * (word.Length - 1);
+            if (wordWidth > box.X)
+            {
+                return false;
+            }
+
+            if (rowWidth > 0 && rowWidth + spaceBetweenWords + wordWidth > box.X)
+            {
+                rows++;
+                rowWidth = 0;
+            }
+
+            rowWidth += (rowWidth > 0 ? spaceBetweenWords : 0) + wordWidth;
+        }
+
+        return rows * size + (rows - 1) * RowSpacing(size, baseSize) <= box.Y;
+    }
+
+    // Grown tiles keep their rows apart in proportion, so each row still reads as words of its own.
+    private float RowSpacing(float size, float baseSize) => spaceBetweenRows * size / Math.Max(1, baseSize);
 
     private Node TakeRow()
     {

@@ -38,9 +38,23 @@ public sealed class BackgroundDecoration : Component
     {
         time += Time.Delta;
         var height = Transform.Size.Y > 0 ? Transform.Size.Y : 1920;
+        var halfWidth = Transform.Size.X / 2;
         for (var i = 0; i < shapes.Count && i < motion.Count; i++)
         {
             var (start, speed, phase) = motion[i];
+
+            // Shapes made for a wider window than this one (their place off this one's width) rest out of sight.
+            var shown = MathF.Abs(start.X) <= halfWidth;
+            if (shapes[i].Node.ActiveSelf != shown)
+            {
+                shapes[i].Node.SetActive(shown);
+            }
+
+            if (!shown)
+            {
+                continue;
+            }
+
             var span = height + 400;
 
             // Positions wrap over the screen's height plus a margin, so a shape leaves fully before it comes back.

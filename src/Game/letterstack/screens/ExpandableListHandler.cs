@@ -78,6 +78,24 @@ public sealed class ExpandableListHandler
         }
     }
 
+    /// <summary>The open rows take their levels' height again, after the levels were laid out anew (say, in other columns).</summary>
+    public void FitOpenRows()
+    {
+        if (IsExpandingOrCollapsing)
+        {
+            return;
+        }
+
+        foreach (var row in rows)
+        {
+            if (row.IsExpanded && row.levelListContent != null)
+            {
+                Layout.RebuildNow(row.levelListContent);
+                SetHeight(row, ExpandedHeight(row));
+            }
+        }
+    }
+
     /// <summary>Opens a closed row, closes an open one.</summary>
     public void Toggle(PackListItem row)
     {

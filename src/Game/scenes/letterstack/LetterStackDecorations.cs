@@ -11,7 +11,11 @@ using Quillmere.Lettrafall;
 /// </summary>
 public static class LetterStackDecorations
 {
+    /// <summary>Shapes across a portrait page's width; the sides of a wider canvas get as many for each page's width.</summary>
     private const int Count = 10;
+
+    // The portrait page's shapes come first, then the sides out to the widest canvas.
+    private const int SideCount = (int)((Canvas.MaxWidth - Kit.PageWidth) / 2 / (Kit.PageWidth / Count));
 
     /// <summary>The template of one kind, under <paramref name="holder"/>; null for an unknown kind.</summary>
     public static Node? Make(Node holder, string kind)
@@ -42,11 +46,12 @@ public static class LetterStackDecorations
 
         // Fixed places spread over the screen: the same picture every time a theme is chosen.
         var random = new RandomSource(kind.Length * 7919 + kind[0]);
-        for (var i = 0; i < Count; i++)
+        var step = Kit.PageWidth / Count;
+        for (var i = 0; i < Count + 2 * SideCount; i++)
         {
             var shape = new Node("Shape" + i, node);
             var s = size * random.Range(0.7f, 1.3f);
-            var x = (i + 0.5f) / Count * 1080 - 540 + random.Range(-40f, 40f);
+            var x = SlotX(i, step) + random.Range(-40f, 40f);
             var y = random.Range(-960f, 960f);
             shape.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(x, y), kind == "clouds" ? new Vector2(s * 1.8f, s) : new Vector2(s, s));
             var image = shape.Add<Image>();
@@ -76,5 +81,18 @@ public static class LetterStackDecorations
         }
 
         return node;
+    }
+
+    /// <summary>The middle of shape <paramref name="i"/>'s slot from the page's centre: the page's ten, then left and right in turn, outwards.</summary>
+    private static float SlotX(int i, float step)
+    {
+        if (i < Count)
+        {
+            return (i + 0.5f) / Count * Kit.PageWidth - Kit.PageWidth / 2;
+        }
+
+        var side = i - Count;
+        var outward = Kit.PageWidth / 2 + (side / 2 + 0.5f) * step;
+        return side % 2 == 0 ? -outward : outward;
     }
 }

@@ -60,6 +60,18 @@ public static class LetterStackGameScreen
     private const float BoardTop = 930;
     private const float BoardBottom = 250;
     private const float ButtonsBottom = 40;
+    private const float ButtonsHeight = 190;
+
+    // The wide arrangement: the header as in portrait across the top, then the board in the left column with the
+    // selected letters just above it, and the word list over the hint buttons in the right column.
+    private const float WideBlockMax = 3000;
+    private const float WideColumnGap = 96;
+    private const float WideTop = 330;
+    private const float WideBoardTop = WideTop + SelectedHeight + 30;
+    private const float WideBottom = Sizes.Margin;
+    private const float WideMaxTile = 170;
+    private const float WideWordTileScale = 2;
+    private const float WideMaxWordTile = 104;
 
     public static readonly Color TileColor = Color.White;
     public static readonly Color TileLetterColor = Palette.Ink;
@@ -74,7 +86,8 @@ public static class LetterStackGameScreen
     public static readonly Color ExtraWordsColor = Color.Hex("#7A5BD6");
 
     /// <summary>Builds the screen as a top-level node; the caller adds its <see cref="GameScreenParts.Screen"/> to the screen manager.</summary>
-    public static GameScreenParts Build()
+    /// <param name="cornerWidth">The width of what sits in the top-right corner over the screen (the hub's coin counter); the level number keeps clear of it.</param>
+    public static GameScreenParts Build(float cornerWidth = Sizes.IconButton)
     {
         var node = new Node("GameScreen");
         node.Transform.Stretch();
@@ -92,7 +105,7 @@ public static class LetterStackGameScreen
         var controller = node.Add<GameController>();
 
         var number = Kit.Text(node, "TAHAP 1", Sizes.Title, Palette.Ink, bold: true, name: "LevelNumber");
-        Band(number, HeaderTop, 140, Sizes.Margin + Sizes.IconButton + Sizes.Gap);
+        Band(number.Node, HeaderTop, 140, Sizes.Margin + Sizes.IconButton + Sizes.Gap, Sizes.Margin + cornerWidth + Sizes.Gap);
         number.wrap = false;
         number.bestFit = true;
         number.minSize = Sizes.Heading;
@@ -117,7 +130,6 @@ public static class LetterStackGameScreen
         controller.boardContainer = boardArea.Add<OpacityGroup>();
 
         var list = new Node("WordList", boardArea);
-        Band(list, WordListTop, WordListHeight, Sizes.Margin);
         var words = list.Add<WordListHandler>();
         words.letterTileTemplate = WordTileTemplate(templates);
         words.spaceBetweenLetters = 8;
@@ -129,17 +141,11 @@ public static class LetterStackGameScreen
         controller.selectedWordHandler = SelectedLetters(boardArea);
 
         var boardCard = new Node("BoardCard", boardArea);
-        boardCard.Transform.Stretch();
-        boardCard.Transform.offsetMin = new Vector2(Sizes.Margin - 16, BoardBottom - 16);
-        boardCard.Transform.offsetMax = new Vector2(-Sizes.Margin + 16, -BoardTop + 16);
         var card = Kit.Rounded(boardCard, Palette.SurfaceSoft, Sizes.Corner);
         card.raycastTarget = false;
         Themed(card, ThemeColors.Board);
 
         var gridNode = new Node("Grid", boardArea);
-        gridNode.Transform.Stretch();
-        gridNode.Transform.offsetMin = new Vector2(Sizes.Margin, BoardBottom);
-        gridNode.Transform.offsetMax = new Vector2(-Sizes.Margin, -BoardTop);
 
         // A clear face over the whole board catches presses between tiles and beside them.
         gridNode.Add<Image>().color = Color.Clear;
@@ -161,6 +167,11 @@ public static class LetterStackGameScreen
         controller.letterAnimDuration = 0.3f;
         controller.delayBetweenLetters = 0.04f;
         controller.fadeDuration = 0.2f;
+
+        var shape = new Shape(list.Transform, controller.selectedWordHandler.Transform, boardCard.Transform, gridNode.Transform,
+            node.Find("Buttons")!.Transform, words, grid, controller);
+        shape.Apply(node.Engine.CanvasSize);
+        CanvasShape.On(node, shape.Apply);
 
         return new GameScreenParts
         {
@@ -254,10 +265,57 @@ public static class LetterStackGameScreen
         return tile;
     }
 
+    /// <summary>
+    /// Places the word list, the selected letters, the board and the buttons for the canvas's shape: in portrait one
+    /// column top down; on a wide canvas the board at the largest size the height allows in the left column with the
+    /// selected letters just above it, and the word list, with bigger tiles, over the hint buttons on the right.
+    /// </summary>
+    private sealed class Shape(Transform list, Transform selected, Transform card, Transform grid, Transform buttons,
+        WordListHandler words, GridHandler board, GameController controller)
+    {
+        public void Apply(Vector2 canvas)
+        {
+            if (!Kit.IsWide(canvas))
+            {
+                // A squarish window keeps the portrait column, centred.
+                var side = MathF.Max(0, (canvas.X - Kit.PageWidth) / 2) + Sizes.Margin;
+                Band(list.Node, WordListTop, WordListHeight, side, side);
+                Band(selected.Node, SelectedTop, SelectedHeight, side, side);
+                Span(grid, side, side, BoardTop, BoardBottom);
+                Span(card, side - 16, side - 16, BoardTop - 16, BoardBottom - 16);
+                buttons.Place(new Vector2(0.5f, 0), new Vector2(0, ButtonsBottom), new Vector2(Kit.PageWidth - 2 * Sizes.Margin, ButtonsHeight), new Vector2(0.5f, 0));
+                words.tileScale = 1;
+                words.maxTileSize = 0;
+                board.maxTileSize = 0;
+            }
+            else
+            {
+                var block = MathF.Min(canvas.X - 2 * Sizes.Margin, WideBlockMax);
+                var left = (canvas.X - block) / 2;
+                var boardWidth = block / 2;
+                var listLeft = left + boardWidth + WideColumnGap;
+                var right = left;
+                var boardRight = canvas.X - left - boardWidth;
+                var listBottom = WideBottom + ButtonsHeight + Sizes.Gap;
+                Band(list.Node, WideTop, Kit.CanvasHeight - WideTop - listBottom, listLeft, right);
+                Band(selected.Node, WideTop, SelectedHeight, left, boardRight);
+                Span(grid, left, boardRight, WideBoardTop, WideBottom);
+                Span(card, left - 16, boardRight - 16, WideBoardTop - 16, WideBottom - 16);
+                var listWidth = canvas.X - listLeft - right;
+                buttons.Place(new Vector2(0, 0), new Vector2(listLeft + listWidth / 2, WideBottom),
+                    new Vector2(MathF.Min(listWidth, Kit.PageWidth - 2 * Sizes.Margin), ButtonsHeight), new Vector2(0.5f, 0));
+                words.tileScale = WideWordTileScale;
+                words.maxTileSize = WideMaxWordTile;
+                board.maxTileSize = WideMaxTile;
+            }
+
+            controller.Relayout();
+        }
+    }
+
     private static SelectedWordHandler SelectedLetters(Node parent)
     {
         var band = new Node("SelectedWord", parent);
-        Band(band, SelectedTop, SelectedHeight, Sizes.Margin);
         var handler = band.Add<SelectedWordHandler>();
 
         var pill = new Node("Letters", band);
@@ -283,7 +341,6 @@ public static class LetterStackGameScreen
     private static (Dictionary<string, HintButtonParts> Hints, Button Extra) Buttons(Node parent)
     {
         var row = new Node("Buttons", parent);
-        row.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, ButtonsBottom), new Vector2(1080 - 2 * Sizes.Margin, 190), new Vector2(0.5f, 0));
         var layout = Kit.Row(row, Sizes.Gap);
         layout.childForceExpandWidth = true;
 
@@ -485,13 +542,24 @@ public static class LetterStackGameScreen
     /// <summary>Stretches a node across its parent in a band at a distance from the top.</summary>
     private static void Band(Component component, float top, float height, float inset) => Band(component.Node, top, height, inset);
 
-    private static void Band(Node node, float top, float height, float inset)
+    private static void Band(Node node, float top, float height, float inset) => Band(node, top, height, inset, inset);
+
+    /// <summary>Stretches a node across its parent, short of each side by an inset, in a band at a distance from the top.</summary>
+    private static void Band(Node node, float top, float height, float left, float right)
     {
         var t = node.Transform;
         t.anchorMin = new Vector2(0, 1);
         t.anchorMax = new Vector2(1, 1);
         t.pivot = new Vector2(0.5f, 1);
-        t.sizeDelta = new Vector2(-2 * inset, height);
-        t.anchoredPosition = new Vector2(0, -top);
+        t.sizeDelta = new Vector2(-(left + right), height);
+        t.anchoredPosition = new Vector2((left - right) / 2, -top);
+    }
+
+    /// <summary>Stretches a node over its parent, short of each edge by the given distance.</summary>
+    private static void Span(Transform t, float left, float right, float top, float bottom)
+    {
+        t.Stretch();
+        t.offsetMin = new Vector2(left, bottom);
+        t.offsetMax = new Vector2(-right, -top);
     }
 }

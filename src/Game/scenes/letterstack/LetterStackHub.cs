@@ -25,6 +25,17 @@ public sealed class LetterStackHub
     /// <summary>The coin counter's width; titles of the game's screens leave it room.</summary>
     public const float CoinBarWidth = 340;
 
+    // The level list and the theme list on a wide canvas: centred, at most this wide, rows in columns this wide or more.
+    private const float LevelListWideWidth = 3000;
+    private const float LevelRowHeight = 130;
+    private const float LevelRowMinWidth = 800;
+    private const float ThemeListWideWidth = 2200;
+    private const float ThemeRowHeight = 200;
+    private const float ThemeRowMinWidth = 900;
+
+    // The right edge of a level row's number, from the row's left: in the portrait row (920 wide) 560 short of its end.
+    private const float LevelNumberRight = 360;
+
     private Node templates = null!;
     private GameScreenParts game = null!;
     private Node adIntercept = null!;
@@ -45,7 +56,7 @@ public sealed class LetterStackHub
         hub.templates = ObjectPool.CreatePoolContainer(new Node("LetterStackTemplates"), "templates");
         hub.Screens.Add(hub.MainScreen());
         hub.Screens.Add(hub.LevelList());
-        hub.game = LetterStackGameScreen.Build();
+        hub.game = LetterStackGameScreen.Build(CoinBarWidth);
         hub.ThemeGameScreen();
         hub.Screens.Add(hub.game.Screen);
         hub.Screens.Add(hub.ThemeScreenOf());
@@ -190,7 +201,7 @@ public sealed class LetterStackHub
     private LevelListScreen LevelList()
     {
         var (node, screen) = NewScreen<LevelListScreen>("LevelListScreen", LevelsScreenId);
-        var scroll = TitledList(node, "Pilih Tahap");
+        var scroll = TitledList(node, "Pilih Tahap", LevelListWideWidth, () => FitOpenPacks(screen));
         screen.packListScrollRect = scroll;
         screen.packListContainer = scroll.content;
         screen.packListItemTemplate = PackRowTemplate();
@@ -226,7 +237,8 @@ public sealed class LetterStackHub
         name.minSize = Sizes.Small;
         name.maxSize = Sizes.Heading;
         item.packNameText = name;
-        var range = Kit.Text(head.Node, "1 - 20", Sizes.Small, Palette.InkSoft, Alignment.Left, name: "LevelRange");
+        // Ink, not the soft ink: the range must read on the header's darker tint while it is selected.
+        var range = Kit.Text(head.Node, "1 - 20", Sizes.Small, Palette.Ink, Alignment.Left, name: "LevelRange");
         range.Transform.offsetMin = new Vector2(Sizes.Margin, 20);
         range.Transform.offsetMax = new Vector2(-180, -(header / 2) - 4);
         range.wrap = false;
@@ -252,6 +264,7 @@ public sealed class LetterStackHub
         levels.Transform.anchoredPosition = new Vector2(0, -(header + 16));
         var column = Kit.Column(levels, 12);
         column.padding = new Padding(24, 24, 0, 8);
+        WideColumns.On(column, LevelRowHeight, LevelRowMinWidth, 3);
         levels.Add<ContentSizeFitter>().verticalFit = FitMode.PreferredSize;
         levels.Add<OpacityGroup>();
         item.levelListContent = levels;
@@ -260,7 +273,7 @@ public sealed class LetterStackHub
 
     private Node LevelRowTemplate()
     {
-        const float height = 130;
+        const float height = LevelRowHeight;
         var row = new Node("LevelRow", templates);
         row.Transform.SetSize(850, height);
         row.Add<LayoutElement>().preferredHeight = height;
@@ -271,9 +284,11 @@ public sealed class LetterStackHub
         var item = row.Add<LevelListItem>();
         item.itemButton = button;
 
+        // The number keeps its width from the row's left edge, so it reads the same in a narrower column.
         var number = Kit.Text(row, "Tahap 1", Sizes.Body, Palette.Ink, Alignment.Left, bold: true, name: "LevelNumber");
+        number.Transform.anchorMax = new Vector2(0, 1);
         number.Transform.offsetMin = new Vector2(Sizes.Gap + 8, 0);
-        number.Transform.offsetMax = new Vector2(-560, 0);
+        number.Transform.offsetMax = new Vector2(LevelNumberRight, 0);
         number.wrap = false;
         number.bestFit = true;
         number.minSize = 36;
@@ -302,21 +317,57 @@ public sealed class LetterStackHub
         return row;
     }
 
-    /// <summary>A screen's title and, below it down to the margin, a scrolling list ("List").</summary>
-    private static ScrollArea TitledList(Node screen, string title)
+    /// <summary>
+    /// A screen's title and, below it down to the margin, a scrolling list ("List"): the screen's width in portrait,
+    /// centred and at most <paramref name="wideWidth"/> wide on a wide canvas, where its rows flow into columns.
+    /// </summary>
+    private static ScrollArea TitledList(Node screen, string title, float wideWidth, Action? afterShape = null)
     {
         Title(screen, title);
         var area = new Node("List", screen);
-        area.Transform.Stretch();
-        area.Transform.offsetMin = new Vector2(Sizes.Margin, Sizes.Margin);
-        area.Transform.offsetMax = new Vector2(-Sizes.Margin, -(Sizes.Margin + Sizes.IconButton + Sizes.Gap));
+        CanvasShape.On(screen, canvas =>
+        {
+            // Centred in any case: on a squarish window the list keeps the portrait page's width.
+            var inset = Kit.IsWide(canvas)
+                ? MathF.Max(Sizes.Margin, (canvas.X - wideWidth) / 2)
+                : MathF.Max(0, (canvas.X - Kit.PageWidth) / 2) + Sizes.Margin;
+            area.Transform.Stretch();
+            area.Transform.offsetMin = new Vector2(inset, Sizes.Margin);
+            area.Transform.offsetMax = new Vector2(-inset, -(Sizes.Margin + Sizes.IconButton + Sizes.Gap));
+            afterShape?.Invoke();
+        });
         return Kit.ScrollList(area, Sizes.Gap, 8);
+    }
+
+    /// <summary>
+    /// After a change of shape, the open packs' levels flow into their new columns at once and the packs take their new
+    /// height, so no frame shows levels spilling over the pack below.
+    /// </summary>
+    private static void FitOpenPacks(LevelListScreen screen)
+    {
+        if (screen.List is not { } list || screen.packListContainer is not { } content)
+        {
+            return;
+        }
+
+        // The packs' widths first: their levels' columns follow from them.
+        Layout.RebuildNow(content);
+        foreach (var row in list.Rows)
+        {
+            if (row.IsExpanded)
+            {
+                row.levelListContent?.Get<WideColumns>()?.Apply();
+            }
+        }
+
+        list.FitOpenRows();
     }
 
     private ThemeScreen ThemeScreenOf()
     {
         var (node, screen) = NewScreen<ThemeScreen>("ThemeScreen", ThemesScreenId);
-        var scroll = TitledList(node, "Tema Warna");
+        var scroll = TitledList(node, "Tema Warna", ThemeListWideWidth);
+        WideColumns.On(scroll.content!.Get<VerticalLayout>()!, ThemeRowHeight, ThemeRowMinWidth, 2);
         screen.themeListContainer = scroll.content;
         screen.themeListItemTemplate = ThemeRowTemplate();
         return screen;
@@ -324,7 +375,7 @@ public sealed class LetterStackHub
 
     private Node ThemeRowTemplate()
     {
-        const float height = 200;
+        const float height = ThemeRowHeight;
         var row = new Node("ThemeRow", templates);
         row.Transform.SetSize(900, height);
         row.Add<LayoutElement>().preferredHeight = height;
@@ -379,16 +430,13 @@ public sealed class LetterStackHub
     }
 
     /// <summary>
-    /// Gives the game screen the hub's themed backdrop and room for the coin counter beside the level number; the
-    /// screen's own builder themes its texts, board and tiles and gives its buttons their stock and progress.
+    /// Gives the game screen the hub's themed backdrop; the screen's own builder themes its texts, board and tiles and
+    /// gives its buttons their stock and progress.
     /// </summary>
     private void ThemeGameScreen()
     {
-        var node = game.Screen.Node;
-        var background = Backdrop(node);
+        var background = Backdrop(game.Screen.Node);
         background.SetAsFirstSibling();
-        var number = node.Find("LevelNumber")!;
-        number.Transform.offsetMax = new Vector2(-(Sizes.Margin + CoinBarWidth + Sizes.Gap), number.Transform.offsetMax.Y);
     }
 
     private (Node Node, T Screen) NewScreen<T>(string name, string id)

@@ -127,7 +127,7 @@ public static class LetterStackPopups
         var colors = new[] { Palette.Coral, Palette.Grape, LetterStackHub.Action };
         for (var i = 0; i < 3; i++)
         {
-            popup.giftBoxes.Add(GiftBox(row, i, new Vector2((i - 1) * 280, 0), colors[i]));
+            popup.giftBoxes.Add(GiftBox(row, i, new Vector2((i - 1) * 290, 0), colors[i]));
         }
 
         // A box is the way out; the dimmed layer must not close the popup before a gift is taken.
@@ -171,8 +171,9 @@ public static class LetterStackPopups
 
     private static GiftBox GiftBox(Node row, int index, Vector2 at, Color color)
     {
+        // As tall as the opened gift and as wide as its name, so both stay on the box a learner tapped.
         var node = new Node("GiftBox" + index, row);
-        node.Transform.Place(new Vector2(0.5f, 0.5f), at, new Vector2(240, 240));
+        node.Transform.Place(new Vector2(0.5f, 0.5f), at, new Vector2(280, 300));
         node.Add<Image>().color = Color.Clear;
         var button = node.Add<Button>();
         button.colors = Kit.ButtonTints;
@@ -210,7 +211,7 @@ public static class LetterStackPopups
         box.giftAmountText = Kit.Text(inside, "x1", Sizes.Heading, Palette.Ink, bold: true, name: "Amount");
         Band(box.giftAmountText.Transform, 165, 80, 0);
         box.giftNameText = Kit.Text(inside, "", Sizes.Small, Palette.InkSoft, bold: true, name: "GiftName");
-        Band(box.giftNameText.Transform, 240, 60, -200);
+        Band(box.giftNameText.Transform, 240, 60, -20);
         box.giftNameText.wrap = false;
         inside.SetActive(false);
         box.giftContainer = inside;
@@ -241,6 +242,11 @@ public static class LetterStackPopups
         var label = Kit.Text(box, text, Sizes.Body, Palette.Ink, name: "Line");
         Band(label.Transform, top, height, 2 * Sizes.Margin);
         label.lineSpacing = 1.1f;
+
+        // A line that wraps in a short box takes a smaller size rather than run out of it.
+        label.bestFit = true;
+        label.minSize = Sizes.Small;
+        label.maxSize = Sizes.Body;
     }
 
     private static void Close(Node box, Popup popup, float bottom)
