@@ -12,18 +12,19 @@ public sealed class LargeTextTests
 {
     private static readonly SceneCatalog Catalog = new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
 
-    public static TheoryData<string> Reachable => ReadabilityTests.Reachable;
+    public static TheoryData<string, int, int> Reachable => ReadabilityTests.ReachableTallAndWide;
 
     [Theory]
     [MemberData(nameof(Reachable))]
-    public void At_150_percent_no_text_overflows_its_box_and_every_text_still_reads_well(string scene)
+    public void At_150_percent_no_text_overflows_its_box_and_every_text_still_reads_well(string scene, int width, int height)
     {
-        var (before, _) = Walk(scene, 100);
-        var (after, problems) = Walk(scene, 150);
+        var (before, _) = Walk(scene, 100, width, height);
+        var (after, problems) = Walk(scene, 150, width, height);
 
+        var where = $"{scene} at 150 % in {width}×{height}";
         var newlyOverflowing = after.Except(before).ToList();
-        Assert.True(newlyOverflowing.Count == 0, $"{scene} at 150 %:\n" + string.Join("\n", newlyOverflowing));
-        Assert.True(problems.Count == 0, $"{scene} at 150 %:\n" + string.Join("\n", problems.Distinct()));
+        Assert.True(newlyOverflowing.Count == 0, $"{where}:\n" + string.Join("\n", newlyOverflowing));
+        Assert.True(problems.Count == 0, $"{where}:\n" + string.Join("\n", problems.Distinct()));
     }
 
     [Fact]
@@ -53,9 +54,10 @@ public sealed class LargeTextTests
     }
 
     /// <summary>The labels that overflow and the audit's problems, on the opening screen, in play and on each hidden panel.</summary>
-    private static (HashSet<string> Overflowing, List<string> Problems) Walk(string scene, int textSize)
+    private static (HashSet<string> Overflowing, List<string> Problems) Walk(string scene, int textSize, int width, int height)
     {
         using var host = new HeadlessHost(Catalog);
+        host.UseWindowShape(width, height);
         host.Engine.Settings.SetInt(AccessOptions.TextSizeKey, textSize);
         host.LoadScene(scene);
         host.StepSeconds(1.5f);

@@ -8,25 +8,11 @@ internal static class ReadabilityAudit
 {
     public static IEnumerable<string> Problems(Engine engine)
     {
-        var drawn = new List<Graphic>();
-        foreach (var top in engine.Scenes.TopLevelNodes)
+        var (drawn, labels) = Shown(engine);
+        foreach (var i in labels)
         {
-            Collect(top, drawn);
-        }
-
-        for (var i = 0; i < drawn.Count; i++)
-        {
-            if (drawn[i] is not Label label || label.text.Trim().Length == 0)
-            {
-                continue;
-            }
-
+            var label = (Label)drawn[i];
             var alpha = Alpha(label);
-            if (alpha < 0.5f || Covered(drawn, i, Centre(label.Node)))
-            {
-                continue;
-            }
-
             var where = Path(label.Node);
             var size = label.ShownFontSize;
             if (size < ReadabilityTests.MinTextSize)
@@ -43,6 +29,30 @@ internal static class ReadabilityAudit
                 yield return $"{where} '{label.text}': contrast {ratio:0.00} : 1 on {Hex(background)} ({Hex(shown)})";
             }
         }
+    }
+
+    /// <summary>
+    /// Every graphic in drawing order, and the indexes among them of the labels a learner sees: a text that is not
+    /// empty, at least half opaque, and whose middle no solid shape drawn later covers.
+    /// </summary>
+    public static (List<Graphic> Drawn, List<int> Labels) Shown(Engine engine)
+    {
+        var drawn = new List<Graphic>();
+        foreach (var top in engine.Scenes.TopLevelNodes)
+        {
+            Collect(top, drawn);
+        }
+
+        var labels = new List<int>();
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            if (drawn[i] is Label label && label.text.Trim().Length > 0 && Alpha(label) >= 0.5f && !Covered(drawn, i, Centre(label.Node)))
+            {
+                labels.Add(i);
+            }
+        }
+
+        return (drawn, labels);
     }
 
     public static float Contrast(Color a, Color b)
@@ -151,7 +161,7 @@ internal static class ReadabilityAudit
         return (c[0] + c[2]) / 2;
     }
 
-    private static string Path(Node node) => node.Parent is { } p ? Path(p) + "/" + node.name : node.name;
+    public static string Path(Node node) => node.Parent is { } p ? Path(p) + "/" + node.name : node.name;
 
     private static string Hex(Color c) => $"#{(int)(c.r * 255):X2}{(int)(c.g * 255):X2}{(int)(c.b * 255):X2}";
 }

@@ -17,7 +17,26 @@ public sealed class ReadabilityTests
 
     private static readonly SceneCatalog Catalog = new SceneCatalog().Scan(typeof(GameAssembly).Assembly);
 
-    public static TheoryData<string> Reachable => [.. Catalog.Names.Where(n => n is not ("UiGallery" or "BackendCheck"))];
+    /// <summary>Development scenes a learner never reaches; they show small and coloured texts on purpose.</summary>
+    public static readonly string[] DevScenes = ["UiGallery", "BackendCheck"];
+
+    public static TheoryData<string> Reachable => [.. Catalog.Names.Where(n => !DevScenes.Contains(n))];
+
+    /// <summary>Each reachable scene in a portrait window and in a 16:9 one, where the wide arrangements show.</summary>
+    public static TheoryData<string, int, int> ReachableTallAndWide
+    {
+        get
+        {
+            var data = new TheoryData<string, int, int>();
+            foreach (var scene in Catalog.Names.Where(n => !DevScenes.Contains(n)))
+            {
+                data.Add(scene, 540, 960);
+                data.Add(scene, 1920, 1080);
+            }
+
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Reachable))]
@@ -36,10 +55,11 @@ public sealed class ReadabilityTests
     /// game over, victory, the larger picture, popups) shown over it in turn.
     /// </summary>
     [Theory]
-    [MemberData(nameof(Reachable))]
-    public void Every_text_in_play_and_on_every_hidden_panel_is_large_enough_and_stands_out(string scene)
+    [MemberData(nameof(ReachableTallAndWide))]
+    public void Every_text_in_play_and_on_every_hidden_panel_is_large_enough_and_stands_out(string scene, int width, int height)
     {
         using var host = new HeadlessHost(Catalog);
+        host.UseWindowShape(width, height);
         host.LoadScene(scene);
         host.StepSeconds(1.5f);
         if (host.Engine.Scenes.FindPath("Screen/StartCanvas/ButtonStart") is { ActiveInHierarchy: true } start)
@@ -59,7 +79,7 @@ public sealed class ReadabilityTests
             panel.SetActive(false);
         }
 
-        Assert.True(problems.Count == 0, $"{scene}:\n" + string.Join("\n", problems.Distinct()));
+        Assert.True(problems.Count == 0, $"{scene} at {width}×{height}:\n" + string.Join("\n", problems.Distinct()));
     }
 
     [Fact]
