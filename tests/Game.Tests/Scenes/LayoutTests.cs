@@ -29,17 +29,11 @@ public sealed class LayoutTests
         [("Kemajuan", 1280, 720)] = Figures,
         [("Kemajuan", 1920, 1080)] = Figures,
         [("Kemajuan", 2560, 1080)] = Figures,
-        [("Main", 540, 960)] = Ring,
-        [("Main", 1280, 720)] = Ring,
-        [("Main", 1920, 1080)] = Ring,
-        [("Main", 2560, 1080)] = Ring,
     };
 
     private const string Sets = "a set's title box reaches 4 units into its count line's box";
 
     private const string Figures = "the figures line and each topic's detail line take two lines in a one-line box";
-
-    private const string Ring = "the ring's percentage box reaches 20 units into its caption's box";
 
     public static TheoryData<string, int, int> ScenesAndShapes
     {

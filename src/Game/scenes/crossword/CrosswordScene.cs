@@ -154,10 +154,12 @@ public static class CrosswordScene
         ring.firstHalf = Half(node, "Right", right: true, side, thickness);
         ring.secondHalf = Half(node, "Left", right: false, side, thickness);
         var percent = Kit.Text(node, "0%", Sizes.TitleLarge, Palette.Ink, bold: true, name: "Percent");
+        // The percentage a little above the middle and the caption under it, their lines clear of each other.
+        percent.Transform.offsetMin = new Vector2(0, 24);
         percent.Transform.offsetMax = new Vector2(0, 20);
         ring.percentText = percent;
         var caption = Kit.Text(node, "selesai", Sizes.Body, Palette.InkSoft, name: "Caption");
-        caption.Transform.offsetMin = new Vector2(0, -100);
+        caption.Transform.offsetMin = new Vector2(0, -124);
         return ring;
     }
 
@@ -290,7 +292,10 @@ public static class CrosswordScene
         label.bestFit = false;
         label.fontSize = Sizes.Small;
         label.lineSpacing = 1.05f;
-        label.Transform.Stretch(14);
+        // Room for three lines: the longest offer text ("Tiada iklan ...") takes three.
+        label.Transform.Stretch();
+        label.Transform.offsetMin = new Vector2(14, 8);
+        label.Transform.offsetMax = new Vector2(-14, -8);
         controller.showIncorrectButton = reveal;
         controller.showIncorrectButtonText = label;
         return (row, reveal);
@@ -436,11 +441,13 @@ public static class CrosswordScene
         cell.selectedObj = selected;
 
         var number = Kit.Text(node, "", 30, Palette.Ink, Alignment.TopLeft, bold: true, name: "Number");
-        number.Transform.Place(new Vector2(0, 1), new Vector2(6, -2), new Vector2(60, 36), new Vector2(0, 1));
+        number.Transform.Place(new Vector2(0, 1), new Vector2(6, 0), new Vector2(60, 36), new Vector2(0, 1));
         number.wrap = false;
         cell.numberText = number;
         var letter = Kit.Text(node, "", 64, Palette.Ink, bold: true, name: "Letter");
-        letter.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(100, 100));
+        // Under the number's line rather than beside it, so a two-digit number never runs into the letter; placed
+        // by anchor, so it stays under the number at every cell size.
+        letter.Transform.Place(new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(100, 100));
         letter.wrap = false;
         cell.characterText = letter;
 
