@@ -8,7 +8,8 @@ namespace TamanBahasa.Bench.Crossword;
 /// <summary>
 /// One whole headless frame (input routing, the controller's update, layout, draw-list building) of the crossword
 /// scene's game screen with a 15 × 15 puzzle open, a cell selected, the clue bar and lists and the on-screen
-/// keyboard shown, and the pointer resting over the grid. The content is a folder of its own with that one puzzle.
+/// keyboard shown, and the pointer resting over the grid, in a portrait window and in a 16:9 one (the grid beside
+/// two clue columns). The content is a folder of its own with that one puzzle.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -16,6 +17,10 @@ public class CrosswordFrameBenchmark
 {
     private string folder = "";
     private HeadlessHost host = null!;
+
+    /// <summary>The window's shape: "portrait" (540 × 960) or "wide" (1920 × 1080).</summary>
+    [Params("portrait", "wide")]
+    public string Shape { get; set; } = "portrait";
 
     [GlobalSetup]
     public void Setup()
@@ -30,6 +35,11 @@ public class CrosswordFrameBenchmark
 
         host = new HeadlessHost(GameScenes.Catalog(),
             new EngineOptions { ContentFolder = content, DataFolder = Path.Combine(folder, "data") });
+        if (Shape == "wide")
+        {
+            host.UseWindowShape(1920, 1080);
+        }
+
         host.LoadScene(CrosswordScene.Name);
         host.Step(2);
         var controller = host.Engine.Scenes.FindComponent<CrosswordController>()!;

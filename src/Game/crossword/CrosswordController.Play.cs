@@ -26,6 +26,9 @@ public partial class CrosswordController : Component
     public Node? downClueListParent;
     public Transform? clueListContainer;
     public Transform? clueListContent;
+
+    /// <summary>The down clues' own scrolling content where they stand in a column of their own (wide windows), else null.</summary>
+    public Transform? downClueListContent;
     public Keyboard? keyboard;
     public Image? switchDirectionIconImage;
     public Sprite? switchDirectionDownIcon;
@@ -106,9 +109,12 @@ public partial class CrosswordController : Component
         CreateGridCells();
         CreateClueList();
         UpdateControlButtons();
-        if (clueListContent != null)
+        foreach (var content in new[] { clueListContent, downClueListContent })
         {
-            clueListContent.anchoredPosition = Vector2.Zero;
+            if (content != null)
+            {
+                content.anchoredPosition = Vector2.Zero;
+            }
         }
 
         completedPopup?.Hide();
@@ -156,7 +162,6 @@ public partial class CrosswordController : Component
             return;
         }
 
-        var numberScale = MathF.Max(minNumberTextScale, activeTextScale);
         foreach (var row in activeCrossword.cells)
         {
             var views = new List<GridCell>(row.Count);
@@ -168,14 +173,14 @@ public partial class CrosswordController : Component
                 if (view.characterText != null)
                 {
                     view.characterText.text = cell.isBlock || cell.setCharacter == '\0' ? "" : char.ToUpperInvariant(cell.setCharacter).ToString();
-                    view.characterText.Transform.localScale = new Vector3(activeTextScale, activeTextScale, 1);
                 }
 
                 if (view.numberText != null)
                 {
                     view.numberText.text = cell.isNumbered ? cell.number.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
-                    view.numberText.Transform.localScale = new Vector3(numberScale, numberScale, 1);
                 }
+
+                ScaleTexts(view);
 
                 if (view.cellButton != null)
                 {
@@ -189,6 +194,35 @@ public partial class CrosswordController : Component
                 view.CellPos = cell.thisPos;
                 view.OnCellClicked = SetSelectedCell;
                 views.Add(view);
+            }
+        }
+    }
+
+    /// <summary>A cell's letter at the cell's scale; its number too, but never below the smallest size that reads.</summary>
+    private void ScaleTexts(GridCell view)
+    {
+        var numberScale = MathF.Max(minNumberTextScale, activeTextScale);
+        view.characterText?.Transform.localScale = new Vector3(activeTextScale, activeTextScale, 1);
+        view.numberText?.Transform.localScale = new Vector3(numberScale, numberScale, 1);
+    }
+
+    /// <summary>
+    /// Sizes the open puzzle's cells to the grid area again, for when the area changed (the window took another
+    /// shape); letters, selection and timer stay as they are.
+    /// </summary>
+    public void FitGrid()
+    {
+        if (activeCrossword == null)
+        {
+            return;
+        }
+
+        SizeGrid(activeCrossword.size);
+        foreach (var row in gridCells)
+        {
+            foreach (var view in row)
+            {
+                ScaleTexts(view);
             }
         }
     }

@@ -22,8 +22,8 @@ public sealed class ProgressRing : Component
 
         var a = Math.Clamp(percent * 2, 0, 1);
         var b = Math.Clamp((percent - 0.5f) * 2, 0, 1);
-        Turn(firstHalf, 180 - 180 * a);
-        Turn(secondHalf, 180 - 180 * b);
+        Turn(firstHalf, a);
+        Turn(secondHalf, b);
         var p = percent * 100;
         var n = p < 1 ? MathF.Ceiling(p) : MathF.Floor(p);
         if (percentText != null)
@@ -32,11 +32,16 @@ public sealed class ProgressRing : Component
         }
     }
 
-    private static void Turn(Transform? half, float z)
+    /// <summary>
+    /// Turns a half into view by <paramref name="shown"/> (0 to 1). A half with nothing to show is also hidden: turned
+    /// fully away it lies exactly along its clip's edge, where rounding to pixels can leave a one-pixel line.
+    /// </summary>
+    private static void Turn(Transform? half, float shown)
     {
         if (half != null)
         {
-            half.localEulerAngles = half.localEulerAngles with { Z = z };
+            half.localEulerAngles = half.localEulerAngles with { Z = 180 - 180 * shown };
+            half.Node.SetActive(shown > 0);
         }
     }
 }

@@ -157,6 +157,7 @@ public sealed class MotionTests
         Assert.Equal(text, label.text);
         Assert.Equal(first, halves.Item1.Transform.localEulerAngles.Z, 2);
         Assert.Equal(second, halves.Item2.Transform.localEulerAngles.Z, 2);
+        Assert.Equal((first < 180, second < 180), (halves.Item1.ActiveSelf, halves.Item2.ActiveSelf));
     }
 
     [Fact]

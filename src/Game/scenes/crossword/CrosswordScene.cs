@@ -16,19 +16,6 @@ public static class CrosswordScene
     /// <summary>Milliseconds of a screen slide, as long as the hub's.</summary>
     public const float SlideMilliseconds = 350;
 
-    // Game screen bands, measured from the top of the 1080 × 1920 canvas.
-    private const float TopBar = 212;
-    private const float GridSide = 840;
-    private const float ControlsTop = TopBar + GridSide + 16;
-    private const float ControlsHeight = 104;
-    private const float ClueBarTop = ControlsTop + ControlsHeight + 12;
-    private const float ClueBarHeight = 96;
-    private const float ClueListTop = ClueBarTop + ClueBarHeight;
-
-    // The keyboard is drawn at nine tenths of its size, so the clue list keeps three rows above it.
-    private const float KeyboardScale = 0.9f;
-    private const float KeyboardTop = 1920 - KeyboardKit.Height * KeyboardScale;
-
     public static readonly Color CellHighlight = Color.Hex("#CFE6F8");
 
     /// <summary>Wrong letters: a deep red that keeps 4.5:1 on white and on the highlight.</summary>
@@ -78,6 +65,7 @@ public static class CrosswordScene
         keys.controller = controller;
         keys.firstByScreen[UIScreenController.MainScreenId] = main.Node.FindDeep("SectionsButton")!;
         keys.popupFirst = controller.completedPopup.Node.FindDeep("NextButton");
+        CrosswordDevPlay.AddIfAsked(controllerNode);
     }
 
     // ----- screens -----
@@ -103,13 +91,13 @@ public static class CrosswordScene
         Kit.BackButton(node, controller.OnHubButtonClicked);
         Kit.Title(node, "Silang Kata", Sizes.TitleLarge);
         var tagline = Kit.Text(node, "Isi petak dengan perkataan yang betul", Sizes.Body, Palette.InkSoft, name: "Tagline");
-        Kit.At(tagline, Sizes.Margin, 210, 1080 - 2 * Sizes.Margin, 70);
+        Kit.AtTop(tagline, 210, 1080 - 2 * Sizes.Margin, 70);
 
-        controller.mainScreenProgressRing = Ring(node);
+        var ring = Ring(node);
+        controller.mainScreenProgressRing = ring;
 
         var buttons = new Node("Buttons", node);
-        buttons.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -860), new Vector2(Sizes.ButtonWidth, 4 * Sizes.ButtonHeight + 3 * Sizes.Gap), new Vector2(0.5f, 1));
-        Kit.Column(buttons, Sizes.Gap);
+        var column = Kit.Column(buttons, Sizes.Gap);
         controller.mainScreenContinueButton = Kit.BigButton(buttons, "Teruskan", controller.OnContinueButtonClicked, Palette.Teal, name: "ContinueButton");
         var choose = Kit.BigButton(buttons, "Pilih Teka-teki", null, Palette.Sky, name: "SectionsButton");
         var toSections = choose.Node.Add<UIScreenButton>();
@@ -121,7 +109,30 @@ public static class CrosswordScene
         Small(links, "RateButton", "Beri Ulasan", Palette.Sun, controller.OnRateButtonClicked);
         Small(links, "MoreButton", "Aplikasi Lain", Palette.Leaf, controller.OnMoreButtonClicked);
         Kit.BigButton(buttons, "Keluar", controller.OnExitButtonClicked, Palette.Surface, Palette.Ink, "ExitButton");
+        CanvasShape.On(node, size => MainLayout(size, ring.Transform, column));
         return screen;
+    }
+
+    /// <summary>Portrait: the ring above the buttons. Wide: the ring beside them, both in the middle of the screen.</summary>
+    private static void MainLayout(Vector2 canvas, Transform ring, VerticalLayout column)
+    {
+        const float ringSide = 440;
+        var buttonsSize = new Vector2(Sizes.ButtonWidth, 4 * Sizes.ButtonHeight + 3 * Sizes.Gap);
+        if (Kit.IsWide(canvas))
+        {
+            const float gap = 200;
+            var width = ringSide + gap + Sizes.ButtonWidth;
+            ring.Place(new Vector2(0.5f, 0.5f), new Vector2(-width / 2 + ringSide / 2, -40), new Vector2(ringSide, ringSide));
+            column.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(width / 2 - Sizes.ButtonWidth / 2, -40), buttonsSize);
+            // With "Teruskan" hidden the three rows left stay in the middle, level with the ring.
+            column.childAlignment = Alignment.Center;
+        }
+        else
+        {
+            ring.Place(new Vector2(0.5f, 1), new Vector2(0, -320 - ringSide / 2), new Vector2(ringSide, ringSide));
+            column.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -860), buttonsSize, new Vector2(0.5f, 1));
+            column.childAlignment = Alignment.Top;
+        }
     }
 
     /// <summary>A ring of two halves that turn into view, each clipped to its own side, over a pale track.</summary>
@@ -130,7 +141,7 @@ public static class CrosswordScene
         const float side = 440;
         const float thickness = 56;
         var node = new Node("ProgressRing", parent);
-        node.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -320 - side / 2), new Vector2(side, side));
+        node.Transform.SetSize(side, side);
         var track = new Node("Track", node);
         track.Transform.Stretch();
         var trackImage = track.Add<Image>();
@@ -142,10 +153,12 @@ public static class CrosswordScene
         ring.firstHalf = Half(node, "Right", right: true, side, thickness);
         ring.secondHalf = Half(node, "Left", right: false, side, thickness);
         var percent = Kit.Text(node, "0%", Sizes.TitleLarge, Palette.Ink, bold: true, name: "Percent");
+        // The percentage a little above the middle and the caption under it, their lines clear of each other.
+        percent.Transform.offsetMin = new Vector2(0, 24);
         percent.Transform.offsetMax = new Vector2(0, 20);
         ring.percentText = percent;
         var caption = Kit.Text(node, "selesai", Sizes.Body, Palette.InkSoft, name: "Caption");
-        caption.Transform.offsetMin = new Vector2(0, -100);
+        caption.Transform.offsetMin = new Vector2(0, -124);
         return ring;
     }
 
@@ -183,10 +196,19 @@ public static class CrosswordScene
 
         var area = new Node("SectionList", node);
         area.Transform.Stretch();
-        area.Transform.offsetMax = new Vector2(0, -(Sizes.Margin + Sizes.IconButton + Sizes.Gap));
         var list = Kit.ScrollList(area, Sizes.Gap * 1.5f, Sizes.Margin);
         list.clip = true;
         controller.sectionUIContainer = list.content;
+
+        // Under the title, a page wide; in a wide window as wide as a section's row of six.
+        CanvasShape.On(node, size =>
+        {
+            var width = Kit.IsWide(size) ? SectionShape.WideListWidth : MathF.Min(size.X, Kit.PageWidth);
+            area.Transform.anchorMin = new Vector2(0.5f, 0);
+            area.Transform.anchorMax = new Vector2(0.5f, 1);
+            area.Transform.offsetMin = new Vector2(-width / 2, 0);
+            area.Transform.offsetMax = new Vector2(width / 2, -(Sizes.Margin + Sizes.IconButton + Sizes.Gap));
+        });
         return screen;
     }
 
@@ -201,29 +223,48 @@ public static class CrosswordScene
         controller.timerText = timer;
 
         var gridArea = new Node("Grid", node);
-        Kit.At(gridArea.Add<Image>(), (1080 - GridSide) / 2 - 8, TopBar - 8, GridSide + 16, GridSide + 16).color = Palette.Ink;
+        gridArea.Add<Image>().color = Palette.Ink;
         var grid = new Node("Cells", gridArea);
-        grid.Transform.Stretch(8);
+        grid.Transform.Stretch(GameScreenLayout.Frame);
         var layout = grid.Add<GridLayout>();
         layout.spacing = new Vector2(4, 4);
         layout.childAlignment = Alignment.Center;
         controller.gridCellParent = layout;
 
-        Controls(node, controller);
-        ClueBarAndLists(node, controller);
+        var (controls, reveal) = Controls(node, controller);
+        var (hint, barHolder) = ClueBar(node, controller);
+        var lists = ClueLists(node, controller, out var downScroll);
 
         var keys = new Node("KeyboardArea", node);
-        keys.Transform.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(1080 / KeyboardScale, KeyboardKit.Height), new Vector2(0.5f, 0));
-        keys.Transform.localScale = new Vector3(KeyboardScale, KeyboardScale, 1);
         controller.keyboard = KeyboardKit.Build(keys);
+
+        var shape = new GameScreenLayout
+        {
+            controller = controller,
+            grid = gridArea,
+            timer = timer.Node,
+            controls = controls.Transform,
+            reveal = reveal.Transform,
+            hint = hint.Transform,
+            barHolder = barHolder,
+            lists = lists.Transform,
+            acrossScroll = lists.Find("ScrollList")!.Transform,
+            downScroll = downScroll,
+            acrossHeading = lists.FindDeep("AcrossHeading")!.Get<Label>()!,
+            downHeading = lists.FindDeep("DownHeading")!.Get<Label>()!,
+            clueText = controller.selectedClueText!,
+            downClues = lists.FindDeep("DownClues")!,
+            keyboard = keys.Transform,
+        };
+        shape.Apply(Canvas.Size);
+        CanvasShape.On(node, shape.Apply);
         return screen;
     }
 
-    private static void Controls(Node screen, CrosswordController controller)
+    private static (Node Row, Button Reveal) Controls(Node screen, CrosswordController controller)
     {
         var row = new Node("Controls", screen);
-        Kit.At(row.Add<HorizontalLayout>(), Sizes.Margin, ControlsTop, 1080 - 2 * Sizes.Margin, ControlsHeight);
-        var h = row.Get<HorizontalLayout>()!;
+        var h = row.Add<HorizontalLayout>();
         h.spacing = Sizes.Gap;
         h.controlChildWidth = true;
         h.controlChildHeight = true;
@@ -232,7 +273,7 @@ public static class CrosswordScene
         h.childAlignment = Alignment.Center;
 
         var switcher = Kit.BigButton(row, "", controller.OnSwitchDirectionsButtonClicked, Palette.Grape, name: "SwitchDirectionButton");
-        Width(switcher, ControlsHeight);
+        Width(switcher, GameScreenLayout.ControlsHeight);
         var icon = new Node("Icon", switcher.Node);
         icon.Transform.Stretch(18);
         var iconImage = icon.Add<Image>();
@@ -243,30 +284,32 @@ public static class CrosswordScene
         controller.switchDirectionDownIcon = ArrowIcons.Down();
 
         var clear = Kit.BigButton(row, "Padam Kata", controller.OnClearButtonClicked, Palette.Surface, Palette.Ink, "ClearButton");
-        Width(clear, 300);
+        Width(clear, GameScreenLayout.ClearWidth);
         var reveal = Kit.BigButton(screen, CrosswordController.RevealOfferText, controller.OnShowIncorrectButtonClicked, Palette.Sun, Palette.Ink, "ShowIncorrectButton");
-        reveal.Transform.Place(new Vector2(1, 1), new Vector2(-Sizes.Margin, -Sizes.Margin), new Vector2(560, Sizes.IconButton), new Vector2(1, 1));
         var label = reveal.Node.Find("Text")!.Get<Label>()!;
         label.wrap = true;
         label.bestFit = false;
         label.fontSize = Sizes.Small;
         label.lineSpacing = 1.05f;
-        label.Transform.Stretch(14);
+        // Room for three lines: the longest offer text ("Tiada iklan ...") takes three.
+        label.Transform.Stretch();
+        label.Transform.offsetMin = new Vector2(14, 8);
+        label.Transform.offsetMax = new Vector2(-14, -8);
         controller.showIncorrectButton = reveal;
         controller.showIncorrectButtonText = label;
+        return (row, reveal);
     }
 
     /// <summary>
-    /// The clue bar rests above the clue list and is drawn before it: hidden, it sits behind the list; when a cell is
-    /// chosen it rises into its place. A quiet hint waits in the bar's place until then.
+    /// The clue bar is drawn before whatever it rests against (the clue list under it, or in a wide window the grid
+    /// under it): hidden, it waits behind that; when a cell is chosen it rises into its place. A quiet hint waits in
+    /// the bar's place until then.
     /// </summary>
-    private static void ClueBarAndLists(Node screen, CrosswordController controller)
+    private static (Label Hint, Node Holder) ClueBar(Node screen, CrosswordController controller)
     {
         var hint = Kit.Text(screen, "Pilih satu petak untuk mula mengisi", Sizes.Small, Palette.InkSoft, name: "ClueHint");
-        Kit.At(hint, Sizes.Margin, ClueBarTop, 1080 - 2 * Sizes.Margin, ClueBarHeight);
-
         var barHolder = new Node("ClueBarHolder", screen);
-        Kit.At(barHolder.Add<LayoutElement>(), 0, ClueBarTop, 1080, ClueBarHeight);
+        barHolder.Add<LayoutElement>();
         var bar = new Node("ClueBar", barHolder);
         bar.Transform.Stretch();
         // The highlighted word's colour, so the bar reads as that word's clue; ink on it keeps a strong contrast.
@@ -284,15 +327,27 @@ public static class CrosswordScene
         clue.maxSize = Sizes.Small;
         clue.wrap = true;
         controller.selectedClueText = clue;
+        return (hint, barHolder);
+    }
 
+    /// <summary>
+    /// The clue lists: one scrolling list of the across then the down clues; a second scrolling list, used only in
+    /// a wide window, takes the down clues into a column of their own.
+    /// </summary>
+    private static Node ClueLists(Node screen, CrosswordController controller, out Node downScroll)
+    {
         var lists = new Node("ClueLists", screen);
-        Kit.At(lists.Add<Image>(), 0, ClueListTop, 1080, KeyboardTop - ClueListTop).color = Palette.Surface;
+        lists.Add<Image>().color = Palette.Surface;
         controller.clueListContainer = lists.Transform;
         var scroll = Kit.ScrollList(lists, 4, Sizes.Gap);
         scroll.clip = true;
         controller.clueListContent = scroll.content!.Transform;
         controller.acrossClueListParent = ClueList(scroll.content, "Across", "Mendatar");
         controller.downClueListParent = ClueList(scroll.content, "Down", "Menegak");
+        var down = Kit.ScrollList(lists, 4, Sizes.Gap, "DownScrollList");
+        down.clip = true;
+        downScroll = down.Node;
+        return lists;
     }
 
     private static Node ClueList(Node content, string name, string heading)
@@ -385,11 +440,13 @@ public static class CrosswordScene
         cell.selectedObj = selected;
 
         var number = Kit.Text(node, "", 30, Palette.Ink, Alignment.TopLeft, bold: true, name: "Number");
-        number.Transform.Place(new Vector2(0, 1), new Vector2(6, -2), new Vector2(60, 36), new Vector2(0, 1));
+        number.Transform.Place(new Vector2(0, 1), new Vector2(6, 0), new Vector2(60, 36), new Vector2(0, 1));
         number.wrap = false;
         cell.numberText = number;
         var letter = Kit.Text(node, "", 64, Palette.Ink, bold: true, name: "Letter");
-        letter.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(100, 100));
+        // Under the number's line rather than beside it, so a two-digit number never runs into the letter; placed
+        // by anchor, so it stays under the number at every cell size.
+        letter.Transform.Place(new Vector2(0.5f, 0.36f), Vector2.Zero, new Vector2(100, 100));
         letter.wrap = false;
         cell.characterText = letter;
 
@@ -410,9 +467,9 @@ public static class CrosswordScene
     private static ClueListItemUI ClueRowTemplate(Node templates)
     {
         var node = new Node("ClueRow", templates);
-        node.Transform.SetSize(1000, 64);
+        node.Transform.SetSize(1000, ClueRowShape.PortraitHeight);
         var element = node.Add<LayoutElement>();
-        element.preferredHeight = 64;
+        element.preferredHeight = ClueRowShape.PortraitHeight;
         var row = node.Add<ClueListItemUI>();
         row.backgroundImage = Kit.Rounded(node, Palette.Surface, 16);
         row.button = node.Add<Button>();
@@ -427,7 +484,13 @@ public static class CrosswordScene
         clue.Transform.offsetMax = new Vector2(-Sizes.Margin, 0);
         clue.wrap = false;
         clue.truncate = true;
+        clue.minSize = Sizes.Small;
         row.clueText = clue;
+        var shape = node.Add<ClueRowShape>();
+        shape.element = element;
+        shape.number = number;
+        shape.clue = clue;
+        CanvasShape.On(node, shape.Apply);
         row.normalBkgColor = Palette.Surface;
         row.selectedBkgColor = CellHighlight;
         row.normalTextColor = Palette.Ink;
@@ -435,65 +498,62 @@ public static class CrosswordScene
         return row;
     }
 
-    private const float PuzzleWidth = 236;
-    private const float PuzzleHeight = 300;
-    private const float PageGap = 24;
-    private const float PageWidth = 3 * PuzzleWidth + 2 * PageGap;
-    private const float PageHeight = 2 * PuzzleHeight + PageGap;
-    private const float SectionHeight = 130 + PageHeight + 40;
-
     private static SectionUI SectionTemplate(Node templates)
     {
         var node = new Node("Section", templates);
-        node.Transform.SetSize(1080 - 2 * Sizes.Margin, SectionHeight);
-        node.Add<LayoutElement>().preferredHeight = SectionHeight;
+        node.Transform.SetSize(1080 - 2 * Sizes.Margin, SectionShape.Height(wide: false));
+        var element = node.Add<LayoutElement>();
         var face = Kit.Panel(node, "Face");
         face.raycastTarget = false;
         var section = node.Add<SectionUI>();
         var header = Kit.Text(node, "", Sizes.Heading, Palette.Ink, Alignment.Left, bold: true, name: "Header");
-        Kit.At(header, Sizes.Margin, 30, 640, 90);
         header.bestFit = true;
         header.minSize = Sizes.Small;
         header.maxSize = Sizes.Heading;
         section.headerText = header;
         var count = Kit.Text(node, "", Sizes.Body, Palette.InkSoft, Alignment.Right, bold: true, name: "Completed");
-        count.Transform.Place(new Vector2(1, 1), new Vector2(-Sizes.Margin, -30), new Vector2(260, 90), new Vector2(1, 1));
         section.completedText = count;
 
         var marker = new Node("Pages", node);
-        marker.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(PageWidth, PageHeight), new Vector2(0.5f, 0));
         marker.Add<ClipArea>();
         section.crosswordParentMarker = marker;
         section.leftArrowButton = Arrow(node, "LeftArrow", left: true, () => { });
         section.leftArrowButton.onClick.RemoveAllListeners();
-        section.leftArrowButton.Transform.Place(new Vector2(0, 0), new Vector2(Sizes.Margin / 2 + 40, 40 + PageHeight / 2), new Vector2(80, 80));
         section.rightArrowButton = Arrow(node, "RightArrow", left: false, () => { });
         section.rightArrowButton.onClick.RemoveAllListeners();
-        section.rightArrowButton.Transform.Place(new Vector2(1, 0), new Vector2(-Sizes.Margin / 2 - 40, 40 + PageHeight / 2), new Vector2(80, 80));
         foreach (var arrow in new[] { section.leftArrowButton, section.rightArrowButton })
         {
             arrow.Node.Get<Image>()!.color = Palette.Secondary;
         }
 
+        var shape = node.Add<SectionShape>();
+        shape.element = element;
+        shape.pages = marker.Transform;
+        shape.leftArrow = section.leftArrowButton.Transform;
+        shape.rightArrow = section.rightArrowButton.Transform;
+        shape.header = header.Transform;
+        shape.count = count.Transform;
+        shape.Apply(new Vector2(Kit.PageWidth, Kit.CanvasHeight));
+        CanvasShape.On(node, shape.Apply);
         return section;
     }
 
+    /// <summary>A page of six: as many columns as the section's page area is wide (three in portrait, six wide).</summary>
     private static Node PageTemplate(Node templates)
     {
         var node = new Node("Page", templates);
         node.Transform.Stretch();
         var grid = node.Add<GridLayout>();
-        grid.cellSize = new Vector2(PuzzleWidth, PuzzleHeight);
-        grid.spacing = new Vector2(PageGap, PageGap);
-        grid.constraint = GridConstraint.FixedColumnCount;
-        grid.constraintCount = 3;
+        grid.cellSize = new Vector2(SectionShape.PuzzleWidth, SectionShape.PuzzleHeight);
+        grid.spacing = new Vector2(SectionShape.PageGap, SectionShape.PageGap);
+        grid.constraint = GridConstraint.Flexible;
         return node;
     }
 
     private static CrosswordButtonUI PuzzleButtonTemplate(Node templates)
     {
         var node = new Node("Puzzle", templates);
-        node.Transform.SetSize(PuzzleWidth, PuzzleHeight);
+        node.Transform.SetSize(SectionShape.PuzzleWidth, SectionShape.PuzzleHeight);
         var ui = node.Add<CrosswordButtonUI>();
         Kit.Rounded(node, Palette.Secondary, 24);
         var button = node.Add<Button>();
@@ -545,7 +605,7 @@ public static class CrosswordScene
         var element = button.Node.Get<LayoutElement>()!;
         element.preferredWidth = width;
         element.minWidth = width;
-        element.minHeight = ControlsHeight;
+        element.minHeight = GameScreenLayout.ControlsHeight;
     }
 
     private static void Small(Node parent, string name, string text, Color color, Action onClick)
