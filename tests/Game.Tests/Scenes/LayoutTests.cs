@@ -45,22 +45,45 @@ public sealed class LayoutTests
     public void Every_text_is_whole_readable_and_clear_of_the_others(string scene, int width, int height)
     {
         // Measured with the app's fonts, as the window lays the texts out, not with the headless approximation.
+        // The shape comes before the scene is built, as a window opens at its size.
         using var host = new HeadlessHost(Catalog, FontFileMeasurer.Options);
         host.UseWindowShape(width, height);
         host.LoadScene(scene);
         host.StepSeconds(1.5f);
 
-        // The dev scenes show small and coloured texts on purpose; only whole and clear matters there.
-        var readable = !ReadabilityTests.DevScenes.Contains(scene);
-        var problems = (readable ? ReadabilityAudit.Problems(host.Engine) : []).Concat(LayoutAudit.Problems(host.Engine)).Distinct().ToList();
-        var where = $"{scene} at {width}×{height}";
+        var problems = Problems(host.Engine, scene, $"{scene} at {width}×{height}");
         if (KnownFailing.TryGetValue((scene, width, height), out var reason))
         {
-            Assert.True(problems.Count > 0, $"{where} passes now: take it off the known-failing list ({reason})");
+            Assert.True(problems.Count > 0, $"{scene} at {width}×{height} passes now: take it off the known-failing list ({reason})");
             return;
         }
 
-        Assert.True(problems.Count == 0, $"{where}:\n" + string.Join("\n", problems));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>
+    /// The same after the window changes shape with the scene open (a resize, full screen): a wide window's scene
+    /// opened in a portrait window first, and a portrait one's opened in a 16:9 window first.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ScenesAndShapes))]
+    public void Every_text_is_still_whole_after_the_window_changes_to_the_shape(string scene, int width, int height)
+    {
+        if (KnownFailing.ContainsKey((scene, width, height)))
+        {
+            return;
+        }
+
+        var (fromWidth, fromHeight) = width > height ? (540, 960) : (1920, 1080);
+        using var host = new HeadlessHost(Catalog, FontFileMeasurer.Options);
+        host.UseWindowShape(fromWidth, fromHeight);
+        host.LoadScene(scene);
+        host.StepSeconds(1.5f);
+        host.UseWindowShape(width, height);
+        host.StepSeconds(1);
+
+        var problems = Problems(host.Engine, scene, $"{scene} from {fromWidth}×{fromHeight} to {width}×{height}");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Fact]
@@ -121,5 +144,13 @@ public sealed class LayoutTests
             label.alignment = Alignment.Center;
             return label;
         }
+    }
+
+    /// <summary>Both audits' problems, one line each with the scene and shape first. The dev scenes show small and
+    /// coloured texts on purpose; only whole and clear matters there.</summary>
+    private static List<string> Problems(Engine engine, string scene, string where)
+    {
+        var readable = !ReadabilityTests.DevScenes.Contains(scene);
+        return [.. (readable ? ReadabilityAudit.Problems(engine) : []).Concat(LayoutAudit.Problems(engine)).Distinct().Select(p => $"{where}: {p}")];
     }
 }
