@@ -57,7 +57,7 @@ public sealed class LargeTextTests
     /// <summary>The labels that overflow and the audit's problems, on the opening screen, in play and on each hidden panel.</summary>
     private static (HashSet<string> Overflowing, List<string> Problems) Walk(string scene, int textSize, int width, int height)
     {
-        using var host = new HeadlessHost(Catalog, new EngineOptions { Backend = new HeadlessBackend { Text = FontFileMeasurer.App } });
+        using var host = new HeadlessHost(Catalog, FontFileMeasurer.Options);
         host.UseWindowShape(width, height);
         host.Engine.Settings.SetInt(AccessOptions.TextSizeKey, textSize);
         host.LoadScene(scene);

@@ -23,6 +23,9 @@ internal sealed class FontFileMeasurer : ITextMeasurer
     /// <summary>The app's faces, read once: the files do not change while the tests run.</summary>
     public static FontFileMeasurer App { get; } = Load(new ContentFolder(null));
 
+    /// <summary>A headless host's options whose texts are laid out with the app's faces, as in the window.</summary>
+    public static EngineOptions Options => new() { Backend = new HeadlessBackend { Text = App } };
+
     private static FontFileMeasurer Load(ContentFolder content) =>
         new(Face.Read(File.ReadAllBytes(content.PathOf("fonts/Andika-Regular.ttf"))),
             Face.Read(File.ReadAllBytes(content.PathOf("fonts/Andika-Bold.ttf"))));

@@ -6,7 +6,7 @@ namespace TamanBahasa.Game.Tests.Scenes;
 /// <summary>
 /// Every scene at the window shapes a learner meets, from a portrait window to a 21:9 monitor: once it has opened,
 /// every text it shows reads well (<see cref="ReadabilityAudit"/>) and is whole (<see cref="LayoutAudit"/>): not
-/// cut off, not over another text, not spilling out of its button or card.
+/// cut off, not over another text, not spilling out of its button or card, not under the advert banner.
 /// </summary>
 public sealed class LayoutTests
 {
@@ -45,28 +45,51 @@ public sealed class LayoutTests
     public void Every_text_is_whole_readable_and_clear_of_the_others(string scene, int width, int height)
     {
         // Measured with the app's fonts, as the window lays the texts out, not with the headless approximation.
-        using var host = new HeadlessHost(Catalog, new EngineOptions { Backend = new HeadlessBackend { Text = FontFileMeasurer.App } });
+        // The shape comes before the scene is built, as a window opens at its size.
+        using var host = new HeadlessHost(Catalog, FontFileMeasurer.Options);
         host.UseWindowShape(width, height);
         host.LoadScene(scene);
         host.StepSeconds(1.5f);
 
-        // The dev scenes show small and coloured texts on purpose; only whole and clear matters there.
-        var readable = !ReadabilityTests.DevScenes.Contains(scene);
-        var problems = (readable ? ReadabilityAudit.Problems(host.Engine) : []).Concat(LayoutAudit.Problems(host.Engine)).Distinct().ToList();
-        var where = $"{scene} at {width}×{height}";
+        var problems = Problems(host.Engine, scene, $"{scene} at {width}×{height}");
         if (KnownFailing.TryGetValue((scene, width, height), out var reason))
         {
-            Assert.True(problems.Count > 0, $"{where} passes now: take it off the known-failing list ({reason})");
+            Assert.True(problems.Count > 0, $"{scene} at {width}×{height} passes now: take it off the known-failing list ({reason})");
             return;
         }
 
-        Assert.True(problems.Count == 0, $"{where}:\n" + string.Join("\n", problems));
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>
+    /// The same after the window changes shape with the scene open (a resize, full screen): a wide window's scene
+    /// opened in a portrait window first, and a portrait one's opened in a 16:9 window first.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ScenesAndShapes))]
+    public void Every_text_is_still_whole_after_the_window_changes_to_the_shape(string scene, int width, int height)
+    {
+        if (KnownFailing.ContainsKey((scene, width, height)))
+        {
+            return;
+        }
+
+        var (fromWidth, fromHeight) = width > height ? (540, 960) : (1920, 1080);
+        using var host = new HeadlessHost(Catalog, FontFileMeasurer.Options);
+        host.UseWindowShape(fromWidth, fromHeight);
+        host.LoadScene(scene);
+        host.StepSeconds(1.5f);
+        host.UseWindowShape(width, height);
+        host.StepSeconds(1);
+
+        var problems = Problems(host.Engine, scene, $"{scene} from {fromWidth}×{fromHeight} to {width}×{height}");
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Fact]
-    public void The_walk_catches_a_cut_off_line_a_text_over_another_and_a_text_spilling_out_of_its_button()
+    public void The_walk_catches_a_cut_off_line_a_text_over_another_one_spilling_out_of_its_button_and_one_under_the_banner()
     {
-        using var host = new HeadlessHost(options: new EngineOptions { Backend = new HeadlessBackend { Text = FontFileMeasurer.App } });
+        using var host = new HeadlessHost(options: FontFileMeasurer.Options);
         host.UseWindowShape(1920, 1080);
         var screen = new Node("Screen");
         screen.Transform.Stretch();
@@ -91,7 +114,14 @@ public sealed class LayoutTests
         scroll.content = content;
         Text(content, "Half", "Baris separuh", new Vector2(0.5f, 1), new Vector2(0, -280), new Vector2(400, 80));
         Text(content, "Away", "Baris jauh", new Vector2(0.5f, 0), new Vector2(0, 100), new Vector2(400, 80));
-        host.Step();
+
+        // The advert banner along the bottom is drawn above every scene.
+        Text(screen, "Under", "Di bawah", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(400, 80));
+        host.Engine.Ads.Initialize();
+        var banner = new BannerView("house-banner", AdSize.Banner, AdPosition.Bottom, host.Engine.Ads);
+        banner.Load(new AdRequest());
+        banner.Show();
+        Assert.True(host.RunUntil(() => banner.IsOnScreen), "the banner never showed");
 
         var problems = LayoutAudit.Problems(host.Engine).ToList();
         Assert.Collection(
@@ -100,7 +130,8 @@ public sealed class LayoutTests
             p => Assert.Contains("Screen/Edge 'Di tepi': cut off by the edge", p, StringComparison.Ordinal),
             p => Assert.Contains("Screen/Fits 'Muat': overlaps Screen/Over 'Atas'", p, StringComparison.Ordinal),
             p => Assert.Contains("Screen/Low 'Satu dua tiga empat lima enam tujuh': cut off, ", p, StringComparison.Ordinal),
-            p => Assert.Contains("Screen/Narrow 'Perkataan yang terlalu panjang': cut off, a line runs", p, StringComparison.Ordinal));
+            p => Assert.Contains("Screen/Narrow 'Perkataan yang terlalu panjang': cut off, a line runs", p, StringComparison.Ordinal),
+            p => Assert.Contains("Screen/Under 'Di bawah': hidden under the advert banner", p, StringComparison.Ordinal));
 
         static Label Text(Node parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size)
         {
@@ -113,5 +144,13 @@ public sealed class LayoutTests
             label.alignment = Alignment.Center;
             return label;
         }
+    }
+
+    /// <summary>Both audits' problems, one line each with the scene and shape first. The dev scenes show small and
+    /// coloured texts on purpose; only whole and clear matters there.</summary>
+    private static List<string> Problems(Engine engine, string scene, string where)
+    {
+        var readable = !ReadabilityTests.DevScenes.Contains(scene);
+        return [.. (readable ? ReadabilityAudit.Problems(engine) : []).Concat(LayoutAudit.Problems(engine)).Distinct().Select(p => $"{where}: {p}")];
     }
 }

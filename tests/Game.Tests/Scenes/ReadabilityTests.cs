@@ -59,7 +59,7 @@ public sealed class ReadabilityTests
     [MemberData(nameof(ReachableTallAndWide))]
     public void Every_text_in_play_and_on_every_hidden_panel_is_large_enough_stands_out_and_is_whole(string scene, int width, int height)
     {
-        using var host = new HeadlessHost(Catalog, new EngineOptions { Backend = new HeadlessBackend { Text = FontFileMeasurer.App } });
+        using var host = new HeadlessHost(Catalog, FontFileMeasurer.Options);
         host.UseWindowShape(width, height);
         host.LoadScene(scene);
         host.StepSeconds(1.5f);
