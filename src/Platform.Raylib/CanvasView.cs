@@ -4,7 +4,7 @@ namespace TamanBahasa.Platform.Raylib;
 
 /// <summary>
 /// Where the canvas sits in the window: a canvas of the window's shape (see <see cref="Canvas.SizeFor"/>), scaled to
-/// fit and centred, with bars only where the window is narrower than portrait or wider than 21:9. The canvas is
+/// fit and centred, with bars only where the window is narrower than portrait or wider than an ultra-wide monitor. The canvas is
 /// y-up with its origin at the lower-left corner; the window is y-down from the top-left.
 /// </summary>
 public readonly record struct CanvasView(float X, float Y, float Scale, int WindowWidth, int WindowHeight, Vector2 CanvasSize)

@@ -16,6 +16,7 @@ public sealed class BackendCheckTests(ITestOutputHelper output)
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]
+    [InlineData(2600, 800)] // wider than any monitor's shape: bars at the sides
     public void Screenshot_shows_every_probe_colour_at_its_place(int width, int height)
     {
         if (SceneShot.Take("BackendCheck", output, window: (width, height)) is not { } shot)
@@ -23,8 +24,8 @@ public sealed class BackendCheckTests(ITestOutputHelper output)
             return;
         }
 
-        // The portrait window shows the canvas at half size; a 16:9 one a canvas as wide as the window; one wider
-        // than 21:9 the widest canvas between bars. The canvas counts y from the bottom, the picture from the top.
+        // The portrait window shows the canvas at half size; a 16:9 or ultra-wide one a canvas as wide as the window;
+        // one wider still the widest canvas between bars. The canvas counts y from the bottom, the picture from the top.
         var view = CanvasView.Fit(width, height);
         var failures = new List<string>();
         foreach (var (point, expected, what) in BackendCheck.Probes(view.CanvasSize))

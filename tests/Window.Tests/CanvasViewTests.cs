@@ -12,7 +12,9 @@ public sealed class CanvasViewTests
     [InlineData(1080, 1920, 1080, 1f, 0, 0)]
     [InlineData(1920, 1080, 1920 * 1920 / 1080f, 1080 / 1920f, 0, 0)] // landscape: a wide canvas, no bars
     [InlineData(2520, 1080, 4480, 1080 / 1920f, 0, 0)] // exactly 21:9
-    [InlineData(2560, 1080, 4480, 1080 / 1920f, 20, 0)] // wider than 21:9: narrow bars left and right
+    [InlineData(2560, 1080, 1920 * 2560 / 1080f, 1080 / 1920f, 0, 0)] // an ultra-wide monitor, a little wider
+    [InlineData(3440, 1440, 1920 * 3440 / 1440f, 1440 / 1920f, 0, 0)]
+    [InlineData(3840, 1080, 1920 * 3440 / 1440f, 1080 / 1920f, 630, 0)] // 32:9: the widest canvas between bars
     [InlineData(540, 1200, 1080, 0.5f, 0, 120)] // taller than portrait: the portrait canvas, bars above and below
     [InlineData(1, 1, 1920, 1f / 1920, 0, 0)]
     public void Fit_takes_the_window_shape_and_centres(int width, int height, float canvasWidth, float scale, float x, float y)
@@ -27,9 +29,9 @@ public sealed class CanvasViewTests
     [Fact]
     public void Canvas_top_left_is_the_window_top_left_of_the_canvas_area_and_points_map_back()
     {
-        var view = CanvasView.Fit(2560, 1080);
-        Assert.Equal(new Vector2(20, 0), view.ToWindow(new Vector2(0, 1920)));
-        Assert.Equal(new Vector2(20, 1080), view.ToWindow(new Vector2(0, 0)));
+        var view = CanvasView.Fit(3840, 1080);
+        Assert.Equal(new Vector2(630, 0), view.ToWindow(new Vector2(0, 1920)));
+        Assert.Equal(new Vector2(630, 1080), view.ToWindow(new Vector2(0, 0)));
         var p = new Vector2(123.5f, 1500.25f);
         var back = view.ToCanvas(view.ToWindow(p));
         Assert.Equal(p.X, back.X, 3);

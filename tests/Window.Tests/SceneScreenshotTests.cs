@@ -38,7 +38,7 @@ public sealed class SmallWideSceneScreenshotTests(ITestOutputHelper output) : Sc
 /// <summary>A full-HD window: a 16:9 monitor's full screen.</summary>
 public sealed class WideSceneScreenshotTests(ITestOutputHelper output) : SceneScreenshotTests(1920, 1080, output);
 
-/// <summary>A 21:9 monitor, the widest canvas.</summary>
+/// <summary>An ultra-wide ("21:9") monitor of 2560 × 1080.</summary>
 public sealed class UltraWideSceneScreenshotTests(ITestOutputHelper output) : SceneScreenshotTests(2560, 1080, output);
 
 /// <summary>
