@@ -25,7 +25,7 @@ internal sealed class AppOptions
           --screenshot FILE     render --frames frames, save a PNG and exit
           --frames N            frames to render before the screenshot (default 60)
           --headless            run without a window for --frames frames and exit
-          --stats               print the median frame time and frames per second at exit
+          --stats               print where the start-up went, the median frame time and frames per second at exit
           --list-scenes         print the scene names, one a line, and exit
           --help                show this text
         """;

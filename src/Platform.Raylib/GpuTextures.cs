@@ -15,13 +15,22 @@ internal sealed class GpuTextures
 
     public int Count => textures.Count;
 
-    /// <summary>Registers an uploaded texture; with <paramref name="mipmaps"/> its smaller levels are made now, so
-    /// pictures drawn far below their size stay smooth instead of shimmering.</summary>
-    public int Add(Texture2D texture, bool pointFilter, bool mipmaps)
+    /// <summary>Uploads an image (the caller still owns it and unloads it: its data may have moved, hence the ref) and registers the texture, or returns 0 when the upload
+    /// fails. With <paramref name="mipmaps"/> its smaller levels are made now, so pictures drawn far below their size
+    /// stay smooth instead of shimmering. They are made on the CPU and uploaded with the picture: the software GL
+    /// driver builds mipmaps through a blit it compiles for each new texture format on first use, which cost up to a
+    /// tenth of a second each on the first frame, against a millisecond or two here.</summary>
+    public int Add(ref Raylib_cs.Image image, bool pointFilter, bool mipmaps)
     {
-        if (mipmaps)
+        if (mipmaps && image.Mipmaps <= 1)
         {
-            GenTextureMipmaps(ref texture);
+            ImageMipmaps(ref image);
+        }
+
+        var texture = LoadTextureFromImage(image);
+        if (!IsTextureValid(texture))
+        {
+            return 0;
         }
 
         var filter = FilterFor(pointFilter, texture.Mipmaps > 1);

@@ -17,7 +17,7 @@ public sealed class RaylibHostOptions
     /// <summary>End after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 
-    /// <summary>Run uncapped and print the median frame time and frames per second at the end.</summary>
+    /// <summary>Run uncapped and print the start-up's steps, the median frame time and frames per second at the end.</summary>
     public bool Stats { get; init; }
 
     /// <summary>

@@ -15,15 +15,14 @@ internal sealed class RaylibTextureBackend(GpuTextures textures) : ITextureBacke
             return null;
         }
 
-        var texture = LoadTextureFromImage(image);
+        var id = textures.Add(ref image, pointFilter: false, mipmaps: true);
         UnloadImage(image);
-        if (!IsTextureValid(texture))
+        if (id == 0)
         {
             Log.Warning($"[RaylibTextureBackend] Cannot upload the picture {fullPath}.");
             return null;
         }
 
-        var id = textures.Add(texture, pointFilter: false, mipmaps: true);
-        return new Texture(id, texture.Width, texture.Height, name);
+        return new Texture(id, image.Width, image.Height, name);
     }
 }
