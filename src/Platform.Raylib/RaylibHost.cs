@@ -53,9 +53,11 @@ public sealed class RaylibHost
             return 1;
         }
 
+        startTimes.Mark("display check");
         // What needs no window is made while it opens: the fonts' atlases and the synthesised sounds.
         var pendingFonts = RaylibFonts.Begin(new ContentFolder(engineOptions.ContentFolder));
         SynthSounds.PrepareInBackground();
+        startTimes.Mark("begin");
         var uncapped = options.Stats || options.Screenshot != null;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | (uncapped ? 0 : ConfigFlags.VSyncHint));
@@ -106,6 +108,7 @@ public sealed class RaylibHost
         });
         engine.Input.OnScreenKeyboardSupported = engineOptions.Touch;
         DefaultSystems.Add(engine);
+        options.Prepare?.Invoke(engine);
         startTimes.Mark("engine");
         int code;
         try

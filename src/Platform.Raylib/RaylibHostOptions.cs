@@ -25,4 +25,8 @@ public sealed class RaylibHostOptions
     /// of the screen's height) and its placement is written there when it closes. Null uses the size given.
     /// </summary>
     public string? PlacementFile { get; init; }
+
+    /// <summary>Called once the engine and its default systems are made, before the first scene loads: for
+    /// development systems of the app's own.</summary>
+    public Action<Engine>? Prepare { get; init; }
 }
