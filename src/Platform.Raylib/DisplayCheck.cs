@@ -1,12 +1,13 @@
-using System.Runtime.InteropServices;
+using System.Net.Sockets;
 
 namespace TamanBahasa.Platform.Raylib;
 
 /// <summary>
 /// Whether a window can open. raylib crashes the process when it cannot reach a display, so the host asks first.
-/// This raylib build draws through X11 on Linux and the BSDs: it needs DISPLAY and an X server that answers there.
+/// This raylib build draws through X11 on Linux and the BSDs: it needs DISPLAY, and for a local display a server
+/// that answers on its socket.
 /// </summary>
-public static partial class DisplayCheck
+public static class DisplayCheck
 {
     /// <summary>Why no window can open here, or null when a display is there.</summary>
     public static string? Problem()
@@ -24,29 +25,33 @@ public static partial class DisplayCheck
                 : "it draws through X11 and DISPLAY is not set (start XWayland)";
         }
 
-        // Ask the X library itself, as the window will: it reads every form of DISPLAY (local, remote, with a
-        // screen number) and fails softly, where raylib would crash. It costs a connection of a millisecond or so,
-        // against tens of milliseconds for loading the socket classes on the first frame's path.
-        try
+        if (!display.StartsWith(':'))
         {
-            var connection = XOpenDisplay(display);
-            if (connection == 0)
-            {
-                return $"no X server answers on DISPLAY {display}";
-            }
+            return null; // a display on another host: only the X library can tell
+        }
 
-            XCloseDisplay(connection);
-            return null;
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        var number = new string([.. display[1..].TakeWhile(char.IsAsciiDigit)]);
+        if (number.Length == 0)
         {
-            return "the X11 library (libX11.so.6) is missing";
+            return $"DISPLAY '{display}' is not a display name";
         }
+
+        // X servers put their sockets in the system's fixed socket folder, whatever TMPDIR says.
+        var socket = Path.Combine(Path.DirectorySeparatorChar + "tmp", ".X11-unix", "X" + number);
+        return CanConnect(socket) || CanConnect("\0" + socket) ? null : $"no X server answers on DISPLAY {display}";
     }
 
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial nint XOpenDisplay(string name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(nint display);
+    private static bool CanConnect(string path)
+    {
+        try
+        {
+            using var s = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+            s.Connect(new UnixDomainSocketEndPoint(path));
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
 }
