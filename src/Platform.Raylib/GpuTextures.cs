@@ -15,11 +15,12 @@ internal sealed class GpuTextures
 
     public int Count => textures.Count;
 
-    /// <summary>Uploads an image (the caller still owns it and unloads it: its data may have moved, hence the ref) and registers the texture, or returns 0 when the upload
-    /// fails. With <paramref name="mipmaps"/> its smaller levels are made now, so pictures drawn far below their size
-    /// stay smooth instead of shimmering. They are made on the CPU and uploaded with the picture: the software GL
-    /// driver builds mipmaps through a blit it compiles for each new texture format on first use, which cost up to a
-    /// tenth of a second each on the first frame, against a millisecond or two here.</summary>
+    /// <summary>Uploads an image and registers the texture, or returns 0 when the upload fails. The caller still owns
+    /// the image and unloads it (its pixels may have moved, hence the ref). With <paramref name="mipmaps"/> its
+    /// smaller levels are made now, so pictures drawn far below their size stay smooth instead of shimmering. They
+    /// are made on the CPU and uploaded with the picture: the software GL driver builds mipmaps through a blit that
+    /// it compiles on first use for each kind of texture, up to a tenth of a second each on the first frame,
+    /// against a millisecond or two here.</summary>
     public int Add(ref Raylib_cs.Image image, bool pointFilter, bool mipmaps)
     {
         if (mipmaps && image.Mipmaps <= 1)

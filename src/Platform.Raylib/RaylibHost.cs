@@ -28,13 +28,13 @@ public sealed class RaylibHost
     private readonly RaylibHostOptions options;
     private readonly GpuTextures textures = new();
     private readonly FrameStats stats = new();
-    private readonly StartTimes startTimes;
+    private readonly StartTimes? startTimes;
     private RaylibFonts? fonts;
     private RaylibAudioBackend? audio;
 
     private WindowKeeper? keeper;
 
-    private RaylibHost(RaylibHostOptions options, StartTimes startTimes)
+    private RaylibHost(RaylibHostOptions options, StartTimes? startTimes)
     {
         this.options = options;
         this.startTimes = startTimes;
@@ -45,7 +45,8 @@ public sealed class RaylibHost
     /// screenshot could not be saved.</summary>
     public static int Run(RaylibHostOptions options, SceneCatalog catalog, string startScene, EngineOptions engineOptions)
     {
-        var startTimes = new StartTimes();
+        // Only asked for with --stats: reading the process's start time is itself work on the start path.
+        var startTimes = options.Stats ? new StartTimes() : null;
         var problem = DisplayCheck.Problem();
         if (problem != null)
         {
@@ -53,11 +54,11 @@ public sealed class RaylibHost
             return 1;
         }
 
-        startTimes.Mark("display check");
+        startTimes?.Mark("display check");
         // What needs no window is made while it opens: the fonts' atlases and the synthesised sounds.
         var pendingFonts = RaylibFonts.Begin(new ContentFolder(engineOptions.ContentFolder));
         SynthSounds.PrepareInBackground();
-        startTimes.Mark("begin");
+        startTimes?.Mark("begin");
         var uncapped = options.Stats || options.Screenshot != null;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | (uncapped ? 0 : ConfigFlags.VSyncHint));
@@ -68,7 +69,7 @@ public sealed class RaylibHost
             return 1;
         }
 
-        startTimes.Mark("window");
+        startTimes?.Mark("window");
         SetExitKey(KeyboardKey.Null); // Escape is the game's "Cancel"
         SetTargetFPS(uncapped ? 0 : 60);
         WindowIcon.Set(engineOptions.ContentFolder);
@@ -78,7 +79,7 @@ public sealed class RaylibHost
             ToggleBorderlessWindowed();
         }
 
-        startTimes.Mark("icon and placement");
+        startTimes?.Mark("icon and placement");
         var host = new RaylibHost(options, startTimes) { keeper = keeper };
         try
         {
@@ -93,9 +94,9 @@ public sealed class RaylibHost
     private int RunEngine(SceneCatalog catalog, string startScene, EngineOptions engineOptions, RaylibFonts.Pending pendingFonts)
     {
         fonts = pendingFonts.Finish();
-        startTimes.Mark("fonts");
+        startTimes?.Mark("fonts");
         OpenAudio();
-        startTimes.Mark("audio");
+        startTimes?.Mark("audio");
         var engine = new Engine(catalog, new EngineOptions
         {
             DataFolder = engineOptions.DataFolder,
@@ -109,13 +110,13 @@ public sealed class RaylibHost
         engine.Input.OnScreenKeyboardSupported = engineOptions.Touch;
         DefaultSystems.Add(engine);
         options.Prepare?.Invoke(engine);
-        startTimes.Mark("engine");
+        startTimes?.Mark("engine");
         int code;
         try
         {
             engine.MakeCurrent();
             engine.Scenes.LoadNow(startScene);
-            startTimes.Mark("scene");
+            startTimes?.Mark("scene");
             code = Loop(engine);
         }
         finally
@@ -126,7 +127,7 @@ public sealed class RaylibHost
 
         if (options.Stats)
         {
-            Log.Info(startTimes.Summary());
+            Log.Info(startTimes!.Summary());
             Log.Info(stats.Summary(GetScreenWidth(), GetScreenHeight()));
         }
 
@@ -191,7 +192,7 @@ public sealed class RaylibHost
             var ran = clock.Elapsed.TotalSeconds;
             if (frame == 1)
             {
-                startTimes.Mark("first engine frame");
+                startTimes?.Mark("first engine frame");
             }
 
             BeginDrawing();
@@ -206,7 +207,7 @@ public sealed class RaylibHost
             EndDrawing();
             if (frame == 1)
             {
-                startTimes.Mark(shot ? "first draw and screenshot" : "first draw");
+                startTimes?.Mark(shot ? "first draw and screenshot" : "first draw");
             }
 
             audio?.Update();
