@@ -25,12 +25,16 @@ internal sealed class AppOptions
           --screenshot FILE     render --frames frames, save a PNG and exit
           --frames N            frames to render before the screenshot (default 60)
           --headless            run without a window for --frames frames and exit
-          --stats               print the median frame time and frames per second at exit
+          --stats               print where the start-up went, the median frame time and frames per second at exit
+          --cycle-scenes SECS   development: load every scene in turn, SECS seconds each (memory checks)
           --list-scenes         print the scene names, one a line, and exit
           --help                show this text
         """;
 
     public bool Help { get; private set; }
+
+    /// <summary>Seconds each scene shows under <c>--cycle-scenes</c>; 0 when not cycling.</summary>
+    public int CycleSeconds { get; private set; }
 
     public bool Validate { get; private set; }
 
@@ -133,6 +137,9 @@ internal sealed class AppOptions
                         break;
                     case "--stats":
                         o.Stats = true;
+                        break;
+                    case "--cycle-scenes":
+                        o.CycleSeconds = ParsePositive(Value(), arg);
                         break;
                     case "--list-scenes":
                         o.ListScenes = true;

@@ -16,6 +16,7 @@ internal static class WindowRunner
                 Screenshot = options.Screenshot,
                 Frames = options.FramesGiven || options.Screenshot != null ? options.Frames : 0,
                 Stats = options.Stats,
+                Prepare = options.CycleSeconds > 0 ? e => SceneCycler.Add(e, options.CycleSeconds) : null,
 
                 // A learner's own runs open as the window was last closed; runs for tests and screenshots never
                 // read or change that.

@@ -15,13 +15,23 @@ internal sealed class GpuTextures
 
     public int Count => textures.Count;
 
-    /// <summary>Registers an uploaded texture; with <paramref name="mipmaps"/> its smaller levels are made now, so
-    /// pictures drawn far below their size stay smooth instead of shimmering.</summary>
-    public int Add(Texture2D texture, bool pointFilter, bool mipmaps)
+    /// <summary>Uploads an image and registers the texture, or returns 0 when the upload fails. The caller still owns
+    /// the image and unloads it (its pixels may have moved, hence the ref). With <paramref name="mipmaps"/> its
+    /// smaller levels are made now, so pictures drawn far below their size stay smooth instead of shimmering. They
+    /// are made on the CPU and uploaded with the picture: the software GL driver builds mipmaps through a blit that
+    /// it compiles on first use for each kind of texture, up to a tenth of a second each on the first frame,
+    /// against a millisecond or two here.</summary>
+    public int Add(ref Raylib_cs.Image image, bool pointFilter, bool mipmaps)
     {
-        if (mipmaps)
+        if (mipmaps && image.Mipmaps <= 1)
         {
-            GenTextureMipmaps(ref texture);
+            ImageMipmaps(ref image);
+        }
+
+        var texture = LoadTextureFromImage(image);
+        if (!IsTextureValid(texture))
+        {
+            return 0;
         }
 
         var filter = FilterFor(pointFilter, texture.Mipmaps > 1);

@@ -8,6 +8,11 @@ namespace TamanBahasa.Platform.Raylib;
 /// with mipmaps, so one atlas serves every size from small labels to titles. Measures text for layout with the
 /// same glyph advances the drawing uses.
 /// </summary>
+/// <remarks>
+/// Start-up: <see cref="Begin"/> rasterises the usual pair on worker threads while the window opens, and
+/// <see cref="Pending.Finish"/> uploads them once it is open. The reading-friendly pair is loaded the first time a
+/// learner who chose it needs it, so nobody else waits for it.
+/// </remarks>
 internal sealed class RaylibFonts : ITextMeasurer, IDisposable
 {
     public const int AtlasSize = 96;
@@ -23,19 +28,22 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
     private const string Symbols = "‹›←→✓";
 
     private readonly bool ownsFonts;
+    private readonly ContentFolder? content;
+    private bool readingTried;
 
-    private RaylibFonts(Font regular, Font bold, bool ownsFonts)
+    private RaylibFonts(Font regular, Font bold, bool ownsFonts, ContentFolder? content)
     {
         Regular = regular;
         Bold = bold;
         this.ownsFonts = ownsFonts;
+        this.content = content;
     }
 
     public Font Regular { get; }
 
     public Font Bold { get; }
 
-    /// <summary>The reading-friendly pair, or null when its files are missing (then the usual faces serve).</summary>
+    /// <summary>The reading-friendly pair once loaded, or null (not asked for yet, or its files are missing: then the usual faces serve).</summary>
     private (Font Regular, Font Bold)? Reading { get; set; }
 
     /// <summary>Draw and measure with the reading-friendly pair; set by the host from the learner's choice each frame.</summary>
@@ -63,31 +71,20 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
         return [.. list];
     }
 
-    /// <summary>Loads both faces from the content folder. A missing face logs one error and falls back to raylib's
-    /// small built-in font, so the app still shows something.</summary>
-    public static RaylibFonts Load(ContentFolder content)
-    {
-        var codepoints = Codepoints();
-        var regular = LoadFace(content, RegularFile, codepoints);
-        var bold = LoadFace(content, BoldFile, codepoints) ?? regular;
-        if (regular is { } r && bold is { } b)
-        {
-            var fonts = new RaylibFonts(r, b, ownsFonts: true);
-            if (LoadFace(content, ReadingRegularFile, codepoints) is { } readingRegular)
-            {
-                fonts.Reading = (readingRegular, LoadFace(content, ReadingBoldFile, codepoints) ?? readingRegular);
-            }
+    /// <summary>Starts rasterising the usual pair from the content folder; safe before the window opens.</summary>
+    public static Pending Begin(ContentFolder content) => new(content, RegularFile, BoldFile);
 
-            return fonts;
+    public Font Face(bool bold)
+    {
+        if (UseReading && !readingTried)
+        {
+            LoadReading();
         }
 
-        var fallback = GetFontDefault();
-        return new RaylibFonts(fallback, fallback, ownsFonts: false);
+        return UseReading && Reading is { } reading
+            ? (bold ? reading.Bold : reading.Regular)
+            : (bold ? Bold : Regular);
     }
-
-    public Font Face(bool bold) => UseReading && Reading is { } reading
-        ? (bold ? reading.Bold : reading.Regular)
-        : (bold ? Bold : Regular);
 
     public float Width(string text, float fontSize, bool bold) =>
         text.Length == 0 ? 0 : MeasureTextEx(Face(bold), text, fontSize, 0).X;
@@ -99,39 +96,81 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
             return;
         }
 
-        UnloadFont(Regular);
-        if (Bold.Texture.Id != Regular.Texture.Id)
-        {
-            UnloadFont(Bold);
-        }
-
+        UnloadPair(Regular, Bold);
         if (Reading is { } reading)
         {
-            UnloadFont(reading.Regular);
-            if (reading.Bold.Texture.Id != reading.Regular.Texture.Id)
-            {
-                UnloadFont(reading.Bold);
-            }
+            UnloadPair(reading.Regular, reading.Bold);
         }
     }
 
-    private static Font? LoadFace(ContentFolder content, string file, int[] codepoints)
+    private static void UnloadPair(Font regular, Font bold)
     {
-        if (!content.Exists(file))
+        UnloadFont(regular);
+        if (bold.Texture.Id != regular.Texture.Id)
         {
-            Log.Error($"[RaylibFonts] The font {file} is missing from the content folder {content.Root}.");
-            return null;
+            UnloadFont(bold);
+        }
+    }
+
+    private void LoadReading()
+    {
+        readingTried = true;
+        if (content == null)
+        {
+            return;
         }
 
-        var font = LoadFontEx(content.PathOf(file), AtlasSize, codepoints, codepoints.Length);
-        if (!IsFontValid(font) || font.GlyphCount == 0)
+        var pending = new Pending(content, ReadingRegularFile, ReadingBoldFile);
+        if (pending.Upload() is { } pair)
         {
-            Log.Error($"[RaylibFonts] Cannot read the font {content.PathOf(file)}.");
-            return null;
+            Reading = pair;
+        }
+    }
+
+    /// <summary>A pair of faces being rasterised on worker threads, to be uploaded on the window's thread.</summary>
+    internal sealed class Pending
+    {
+        private readonly ContentFolder content;
+        private readonly Task<FontAtlas?> regular;
+        private readonly Task<FontAtlas?> bold;
+
+        public Pending(ContentFolder content, string regularFile, string boldFile)
+        {
+            this.content = content;
+            var codepoints = Codepoints();
+            regular = Task.Run(() => FontAtlas.Rasterise(content, regularFile, AtlasSize, codepoints));
+            bold = Task.Run(() => FontAtlas.Rasterise(content, boldFile, AtlasSize, codepoints));
         }
 
-        GenTextureMipmaps(ref font.Texture);
-        SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
+        /// <summary>Uploads both faces; a missing face logs one error and falls back to raylib's small built-in
+        /// font, so the app still shows something.</summary>
+        public RaylibFonts Finish()
+        {
+            if (Upload() is { } pair)
+            {
+                return new RaylibFonts(pair.Regular, pair.Bold, ownsFonts: true, content);
+            }
+
+            var fallback = GetFontDefault();
+            return new RaylibFonts(fallback, fallback, ownsFonts: false, null);
+        }
+
+        /// <summary>Both faces as textures; a missing bold face is served by the regular one. Null without a regular face.</summary>
+        public (Font Regular, Font Bold)? Upload()
+        {
+            var r = regular.Result?.Upload();
+            var b = bold.Result?.Upload();
+            if (r is not { } face)
+            {
+                if (b is { } orphan)
+                {
+                    UnloadFont(orphan);
+                }
+
+                return null;
+            }
+
+            return (face, b ?? face);
+        }
     }
 }

@@ -28,18 +28,25 @@ public sealed class RaylibHost
     private readonly RaylibHostOptions options;
     private readonly GpuTextures textures = new();
     private readonly FrameStats stats = new();
+    private readonly StartTimes? startTimes;
     private RaylibFonts? fonts;
     private RaylibAudioBackend? audio;
 
     private WindowKeeper? keeper;
 
-    private RaylibHost(RaylibHostOptions options) => this.options = options;
+    private RaylibHost(RaylibHostOptions options, StartTimes? startTimes)
+    {
+        this.options = options;
+        this.startTimes = startTimes;
+    }
 
     /// <summary>Opens the window on <paramref name="startScene"/> and runs until the window closes, the app quits or
     /// the requested frames are done. Returns the process exit code: 0, or 1 when no window could open or the
     /// screenshot could not be saved.</summary>
     public static int Run(RaylibHostOptions options, SceneCatalog catalog, string startScene, EngineOptions engineOptions)
     {
+        // Only asked for with --stats: reading the process's start time is itself work on the start path.
+        var startTimes = options.Stats ? new StartTimes() : null;
         var problem = DisplayCheck.Problem();
         if (problem != null)
         {
@@ -47,6 +54,11 @@ public sealed class RaylibHost
             return 1;
         }
 
+        startTimes?.Mark("display check");
+        // What needs no window is made while it opens: the fonts' atlases and the synthesised sounds.
+        var pendingFonts = RaylibFonts.Begin(new ContentFolder(engineOptions.ContentFolder));
+        SynthSounds.PrepareInBackground();
+        startTimes?.Mark("begin");
         var uncapped = options.Stats || options.Screenshot != null;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | (uncapped ? 0 : ConfigFlags.VSyncHint));
@@ -57,6 +69,7 @@ public sealed class RaylibHost
             return 1;
         }
 
+        startTimes?.Mark("window");
         SetExitKey(KeyboardKey.Null); // Escape is the game's "Cancel"
         SetTargetFPS(uncapped ? 0 : 60);
         WindowIcon.Set(engineOptions.ContentFolder);
@@ -66,10 +79,11 @@ public sealed class RaylibHost
             ToggleBorderlessWindowed();
         }
 
-        var host = new RaylibHost(options) { keeper = keeper };
+        startTimes?.Mark("icon and placement");
+        var host = new RaylibHost(options, startTimes) { keeper = keeper };
         try
         {
-            return host.RunEngine(catalog, startScene, engineOptions);
+            return host.RunEngine(catalog, startScene, engineOptions, pendingFonts);
         }
         finally
         {
@@ -77,10 +91,12 @@ public sealed class RaylibHost
         }
     }
 
-    private int RunEngine(SceneCatalog catalog, string startScene, EngineOptions engineOptions)
+    private int RunEngine(SceneCatalog catalog, string startScene, EngineOptions engineOptions, RaylibFonts.Pending pendingFonts)
     {
-        fonts = RaylibFonts.Load(new ContentFolder(engineOptions.ContentFolder));
+        fonts = pendingFonts.Finish();
+        startTimes?.Mark("fonts");
         OpenAudio();
+        startTimes?.Mark("audio");
         var engine = new Engine(catalog, new EngineOptions
         {
             DataFolder = engineOptions.DataFolder,
@@ -93,11 +109,14 @@ public sealed class RaylibHost
         });
         engine.Input.OnScreenKeyboardSupported = engineOptions.Touch;
         DefaultSystems.Add(engine);
+        options.Prepare?.Invoke(engine);
+        startTimes?.Mark("engine");
         int code;
         try
         {
             engine.MakeCurrent();
             engine.Scenes.LoadNow(startScene);
+            startTimes?.Mark("scene");
             code = Loop(engine);
         }
         finally
@@ -108,6 +127,7 @@ public sealed class RaylibHost
 
         if (options.Stats)
         {
+            Log.Info(startTimes!.Summary());
             Log.Info(stats.Summary(GetScreenWidth(), GetScreenHeight()));
         }
 
@@ -171,6 +191,10 @@ public sealed class RaylibHost
             last = start;
             engine.RunFrame(seconds);
             var ran = clock.Elapsed.TotalSeconds;
+            if (frame == 1)
+            {
+                startTimes?.Mark("first engine frame");
+            }
 
             BeginDrawing();
             ClearBackground(BarColor);
@@ -182,6 +206,11 @@ public sealed class RaylibHost
             var shot = options.Screenshot != null && frame == frames;
             var saved = shot && SaveScreenshot(options.Screenshot!);
             EndDrawing();
+            if (frame == 1)
+            {
+                startTimes?.Mark(shot ? "first draw and screenshot" : "first draw");
+            }
+
             audio?.Update();
             var end = clock.Elapsed.TotalSeconds;
             stats.Add((end - start) * 1000, (ran - start) * 1000, (drawn - ran) * 1000, (end - drawn) * 1000);

@@ -17,7 +17,7 @@ public sealed class RaylibHostOptions
     /// <summary>End after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 
-    /// <summary>Run uncapped and print the median frame time and frames per second at the end.</summary>
+    /// <summary>Run uncapped and print the start-up's steps, the median frame time and frames per second at the end.</summary>
     public bool Stats { get; init; }
 
     /// <summary>
@@ -25,4 +25,8 @@ public sealed class RaylibHostOptions
     /// of the screen's height) and its placement is written there when it closes. Null uses the size given.
     /// </summary>
     public string? PlacementFile { get; init; }
+
+    /// <summary>Called once the engine and its default systems are made, before the first scene loads: for
+    /// development systems of the app's own.</summary>
+    public Action<Engine>? Prepare { get; init; }
 }

@@ -12,22 +12,31 @@ internal sealed unsafe class RaylibImageBackend(GpuTextures textures) : IImageBa
     {
         var width = image.Width;
         var height = image.Height;
-        var bytes = new byte[width * height * 4];
-        var source = MemoryMarshal.AsBytes(image.Pixels.AsSpan());
+        // Raylib owns the pixel memory, since making mipmaps grows it in place.
         var rowBytes = width * 4;
+        var raw = new Raylib_cs.Image
+        {
+            Data = MemAlloc((uint)(rowBytes * height)),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var target = new Span<byte>(raw.Data, rowBytes * height);
+        var source = MemoryMarshal.AsBytes(image.Pixels.AsSpan());
         for (var top = 0; top < height; top++)
         {
-            source.Slice((height - 1 - top) * rowBytes, rowBytes).CopyTo(bytes.AsSpan(top * rowBytes, rowBytes));
+            source.Slice((height - 1 - top) * rowBytes, rowBytes).CopyTo(target.Slice(top * rowBytes, rowBytes));
         }
 
-        Texture2D texture;
-        fixed (byte* data = bytes)
+        var id = textures.Add(ref raw, image.PointFilter, mipmaps: !image.PointFilter);
+        UnloadImage(raw);
+        if (id == 0)
         {
-            var raw = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = LoadTextureFromImage(raw);
+            Log.Warning($"[RaylibImageBackend] Cannot upload the image {image.Name}.");
         }
 
-        return textures.Add(texture, image.PointFilter, mipmaps: !image.PointFilter);
+        return id;
     }
 
     public void Release(int textureId) => textures.Remove(textureId);

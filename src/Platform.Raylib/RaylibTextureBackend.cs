@@ -1,29 +1,38 @@
-using Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace TamanBahasa.Platform.Raylib;
 
-/// <summary>Decodes picture files and uploads them as textures of this window.</summary>
+/// <summary>Decodes picture files and uploads them as textures of this window, each the first time it is drawn:
+/// until then only its size, from the file's header, is known.</summary>
 internal sealed class RaylibTextureBackend(GpuTextures textures) : ITextureBackend
 {
     public Texture? Load(string fullPath, string name)
     {
-        var image = LoadImage(fullPath);
-        if (!IsImageValid(image))
+        if (!PngHeader.TryReadSize(fullPath, out var width, out var height))
         {
             Log.Warning($"[RaylibTextureBackend] Cannot read the picture {fullPath}.");
             return null;
         }
 
-        var texture = LoadTextureFromImage(image);
-        UnloadImage(image);
-        if (!IsTextureValid(texture))
+        return Texture.Deferred(width, height, name, () => Upload(fullPath));
+    }
+
+    private int Upload(string fullPath)
+    {
+        var image = LoadImage(fullPath);
+        if (!IsImageValid(image))
         {
-            Log.Warning($"[RaylibTextureBackend] Cannot upload the picture {fullPath}.");
-            return null;
+            Log.Warning($"[RaylibTextureBackend] Cannot read the picture {fullPath}.");
+            return 0;
         }
 
-        var id = textures.Add(texture, pointFilter: false, mipmaps: true);
-        return new Texture(id, texture.Width, texture.Height, name);
+        var id = textures.Add(ref image, pointFilter: false, mipmaps: true);
+        UnloadImage(image);
+        if (id == 0)
+        {
+            Log.Warning($"[RaylibTextureBackend] Cannot upload the picture {fullPath}.");
+        }
+
+        return id;
     }
 }

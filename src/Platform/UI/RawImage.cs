@@ -18,7 +18,8 @@ public sealed class RawImage : Graphic, ILayoutElement
 
     protected override void DrawShape(DrawList list, Matrix4x4 matrix, RectF rect, Color color)
     {
-        if (texture is { Id: 0 } || OutsideClip(list, matrix, rect))
+        // Clipped first: asking for the id of a picture not drawn yet loads it.
+        if (OutsideClip(list, matrix, rect) || texture is { Id: 0 })
         {
             // A released texture draws nothing rather than a white box.
             return;

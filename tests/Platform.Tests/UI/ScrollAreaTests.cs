@@ -146,4 +146,31 @@ public sealed class ScrollAreaTests
         Assert.Equal(rows[2].Node, Selection.Current.selected);
         Assert.Equal(220, area.content.Transform.anchoredPosition.Y, 2);
     }
+
+    [Fact]
+    public void Pictures_scrolled_out_of_sight_are_not_loaded_until_they_scroll_in()
+    {
+        using var host = new HeadlessHost();
+        var (area, rows) = List([]);
+        var pictures = rows.Select((row, i) =>
+        {
+            var texture = Texture.Deferred(64, 64, "row" + i, () => 1000 + i);
+            var node = new Node("picture", row.Node);
+            node.Transform.Stretch();
+            node.Add<RawImage>().texture = texture;
+            var sprite = new Node("sprite", row.Node);
+            sprite.Transform.Stretch();
+            sprite.Add<Image>().sprite = new Sprite(Texture.Deferred(64, 64, "sprite" + i, () => 2000 + i));
+            return (Raw: texture, Sprite: sprite.Get<Image>()!.sprite!.texture);
+        }).ToArray();
+        host.Step();
+
+        // 500 units show rows 0 to 4 (row 4 in part).
+        Assert.Equal(5, pictures.Count(p => p.Raw.Loaded));
+        Assert.Equal(5, pictures.Count(p => p.Sprite.Loaded));
+
+        host.Drag(new Vector2(300, 200), new Vector2(300, 3200));
+        host.Step();
+        Assert.True(pictures[29].Raw.Loaded && pictures[29].Sprite.Loaded);
+    }
 }
