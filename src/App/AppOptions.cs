@@ -20,7 +20,7 @@ internal sealed class AppOptions
           --data-dir DIR        keep settings, saves and the log in DIR
           --dev                 development build: development settings of the managers take effect
           --touch               act as a touch device (on-screen keyboard)
-          --window WxH          window size in pixels (default: as last closed, else 80 % of the screen's height)
+          --window WxH          window size in pixels (default: as last closed, else 80 % of the screen, in its shape)
           --fullscreen          start in full screen (F11 toggles)
           --screenshot FILE     render --frames frames, save a PNG and exit
           --frames N            frames to render before the screenshot (default 60)
