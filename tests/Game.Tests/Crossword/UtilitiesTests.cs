@@ -7,9 +7,15 @@ namespace TamanBahasa.Game.Tests.Crosswords;
 // Named inside the namespace: a sibling test namespace called Crossword would otherwise hide the type.
 using Crossword = CrosswordController.Crossword;
 
-public sealed class UtilitiesTests
+public sealed class UtilitiesTests : IDisposable
 {
     private static readonly CrosswordIconSettings Defaults = new();
+
+    // An icon is uploaded to the engine's image backend: the tests bring their own engine rather than lean on one
+    // that another test happened to make first.
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
 
     private static PixelImage Icon(Crossword crossword, CrosswordIconSettings? s = null)
     {
