@@ -1,72 +1,13 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Runtime.CompilerServices;
-using TamanBahasa.Platform;
 
 namespace Quillmere;
 
 /// <summary>
-/// Base of the hub's scene-wide managers. A manager registers itself when its node wakes; <see cref="Instance"/>
-/// answers the registered one, or finds one in the loaded scenes and keeps it. The registration belongs to the
-/// running engine, so engines side by side (tests) never see each other's managers, and a destroyed manager frees
-/// the place for the next scene's.
+/// Base of the hub's scene-wide managers: the same per-engine registration as the crossword scene's singletons
+/// (a manager registers itself when its node wakes, <see cref="global::SingletonComponent{T}.Instance"/> answers the
+/// live one or finds one in the loaded scenes), under the hub's own name.
 /// </summary>
-// The engine's weak table asks its values for a public parameterless constructor, as every component has.
-public abstract class SingletonComponent<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : Component
+public abstract class SingletonComponent<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T> : global::SingletonComponent<T>
     where T : SingletonComponent<T>
 {
-    private static readonly ConditionalWeakTable<Engine, T> Registered = new();
-
-    /// <summary>The live registered instance, or one found in the loaded scenes; null with a warning when none.</summary>
-    public static T? Instance
-    {
-        get
-        {
-            var engine = Engine.CurrentOrNull;
-            if (engine == null)
-            {
-                return null;
-            }
-
-            if (Live(engine) is { } live)
-            {
-                return live;
-            }
-
-            var found = engine.Scenes.FindComponent<T>();
-            if (found != null)
-            {
-                Registered.AddOrUpdate(engine, found);
-                return found;
-            }
-
-            Log.Warning($"[SingletonComponent] Returning null instance for component of type {typeof(T).Name}.");
-            return null;
-        }
-    }
-
-    /// <summary>Whether a live instance is registered (does not search, does not warn).</summary>
-    public static bool Exists => Engine.CurrentOrNull is { } engine && Live(engine) != null;
-
-    protected override void Wake()
-    {
-        var live = Live(Engine);
-        if (live != null && live != this)
-        {
-            Log.Warning("[SingletonComponent] Instance already set for type " + typeof(T).Name);
-            return;
-        }
-
-        Registered.AddOrUpdate(Engine, (T)this);
-    }
-
-    protected override void OnDestroyed()
-    {
-        if (Registered.TryGetValue(Engine, out var registered) && registered == this)
-        {
-            Registered.Remove(Engine);
-        }
-    }
-
-    private static T? Live(Engine engine) =>
-        Registered.TryGetValue(engine, out var registered) && !registered.IsDestroyed ? registered : null;
 }

@@ -3,9 +3,9 @@ using System.Runtime.CompilerServices;
 using TamanBahasa.Platform;
 
 /// <summary>
-/// Base of the crossword scene's scene-wide components (the screen switcher, the ads controller). A component
-/// registers itself when its node wakes; <see cref="Instance"/> answers the registered one, or finds one in the
-/// loaded scenes and keeps it. Registrations belong to the running engine, so test hosts side by side never see
+/// Base of the scene-wide components (the crossword's screen switcher, the ads controller, and through the hub's own
+/// base its managers). A component registers itself when its node wakes; <see cref="Instance"/> answers the
+/// registered one, or finds one in the loaded scenes and keeps it. Registrations belong to the running engine, so test hosts side by side never see
 /// each other's, and a destroyed instance frees the place for the next scene's.
 /// </summary>
 // The engine's weak table asks its values for a public parameterless constructor, as every component has.
