@@ -117,13 +117,13 @@ public static class MainScene
         }
 
         var title = Kit.Text(node, "Taman Bahasa", Sizes.TitleLarge, Palette.Ink, bold: true, name: "Title");
-        Band(title, 295, 150);
+        Kit.Band(title, 295, 150);
         title.bestFit = true;
         title.maxSize = Sizes.TitleLarge + 10;
         title.minSize = Sizes.Title;
         title.wrap = false;
         var tagline = Kit.Text(node, "Belajar bahasa Melayu sambil bermain", Sizes.Body, Palette.InkSoft, name: "Tagline");
-        Band(tagline, 440, 70);
+        Kit.Band(tagline, 440, 70);
         tagline.bestFit = true;
         tagline.maxSize = Sizes.Body;
         tagline.minSize = Sizes.Small;
@@ -198,9 +198,9 @@ public static class MainScene
         }
 
         var soon = Kit.Text(card.Find("Panel")!, "Akan datang!", Sizes.Title, Palette.Teal, bold: true, name: "Soon");
-        Band(soon, 225, 130, Sizes.Margin);
+        Kit.Band(soon, 225, 130, Sizes.Margin);
         var noteText = Kit.Text(card.Find("Panel")!, note, Sizes.Body, Palette.Ink, name: "Note");
-        Band(noteText, 375, 200, 2 * Sizes.Margin);
+        Kit.Band(noteText, 375, 200, 2 * Sizes.Margin);
         noteText.lineSpacing = 1.15f;
 
         var back = Kit.BigButton(card.Find("Panel")!, "Kembali", () => ScreenManager.Instance?.Back(), Palette.Teal, name: "BackButton");
@@ -221,7 +221,7 @@ public static class MainScene
 
         var note = Kit.Text(box, "Taman Bahasa menunjukkan iklan antara permainan. Ibu bapa atau guru, sila pilih jenis iklan. "
             + "Pilihan ini boleh ditukar bila-bila masa dalam Tetapan.", Sizes.Body, Palette.Ink, name: "Note");
-        Band(note, 200, 330, 2 * Sizes.Margin);
+        Kit.Band(note, 200, 330, 2 * Sizes.Margin);
         note.lineSpacing = 1.15f;
 
         var popup = node.Add<HubConsentPopup>();
@@ -272,16 +272,6 @@ public static class MainScene
     }
 
     /// <summary>Stretches a label across its parent in a band at a distance from the top.</summary>
-    private static void Band(Label label, float top, float height, float inset = Sizes.Margin)
-    {
-        var t = label.Transform;
-        t.anchorMin = new Vector2(0, 1);
-        t.anchorMax = new Vector2(1, 1);
-        t.pivot = new Vector2(0.5f, 1);
-        t.sizeDelta = new Vector2(-2 * inset, height);
-        t.anchoredPosition = new Vector2(0, -top);
-    }
-
     private static Transform Blob(Node parent, string name, Color color)
     {
         var node = new Node(name, parent);

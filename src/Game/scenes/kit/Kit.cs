@@ -247,6 +247,23 @@ public static partial class Kit
         return component;
     }
 
+    /// <summary>Stretches a node across its parent, short of each side by <paramref name="inset"/>, in a band
+    /// <paramref name="top"/> below the parent's top.</summary>
+    public static void Band(Component component, float top, float height, float inset = Sizes.Margin) =>
+        Band(component.Node, top, height, inset, inset);
+
+    /// <summary>Stretches a node across its parent, short of each side by its own inset, in a band
+    /// <paramref name="top"/> below the parent's top.</summary>
+    public static void Band(Node node, float top, float height, float left, float right)
+    {
+        var t = node.Transform;
+        t.anchorMin = new Vector2(0, 1);
+        t.anchorMax = new Vector2(1, 1);
+        t.pivot = new Vector2(0.5f, 1);
+        t.sizeDelta = new Vector2(-(left + right), height);
+        t.anchoredPosition = new Vector2((left - right) / 2, -top);
+    }
+
     /// <summary>
     /// A portrait page centred on its parent: as tall as the parent and <see cref="PageWidth"/> wide (or the parent's
     /// width, where that is less), so pieces placed on it with <see cref="At"/> keep their portrait places on any

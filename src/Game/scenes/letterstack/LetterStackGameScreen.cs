@@ -105,7 +105,7 @@ public static class LetterStackGameScreen
         var controller = node.Add<GameController>();
 
         var number = Kit.Text(node, "TAHAP 1", Sizes.Title, Palette.Ink, bold: true, name: "LevelNumber");
-        Band(number.Node, HeaderTop, 140, Sizes.Margin + Sizes.IconButton + Sizes.Gap, Sizes.Margin + cornerWidth + Sizes.Gap);
+        Kit.Band(number.Node, HeaderTop, 140, Sizes.Margin + Sizes.IconButton + Sizes.Gap, Sizes.Margin + cornerWidth + Sizes.Gap);
         number.wrap = false;
         number.bestFit = true;
         number.minSize = Sizes.Heading;
@@ -114,7 +114,7 @@ public static class LetterStackGameScreen
         controller.levelNumberText = number;
 
         var clue = Kit.Text(node, "PETUNJUK: ", Sizes.Body, Palette.InkSoft, bold: true, name: "LevelHint");
-        Band(clue, ClueTop, 110, Sizes.Margin);
+        Kit.Band(clue, ClueTop, 110, Sizes.Margin);
         clue.bestFit = true;
         clue.minSize = Sizes.Small;
         clue.maxSize = Sizes.Body + 4;
@@ -279,8 +279,8 @@ public static class LetterStackGameScreen
             {
                 // A squarish window keeps the portrait column, centred.
                 var side = MathF.Max(0, (canvas.X - Kit.PageWidth) / 2) + Sizes.Margin;
-                Band(list.Node, WordListTop, WordListHeight, side, side);
-                Band(selected.Node, SelectedTop, SelectedHeight, side, side);
+                Kit.Band(list.Node, WordListTop, WordListHeight, side, side);
+                Kit.Band(selected.Node, SelectedTop, SelectedHeight, side, side);
                 Span(grid, side, side, BoardTop, BoardBottom);
                 Span(card, side - 16, side - 16, BoardTop - 16, BoardBottom - 16);
                 buttons.Place(new Vector2(0.5f, 0), new Vector2(0, ButtonsBottom), new Vector2(Kit.PageWidth - 2 * Sizes.Margin, ButtonsHeight), new Vector2(0.5f, 0));
@@ -297,8 +297,8 @@ public static class LetterStackGameScreen
                 var right = left;
                 var boardRight = canvas.X - left - boardWidth;
                 var listBottom = WideBottom + ButtonsHeight + Sizes.Gap;
-                Band(list.Node, WideTop, Kit.CanvasHeight - WideTop - listBottom, listLeft, right);
-                Band(selected.Node, WideTop, SelectedHeight, left, boardRight);
+                Kit.Band(list.Node, WideTop, Kit.CanvasHeight - WideTop - listBottom, listLeft, right);
+                Kit.Band(selected.Node, WideTop, SelectedHeight, left, boardRight);
                 Span(grid, left, boardRight, WideBoardTop, WideBottom);
                 Span(card, left - 16, boardRight - 16, WideBoardTop - 16, WideBottom - 16);
                 var listWidth = canvas.X - listLeft - right;
@@ -466,10 +466,10 @@ public static class LetterStackGameScreen
         var handler = panel.Add<LevelCompleteHandler>();
 
         var title = Kit.Text(face, "Tahniah!", Sizes.TitleLarge, Palette.Teal, bold: true, name: "Title");
-        Band(title, 70, 140, Sizes.Margin);
+        Kit.Band(title, 70, 140, Sizes.Margin);
         title.color = FoundTileColor;
         var line = Kit.Text(face, "Semua perkataan sudah dijumpai.", Sizes.Body, Palette.Ink, name: "Line");
-        Band(line, 220, 80, Sizes.Margin);
+        Kit.Band(line, 220, 80, Sizes.Margin);
         line.bestFit = true;
         line.minSize = Sizes.Small;
         line.maxSize = Sizes.Body;
@@ -538,22 +538,6 @@ public static class LetterStackGameScreen
     private static void Themed(Graphic graphic, string id) => graphic.Node.Add<ThemeColorBehaviour>().id = id;
 
     private static TileSizeInfo Size(int words, int size) => new() { numWordsInLevel = words, tileSizeToUse = size };
-
-    /// <summary>Stretches a node across its parent in a band at a distance from the top.</summary>
-    private static void Band(Component component, float top, float height, float inset) => Band(component.Node, top, height, inset);
-
-    private static void Band(Node node, float top, float height, float inset) => Band(node, top, height, inset, inset);
-
-    /// <summary>Stretches a node across its parent, short of each side by an inset, in a band at a distance from the top.</summary>
-    private static void Band(Node node, float top, float height, float left, float right)
-    {
-        var t = node.Transform;
-        t.anchorMin = new Vector2(0, 1);
-        t.anchorMax = new Vector2(1, 1);
-        t.pivot = new Vector2(0.5f, 1);
-        t.sizeDelta = new Vector2(-(left + right), height);
-        t.anchoredPosition = new Vector2((left - right) / 2, -top);
-    }
 
     /// <summary>Stretches a node over its parent, short of each edge by the given distance.</summary>
     private static void Span(Transform t, float left, float right, float top, float bottom)

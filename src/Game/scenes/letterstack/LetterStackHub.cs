@@ -171,7 +171,7 @@ public sealed class LetterStackHub
         LogoRow(logo, "HURUF", -(136 + 24));
 
         var tagline = Kit.Text(node, "Seret jari merentasi huruf untuk membina perkataan.", Sizes.Body, Palette.InkSoft, name: "Tagline");
-        Band(tagline.Transform, 610, 140, 2 * Sizes.Margin);
+        Kit.Band(tagline, 610, 140, 2 * Sizes.Margin);
         tagline.lineSpacing = 1.1f;
         Themed(tagline.Node, ThemeColors.InkSoft);
 
@@ -506,15 +506,6 @@ public sealed class LetterStackHub
         Kit.BigButton(parent, text, onClick, Palette.Surface, Palette.Ink, name).Node.Add<ButtonSound>();
 
     private static void Themed(Node node, string id) => node.Add<ThemeColorBehaviour>().id = id;
-
-    private static void Band(Transform t, float top, float height, float inset)
-    {
-        t.anchorMin = new Vector2(0, 1);
-        t.anchorMax = new Vector2(1, 1);
-        t.pivot = new Vector2(0.5f, 1);
-        t.sizeDelta = new Vector2(-2 * inset, height);
-        t.anchoredPosition = new Vector2(0, -top);
-    }
 
     private Node CoinTemplate()
     {

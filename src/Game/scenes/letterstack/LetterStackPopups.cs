@@ -85,7 +85,7 @@ public static class LetterStackPopups
         popup.extraWordsTextTemplate = template;
 
         var none = Kit.Text(box, "Belum ada kata bonus dalam tahap ini. Cari perkataan lain di papan!", Sizes.Body, Palette.InkSoft, name: "NoWords");
-        Band(none.Transform, 560, 240, 2 * Sizes.Margin);
+        Kit.Band(none, 560, 240, 2 * Sizes.Margin);
         popup.noWordsContainer = none.Node;
         Close(box, popup, 70);
         node.SetActive(false);
@@ -151,7 +151,7 @@ public static class LetterStackPopups
         popup.listItemImage = picture.Add<Image>();
 
         popup.nameText = Kit.Text(box, "Tema", Sizes.Heading, Palette.Ink, bold: true, name: "ThemeName");
-        Band(popup.nameText.Transform, 470, 90, Sizes.Margin);
+        Kit.Band(popup.nameText, 470, 90, Sizes.Margin);
         var price = new Node("Price", box);
         price.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -610), new Vector2(400, 100));
         var coin = LetterStackIcons.Coin(price, 84);
@@ -209,9 +209,9 @@ public static class LetterStackPopups
         box.giftImage = image;
         box.giftGlyphText = Kit.Text(picture, "", 90, Palette.Ink, bold: true, name: "Glyph");
         box.giftAmountText = Kit.Text(inside, "x1", Sizes.Heading, Palette.Ink, bold: true, name: "Amount");
-        Band(box.giftAmountText.Transform, 165, 80, 0);
+        Kit.Band(box.giftAmountText, 165, 80, 0);
         box.giftNameText = Kit.Text(inside, "", Sizes.Small, Palette.InkSoft, bold: true, name: "GiftName");
-        Band(box.giftNameText.Transform, 240, 60, -20);
+        Kit.Band(box.giftNameText, 240, 60, -20);
         box.giftNameText.wrap = false;
         inside.SetActive(false);
         box.giftContainer = inside;
@@ -240,7 +240,7 @@ public static class LetterStackPopups
     private static void Line(Node box, string text, float top, float height)
     {
         var label = Kit.Text(box, text, Sizes.Body, Palette.Ink, name: "Line");
-        Band(label.Transform, top, height, 2 * Sizes.Margin);
+        Kit.Band(label, top, height, 2 * Sizes.Margin);
         label.lineSpacing = 1.1f;
 
         // A line that wraps in a short box takes a smaller size rather than run out of it.
@@ -258,13 +258,4 @@ public static class LetterStackPopups
 
     private static void Bottom(Button button, float bottom) =>
         button.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, bottom), new Vector2(560, Sizes.ButtonHeight), new Vector2(0.5f, 0));
-
-    private static void Band(Transform t, float top, float height, float inset)
-    {
-        t.anchorMin = new Vector2(0, 1);
-        t.anchorMax = new Vector2(1, 1);
-        t.pivot = new Vector2(0.5f, 1);
-        t.sizeDelta = new Vector2(-2 * inset, height);
-        t.anchoredPosition = new Vector2(0, -top);
-    }
 }
