@@ -97,14 +97,8 @@ public sealed class RaylibHost
         startTimes?.Mark("fonts");
         OpenAudio();
         startTimes?.Mark("audio");
-        var engine = new Engine(catalog, new EngineOptions
+        var engine = new Engine(catalog, engineOptions with
         {
-            DataFolder = engineOptions.DataFolder,
-            ContentFolder = engineOptions.ContentFolder,
-            Development = engineOptions.Development,
-            Touch = engineOptions.Touch,
-            Seed = engineOptions.Seed,
-            LogToFile = engineOptions.LogToFile,
             Backend = new RaylibBackend(fonts, textures, (IAudioBackend?)audio ?? new SilentAudioBackend()),
         });
         engine.Input.OnScreenKeyboardSupported = engineOptions.Touch;

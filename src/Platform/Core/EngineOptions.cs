@@ -1,7 +1,7 @@
 namespace TamanBahasa.Platform;
 
 /// <summary>What a host tells the engine when it creates it.</summary>
-public sealed class EngineOptions
+public sealed record EngineOptions
 {
     /// <summary>The per-user data folder (settings, saves, log file); null picks the platform's default.</summary>
     public string? DataFolder { get; init; }

@@ -22,14 +22,12 @@ public sealed class HeadlessHost : IDisposable
         subscription = Log.Subscribe(Capture);
         OwnsDataFolder = options?.DataFolder == null;
         var dataFolder = options?.DataFolder ?? Path.Combine(Path.GetTempPath(), "taman-bahasa-test-" + Guid.NewGuid().ToString("N"));
-        Engine = new Engine(catalog ?? new SceneCatalog(), new EngineOptions
+        Engine = new Engine(catalog ?? new SceneCatalog(), (options ?? new EngineOptions()) with
         {
             DataFolder = dataFolder,
-            ContentFolder = options?.ContentFolder,
-            Development = options?.Development ?? false,
-            Touch = options?.Touch ?? false,
             Seed = options?.Seed ?? 12345,
             Backend = options?.Backend ?? new HeadlessBackend(),
+            LogToFile = false, // its log lines are kept in memory (LogLines)
         });
         Engine.Input.OnScreenKeyboardSupported = Engine.Options.Touch;
         DefaultSystems.Add(Engine);
