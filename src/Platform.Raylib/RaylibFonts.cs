@@ -17,16 +17,6 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
 {
     public const int AtlasSize = 96;
 
-    public const string RegularFile = "fonts/Andika-Regular.ttf";
-
-    public const string BoldFile = "fonts/Andika-Bold.ttf";
-
-    public const string ReadingRegularFile = "fonts/AtkinsonHyperlegible-Regular.ttf";
-
-    public const string ReadingBoldFile = "fonts/AtkinsonHyperlegible-Bold.ttf";
-
-    private const string Symbols = "‹›←→✓";
-
     private readonly bool ownsFonts;
     private readonly ContentFolder? content;
     private bool readingTried;
@@ -49,30 +39,8 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
     /// <summary>Draw and measure with the reading-friendly pair; set by the host from the learner's choice each frame.</summary>
     public bool UseReading { get; set; }
 
-    /// <summary>Basic Latin, Latin-1, Latin Extended-A and the few symbols the UI writes as text.</summary>
-    public static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (var c = 0x20; c <= 0x7E; c++)
-        {
-            list.Add(c);
-        }
-
-        for (var c = 0xA0; c <= 0x17F; c++)
-        {
-            list.Add(c);
-        }
-
-        foreach (var c in Symbols)
-        {
-            list.Add(c);
-        }
-
-        return [.. list];
-    }
-
     /// <summary>Starts rasterising the usual pair from the content folder; safe before the window opens.</summary>
-    public static Pending Begin(ContentFolder content) => new(content, RegularFile, BoldFile);
+    public static Pending Begin(ContentFolder content) => new(content, FontFiles.Regular, FontFiles.Bold);
 
     public Font Face(bool bold)
     {
@@ -120,7 +88,7 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
             return;
         }
 
-        var pending = new Pending(content, ReadingRegularFile, ReadingBoldFile);
+        var pending = new Pending(content, FontFiles.ReadingRegular, FontFiles.ReadingBold);
         if (pending.Upload() is { } pair)
         {
             Reading = pair;
@@ -137,7 +105,7 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
         public Pending(ContentFolder content, string regularFile, string boldFile)
         {
             this.content = content;
-            var codepoints = Codepoints();
+            var codepoints = FontFiles.Codepoints();
             regular = Task.Run(() => FontAtlas.Rasterise(content, regularFile, AtlasSize, codepoints));
             bold = Task.Run(() => FontAtlas.Rasterise(content, boldFile, AtlasSize, codepoints));
         }

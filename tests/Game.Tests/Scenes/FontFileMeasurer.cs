@@ -27,8 +27,8 @@ internal sealed class FontFileMeasurer : ITextMeasurer
     public static EngineOptions Options => new() { Backend = new HeadlessBackend { Text = App } };
 
     private static FontFileMeasurer Load(ContentFolder content) =>
-        new(Face.Read(File.ReadAllBytes(content.PathOf("fonts/Andika-Regular.ttf"))),
-            Face.Read(File.ReadAllBytes(content.PathOf("fonts/Andika-Bold.ttf"))));
+        new(Face.Read(File.ReadAllBytes(content.PathOf(FontFiles.Regular))),
+            Face.Read(File.ReadAllBytes(content.PathOf(FontFiles.Bold))));
 
     public float Width(string text, float fontSize, bool bold)
     {
@@ -99,7 +99,7 @@ internal sealed class FontFileMeasurer : ITextMeasurer
             var face = new Face { Ascent = ascent, Height = ascent - descent };
             var scale = (float)AtlasSize / face.Height;
             var map = CharacterMap(file, tables["cmap"]);
-            foreach (var codepoint in AtlasCodepoints())
+            foreach (var codepoint in FontFiles.Codepoints())
             {
                 var index = map.TryGetValue(codepoint, out var i) ? i : 0;
                 var hmtx = file.AsSpan(tables["hmtx"] + (4 * Math.Min(index, metrics - 1)));
@@ -149,9 +149,5 @@ internal sealed class FontFileMeasurer : ITextMeasurer
 
             throw new InvalidDataException("the font has no full character map");
         }
-
-        /// <summary>The letters the window's atlas holds: printable ASCII, Latin-1, Latin Extended-A and the UI's few symbols.</summary>
-        private static IEnumerable<int> AtlasCodepoints() =>
-            Enumerable.Range(0x20, 0x7F - 0x20).Concat(Enumerable.Range(0xA0, 0x180 - 0xA0)).Concat("‹›←→✓".Select(c => (int)c));
     }
 }
