@@ -15,14 +15,6 @@ public sealed class LayoutTests
     /// <summary>Portrait (the reference canvas), 16:9 small and large, and 21:9.</summary>
     public static readonly (int Width, int Height)[] Shapes = [(540, 960), (1280, 720), (1920, 1080), (2560, 1080)];
 
-    /// <summary>
-    /// Scenes whose wide arrangement is still being built, with what the walk finds there. Each entry goes as the
-    /// scene's layout lands; an entry whose scene passes fails the test, so the list never outlives its reason.
-    /// </summary>
-    private static readonly Dictionary<(string Scene, int Width, int Height), string> KnownFailing = new()
-    {
-    };
-
     public static TheoryData<string, int, int> ScenesAndShapes
     {
         get
@@ -52,12 +44,6 @@ public sealed class LayoutTests
         host.StepSeconds(1.5f);
 
         var problems = Problems(host.Engine, scene, $"{scene} at {width}×{height}");
-        if (KnownFailing.TryGetValue((scene, width, height), out var reason))
-        {
-            Assert.True(problems.Count > 0, $"{scene} at {width}×{height} passes now: take it off the known-failing list ({reason})");
-            return;
-        }
-
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
@@ -69,11 +55,6 @@ public sealed class LayoutTests
     [MemberData(nameof(ScenesAndShapes))]
     public void Every_text_is_still_whole_after_the_window_changes_to_the_shape(string scene, int width, int height)
     {
-        if (KnownFailing.ContainsKey((scene, width, height)))
-        {
-            return;
-        }
-
         var (fromWidth, fromHeight) = width > height ? (540, 960) : (1920, 1080);
         using var host = new HeadlessHost(Catalog, FontFileMeasurer.Options);
         host.UseWindowShape(fromWidth, fromHeight);
