@@ -8,13 +8,28 @@ public sealed class EscapeLeavesEverySceneTests
 {
     private static readonly SceneCatalog Catalog = GameScenes.Catalog();
 
-    public static TheoryData<string> Reachable => [.. Catalog.Names.Where(n => n is not ("UiGallery" or "BackendCheck"))];
+    /// <summary>Each reachable scene in a portrait window and in a 16:9 one, where it takes its wide arrangement.</summary>
+    public static TheoryData<string, int, int> Reachable
+    {
+        get
+        {
+            var data = new TheoryData<string, int, int>();
+            foreach (var scene in Catalog.Names.Where(n => n is not ("UiGallery" or "BackendCheck")))
+            {
+                data.Add(scene, 540, 960);
+                data.Add(scene, 1920, 1080);
+            }
+
+            return data;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Reachable))]
-    public void Escape_leaves_the_scene(string scene)
+    public void Escape_leaves_the_scene(string scene, int width, int height)
     {
         using var host = new HeadlessHost(Catalog);
+        host.UseWindowShape(width, height);
         host.LoadScene(scene);
         host.StepSeconds(1.5f);
         for (var press = 0; press < 4 && host.Engine.Scenes.CurrentName == scene && !host.Engine.QuitRequested; press++)
