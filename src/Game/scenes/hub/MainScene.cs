@@ -16,8 +16,6 @@ public static class MainScene
 
     public const string CrosswordScreenId = "silang_kata";
 
-    private const float SwipeSeconds = 0.35f;
-
 
     public static void Build(Scene scene)
     {
@@ -93,7 +91,7 @@ public static class MainScene
 
     private static Screen HomeScreen()
     {
-        var (node, screen) = NewScreen("MainScreen", "main");
+        var (node, screen) = HubKit.NewScreen<Screen>("MainScreen", "main");
 
         // The home screen is the one place of the hub with a banner; it gives the banner room of its own.
         screen.adjustForBannerAd = true;
@@ -175,7 +173,7 @@ public static class MainScene
     /// <summary>Where a mode still being made will be: a friendly note that it is on its way, and a way back.</summary>
     private static Screen ComingSoonScreen(string nodeName, string id, string title, string word, string note)
     {
-        var (node, screen) = NewScreen(nodeName, id);
+        var (node, screen) = HubKit.NewScreen<Screen>(nodeName, id);
         Kit.Title(node, title);
 
         var card = new Node("Card", node);
@@ -238,23 +236,6 @@ public static class MainScene
         // The dimmed layer does not close this one: the choice is asked for on purpose, and Escape still leaves it.
         node.SetActive(false);
         return popup;
-    }
-
-    private static (Node Node, Screen Screen) NewScreen(string name, string id)
-    {
-        var node = new Node(name);
-        node.Transform.Stretch();
-        var screen = node.Add<Screen>();
-        screen.id = id;
-        foreach (var info in new[] { screen.showTransition, screen.hideTransition })
-        {
-            info.animate = true;
-            info.animationType = Screen.TransitionInfo.Type.Swipe;
-            info.animationDuration = SwipeSeconds;
-            info.animationStyle = UIAnimation.Style.EaseOut;
-        }
-
-        return (node, screen);
     }
 
     private static Button Card(Node parent, string name, string title, string line, Color color, string glyph, Action onClick)

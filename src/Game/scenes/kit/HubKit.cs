@@ -12,6 +12,28 @@ public static class HubKit
     public const float CardWidth = 920;
     public const float CardHeight = 190;
 
+    /// <summary>How long a hub screen takes to swipe in or out.</summary>
+    public const float SwipeSeconds = 0.35f;
+
+    /// <summary>A hub screen over the whole canvas that swipes in and out, its node and its screen component.</summary>
+    public static (Node Node, T Screen) NewScreen<T>(string name, string id)
+        where T : Quillmere.Screen, new()
+    {
+        var node = new Node(name);
+        node.Transform.Stretch();
+        var screen = node.Add<T>();
+        screen.id = id;
+        foreach (var info in new[] { screen.showTransition, screen.hideTransition })
+        {
+            info.animate = true;
+            info.animationType = Quillmere.Screen.TransitionInfo.Type.Swipe;
+            info.animationDuration = SwipeSeconds;
+            info.animationStyle = Quillmere.UIAnimation.Style.EaseOut;
+        }
+
+        return (node, screen);
+    }
+
     /// <summary>A coloured card button: a white badge with a letter on the left, a bold title and a short line under it.</summary>
     public static Button ModeCard(Node parent, string name, string title, string line, Color color, string glyph, Action? onClick = null, float height = CardHeight)
     {

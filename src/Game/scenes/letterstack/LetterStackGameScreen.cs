@@ -89,17 +89,7 @@ public static class LetterStackGameScreen
     /// <param name="cornerWidth">The width of what sits in the top-right corner over the screen (the hub's coin counter); the level number keeps clear of it.</param>
     public static GameScreenParts Build(float cornerWidth = Sizes.IconButton)
     {
-        var node = new Node("GameScreen");
-        node.Transform.Stretch();
-        var screen = node.Add<GameScreen>();
-        screen.id = ScreenId;
-        foreach (var info in new[] { screen.showTransition, screen.hideTransition })
-        {
-            info.animate = true;
-            info.animationType = Screen.TransitionInfo.Type.Swipe;
-            info.animationDuration = 0.35f;
-            info.animationStyle = UIAnimation.Style.EaseOut;
-        }
+        var (node, screen) = HubKit.NewScreen<GameScreen>("GameScreen", ScreenId);
 
         var templates = ObjectPool.CreatePoolContainer(node, "templates");
         var controller = node.Add<GameController>();

@@ -442,23 +442,11 @@ public sealed class LetterStackHub
     private (Node Node, T Screen) NewScreen<T>(string name, string id)
         where T : Screen, new()
     {
-        var node = new Node(name);
-        node.Transform.Stretch();
-        Backdrop(node);
-        var screen = node.Add<T>();
-        screen.id = id;
-        foreach (var info in new[] { screen.showTransition, screen.hideTransition })
-        {
-            info.animate = true;
-            info.animationType = Screen.TransitionInfo.Type.Swipe;
-            info.animationDuration = 0.35f;
-            info.animationStyle = UIAnimation.Style.EaseOut;
-        }
-
-        return (node, screen);
+        var made = HubKit.NewScreen<T>(name, id);
+        Backdrop(made.Node);
+        return made;
     }
 
-    /// <summary>A screen's full background in the theme's colour, with the theme's drifting decoration over it.</summary>
     private static Node Backdrop(Node screen)
     {
         var node = new Node("Backdrop", screen);
