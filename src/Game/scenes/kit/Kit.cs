@@ -264,22 +264,6 @@ public static partial class Kit
         t.anchoredPosition = new Vector2((left - right) / 2, -top);
     }
 
-    /// <summary>
-    /// A portrait page centred on its parent: as tall as the parent and <see cref="PageWidth"/> wide (or the parent's
-    /// width, where that is less), so pieces placed on it with <see cref="At"/> keep their portrait places on any
-    /// canvas while the screen's background stretches behind them.
-    /// </summary>
-    public static Node Page(Node parent, string name = "Page")
-    {
-        var node = new Node(name, parent);
-        node.Transform.anchorMin = new Vector2(0.5f, 0);
-        node.Transform.anchorMax = new Vector2(0.5f, 1);
-        node.Transform.pivot = new Vector2(0.5f, 0.5f);
-        node.Transform.sizeDelta = new Vector2(PageWidth, 0);
-        node.Transform.anchoredPosition = Vector2.Zero;
-        return node;
-    }
-
     /// <summary>Places a node by its centre, relative to the parent's centre (y up).</summary>
     public static T Centered<T>(T component, float x, float y, float width, float height)
         where T : Component
