@@ -130,7 +130,7 @@ internal static class GameScreens
     /// The two columns of a wide game screen, side by side round the middle with a gap between them: each column's
     /// width and the distance of its middle from the window's middle.
     /// </summary>
-    public static (float Width, float Offset) WideColumns(Vector2 canvas, float maxWidth)
+    public static (float Width, float Offset) SideBySide(Vector2 canvas, float maxWidth)
     {
         var width = MathF.Min(maxWidth, (canvas.X - (2 * Sizes.Margin) - ColumnGap) / 2);
         return (width, (width + ColumnGap) / 2);

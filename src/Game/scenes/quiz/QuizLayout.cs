@@ -62,7 +62,7 @@ internal static partial class QuizScene
         }
 
         // The answers spread down to the card's bottom, so the two columns line up top and bottom.
-        var (width, offset) = GameScreens.WideColumns(canvas, WideColumn);
+        var (width, offset) = GameScreens.SideBySide(canvas, WideColumn);
         var cardTop = MathF.Round((top + Kit.CanvasHeight - Sizes.Margin - WideCardHeight) / 2);
         PlaceCard(parts.Card, -offset, cardTop, width, WideCardHeight);
         PlaceAnswers(parts.Answers, offset, cardTop, width, WideCardHeight, WideAnswerHeight, (WideCardHeight - (AnswerCount * WideAnswerHeight)) / (AnswerCount - 1));

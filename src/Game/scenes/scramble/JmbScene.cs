@@ -129,7 +129,7 @@ internal static class JmbScene
 
         // The tiles' middle (the grid centres its block) and the card's share one height; the grid, a gap and the
         // hint button under it sit in the middle of the height under the header.
-        var (width, offset) = GameScreens.WideColumns(canvas, WideColumn);
+        var (width, offset) = GameScreens.SideBySide(canvas, WideColumn);
         var gridTop = MathF.Round((GameScreens.WideBoardTop + Kit.CanvasHeight - Sizes.Margin - WideGridHeight - HintGap - Sizes.ButtonHeight) / 2);
         var middle = gridTop + (WideGridHeight / 2);
         PlaceCard(board.Card, -offset, middle - (WideCardHeight / 2), width, WideCardHeight, 300);
