@@ -17,7 +17,8 @@ public sealed record QuizTopic(
     int QuestionLimit = 22,
     int MaximumMistakes = 2,
     float BonusLoss = 0.5f,
-    bool Wheel = false) : IPracticeGame
+    bool Wheel = false,
+    string MenuScene = "CS_PracticeMenu") : IPracticeGame
 {
     public void Build(Scene scene) => QuizScene.Build(scene, this);
 }

@@ -16,7 +16,8 @@ internal sealed record JmbTopic(
     float BonusPerLevel,
     int WordsPerLevel,
     int LettersIncrease = 1,
-    bool ShowHintAtStart = true) : IPracticeGame
+    bool ShowHintAtStart = true,
+    string MenuScene = "CS_PracticeMenu") : IPracticeGame
 {
     public void Build(Scene scene) => JmbScene.Build(scene, this);
 }
