@@ -22,6 +22,7 @@ public static class GameScenes
         catalog.Register(PracticeMenuScene.Name, PracticeMenuScene.Build);
         PracticeTopics.RegisterScenes(catalog);
         FtoScenes.Register(catalog);
+        PackScenes.Register(catalog);
         catalog.Register("LetterStackPlay", LetterStackPlayScene.Build);
         catalog.Register("UiGallery", UiGallery.Build);
         catalog.Register("BackendCheck", BackendCheck.Build);

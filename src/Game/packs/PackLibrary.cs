@@ -245,8 +245,7 @@ public sealed class PackLibrary
     }
 
     private static string? FirstList(string folder) =>
-        Directory.EnumerateFiles(folder).Select(Path.GetFileName).OfType<string>().Where(PackReader.IsListFile)
-            .Where(n => !n.StartsWith('.')).Order(StringComparer.Ordinal).FirstOrDefault();
+        PackReader.ChooseList(Directory.EnumerateFiles(folder).Select(Path.GetFileName).OfType<string>(), out _);
 
     /// <summary>The pack sources of a folder: sub-folders, zips and lists, in name order.</summary>
     private static IEnumerable<string> Sources(string folder)

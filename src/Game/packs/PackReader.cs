@@ -22,6 +22,19 @@ public static class PackReader
 
     public static bool IsListFile(string path) => ListExtensions.Any(e => path.EndsWith(e, StringComparison.OrdinalIgnoreCase));
 
+    /// <summary>
+    /// The list among a pack's file names: a .csv or .tsv before a .txt (a licence or a note beside the list is
+    /// text too), then by name. <paramref name="rivals"/> counts the other lists of the same kind, which are not read.
+    /// </summary>
+    public static string? ChooseList(IEnumerable<string> names, out int rivals)
+    {
+        var lists = names.Where(IsListFile).Where(n => !n.StartsWith('.'))
+            .OrderBy(n => n.EndsWith(".txt", StringComparison.OrdinalIgnoreCase) ? 1 : 0).ThenBy(n => n, StringComparer.Ordinal).ToList();
+        var first = lists.FirstOrDefault();
+        rivals = first == null ? 0 : lists.Count(n => n != first && n.EndsWith(".txt", StringComparison.OrdinalIgnoreCase) == first.EndsWith(".txt", StringComparison.OrdinalIgnoreCase));
+        return first;
+    }
+
     /// <summary>The pack at <paramref name="path"/>; its problems say what was left out and why.</summary>
     public static WordPack Read(string path, bool readOnly = false)
     {
@@ -173,12 +186,10 @@ public static class PackReader
                 return;
             }
 
-            var lists = Directory.EnumerateFiles(folder).Take(PackLimits.MaxEntries + 1).Select(Path.GetFileName).OfType<string>()
-                .Where(IsListFile).Where(n => !n.StartsWith('.')).Order(StringComparer.Ordinal).ToList();
-            ListName = lists.FirstOrDefault();
-            if (lists.Count > 1)
+            ListName = ChooseList(Directory.EnumerateFiles(folder).Take(PackLimits.MaxEntries + 1).Select(Path.GetFileName).OfType<string>(), out var rivals);
+            if (rivals > 0)
             {
-                problems.Add(new ContentError(Display(lists[0]), 0, $"the folder holds {lists.Count} lists; only this one is read"));
+                problems.Add(new ContentError(Display(ListName!), 0, $"the folder holds {rivals + 1} lists; only this one is read"));
             }
         }
 
@@ -254,11 +265,10 @@ public static class PackReader
                 }
             }
 
-            var lists = entries.Keys.Where(IsListFile).Where(n => !n.StartsWith('.')).Order(StringComparer.Ordinal).ToList();
-            ListName = lists.FirstOrDefault();
-            if (lists.Count > 1)
+            ListName = ChooseList(entries.Keys, out var rivals);
+            if (rivals > 0)
             {
-                problems.Add(new ContentError(Display(lists[0]), 0, $"the zip holds {lists.Count} lists; only this one is read"));
+                problems.Add(new ContentError(Display(ListName!), 0, $"the zip holds {rivals + 1} lists; only this one is read"));
             }
         }
 

@@ -4,9 +4,9 @@ using TamanBahasa.Platform;
 namespace TamanBahasa.Game;
 
 /// <summary>
-/// The hub home screen's two arrangements. Portrait: the four mode cards and "Ulang Kaji" in one column, the links
-/// and "Keluar" in a row along the bottom. Wide: the four mode cards in a 2 × 2 grid with "Ulang Kaji" across the
-/// grid's width under it, the bottom row as wide as the grid. The same nodes are re-placed whenever the canvas
+/// The hub home screen's two arrangements. Portrait: the four mode cards in one column and "Ulang Kaji" beside
+/// "Pek Guru" under them, the links and "Keluar" in a row along the bottom. Wide: the four mode cards in a 2 × 2
+/// grid with "Ulang Kaji" and "Pek Guru" side by side under it, the bottom row as wide as the grid. The same nodes are re-placed whenever the canvas
 /// changes shape; the letters, the title and the tagline keep their places above the cards in both.
 /// </summary>
 internal sealed class HubHomeLayout
@@ -33,7 +33,7 @@ internal sealed class HubHomeLayout
     /// <summary>The column on the cards' node ("Modes"): on in portrait, off while the wide grid places the cards.</summary>
     public required VerticalLayout Column { get; init; }
 
-    /// <summary>The four mode cards in reading order, then the review card.</summary>
+    /// <summary>The four mode cards in reading order, then the review card and the word-pack card.</summary>
     public required Button[] Cards { get; init; }
 
     public required HorizontalLayout Links { get; init; }
@@ -58,12 +58,13 @@ internal sealed class HubHomeLayout
     private void Portrait()
     {
         Modes.Place(new Vector2(0.5f, 1), new Vector2(0, -ModesTop), new Vector2(HubKit.CardWidth, (5 * CardHeight) + (4 * CardSpacing)), new Vector2(0.5f, 1));
-        Column.Enabled = true;
-        foreach (var card in Cards)
+        Column.Enabled = false;
+        for (var i = 0; i < 4; i++)
         {
-            card.Node.Get<LayoutElement>()!.preferredHeight = CardHeight;
+            Kit.At(Cards[i], 0, i * (CardHeight + CardSpacing), HubKit.CardWidth, CardHeight);
         }
 
+        LastRow(4 * (CardHeight + CardSpacing), HubKit.CardWidth, CardHeight, CardSpacing);
         BottomRowOf(HubKit.CardWidth);
         Route(null);
     }
@@ -80,9 +81,17 @@ internal sealed class HubHomeLayout
             Kit.At(Cards[i], x, y, HubKit.CardWidth, WideCardHeight);
         }
 
-        Kit.At(Cards[4], 0, gridHeight + WideSpacing, WideWidth, WideReviewHeight);
+        LastRow(gridHeight + WideSpacing, WideWidth, WideReviewHeight, WideSpacing);
         BottomRowOf(WideWidth);
         Route(Cards[4]);
+    }
+
+    /// <summary>"Ulang Kaji" and "Pek Guru" share the last row, half of its width each.</summary>
+    private void LastRow(float y, float width, float height, float gap)
+    {
+        var half = (width - gap) / 2;
+        Kit.At(Cards[4], 0, y, half, height);
+        Kit.At(Cards[5], half + gap, y, half, height);
     }
 
     /// <summary>
@@ -93,10 +102,11 @@ internal sealed class HubHomeLayout
     private void Route(Button? review)
     {
         Cards[2].navigateDown = review;
-        Cards[3].navigateDown = review;
+        Cards[3].navigateDown = review == null ? null : Cards[5];
         Cards[4].navigateUp = review == null ? null : Cards[2];
+        Cards[5].navigateUp = review == null ? null : Cards[3];
         Links.Node.Children[0].Get<Button>()!.navigateUp = review;
-        Exit.navigateUp = review;
+        Exit.navigateUp = review == null ? null : Cards[5];
     }
 
     /// <summary>The two links, then "Keluar", in three equal buttons across <paramref name="width"/>, centred.</summary>

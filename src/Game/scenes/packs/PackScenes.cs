@@ -1,0 +1,56 @@
+using TamanBahasa.Game.Packs;
+using TamanBahasa.Game.PracticeGames;
+using TamanBahasa.Game.Quiz;
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game;
+
+/// <summary>
+/// The practice games of the pack picked on the Pek Guru screen: one scene name a game, each built from the
+/// pack's own generated files, each going back to Pek Guru. A pack without that game (or no pack picked) opens
+/// Pek Guru again with one log line.
+/// </summary>
+public static class PackScenes
+{
+    public static void Register(SceneCatalog catalog)
+    {
+        catalog.Register(PekGuruScene.Name, PekGuruScene.Build);
+        catalog.Register(PackGames.WordsScene, s => Play(s, PackGames.WordsScene, (id, name) =>
+            new JmbTopic(name, PackGames.WordsFile(id), Sentences: false, Time: 200, TimeBonusPerLevel: 20, BonusPerLevel: 100, WordsPerLevel: 4, MenuScene: PekGuruScene.Name)));
+        catalog.Register(PackGames.SentencesScene, s => Play(s, PackGames.SentencesScene, (id, name) =>
+            new JmbTopic(name, PackGames.SentencesFile(id), Sentences: true, Time: 200, TimeBonusPerLevel: 15, BonusPerLevel: 100, WordsPerLevel: 4, MenuScene: PekGuruScene.Name)));
+        catalog.Register(PackGames.MatchingScene, s => Play(s, PackGames.MatchingScene, (id, name) =>
+            new KinTopic(name, PackGames.MatchingFile(id), Pictures: false, Time: 150, BonusPerLevel: 100, MenuScene: PekGuruScene.Name)));
+        catalog.Register(PackGames.PicturesScene, s => Play(s, PackGames.PicturesScene, (id, name) =>
+            new KinTopic(name, PackGames.PicturesFile(id), Pictures: true, Time: 150, BonusPerLevel: 100, MenuScene: PekGuruScene.Name)));
+        catalog.Register(PackGames.QuizScene, s => Play(s, PackGames.QuizScene, (id, name) =>
+            new QuizTopic(name, PackGames.QuizFile(id), QuestionLimit: 0, MenuScene: PekGuruScene.Name)));
+        catalog.Register(PackGames.ReverseQuizScene, s => Play(s, PackGames.ReverseQuizScene, (id, name) =>
+            new QuizTopic(name, PackGames.ReverseQuizFile(id), QuestionLimit: 0, MenuScene: PekGuruScene.Name)));
+    }
+
+    /// <summary>The label of a pack game's scene for review and progress lists ("Pek Guru: Kuiz Maksud"), or null.</summary>
+    public static string? Label(string scene)
+    {
+        var engine = Engine.CurrentOrNull;
+        var selected = engine == null ? null : PackLibrary.For(engine).Selected;
+        var mode = selected?.Games.Modes.FirstOrDefault(m => m.Scene == scene);
+        return scene.StartsWith("PekGuru", StringComparison.Ordinal) && scene != PekGuruScene.Name
+            ? "Pek Guru: " + (mode?.Label ?? scene["PekGuru".Length..]) : null;
+    }
+
+    private static void Play(Scene scene, string name, Func<string, string, Practice.IPracticeGame> game)
+    {
+        var library = PackLibrary.For(Engine.Current);
+        var entry = library.Selected;
+        var mode = entry?.Games.Modes.FirstOrDefault(m => m.Scene == name);
+        if (entry == null || mode == null)
+        {
+            Log.Warning($"[PackScenes] No pack with the game {name} is picked; back to Pek Guru.");
+            PekGuruScene.Build(scene);
+            return;
+        }
+
+        game(entry.Pack.Id, $"{entry.Pack.Name}: {mode.Label}").Build(scene);
+    }
+}
