@@ -222,7 +222,7 @@ public static class PekGuruScene
                 remove.Transform.Place(new Vector2(1, 1), new Vector2(-Sizes.Gap, -Sizes.Gap), new Vector2(180, 90), new Vector2(1, 1));
             }
 
-            var notes = Kit.Text(card, string.Join("\n", lines), 34, Palette.InkSoft, Alignment.TopLeft, name: "Notes");
+            var notes = Kit.Text(card, string.Join("\n", lines), Sizes.Small, Palette.InkSoft, Alignment.TopLeft, name: "Notes");
             Kit.At(notes, Sizes.Gap, 130 + (rows * (Sizes.ButtonHeight + Sizes.Gap)), Kit.PageWidth - (2 * Sizes.Margin) - (2 * Sizes.Gap), lines.Count * 52);
             return firstButton;
         }
