@@ -1,0 +1,119 @@
+using Jumbora;
+using Kinora;
+using Mindora;
+using TamanBahasa.Game.Packs;
+using TamanBahasa.Game.Review;
+using TamanBahasa.Platform;
+using Xunit;
+
+namespace TamanBahasa.Game.Tests.Packs;
+
+/// <summary>One pack through the app: every game it makes opens with its words, a drop adds a pack, and
+/// progress on a word outlives an edit of the pack.</summary>
+public sealed class PackGamesTests
+{
+    private static readonly string Examples = Path.Combine(new ContentFolder(null).Root, "packs");
+
+    private static HeadlessHost Host() => new(GameScenes.Catalog());
+
+    private static PackLibrary Built(HeadlessHost host)
+    {
+        var library = PackLibrary.For(host.Engine);
+        Assert.True(library.WaitUntilBuilt(TimeSpan.FromSeconds(10)));
+        return library;
+    }
+
+    [Fact]
+    public void Every_game_of_a_pack_opens_with_the_packs_words()
+    {
+        using var host = Host();
+        var library = Built(host);
+        Assert.NotNull(library.Add(Path.Combine(Examples, "haiwan-ladang"), []));
+        Assert.True(library.WaitUntilBuilt(TimeSpan.FromSeconds(10)));
+        var entry = Assert.Single(library.Packs);
+        Assert.Empty(entry.Games.LeftOut);
+        library.SelectedId = entry.Pack.Id;
+
+        host.LoadScene(PackGames.WordsScene);
+        host.Step(5);
+        Assert.Equal(8, host.Controller<JmbWordsWithHints>().wordsWithHints.Length);
+        host.LoadScene(PackGames.SentencesScene);
+        host.Step(5);
+        Assert.Contains(host.Controller<JmbWordsWithHints>().wordsWithHints, w => w.word == "Kucing itu tidur di atas tikar.");
+        host.LoadScene(PackGames.MatchingScene);
+        host.Step(5);
+        Assert.Equal(8, host.Controller<KinPairsTextText>().pairsTextText.Length);
+        host.LoadScene(PackGames.PicturesScene);
+        host.Step(5);
+        Assert.Contains(host.Controller<KinPairsImageText>().pairs, p => KinPictures.NameOf(p) == "kucing");
+        foreach (var quiz in new[] { PackGames.QuizScene, PackGames.ReverseQuizScene })
+        {
+            host.LoadScene(quiz);
+            host.Step(5);
+            Assert.Equal(8, host.Controller<MndGameController>().questions.Length);
+        }
+
+        // The crossword section and the letter-stack levels come through the shipped loaders.
+        Assert.All(entry.Games.Section!.crosswordFiles, f => CrosswordController.ParseCrossword(host.Engine.Content.ReadText(f)!, "pek", 0, f));
+        Assert.All(entry.Games.Levels!.levelFiles, f => Assert.InRange(host.Engine.Content.ReadText(f)!.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length - 1, 3, 6));
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_list_too_small_leaves_out_its_games_with_a_line_each()
+    {
+        var pack = new WordPack { Id = "kecil", Name = "Kecil", Source = "kecil.csv", Rows = [new(2, "buku", "benda untuk dibaca", "", ""), new(3, "meja besar", "tempat menulis", "", "")] };
+        var games = PackGames.Build(pack);
+        Assert.Empty(games.Modes);
+        Assert.Equal(7, games.LeftOut.Count);
+        Assert.Contains(games.LeftOut, l => l.StartsWith("Kuiz: perlu sekurang-kurangnya 4", StringComparison.Ordinal));
+        Assert.Contains(games.LeftOut, l => l.StartsWith("Susun Huruf:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_dropped_list_is_added_and_Pek_Guru_shows_it()
+    {
+        using var host = Host();
+        Built(host);
+        host.LoadScene("MainScene");
+        host.Step(3);
+        host.Drop(Path.Combine(Examples, "di-sekolah.tsv"), Path.Combine(Examples, "README.md"));
+        host.Step(2);
+        Assert.Equal(PekGuruScene.Name, host.Engine.Scenes.CurrentName);
+        Assert.True(PackLibrary.For(host.Engine).WaitUntilBuilt(TimeSpan.FromSeconds(10)));
+        Assert.True(PackLibrary.For(host.Engine).Packs.Count == 1, string.Join("\n", host.LogLines.Select(l => l.Message)));
+        host.Step(2);
+        Assert.Equal("Di Sekolah · 9 perkataan", host.Node("Screen/Packs/ScrollList/Content/Pack1/Title").Text(""));
+        Assert.Contains(host.Warnings, w => w.StartsWith("[PackDropTarget] README.md: not a word list", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Progress_on_a_word_outlives_an_edit_and_is_let_go_with_the_word()
+    {
+        using var host = Host();
+        var library = Built(host);
+        var list = Path.Combine(host.Engine.Data.Path, "kelas.tsv");
+        const string Header = "perkataan\tmaksud\n";
+        const string Rows = "guru\torang yang mengajar\nmurid\tkanak-kanak yang belajar\nkelas\tbilik belajar\nkantin\ttempat membeli makanan\n";
+        File.WriteAllText(list, Header + Rows);
+        library.Add(list, []);
+        Assert.True(library.WaitUntilBuilt(TimeSpan.FromSeconds(10)));
+        var bank = PackGames.QuizFile("kelas");
+        ReviewList.For(host.Engine).Missed(ReviewKinds.Quiz, bank, "Apakah maksud \"murid\"?", PackGames.QuizScene);
+        ReviewList.For(host.Engine).Missed(ReviewKinds.Quiz, bank, "Apakah maksud \"kantin\"?", PackGames.QuizScene);
+
+        // The teacher takes "kantin" out and puts a new word first: "murid" moves to another row but keeps its item.
+        File.WriteAllText(list, Header + "padang\tkawasan lapang untuk bermain\n" + Rows.Replace("kantin\ttempat membeli makanan\n", "", StringComparison.Ordinal));
+        library.Add(list, []);
+        Assert.True(library.WaitUntilBuilt(TimeSpan.FromSeconds(10)));
+        var review = ReviewList.For(host.Engine);
+        foreach (var item in review.Items)
+        {
+            item.Due = DateOnly.MinValue;
+        }
+
+        var cards = new ReviewDeck(new Random(1)).Session(review, 10);
+        Assert.Equal(["Apakah maksud \"murid\"?"], cards.Select(c => c.Item.Key));
+        Assert.Equal(["Apakah maksud \"murid\"?"], review.Items.Select(i => i.Key));
+    }
+}
