@@ -4,14 +4,14 @@ using TamanBahasa.Platform;
 namespace TamanBahasa.Game;
 
 /// <summary>
-/// The hub home screen's two arrangements. Portrait: the four mode cards in one column and "Ulang Kaji" beside
-/// "Pek Guru" under them, the links and "Keluar" in a row along the bottom. Wide: the four mode cards in a 2 × 2
+/// The hub home screen's two arrangements. Portrait: the four mode cards, "Ulang Kaji" and "Pek Guru" in one
+/// column, the links and "Keluar" in a row along the bottom. Wide: the four mode cards in a 2 × 2
 /// grid with "Ulang Kaji" and "Pek Guru" side by side under it, the bottom row as wide as the grid. The same nodes are re-placed whenever the canvas
 /// changes shape; the letters, the title and the tagline keep their places above the cards in both.
 /// </summary>
 internal sealed class HubHomeLayout
 {
-    // Portrait: five cards a little shorter than the kit's, so "Ulang Kaji" fits above the bottom row and the banner.
+    // Portrait: six cards a little shorter than the kit's, so "Pek Guru" fits above the bottom row and the banner.
     public const float CardHeight = 150;
     public const float CardSpacing = 18;
     private const float ModesTop = 530;
@@ -57,14 +57,13 @@ internal sealed class HubHomeLayout
 
     private void Portrait()
     {
-        Modes.Place(new Vector2(0.5f, 1), new Vector2(0, -ModesTop), new Vector2(HubKit.CardWidth, (5 * CardHeight) + (4 * CardSpacing)), new Vector2(0.5f, 1));
-        Column.Enabled = false;
-        for (var i = 0; i < 4; i++)
+        Modes.Place(new Vector2(0.5f, 1), new Vector2(0, -ModesTop), new Vector2(HubKit.CardWidth, (Cards.Length * CardHeight) + ((Cards.Length - 1) * CardSpacing)), new Vector2(0.5f, 1));
+        Column.Enabled = true;
+        foreach (var card in Cards)
         {
-            Kit.At(Cards[i], 0, i * (CardHeight + CardSpacing), HubKit.CardWidth, CardHeight);
+            card.Node.Get<LayoutElement>()!.preferredHeight = CardHeight;
         }
 
-        LastRow(4 * (CardHeight + CardSpacing), HubKit.CardWidth, CardHeight, CardSpacing);
         BottomRowOf(HubKit.CardWidth);
         Route(null);
     }
