@@ -11,9 +11,12 @@ namespace TamanBahasa.Game;
 /// </summary>
 internal sealed class HubHomeLayout
 {
-    // Portrait: six cards a little shorter than the kit's, so "Pek Guru" fits above the bottom row and the banner.
-    public const float CardHeight = 150;
-    public const float CardSpacing = 18;
+    // Portrait: six cards shorter than the kit's, their letter badges smaller to match, so "Pek Guru" fits above
+    // the bottom row and the banner.
+    public const float CardHeight = 128;
+    public const float CardSpacing = 12;
+    private const float PortraitBadge = 100;
+    private const float WideBadge = 132;
     private const float ModesTop = 530;
 
     // Wide: taller cards in two columns, a shorter review card across both, all under the tagline.
@@ -61,7 +64,10 @@ internal sealed class HubHomeLayout
         Column.Enabled = true;
         foreach (var card in Cards)
         {
-            card.Node.Get<LayoutElement>()!.preferredHeight = CardHeight;
+            var element = card.Node.Get<LayoutElement>()!;
+            element.preferredHeight = CardHeight;
+            element.minHeight = CardHeight;
+            Badge(card, PortraitBadge);
         }
 
         BottomRowOf(HubKit.CardWidth);
@@ -81,8 +87,31 @@ internal sealed class HubHomeLayout
         }
 
         LastRow(gridHeight + WideSpacing, WideWidth, WideReviewHeight, WideSpacing);
+        foreach (var card in Cards)
+        {
+            Badge(card, WideBadge);
+        }
+
         BottomRowOf(WideWidth);
         Route(Cards[4]);
+    }
+
+    /// <summary>A card's letter badge at <paramref name="size"/>, its left edge where the kit puts it, and the title
+    /// and its line beside it; the shorter portrait card gives the line the room under the middle down to the edge.</summary>
+    private static void Badge(Button card, float size)
+    {
+        var left = Sizes.Margin + size + Sizes.Gap + 8;
+        card.Node.Find("Badge")?.Transform.Place(new Vector2(0, 0.5f), new Vector2(Sizes.Margin + (size / 2), 0), new Vector2(size, size));
+        if (card.Node.Find("Text") is { } title)
+        {
+            title.Transform.offsetMin = new Vector2(left, title.Transform.offsetMin.Y);
+            title.Transform.offsetMax = new Vector2(-Sizes.Margin, size < WideBadge ? -4 : -Sizes.Gap);
+        }
+
+        if (card.Node.Find("Line") is { } line)
+        {
+            line.Transform.offsetMin = new Vector2(left, size < WideBadge ? 4 : Sizes.Gap);
+        }
     }
 
     /// <summary>"Ulang Kaji" and "Pek Guru" share the last row, half of its width each.</summary>
