@@ -153,7 +153,8 @@ public static class PackReader
     {
         var name = Path.GetFileName(path.TrimEnd(Path.DirectorySeparatorChar, '/'));
         name = Directory.Exists(path) ? name : Path.GetFileNameWithoutExtension(name);
-        return string.Join(' ', name.Replace('_', ' ').Replace('-', ' ').Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        var words = string.Join(' ', name.Replace('_', ' ').Replace('-', ' ').Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        return words.Length == 0 ? "Pek" : char.ToUpperInvariant(words[0]) + words[1..];
     }
 
     /// <summary>File names in problems: the name a teacher knows, not the whole path of the machine.</summary>

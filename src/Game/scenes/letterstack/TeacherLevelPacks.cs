@@ -1,3 +1,4 @@
+using Quillmere;
 using Quillmere.Lettrafall;
 using TamanBahasa.Game.Packs;
 using TamanBahasa.Platform;
@@ -7,23 +8,42 @@ namespace TamanBahasa.Game;
 /// <summary>
 /// Keeps the teacher's word packs at the end of the Susun Huruf level list: when a build of the packs finishes
 /// while the hub is open (the app has just started, or a pack was dropped), the game manager takes the new list.
-/// Sits beside the game manager.
+/// A pack's "Susun Huruf" on the Pek Guru screen opens the hub straight into the pack's first level. Sits beside
+/// the game manager.
 /// </summary>
 public sealed class TeacherLevelPacks : Component
 {
     private int shown = -1;
+
+    /// <summary>The id of the pack whose first level the hub opens on its next start; empty for none.</summary>
+    public static string OpenPackId { get; set; } = "";
 
     protected override void Start() => shown = PackLibrary.For(Engine).Building ? -1 : PackLibrary.For(Engine).Version;
 
     protected override void Update()
     {
         var library = PackLibrary.For(Engine);
-        if (library.Building || library.Version == shown || Node.Get<GameManager>() is not { } manager)
+        if (library.Building || Node.Get<GameManager>() is not { } manager)
         {
             return;
         }
 
-        shown = library.Version;
-        manager.SetPacks([.. manager.packInfos.Where(p => !p.alwaysOpen), .. library.LevelPacks()]);
+        if (library.Version != shown)
+        {
+            shown = library.Version;
+            manager.SetPacks([.. manager.packInfos.Where(p => !p.alwaysOpen), .. library.LevelPacks()]);
+        }
+
+        if (OpenPackId.Length > 0)
+        {
+            var folder = PackGames.FolderOf(OpenPackId);
+            OpenPackId = "";
+            var pack = manager.packInfos.Find(p => p.alwaysOpen && p.levelFiles.Count > 0 && p.levelFiles[0].StartsWith(folder, StringComparison.Ordinal));
+            if (pack != null)
+            {
+                ScreenManager.Instance?.Show("susun_huruf");
+                manager.StartLevel(pack, pack.LevelDatas[0]);
+            }
+        }
     }
 }

@@ -7,8 +7,8 @@ namespace TamanBahasa.Game;
 
 /// <summary>
 /// The practice games of the pack picked on the Pek Guru screen: one scene name a game, each built from the
-/// pack's own generated files, each going back to Pek Guru. A pack without that game (or no pack picked) opens
-/// Pek Guru again with one log line.
+/// pack's own generated files, each going back to Pek Guru. With no pack picked the first pack that has the game
+/// plays; when none has it, Pek Guru opens again with one log line.
 /// </summary>
 public static class PackScenes
 {
@@ -42,7 +42,10 @@ public static class PackScenes
     private static void Play(Scene scene, string name, Func<string, string, Practice.IPracticeGame> game)
     {
         var library = PackLibrary.For(Engine.Current);
-        var entry = library.Selected;
+
+        // Opened straight after start (a scene named on the command line), the packs may still be in the making.
+        library.WaitUntilBuilt(TimeSpan.FromSeconds(2));
+        var entry = library.Selected ?? library.Packs.FirstOrDefault(p => p.Games.Modes.Any(m => m.Scene == name));
         var mode = entry?.Games.Modes.FirstOrDefault(m => m.Scene == name);
         if (entry == null || mode == null)
         {
@@ -51,6 +54,7 @@ public static class PackScenes
             return;
         }
 
-        game(entry.Pack.Id, $"{entry.Pack.Name}: {mode.Label}").Build(scene);
+        // The pack was picked a moment ago; the title names the game, short enough for the top bar beside its buttons.
+        game(entry.Pack.Id, mode.Label).Build(scene);
     }
 }

@@ -232,7 +232,8 @@ public static class PekGuruScene
             library.SelectedId = id;
             if (mode.Scene.Length == 0)
             {
-                // Susun Huruf's levels sit in the hub's level list, after the shipped packs.
+                // Susun Huruf's levels sit in the hub's level list, after the shipped packs; the hub opens the first.
+                TeacherLevelPacks.OpenPackId = id;
                 Engine.Scenes.Load("MainScene");
                 return;
             }
