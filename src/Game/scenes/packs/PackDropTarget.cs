@@ -6,10 +6,16 @@ namespace TamanBahasa.Game;
 /// <summary>
 /// Takes files, folders and zips dropped on the window in any scene: each that looks like a pack is checked and
 /// added, the outcome kept for the Pek Guru screen, which then opens to show it. Anything else dropped gets one
-/// log line and is left alone. Lives on a node that survives scene loads, one per engine.
+/// log line and is left alone. Lives on a node that survives scene loads, one per engine. A development build
+/// drops the path in <see cref="DevDropVariable"/> once, as if the desktop had, so the walk can be seen and tested
+/// in a window that no file manager can reach.
 /// </summary>
 public sealed class PackDropTarget : Component
 {
+    public const string DevDropVariable = "TAMAN_BAHASA_DEV_DROP";
+
+    private string? devDrop;
+
     /// <summary>What the last drop did, in lines for the Pek Guru screen; empty before any drop.</summary>
     public static List<string> LastDrop { get; } = [];
 
@@ -25,8 +31,17 @@ public sealed class PackDropTarget : Component
         node.KeepAcrossLoads();
     }
 
+    protected override void Start() =>
+        devDrop = Engine.Options.Development ? Environment.GetEnvironmentVariable(DevDropVariable) : null;
+
     protected override void Update()
     {
+        if (devDrop is { Length: > 0 } asked)
+        {
+            devDrop = null;
+            Engine.Input.AddDropped(asked);
+        }
+
         var dropped = Engine.Input.DroppedFiles;
         if (dropped.Count == 0)
         {
