@@ -48,9 +48,7 @@ public static class PekGuruScene
 
         var status = Kit.Text(screen, "", Sizes.Small, Palette.Ink, name: "Status");
         Kit.AtTop(status, 460, Kit.PageWidth - (2 * Sizes.Margin), 90);
-        status.bestFit = true;
-        status.minSize = 30;
-        status.maxSize = Sizes.Small;
+        status.bold = true;
 
         var bar = new Node("Progress", screen);
         Kit.AtTop(bar.Add<LayoutElement>(), 530, Kit.PageWidth - (4 * Sizes.Margin), 18);
@@ -219,7 +217,7 @@ public static class PekGuruScene
             if (!pack.ReadOnly)
             {
                 var remove = Kit.BigButton(card, "Buang", () => Ask(pack), Palette.Surface, Palette.Wrong, name: "RemoveButton");
-                remove.Transform.Place(new Vector2(1, 1), new Vector2(-Sizes.Gap, -Sizes.Gap), new Vector2(180, 90), new Vector2(1, 1));
+                remove.Transform.Place(new Vector2(1, 1), new Vector2(-Sizes.Gap, -Sizes.Gap), new Vector2(220, 100), new Vector2(1, 1));
             }
 
             var notes = Kit.Text(card, string.Join("\n", lines), Sizes.Small, Palette.InkSoft, Alignment.TopLeft, name: "Notes");
