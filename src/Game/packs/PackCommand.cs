@@ -37,7 +37,7 @@ public static class PackCommand
             output.WriteLine(problem);
         }
 
-        var games = PackGames.Build(pack);
+        var games = PackGames.Build(pack, buildCrosswords: false);
         output.WriteLine($"\"{pack.Name}\": {pack.Rows.Count} words; games: {(games.Modes.Count == 0 ? "none" : string.Join(", ", games.Modes.Select(m => m.Label)))}");
         foreach (var line in games.LeftOut)
         {

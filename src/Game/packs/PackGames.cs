@@ -26,6 +26,9 @@ public static class PackGames
     public const int SentencesMin = 2;
     public const int CrosswordWords = 8;
 
+    /// <summary>Puzzles of one pack's section: a long list makes a section a class can finish, and a build that stays short.</summary>
+    public const int CrosswordsMax = 25;
+
     public const string WordsScene = "PekGuruKata";
     public const string SentencesScene = "PekGuruAyat";
     public const string MatchingScene = "PekGuruPadan";
@@ -69,12 +72,14 @@ public static class PackGames
     /// <summary>Whether a word suits a letter board and a crossword: lower-case letters a–z only.</summary>
     public static bool IsPlainWord(string word) => word.Length > 0 && word.All(c => c is >= 'a' and <= 'z');
 
-    public static Result Build(WordPack pack)
+    /// <param name="buildCrosswords">False only tells whether the crossword section would be made, without the
+    /// builder's search (the check of a list reports the games quickly).</param>
+    public static Result Build(WordPack pack, bool buildCrosswords = true)
     {
         var result = new Result();
         var rows = pack.Rows.Select(r => r with { Word = WordListReader.Key(r.Word) }).ToList();
         Levels(pack, rows, result);
-        Crosswords(pack, rows, result);
+        Crosswords(pack, rows, result, buildCrosswords);
         Jumbled(pack.Id, rows, result);
         Sentences(pack.Id, rows, result);
         Matching(pack.Id, rows, result);
@@ -116,7 +121,7 @@ public static class PackGames
         result.Modes.Add(new PackMode("Susun Huruf", ""));
     }
 
-    private static void Crosswords(WordPack pack, List<PackRow> rows, Result result)
+    private static void Crosswords(WordPack pack, List<PackRow> rows, Result result, bool build)
     {
         var words = rows.Where(r => IsPlainWord(r.Word) && r.Word.Length is >= 2 and <= 11).Select(r => (r.Word, Clue: r.Meaning)).ToList();
         if (words.Count < 2)
@@ -125,11 +130,17 @@ public static class PackGames
             return;
         }
 
+        if (!build)
+        {
+            result.Modes.Add(new PackMode("Silang Kata", CrosswordScene.Name));
+            return;
+        }
+
         var section = new SectionInfo { displayName = pack.Name, uniqueId = "pek-" + pack.Id };
         var queue = new Queue<(string Word, string Clue)>(words);
         var retried = new HashSet<string>(StringComparer.Ordinal);
         var leftOut = 0;
-        while (queue.Count > 0)
+        while (queue.Count > 0 && section.crosswordFiles.Count < CrosswordsMax)
         {
             var chunk = new List<(string Word, string Clue)>();
             while (chunk.Count < CrosswordWords && queue.Count > 0)
@@ -173,6 +184,11 @@ public static class PackGames
         if (leftOut > 0)
         {
             result.LeftOut.Add($"Silang Kata: {leftOut} perkataan tidak dapat disilangkan dengan perkataan lain.");
+        }
+
+        if (queue.Count > 0)
+        {
+            result.LeftOut.Add($"Silang Kata: {CrosswordsMax} silang kata sudah cukup untuk satu pek; {queue.Count} perkataan lagi tidak dimasukkan.");
         }
 
         result.Section = section;
