@@ -36,6 +36,13 @@ public static class PackGames
     public const string QuizScene = "PekGuruKuiz";
     public const string ReverseQuizScene = "PekGuruKuizBalik";
 
+    /// <summary>The practice games a pack can make, in the order the Pek Guru screen lists them.</summary>
+    public static readonly IReadOnlyList<PackMode> PracticeModes =
+    [
+        new("Susun Perkataan", WordsScene), new("Bina Ayat", SentencesScene), new("Padan Maksud", MatchingScene),
+        new("Padan Gambar", PicturesScene), new("Kuiz Maksud", QuizScene), new("Kuiz Perkataan", ReverseQuizScene),
+    ];
+
     /// <summary>The games of one pack: content texts by path, the picture content paths by word key, the Susun
     /// Huruf pack and the Silang Kata section (null when left out), the modes that play and the lines for those that do not.</summary>
     public sealed class Result
@@ -205,7 +212,7 @@ public static class PackGames
         }
 
         result.Texts[WordsFile(id)] = Tsv(words.Select(r => (r.Word, r.Meaning)));
-        result.Modes.Add(new PackMode("Susun Perkataan", WordsScene));
+        result.Modes.Add(PracticeModes[0]);
     }
 
     private static void Sentences(string id, List<PackRow> rows, Result result)
@@ -219,7 +226,7 @@ public static class PackGames
         }
 
         result.Texts[SentencesFile(id)] = Tsv(sentences.Select(s => (string.Join(' ', s.Tiles), $"Ayat ini menggunakan perkataan \"{s.Row.Word}\".")));
-        result.Modes.Add(new PackMode("Bina Ayat", SentencesScene));
+        result.Modes.Add(PracticeModes[1]);
     }
 
     private static void Matching(string id, List<PackRow> rows, Result result)
@@ -231,7 +238,7 @@ public static class PackGames
         }
 
         result.Texts[MatchingFile(id)] = Tsv(rows.Select(r => (r.Word, r.Meaning)));
-        result.Modes.Add(new PackMode("Padan Maksud", MatchingScene));
+        result.Modes.Add(PracticeModes[2]);
     }
 
     private static void Pictures(WordPack pack, List<PackRow> rows, Result result)
@@ -260,7 +267,7 @@ public static class PackGames
         }
 
         result.Texts[PicturesFile(pack.Id)] = text.ToString();
-        result.Modes.Add(new PackMode("Padan Gambar", PicturesScene));
+        result.Modes.Add(PracticeModes[3]);
     }
 
     private static void Quizzes(string id, List<PackRow> rows, Result result)
@@ -273,8 +280,8 @@ public static class PackGames
 
         result.Texts[QuizFile(id)] = Bank(rows, r => $"Apakah maksud \"{r.Word}\"?", r => r.Meaning);
         result.Texts[ReverseQuizFile(id)] = Bank(rows, r => $"Perkataan manakah yang bermaksud \"{r.Meaning}\"?", r => r.Word);
-        result.Modes.Add(new PackMode("Kuiz Maksud", QuizScene));
-        result.Modes.Add(new PackMode("Kuiz Perkataan", ReverseQuizScene));
+        result.Modes.Add(PracticeModes[4]);
+        result.Modes.Add(PracticeModes[5]);
     }
 
     /// <summary>One question a word; the wrong answers are the next three words' answers, so each bank is the same every build.</summary>

@@ -23,7 +23,7 @@ public sealed class PlayTime : Component
         }
 
         var clock = node.Add<PlayTime>();
-        clock.topic = node.Engine.Scenes.CurrentName;
+        clock.topic = Packs.PackTopics.Current(node.Engine);
         ProgressLog.For(node.Engine).Started(clock.topic);
     }
 

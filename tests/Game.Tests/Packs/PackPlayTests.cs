@@ -87,6 +87,11 @@ public sealed class PackPlayTests
 
         Assert.True(host.RunUntil(() => host.OnScreen(PracticeNames.VictoryCanvas).ActiveSelf, 300), label + " did not reach its victory panel");
         Assert.Empty(host.Errors);
+
+        // Kemajuan keeps the pack's own figures for the game, and its best score.
+        var row = Assert.Single(TamanBahasa.Game.Progress.ProgressReport.Rows(host.Engine), r => r.Topic == "Pek Guru: Haiwan di Ladang · " + label);
+        Assert.Equal(1, row.Attempts);
+        Assert.True(row.BestScore > 0);
         host.CloseAdvert();
         host.Click(host.OnScreen(PracticeNames.VictoryCanvas, PracticeNames.Buttons, PracticeNames.ButtonMenu));
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == PekGuruScene.Name, 120));

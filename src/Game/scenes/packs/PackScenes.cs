@@ -29,15 +29,19 @@ public static class PackScenes
             new QuizTopic(name, PackGames.ReverseQuizFile(id), QuestionLimit: 0, MenuScene: PekGuruScene.Name)));
     }
 
-    /// <summary>The label of a pack game's scene for review and progress lists ("Pek Guru: Kuiz Maksud"), or null.</summary>
-    public static string? Label(string scene)
+    /// <summary>The label of a pack game's topic for review and progress lists ("Pek Guru: Haiwan · Kuiz Maksud"), or null.</summary>
+    public static string? Label(string topic)
     {
-        var engine = Engine.CurrentOrNull;
-        var selected = engine == null ? null : PackLibrary.For(engine).Selected;
-        var mode = selected?.Games.Modes.FirstOrDefault(m => m.Scene == scene);
-        return scene.StartsWith("PekGuru", StringComparison.Ordinal) && scene != PekGuruScene.Name
-            ? "Pek Guru: " + (mode?.Label ?? scene["PekGuru".Length..]) : null;
+        if (PackTopics.Split(topic) is not var (scene, id) || Engine.CurrentOrNull is not { } engine)
+        {
+            return null;
+        }
+
+        var entry = PackLibrary.For(engine).Packs.FirstOrDefault(p => p.Pack.Id == id);
+        var mode = PackGames.PracticeModes.FirstOrDefault(m => m.Scene == scene)?.Label ?? scene;
+        return $"Pek Guru: {entry?.Pack.Name ?? id} · {mode}";
     }
+
 
     private static void Play(Scene scene, string name, Func<string, string, Practice.IPracticeGame> game)
     {
@@ -55,6 +59,7 @@ public static class PackScenes
         }
 
         // The pack was picked a moment ago; the title names the game, short enough for the top bar beside its buttons.
+        library.SelectedId = entry.Pack.Id;
         game(entry.Pack.Id, mode.Label).Build(scene);
     }
 }
