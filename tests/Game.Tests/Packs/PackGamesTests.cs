@@ -116,4 +116,64 @@ public sealed class PackGamesTests
         Assert.Equal(["Apakah maksud \"murid\"?"], cards.Select(c => c.Item.Key));
         Assert.Equal(["Apakah maksud \"murid\"?"], review.Items.Select(i => i.Key));
     }
+
+    [Fact]
+    public void Removing_asks_first_Escape_keeps_the_pack_and_a_lab_pack_cannot_be_removed()
+    {
+        using var host = Host();
+        var library = Built(host);
+        var lab = Directory.CreateTempSubdirectory("pack-lab-").FullName;
+        try
+        {
+            File.Copy(Path.Combine(Examples, "di-sekolah.tsv"), Path.Combine(lab, "di-sekolah.tsv"));
+            library.ReadOnlyFolders.Add(lab);
+            library.Add(Path.Combine(Examples, "haiwan-ladang"), []);
+            Assert.True(library.WaitUntilBuilt(TimeSpan.FromSeconds(10)));
+            host.LoadScene(PekGuruScene.Name);
+            host.Step(2);
+            Assert.Null(host.Node("Screen/Packs/ScrollList/Content/Pack2").Find("RemoveButton"));
+            Assert.False(library.Remove("di-sekolah"));
+
+            host.Click(host.Node("Screen/Packs/ScrollList/Content/Pack1/RemoveButton"));
+            Assert.True(host.Node("Screen/Confirm").ActiveSelf);
+            Assert.Equal("NoButton", UiSystem.Of(host.Engine)!.Selection.selected?.name);
+            host.PressKey(Key.Escape);
+            Assert.False(host.Node("Screen/Confirm").ActiveSelf);
+            Assert.Equal(PekGuruScene.Name, host.Engine.Scenes.CurrentName);
+            Assert.Equal(2, library.Packs.Count);
+
+            host.Click(host.Node("Screen/Packs/ScrollList/Content/Pack1/RemoveButton"));
+            host.Click(host.Node("Screen/Confirm/Box/Buttons/YesButton"));
+            Assert.True(library.WaitUntilBuilt(TimeSpan.FromSeconds(10)));
+            host.Step(2);
+            Assert.Equal(["di-sekolah"], library.Packs.Select(p => p.Pack.Id));
+            Assert.False(Directory.Exists(Path.Combine(library.Folder, "haiwan-ladang")));
+            Assert.Equal("Di Sekolah · 9 perkataan · makmal", host.Node("Screen/Packs/ScrollList/Content/Pack1/Title").Text(""));
+        }
+        finally
+        {
+            Directory.Delete(lab, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void Pek_Guru_with_packs_and_their_problems_reads_well_and_nothing_overlaps(int width, int height)
+    {
+        using var host = Host();
+        var library = Built(host);
+        var list = Path.Combine(host.Engine.Data.Path, "minggu-ini.csv");
+        File.WriteAllText(list, "perkataan,maksud\nguru,orang yang mengajar\nguru,lagi\nbaca,perbuatan membaca\nmeja,tempat menulis\n");
+        library.Add(list, []);
+        library.Add(Path.Combine(Examples, "haiwan-ladang"), []);
+        Assert.True(library.WaitUntilBuilt(TimeSpan.FromSeconds(10)));
+        host.UseWindowShape(width, height);
+        host.LoadScene(PekGuruScene.Name);
+        host.Step(3);
+        Assert.Contains(host.Node("Screen/Packs/ScrollList/Content/Pack2").Children, n => n.name.StartsWith("Note", StringComparison.Ordinal)
+            && n.Text("").EndsWith("minggu-ini.csv:3: \"guru\" is already on line 2; the row is left out", StringComparison.Ordinal));
+        var problems = TamanBahasa.Game.Tests.Scenes.ReadabilityAudit.Problems(host.Engine).Concat(TamanBahasa.Game.Tests.Scenes.LayoutAudit.Problems(host.Engine)).ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
 }

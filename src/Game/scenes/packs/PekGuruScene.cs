@@ -107,8 +107,12 @@ public static class PekGuruScene
         public Label? question;
         public Button? no;
 
+        /// <summary>A build shorter than this shows nothing; a longer one shows the bar and a line.</summary>
+        private const float Moment = 0.3f;
+
         private int shown = -1;
         private string asked = "";
+        private float buildingFor;
 
         /// <summary>Opens the question before a pack is removed.</summary>
         public void Ask(WordPack pack)
@@ -134,7 +138,8 @@ public static class PekGuruScene
         protected override void Update()
         {
             var library = PackLibrary.For(Engine);
-            var building = library.Building;
+            buildingFor = library.Building ? buildingFor + Time.UnscaledDelta : 0;
+            var building = buildingFor > Moment;
             bar?.SetActive(building);
             fill?.fillAmount = library.Progress;
             if (library.Version == shown && !Changed)
@@ -187,9 +192,9 @@ public static class PekGuruScene
             }
 
             var rows = (entry.Games.Modes.Count + 2) / 3;
-            var height = 130 + (rows * (Sizes.ButtonHeight + Sizes.Gap)) + (lines.Count * 52) + 20;
+            var notesTop = 130 + (rows * (Sizes.ButtonHeight + Sizes.Gap));
             var card = new Node("Pack" + (index + 1), content);
-            card.Add<LayoutElement>().preferredHeight = height;
+            var element = card.Add<LayoutElement>();
             Kit.Panel(card, "Face", Palette.Surface);
             var title = Kit.Text(card, $"{pack.Name} · {pack.Rows.Count.ToString(CultureInfo.InvariantCulture)} perkataan" + (pack.ReadOnly ? " · makmal" : ""),
                 Sizes.Body, Palette.Ink, Alignment.Left, bold: true, name: "Title");
@@ -199,12 +204,12 @@ public static class PekGuruScene
             title.maxSize = Sizes.Body;
 
             Button? firstButton = null;
-            var width = (Kit.PageWidth - (2 * Sizes.Margin) - (4 * Sizes.Gap)) / 3;
+            var third = (Kit.PageWidth - (2 * Sizes.Margin) - (4 * Sizes.Gap)) / 3;
             for (var m = 0; m < entry.Games.Modes.Count; m++)
             {
                 var mode = entry.Games.Modes[m];
                 var button = Kit.BigButton(card, mode.Label, () => Open(library, pack.Id, mode), Palette.Pick(m), name: "Mode" + (m + 1));
-                Kit.At(button, Sizes.Gap + ((m % 3) * (width + Sizes.Gap)), 120 + ((m / 3) * (Sizes.ButtonHeight + Sizes.Gap)), width, Sizes.ButtonHeight);
+                Kit.At(button, Sizes.Gap + ((m % 3) * (third + Sizes.Gap)), 120 + ((m / 3) * (Sizes.ButtonHeight + Sizes.Gap)), third, Sizes.ButtonHeight);
                 if (button.Node.Find("Text")?.Get<Label>() is { } label)
                 {
                     label.bestFit = true;
@@ -220,8 +225,19 @@ public static class PekGuruScene
                 remove.Transform.Place(new Vector2(1, 1), new Vector2(-Sizes.Gap, -Sizes.Gap), new Vector2(220, 100), new Vector2(1, 1));
             }
 
-            var notes = Kit.Text(card, string.Join("\n", lines), Sizes.Small, Palette.InkSoft, Alignment.TopLeft, name: "Notes");
-            Kit.At(notes, Sizes.Gap, 130 + (rows * (Sizes.ButtonHeight + Sizes.Gap)), Kit.PageWidth - (2 * Sizes.Margin) - (2 * Sizes.Gap), lines.Count * 52);
+            // One label a note, each as tall as its wrapped lines at the card's width; the card grows to hold them.
+            var width = Kit.PageWidth - (2 * Sizes.Margin) - (2 * Sizes.Gap);
+            var y = notesTop;
+            for (var n = 0; n < lines.Count; n++)
+            {
+                var note = Kit.Text(card, lines[n], Sizes.Small, Palette.InkSoft, Alignment.TopLeft, name: "Note" + (n + 1));
+                Kit.At(note, Sizes.Gap, y, width, 0);
+                var height = note.PreferredSize(1) + 6;
+                Kit.At(note, Sizes.Gap, y, width, height);
+                y += height;
+            }
+
+            element.preferredHeight = y + Sizes.Gap;
             return firstButton;
         }
 
