@@ -14,6 +14,9 @@ internal sealed unsafe class FontAtlas
     // The padding raylib's own loader leaves around each glyph, so scaled-down glyphs never bleed into each other.
     private const int Padding = 4;
 
+    /// <summary>Largest font file read; the shipped faces are under 1 MB.</summary>
+    private const long MaxFontBytes = 16 << 20;
+
     private readonly string path;
     private GlyphInfo* glyphs;
     private Rectangle* recs;
@@ -43,15 +46,14 @@ internal sealed unsafe class FontAtlas
             return null;
         }
 
+        // The font rasteriser trusts the file's tables and reads wherever they point, so a cut-short or damaged
+        // font would take the whole process down; it is checked here and the caller falls back to the built-in font.
         var path = content.PathOf(file);
-        byte[] bytes;
-        try
+        var bytes = FileGuard.ReadBytes(path, MaxFontBytes, out var problem);
+        problem ??= FontCheck.Problem(bytes);
+        if (problem != null || bytes == null)
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[RaylibFonts] Cannot read the font {path}: {e.Message}");
+            Log.Warning($"[RaylibFonts] The font {file} {problem}; the built-in font is used instead.");
             return null;
         }
 

@@ -9,6 +9,9 @@ namespace TamanBahasa.Platform;
 /// </summary>
 public static class AudioClips
 {
+    /// <summary>Largest sound file read: several minutes of CD-quality sound.</summary>
+    public const long MaxBytes = 64 << 20;
+
     private static readonly ConcurrentDictionary<string, AudioClip?> Cache = new();
 
     /// <summary>The clip, or null with one error line when there is no such file or it cannot be read.</summary>
@@ -43,14 +46,12 @@ public static class AudioClips
 
     private static AudioClip? Read(string fullPath, string label)
     {
-        try
+        if (FileGuard.ReadBytes(fullPath, MaxBytes, out var problem) is not { } bytes)
         {
-            return Decode(File.ReadAllBytes(fullPath), Path.GetFileNameWithoutExtension(label), label);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[AudioClips] Cannot read {label}: {e.Message}");
+            Log.Error($"[AudioClips] The sound {label} {problem}; it stays silent.");
             return null;
         }
+
+        return Decode(bytes, Path.GetFileNameWithoutExtension(label), label);
     }
 }

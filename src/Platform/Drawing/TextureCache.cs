@@ -8,6 +8,9 @@ namespace TamanBahasa.Platform;
 /// </summary>
 public sealed class TextureCache(ContentFolder folder, ITextureBackend backend)
 {
+    /// <summary>Largest picture file read; the shipped pictures are a few kilobytes.</summary>
+    public const long MaxPictureBytes = 16 << 20;
+
     private readonly ConcurrentDictionary<string, Texture?> cache = new(StringComparer.Ordinal);
 
     /// <summary>A picture by content path without extension ("Images/kucing" → content/Images/kucing.png).</summary>
@@ -28,6 +31,13 @@ public sealed class TextureCache(ContentFolder folder, ITextureBackend backend)
             if (!folder.Exists(relative))
             {
                 Log.Warning($"[Textures] There is no picture '{path}' in the content folder.");
+                return null;
+            }
+
+            // Even the size is read from the file, which a pipe in its place would block for good.
+            if (FileGuard.Problem(full, MaxPictureBytes) is { } problem)
+            {
+                Log.Warning($"[Textures] The picture '{path}' {problem}; it is not read.");
                 return null;
             }
 
