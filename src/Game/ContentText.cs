@@ -15,14 +15,10 @@ public static class ContentText
     /// </summary>
     public static string? ReadText(string path, string file, List<ContentError> errors)
     {
-        byte[] bytes;
-        try
+        // A pipe or a device in the folder would hang or flood the checker: only regular files within the cap are read.
+        if (FileGuard.ReadBytes(path, ContentFolder.MaxTextBytes, out var problem) is not { } bytes)
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            errors.Add(new ContentError(file, 0, "cannot be read: " + e.Message));
+            errors.Add(new ContentError(file, 0, problem ?? "cannot be read"));
             return null;
         }
 

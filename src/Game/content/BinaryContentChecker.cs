@@ -9,6 +9,9 @@ namespace TamanBahasa.Game;
 /// </summary>
 public sealed class BinaryContentChecker : IContentChecker
 {
+    /// <summary>Largest picture or font checked, as the window reads them.</summary>
+    public const long MaxBytes = TextureCache.MaxPictureBytes;
+
     public string Name => "pictures and fonts";
 
     public IEnumerable<ContentError> Check(string contentRoot)
@@ -29,16 +32,9 @@ public sealed class BinaryContentChecker : IContentChecker
             }
 
             var file = Path.GetRelativePath(contentRoot, path).Replace(Path.DirectorySeparatorChar, '/');
-            try
+            if ((FileGuard.ReadBytes(path, MaxBytes, out var unreadable) is { } bytes ? check(bytes) : unreadable) is { } problem)
             {
-                if (check(File.ReadAllBytes(path)) is { } problem)
-                {
-                    errors.Add(new ContentError(file, 0, problem));
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                errors.Add(new ContentError(file, 0, "cannot be read: " + e.Message));
+                errors.Add(new ContentError(file, 0, problem));
             }
         }
 

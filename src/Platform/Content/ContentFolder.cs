@@ -17,12 +17,16 @@ public sealed class ContentFolder
     /// <summary>The full path of a content file.</summary>
     public string PathOf(string relative) => Path.Combine(Root, relative.Replace('/', Path.DirectorySeparatorChar));
 
-    public bool Exists(string relative) => File.Exists(PathOf(relative));
+    /// <summary>Whether a file of that name is inside the content folder; a path that climbs out is never there.</summary>
+    public bool Exists(string relative) => Contains(relative) && File.Exists(PathOf(relative));
+
+    /// <summary>Largest content text file read (a level, a puzzle, a bank); the shipped ones are under 100 KB.</summary>
+    public const long MaxTextBytes = 4 << 20;
 
     /// <summary>Whether a relative path stays inside the content folder (no "..", no rooted path).</summary>
     public bool Contains(string relative)
     {
-        if (relative.Length == 0 || Path.IsPathRooted(relative))
+        if (relative.Length == 0 || Path.IsPathRooted(relative) || relative.Contains('\0'))
         {
             return false;
         }
@@ -31,9 +35,55 @@ public sealed class ContentFolder
         return Path.GetFullPath(PathOf(relative)).StartsWith(root, StringComparison.Ordinal);
     }
 
-    /// <summary>The text of a content file, or null (with an error line) when it is missing or unreadable.</summary>
+    /// <summary>
+    /// What is wrong with reading a path that content or stored data names, or null when it names a regular file
+    /// inside the content folder within <paramref name="maxBytes"/>. A link inside the folder must lead inside it too,
+    /// so no list can reach a file elsewhere on the machine. The reason reads after the path.
+    /// </summary>
+    public string? FileProblem(string relative, long maxBytes = MaxTextBytes)
+    {
+        if (!Contains(relative))
+        {
+            return "points outside the content folder";
+        }
+
+        var path = PathOf(relative);
+        try
+        {
+            if (new FileInfo(path).LinkTarget != null && File.ResolveLinkTarget(path, returnFinalTarget: true) is { } target
+                && !Inside(target.FullName))
+            {
+                return "is a link to a file outside the content folder";
+            }
+        }
+        catch (IOException)
+        {
+            // A broken or looping link: the guard below names it.
+        }
+
+        return FileGuard.Problem(path, maxBytes);
+    }
+
+    /// <summary>The text of a content file, or null with one line when it is missing, outside the folder, not a
+    /// regular file, larger than <see cref="MaxTextBytes"/> or unreadable.</summary>
     public string? ReadText(string relative)
     {
+        if (FileProblem(relative) is { } problem)
+        {
+            // A missing file is a hole in the shipped content; anything else is a list naming what it must not.
+            var line = $"[ContentFolder] Cannot read {relative}: it {problem}.";
+            if (File.Exists(PathOf(relative)) || !Contains(relative))
+            {
+                Log.Warning(line + " It is left out.");
+            }
+            else
+            {
+                Log.Error(line);
+            }
+
+            return null;
+        }
+
         var path = PathOf(relative);
         try
         {
@@ -44,6 +94,14 @@ public sealed class ContentFolder
             Log.Error($"[ContentFolder] Cannot read {relative}: {e.Message}");
             return null;
         }
+    }
+
+    private bool Inside(string fullPath)
+    {
+        // The folder itself may be reached through a link (an installed copy): its real place counts as inside too.
+        var root = Path.GetFullPath(Root);
+        var real = new DirectoryInfo(root).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? root;
+        return new[] { root, real }.Any(r => fullPath.StartsWith(r.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal));
     }
 
     /// <summary>Files under a content folder matching a pattern, as relative paths in name order.</summary>

@@ -22,6 +22,7 @@ public sealed class LetterStackContentChecker : IContentChecker
     public IEnumerable<ContentError> Check(string contentRoot)
     {
         var errors = new List<ContentError>();
+        var folder = new ContentFolder(contentRoot);
         string? Read(string relative)
         {
             // A file that exists but is not UTF-8 is reported by the strict reader; it then reads as empty, so it
@@ -81,12 +82,13 @@ public sealed class LetterStackContentChecker : IContentChecker
                     continue;
                 }
 
-                var text = Read(file);
-                if (text is null)
+                if (folder.FileProblem(file) is { } problem)
                 {
-                    errors.Add(new ContentError(PackList.PacksFile, fileLine, $"{file} does not exist"));
+                    errors.Add(new ContentError(PackList.PacksFile, fileLine, $"{file} {problem}"));
                     continue;
                 }
+
+                var text = Read(file) ?? "";
 
                 var count = CheckLevel(file, text, extraWords, wordsInPack, errors);
                 if (count >= MinWords && count < previousCount)
