@@ -28,7 +28,7 @@ public sealed class StoredRecord
     /// <summary>The class named in log lines.</summary>
     public string Owner { get; }
 
-    /// <summary>The file's top-level object; an empty object when there was no usable file.</summary>
+    /// <summary>The file's top-level object (or list); an empty one when there was no usable file.</summary>
     public JsonValue Root { get; }
 
     /// <summary>A file was there (usable or not).</summary>
@@ -47,13 +47,15 @@ public sealed class StoredRecord
     /// overwrite it, so it can still be mended by hand.</summary>
     public bool KeepOffDisk { get; private set; }
 
-    /// <summary>Reads <paramref name="path"/>; never throws for anything about the file.</summary>
-    public static StoredRecord Open(string path, string owner)
+    /// <summary>Reads <paramref name="path"/>, whose top level is an object (or a list, for a store kept as
+    /// one); never throws for anything about the file.</summary>
+    public static StoredRecord Open(string path, string owner, JsonKind top = JsonKind.Object)
     {
+        var empty = top == JsonKind.Array ? JsonValue.Array() : JsonValue.Object();
         var read = GuardedFile.Read(path, GuardedFile.StoreLimit);
         if (!read.Exists)
         {
-            return new StoredRecord(path, owner, JsonValue.Object(), exists: false);
+            return new StoredRecord(path, owner, empty, exists: false);
         }
 
         string reason;
@@ -67,12 +69,12 @@ public sealed class StoredRecord
             try
             {
                 var root = JsonValue.Parse(text);
-                if (root.Kind == JsonKind.Object)
+                if (root.Kind == top)
                 {
                     return new StoredRecord(path, owner, root, exists: true) { Text = text };
                 }
 
-                reason = $"holds a JSON {root.Kind.ToString().ToLowerInvariant()}, not an object";
+                reason = $"holds a JSON {root.Kind.ToString().ToLowerInvariant()}, not {(top == JsonKind.Array ? "a list" : "an object")}";
             }
             catch (JsonParseException e)
             {
@@ -80,7 +82,7 @@ public sealed class StoredRecord
             }
         }
 
-        var record = new StoredRecord(path, owner, JsonValue.Object(), exists: true);
+        var record = new StoredRecord(path, owner, empty, exists: true);
         record.problems.Add(reason);
         record.finished = true;
         try
@@ -92,7 +94,7 @@ public sealed class StoredRecord
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             record.KeepOffDisk = true;
-            Log.Warning($"[{owner}] {path} {reason}, and could not be moved aside ({e.Message}); started from defaults and will not overwrite it.");
+            Log.Warning($"[{owner}] {path} {reason} and was neither used nor moved aside ({e.Message}); started from defaults and will not overwrite it.");
         }
 
         return record;
@@ -208,8 +210,8 @@ public sealed class StoredRecord
         return fallback;
     }
 
-    /// <summary>A member that must be of <paramref name="kind"/> (an object or an array); absent or wrong gives an
-    /// empty one, and wrong is noted.</summary>
+    /// <summary>A member that must be of <paramref name="kind"/> (an object or an array); absent, null or wrong gives
+    /// an empty one, and only wrong is noted (a table written as null is an empty table).</summary>
     public JsonValue Member(JsonValue parent, string member, string where, JsonKind kind)
     {
         var value = parent[member];
@@ -218,7 +220,7 @@ public sealed class StoredRecord
             return value;
         }
 
-        if (parent.Has(member))
+        if (value.Kind != JsonKind.Null)
         {
             Skip(where, value, kind == JsonKind.Array ? "is not a list" : "is not a record");
         }
@@ -278,7 +280,8 @@ public sealed class StoredRecord
 
     /// <summary>
     /// <paramref name="written"/> with the members of <paramref name="read"/> it does not have added after its own,
-    /// nested records merged the same way, so a member a newer or older version wrote survives our write.
+    /// so a member a newer or older version wrote survives our write. One level only: the caller applies it to each
+    /// record whose members are names (not to a table keyed by data, where a missing key was removed on purpose).
     /// </summary>
     public static JsonValue KeepUnknown(JsonValue written, JsonValue read)
     {
@@ -292,10 +295,6 @@ public sealed class StoredRecord
             if (!written.Has(name))
             {
                 written.Add(name, value);
-            }
-            else if (written[name].Kind == JsonKind.Object && value.Kind == JsonKind.Object)
-            {
-                KeepUnknown(written[name], value);
             }
         }
 
