@@ -215,7 +215,11 @@ public sealed class Engine
             }
         }
 
-        Stores.Flush();
+        // Going away is when a learner's work is at risk; coming back changes nothing on disk.
+        if (paused)
+        {
+            Stores.Flush();
+        }
     }
 
     /// <summary>Destroys every node (so destroy-time saves run) and writes every store. Called once by the host.

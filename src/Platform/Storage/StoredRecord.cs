@@ -100,6 +100,11 @@ public sealed class StoredRecord
         return record;
     }
 
+    /// <summary>A record read from somewhere other than a file of its own (a test, a tool): its problems are
+    /// warned of, and nothing is copied.</summary>
+    public static StoredRecord Detached(string path, string owner, JsonValue root) =>
+        new(path, owner, root, exists: true) { finished = true };
+
     /// <summary>Told of every file kept aside by any store (on the thread that read it), so the app can tell the
     /// learner; see <see cref="Aside"/>.</summary>
     public static event Action<StoredRecord>? Noticed;
