@@ -121,6 +121,24 @@ public sealed class ProgressLog
     private static Data Load(string path, StoreWriter writer, out bool writable)
     {
         var record = StoredRecord.Open(path, nameof(ProgressLog));
+        var data = Read(record);
+        record.Finish();
+        writable = !record.KeepOffDisk;
+        if (record.Text != null && !record.Dropped)
+        {
+            writer.Known(path, ToText(data), nameof(ProgressLog));
+        }
+
+        return data;
+    }
+
+    /// <summary>The figures of a file's text (what a file read gives, without the copy aside); throws
+    /// <see cref="JsonParseException"/> on a text that is not JSON.</summary>
+    internal static Data FromText(string text) =>
+        Read(StoredRecord.Detached(FileName, nameof(ProgressLog), JsonValue.Parse(text)));
+
+    private static Data Read(StoredRecord record)
+    {
         var data = new Data { Read = record.Root };
         var root = record.Root;
         foreach (var (name, value) in record.Member(root, "Topics", "Topics", JsonKind.Object).Members)
@@ -174,13 +192,6 @@ public sealed class ProgressLog
             }
 
             data.Figures[name] = record.Int(root["Figures"], name, "Figures." + name);
-        }
-
-        record.Finish();
-        writable = !record.KeepOffDisk;
-        if (record.Text != null && !record.Dropped)
-        {
-            writer.Known(path, ToText(data), nameof(ProgressLog));
         }
 
         return data;

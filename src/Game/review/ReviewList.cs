@@ -106,6 +106,24 @@ public sealed class ReviewList
     private static List<ReviewItem> Load(string path, StoreWriter writer, out bool writable)
     {
         var record = StoredRecord.Open(path, nameof(ReviewList), JsonKind.Array);
+        var items = Read(record);
+        record.Finish();
+        writable = !record.KeepOffDisk;
+        if (record.Text != null && !record.Dropped)
+        {
+            writer.Known(path, ToText(items), nameof(ReviewList));
+        }
+
+        return items;
+    }
+
+    /// <summary>The items of a file's text (what a file read gives, without the copy aside); throws
+    /// <see cref="JsonParseException"/> on a text that is not JSON.</summary>
+    internal static List<ReviewItem> FromText(string text) =>
+        Read(StoredRecord.Detached(FileName, nameof(ReviewList), JsonValue.Parse(text)));
+
+    private static List<ReviewItem> Read(StoredRecord record)
+    {
         var items = new List<ReviewItem>();
         for (var i = 0; i < record.Root.Count; i++)
         {
@@ -134,13 +152,6 @@ public sealed class ReviewList
             }
 
             items.Add(item);
-        }
-
-        record.Finish();
-        writable = !record.KeepOffDisk;
-        if (record.Text != null && !record.Dropped)
-        {
-            writer.Known(path, ToText(items), nameof(ReviewList));
         }
 
         return items;
