@@ -113,6 +113,7 @@ public partial class CrosswordController
 
     protected override void OnDestroyed()
     {
+        EndProgressPolling();
         Save();
         rewardedAd?.Destroy();
         rewardedAd = null;

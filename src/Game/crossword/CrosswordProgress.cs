@@ -35,6 +35,10 @@ public sealed class CrosswordProgress
     /// <summary>Puzzles opened since the last interstitial.</summary>
     public int numCrosswordsStarted;
 
+    /// <summary>The engine's store writer, through which every write goes (so a polled write and a saved one never
+    /// race); null writes at once, for tools and tests of the file alone.</summary>
+    public StoreWriter? Writer { get; set; }
+
     /// <summary>The data folder followed by "/save_data.json".</summary>
     public static string PathIn(string dataFolder) => dataFolder + "/" + FileName;
 
@@ -45,22 +49,20 @@ public sealed class CrosswordProgress
     /// </summary>
     public bool Load(string path, Func<string, SectionInfo?> getSectionInfo, Func<SectionInfo, int, Crossword>? parse = null)
     {
-        if (!File.Exists(path))
+        var file = GuardedFile.Read(path, GuardedFile.StoreLimit);
+        if (!file.Exists)
         {
             return false;
         }
 
         Log.Info("Loading save");
-        string text;
-        try
+        if (file.Problem != null)
         {
-            text = File.ReadAllText(path, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[CrosswordProgress] Cannot read {path}: {e.Message}");
+            KeepAside(path, $"{file.Problem}; the crossword progress starts afresh");
             return false;
         }
+
+        var text = file.Text();
 
         int skipped;
         try
@@ -175,13 +177,27 @@ public sealed class CrosswordProgress
         return text.ToString().TrimEnd(',');
     }
 
+    private static readonly string[] CrosswordMembers = ["key", "showIncorrect", "timer", "completed", "sectionUniqueId", "levelIndex", "setCharacters"];
+
     private bool ReadCrossword(JsonValue entry, Func<string, SectionInfo?> getSectionInfo, Func<SectionInfo, int, Crossword> parse)
     {
         var key = entry["key"].AsString;
+
+        // A name of ours misspelt (the member it stands for missing) is damage: without it the puzzle would
+        // silently lose its letters, so the file is kept aside like any other skipped entry.
+        var unused = 0;
+        foreach (var (name, _) in entry.Members)
+        {
+            if (!CrosswordMembers.Contains(name, StringComparer.Ordinal)
+                && Skip(CrosswordMembers.Any(m => !entry.Has(m)), $"the saved puzzle {key}: \"{name}\" is not a member it has", ref unused))
+            {
+                return false;
+            }
+        }
+
         var sectionId = entry["sectionUniqueId"].AsString;
         var levelIndex = entry["levelIndex"].AsInt;
         var section = getSectionInfo(sectionId);
-        var unused = 0;
         if (Skip(key.Length == 0, "a saved puzzle without a key", ref unused)
             || Skip(section == null, $"the saved puzzle {key}: there is no section \"{sectionId}\"", ref unused)
             || Skip(levelIndex < 0 || levelIndex >= section!.crosswordFiles.Count, $"the saved puzzle {key}: section \"{sectionId}\" has no puzzle {levelIndex}", ref unused))
@@ -282,6 +298,13 @@ public sealed class CrosswordProgress
 
     private void Write(string path)
     {
+        if (Writer != null)
+        {
+            Writer.Write(path, ToJson(), nameof(CrosswordProgress));
+            Writer.Flush();
+            return;
+        }
+
         try
         {
             AtomicFile.WriteAllText(path, ToJson());

@@ -46,24 +46,8 @@ public sealed class ProgressTests
         log.Played("CS_Game1", 0.3333333f);
         log.Figure(ProgressReport.LetterStackLevel, 5);
 
-        var saved = $$"""
-            {
-              "Topics": {
-                "CS_Game1": {
-                  "Attempts": 1,
-                  "Seconds": 90.433334,
-                  "LastPlayed": "2026-05-10"
-                }
-              },
-              "Days": {
-                "2026-05-10": 90.433334
-              },
-              "Figures": {
-                "{{ProgressReport.LetterStackLevel}}": 5
-              }
-            }
-            """;
-        Assert.Equal(saved.ReplaceLineEndings(Environment.NewLine), File.ReadAllText(log.Path));
+        var saved = $$$"""{"Topics":{"CS_Game1":{"Attempts":1,"Seconds":90.43333,"LastPlayed":"2026-05-10"}},"Days":{"2026-05-10":90.43333},"Figures":{"{{{ProgressReport.LetterStackLevel}}}":5}}""";
+        Assert.Equal(saved, File.ReadAllText(log.Path));
 
         File.WriteAllText(log.Path, """{"Topics":{"CS_Game2":{"Attempts":3,"Seconds":1.5,"LastPlayed":null,"Stars":4}},"Days":null,"Later":true}""");
         using var restarted = new HeadlessHost(options: new EngineOptions { DataFolder = host.Engine.Data.Path });
@@ -72,6 +56,10 @@ public sealed class ProgressTests
         Assert.Equal((3, 1.5f, (DateOnly?)null), (topic.Attempts, topic.Seconds, topic.LastPlayed));
         Assert.Empty(again.Figures);
         Assert.Empty(restarted.Warnings);
+
+        // What this version does not know goes back into the file with the next change.
+        again.Started("CS_Game2");
+        Assert.Equal("""{"Topics":{"CS_Game2":{"Attempts":4,"Seconds":1.5,"LastPlayed":"2026-05-10","Stars":4}},"Days":{},"Figures":{},"Later":true}""".Replace("2026-05-10", again.Today().ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal), File.ReadAllText(log.Path));
     }
 
     [Fact]
