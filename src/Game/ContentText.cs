@@ -24,11 +24,14 @@ public static class ContentText
     public static string? ReadText(string path, string file, List<ContentError> errors)
     {
         // A pipe or a device in the folder would hang or flood the checker: only regular files within the cap are read.
-        if (FileGuard.ReadBytes(path, ContentFolder.MaxTextBytes, out var problem) is not { } bytes)
+        var read = GuardedFile.Read(path, GuardedFile.TextLimit);
+        if (read.Why is { } problem)
         {
-            errors.Add(new ContentError(file, 0, problem ?? "cannot be read"));
+            errors.Add(new ContentError(file, 0, problem));
             return null;
         }
+
+        var bytes = read.Bytes;
 
         try
         {

@@ -14,9 +14,6 @@ internal sealed unsafe class FontAtlas
     // The padding raylib's own loader leaves around each glyph, so scaled-down glyphs never bleed into each other.
     private const int Padding = 4;
 
-    /// <summary>Largest font file read; the shipped faces are under 1 MB.</summary>
-    private const long MaxFontBytes = 16 << 20;
-
     private readonly string path;
     private GlyphInfo* glyphs;
     private Rectangle* recs;
@@ -49,9 +46,9 @@ internal sealed unsafe class FontAtlas
         // The font rasteriser trusts the file's tables and reads wherever they point, so a cut-short or damaged
         // font would take the whole process down; it is checked here and the caller falls back to the built-in font.
         var path = content.PathOf(file);
-        var bytes = FileGuard.ReadBytes(path, MaxFontBytes, out var problem);
-        problem ??= FontCheck.Problem(bytes);
-        if (problem != null || bytes == null)
+        var read = GuardedFile.Read(path, GuardedFile.MediaLimit);
+        var bytes = read.Bytes;
+        if ((read.Why ?? FontCheck.Problem(bytes)) is { } problem)
         {
             Log.Warning($"[RaylibFonts] The font {file} {problem}; the built-in font is used instead.");
             return null;

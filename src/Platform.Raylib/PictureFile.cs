@@ -11,12 +11,14 @@ internal static class PictureFile
     /// <summary>The decoded picture (the caller unloads it), or null with what is wrong, to follow the file's name.</summary>
     public static Raylib_cs.Image? Load(string path, out string? problem)
     {
-        var bytes = FileGuard.ReadBytes(path, TextureCache.MaxPictureBytes, out problem);
-        problem ??= PngCheck.Problem(bytes);
-        if (problem != null || bytes == null)
+        var read = GuardedFile.Read(path, GuardedFile.MediaLimit);
+        problem = read.Why ?? PngCheck.Problem(read.Bytes);
+        if (problem != null)
         {
             return null;
         }
+
+        var bytes = read.Bytes;
 
         var image = LoadImageFromMemory(".png", bytes);
         if (!IsImageValid(image))

@@ -9,9 +9,6 @@ namespace TamanBahasa.Game;
 /// </summary>
 public sealed class BinaryContentChecker : IContentChecker
 {
-    /// <summary>Largest picture or font checked, as the window reads them.</summary>
-    public const long MaxBytes = TextureCache.MaxPictureBytes;
-
     public string Name => "pictures and fonts";
 
     public IEnumerable<ContentError> Check(string contentRoot)
@@ -32,7 +29,8 @@ public sealed class BinaryContentChecker : IContentChecker
             }
 
             var file = Path.GetRelativePath(contentRoot, path).Replace(Path.DirectorySeparatorChar, '/');
-            if ((FileGuard.ReadBytes(path, MaxBytes, out var unreadable) is { } bytes ? check(bytes) : unreadable) is { } problem)
+            var read = GuardedFile.Read(path, GuardedFile.MediaLimit);
+            if ((read.Why ?? check(read.Bytes)) is { } problem)
             {
                 errors.Add(new ContentError(file, 0, problem));
             }

@@ -9,9 +9,6 @@ namespace TamanBahasa.Platform;
 /// </summary>
 public static class AudioClips
 {
-    /// <summary>Largest sound file read: several minutes of CD-quality sound.</summary>
-    public const long MaxBytes = 64 << 20;
-
     private static readonly ConcurrentDictionary<string, AudioClip?> Cache = new();
 
     /// <summary>The clip, or null with one error line when there is no such file or it cannot be read.</summary>
@@ -46,12 +43,13 @@ public static class AudioClips
 
     private static AudioClip? Read(string fullPath, string label)
     {
-        if (FileGuard.ReadBytes(fullPath, MaxBytes, out var problem) is not { } bytes)
+        var read = GuardedFile.Read(fullPath, GuardedFile.MediaLimit);
+        if (read.Why is { } problem)
         {
             Log.Error($"[AudioClips] The sound {label} {problem}; it stays silent.");
             return null;
         }
 
-        return Decode(bytes, Path.GetFileNameWithoutExtension(label), label);
+        return Decode(read.Bytes, Path.GetFileNameWithoutExtension(label), label);
     }
 }

@@ -20,9 +20,6 @@ public sealed class ContentFolder
     /// <summary>Whether a file of that name is inside the content folder; a path that climbs out is never there.</summary>
     public bool Exists(string relative) => Contains(relative) && File.Exists(PathOf(relative));
 
-    /// <summary>Largest content text file read (a level, a puzzle, a bank); the shipped ones are under 100 KB.</summary>
-    public const long MaxTextBytes = 4 << 20;
-
     /// <summary>Whether a relative path stays inside the content folder (no "..", no rooted path).</summary>
     public bool Contains(string relative)
     {
@@ -40,7 +37,7 @@ public sealed class ContentFolder
     /// inside the content folder within <paramref name="maxBytes"/>. A link inside the folder must lead inside it too,
     /// so no list can reach a file elsewhere on the machine. The reason reads after the path.
     /// </summary>
-    public string? FileProblem(string relative, long maxBytes = MaxTextBytes)
+    public string? FileProblem(string relative, long maxBytes = GuardedFile.TextLimit)
     {
         if (!Contains(relative))
         {
@@ -61,11 +58,11 @@ public sealed class ContentFolder
             // A broken or looping link: the guard below names it.
         }
 
-        return FileGuard.Problem(path, maxBytes);
+        return GuardedFile.Problem(path, maxBytes);
     }
 
     /// <summary>The text of a content file, or null with one line when it is missing, outside the folder, not a
-    /// regular file, larger than <see cref="MaxTextBytes"/> or unreadable.</summary>
+    /// regular file, larger than <see cref="GuardedFile.TextLimit"/> or unreadable.</summary>
     public string? ReadText(string relative)
     {
         if (FileProblem(relative) is { } problem)

@@ -8,9 +8,6 @@ namespace TamanBahasa.Platform;
 /// </summary>
 public sealed class TextureCache(ContentFolder folder, ITextureBackend backend)
 {
-    /// <summary>Largest picture file read; the shipped pictures are a few kilobytes.</summary>
-    public const long MaxPictureBytes = 16 << 20;
-
     private readonly ConcurrentDictionary<string, Texture?> cache = new(StringComparer.Ordinal);
 
     /// <summary>A picture by content path without extension ("Images/kucing" → content/Images/kucing.png).</summary>
@@ -35,7 +32,7 @@ public sealed class TextureCache(ContentFolder folder, ITextureBackend backend)
             }
 
             // Even the size is read from the file, which a pipe in its place would block for good.
-            if (FileGuard.Problem(full, MaxPictureBytes) is { } problem)
+            if (GuardedFile.Problem(full, GuardedFile.MediaLimit) is { } problem)
             {
                 Log.Warning($"[Textures] The picture '{path}' {problem}; it is not read.");
                 return null;

@@ -243,8 +243,9 @@ public sealed class SpeechService
     /// with what is wrong, which the caller says in its one line.</summary>
     private static AudioClip? Decode(string path, out string? problem)
     {
-        var bytes = FileGuard.ReadBytes(path, MaxClipBytes, out problem);
-        if (bytes == null)
+        var read = GuardedFile.Read(path, MaxClipBytes);
+        var bytes = read.Bytes;
+        if ((problem = read.Why) != null)
         {
             return null;
         }

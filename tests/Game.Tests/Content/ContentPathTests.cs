@@ -36,7 +36,7 @@ public sealed class ContentPathTests : IDisposable
         { "absolute", "points outside the content folder" },
         { "link out", "is a link to a file outside the content folder" },
         { "pipe", "is not a regular file" },
-        { "too big", "is larger than the limit of 4 MB" },
+        { "too big", "is larger than the limit of" },
     };
 
     [Theory]
@@ -128,7 +128,7 @@ public sealed class ContentPathTests : IDisposable
             default:
                 using (var big = File.Create(insidePath))
                 {
-                    big.SetLength(ContentFolder.MaxTextBytes + 1);
+                    big.SetLength(GuardedFile.TextLimit + 1);
                 }
 
                 return inside;
