@@ -22,7 +22,12 @@ public sealed class MobileAdsSettingsChecker : IContentChecker
             return [];
         }
 
-        var text = System.IO.File.ReadAllText(path);
+        var unread = new List<ContentError>();
+        if (TamanBahasa.Game.ContentText.ReadText(path, File, unread) is not { } text)
+        {
+            return unread;
+        }
+
         MobileAdsSettings? settings;
         try
         {

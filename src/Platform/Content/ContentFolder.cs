@@ -65,32 +65,38 @@ public sealed class ContentFolder
     /// regular file, larger than <see cref="GuardedFile.TextLimit"/> or unreadable.</summary>
     public string? ReadText(string relative)
     {
-        if (FileProblem(relative) is { } problem)
+        if (TextOf(relative, out var problem) is { } text)
         {
-            // A missing file is a hole in the shipped content; anything else is a list naming what it must not.
-            var line = $"[ContentFolder] Cannot read {relative}: it {problem}.";
-            if (File.Exists(PathOf(relative)) || !Contains(relative))
-            {
-                Log.Warning(line + " It is left out.");
-            }
-            else
-            {
-                Log.Error(line);
-            }
+            return text;
+        }
 
+        // A missing file is a hole in the shipped content; anything else is a list naming what it must not.
+        var line = $"[ContentFolder] Cannot read {relative}: it {problem}.";
+        if (File.Exists(PathOf(relative)) || !Contains(relative))
+        {
+            Log.Warning(line + " It is left out.");
+        }
+        else
+        {
+            Log.Error(line);
+        }
+
+        return null;
+    }
+
+    /// <summary>The text of a content file (UTF-8, a byte-order mark dropped), or null with why, to follow its path;
+    /// nothing is logged, so a caller that knows what the file is for says it in its own one line.</summary>
+    public string? TextOf(string relative, out string? problem)
+    {
+        problem = FileProblem(relative);
+        if (problem != null)
+        {
             return null;
         }
 
-        var path = PathOf(relative);
-        try
-        {
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[ContentFolder] Cannot read {relative}: {e.Message}");
-            return null;
-        }
+        var read = GuardedFile.Read(PathOf(relative), GuardedFile.TextLimit);
+        problem = read.Why;
+        return problem == null ? read.Text() : null;
     }
 
     private bool Inside(string fullPath)
@@ -131,9 +137,15 @@ public sealed class ContentFolder
             return new T();
         }
 
+        if (TextOf(relative, out var problem) is not { } text)
+        {
+            Log.Warning($"[ContentFolder] {relative} {problem}; using the defaults.");
+            return new T();
+        }
+
         try
         {
-            return ParseSettingsAsset(File.ReadAllText(path), type);
+            return ParseSettingsAsset(text, type);
         }
         catch (JsonException e)
         {
