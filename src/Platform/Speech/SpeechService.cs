@@ -40,7 +40,7 @@ public sealed class SpeechService
 
     private static readonly Dictionary<string, SpeechService> Services = [];
 
-    private readonly Dictionary<string, AudioClip?> clips = [];
+    private readonly Dictionary<string, AudioClip> clips = [];
     private readonly object gate = new();
 
     public SpeechService(string cacheFolder, string? program)
@@ -119,7 +119,12 @@ public sealed class SpeechService
                 Touch(path);
             }
 
-            clips[clean] = clip;
+            // A clip that could not be made (a full disk, say) is tried again the next time it is asked for.
+            if (clip != null)
+            {
+                clips[clean] = clip;
+            }
+
             return clip;
         }
     }
