@@ -284,6 +284,22 @@ public sealed class StoredRecord
     }
 
     /// <summary>
+    /// Ends the read for a store that writes through <paramref name="writer"/>: <see cref="Finish"/>, then, when the
+    /// file was read whole, tells the writer that <paramref name="written"/> (the store's text of what it read) is on
+    /// disk already. Returns whether the store may write the file (false when damage could not be kept aside).
+    /// </summary>
+    public bool Settle(StoreWriter writer, Func<string> written)
+    {
+        Finish();
+        if (Text != null && !Dropped)
+        {
+            writer.Known(Path, written(), Owner);
+        }
+
+        return !KeepOffDisk;
+    }
+
+    /// <summary>
     /// <paramref name="written"/> with the members of <paramref name="read"/> it does not have added after its own,
     /// so a member a newer or older version wrote survives our write. One level only: the caller applies it to each
     /// record whose members are names (not to a table keyed by data, where a missing key was removed on purpose).
