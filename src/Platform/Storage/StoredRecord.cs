@@ -89,7 +89,6 @@ public sealed class StoredRecord
         {
             record.Aside = AtomicFile.KeepAside(path);
             Log.Warning($"[{owner}] {path} {reason}; kept it as {record.Aside} and started from defaults.");
-            Noticed?.Invoke(record);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -104,10 +103,6 @@ public sealed class StoredRecord
     /// warned of, and nothing is copied.</summary>
     public static StoredRecord Detached(string path, string owner, JsonValue root) =>
         new(path, owner, root, exists: true) { finished = true };
-
-    /// <summary>Told of every file kept aside by any store (on the thread that read it), so the app can tell the
-    /// learner; see <see cref="Aside"/>.</summary>
-    public static event Action<StoredRecord>? Noticed;
 
     /// <summary>Notes a part of the file that could not be used; <paramref name="where"/> names the member
     /// ("Topics.CS_GameWord.Seconds").</summary>
@@ -274,7 +269,6 @@ public sealed class StoredRecord
             File.Copy(Path, target);
             Aside = target;
             Log.Info($"[{Owner}] {Path}: {problems.Count} part(s) could not be used; kept a copy of the file as {target}.");
-            Noticed?.Invoke(this);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
