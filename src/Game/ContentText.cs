@@ -15,16 +15,14 @@ public static class ContentText
     /// </summary>
     public static string? ReadText(string path, string file, List<ContentError> errors)
     {
-        byte[] bytes;
-        try
+        var read = GuardedFile.Read(path, GuardedFile.TextLimit);
+        if (!read.Ok)
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            errors.Add(new ContentError(file, 0, "cannot be read: " + e.Message));
+            errors.Add(new ContentError(file, 0, read.Exists ? read.Problem! : "cannot be read: there is no such file"));
             return null;
         }
+
+        var bytes = read.Bytes;
 
         try
         {

@@ -29,16 +29,14 @@ public sealed class BinaryContentChecker : IContentChecker
             }
 
             var file = Path.GetRelativePath(contentRoot, path).Replace(Path.DirectorySeparatorChar, '/');
-            try
+            var read = GuardedFile.Read(path, GuardedFile.MediaLimit);
+            if (!read.Ok)
             {
-                if (check(File.ReadAllBytes(path)) is { } problem)
-                {
-                    errors.Add(new ContentError(file, 0, problem));
-                }
+                errors.Add(new ContentError(file, 0, read.Problem ?? "cannot be read: there is no such file"));
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            else if (check(read.Bytes) is { } problem)
             {
-                errors.Add(new ContentError(file, 0, "cannot be read: " + e.Message));
+                errors.Add(new ContentError(file, 0, problem));
             }
         }
 

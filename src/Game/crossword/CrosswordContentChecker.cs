@@ -30,7 +30,12 @@ public sealed class CrosswordContentChecker : IContentChecker
         }
 
         List<SectionInfo> sections;
-        var listText = File.ReadAllText(listPath);
+        var listText = ContentText.ReadText(listPath, CrosswordSections.SectionsFile, errors);
+        if (listText == null)
+        {
+            return errors;
+        }
+
         try
         {
             sections = CrosswordSections.Parse(listText);

@@ -14,9 +14,16 @@ public static partial class HouseAdverts
             return [HouseAdvert.Fallback];
         }
 
+        var file = GuardedFile.Read(content.PathOf(relative), GuardedFile.TextLimit);
+        if (!file.Ok)
+        {
+            Log.Warning($"[HouseAdverts] {relative} {file.Problem ?? "could not be read"}; showing the fallback card.");
+            return [HouseAdvert.Fallback];
+        }
+
         try
         {
-            var read = Parse(File.ReadAllText(content.PathOf(relative)));
+            var read = Parse(file.Text());
 
             // A null card or a null text would break the drawing of every frame it shows in, so the file is
             // refused as a whole, like one that does not parse.

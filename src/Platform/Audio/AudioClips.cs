@@ -43,14 +43,13 @@ public static class AudioClips
 
     private static AudioClip? Read(string fullPath, string label)
     {
-        try
+        var read = GuardedFile.Read(fullPath, GuardedFile.MediaLimit);
+        if (!read.Ok)
         {
-            return Decode(File.ReadAllBytes(fullPath), Path.GetFileNameWithoutExtension(label), label);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[AudioClips] Cannot read {label}: {e.Message}");
+            Log.Error($"[AudioClips] Cannot read {label}: {read.Problem ?? "there is no such file"}");
             return null;
         }
+
+        return Decode(read.Bytes, Path.GetFileNameWithoutExtension(label), label);
     }
 }

@@ -31,19 +31,18 @@ public sealed class ContentFolder
         return Path.GetFullPath(PathOf(relative)).StartsWith(root, StringComparison.Ordinal);
     }
 
-    /// <summary>The text of a content file, or null (with an error line) when it is missing or unreadable.</summary>
+    /// <summary>The text of a content file, or null (with an error line) when it is missing, unreadable, not a
+    /// regular file or larger than <see cref="GuardedFile.TextLimit"/>.</summary>
     public string? ReadText(string relative)
     {
-        var path = PathOf(relative);
-        try
+        var read = GuardedFile.Read(PathOf(relative), GuardedFile.TextLimit);
+        if (!read.Ok)
         {
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[ContentFolder] Cannot read {relative}: {e.Message}");
+            Log.Error($"[ContentFolder] Cannot read {relative}: {(read.Exists ? read.Problem : "there is no such file")}");
             return null;
         }
+
+        return read.Text();
     }
 
     /// <summary>Files under a content folder matching a pattern, as relative paths in name order.</summary>
@@ -70,15 +69,21 @@ public sealed class ContentFolder
         where T : new()
     {
         var relative = $"settings/{name}.json";
-        var path = PathOf(relative);
-        if (!File.Exists(path))
+        var read = GuardedFile.Read(PathOf(relative), GuardedFile.TextLimit);
+        if (!read.Exists)
         {
+            return new T();
+        }
+
+        if (read.Problem != null)
+        {
+            Log.Warning($"[ContentFolder] {relative} {read.Problem}; using the defaults.");
             return new T();
         }
 
         try
         {
-            return ParseSettingsAsset(File.ReadAllText(path), type);
+            return ParseSettingsAsset(read.Text(), type);
         }
         catch (JsonException e)
         {

@@ -25,7 +25,12 @@ public sealed class ThemeContentChecker : IContentChecker
             return errors;
         }
 
-        var text = File.ReadAllText(path);
+        var text = ContentText.ReadText(path, file, errors);
+        if (text == null)
+        {
+            return errors;
+        }
+
         List<ThemeList.Entry> entries;
         try
         {
