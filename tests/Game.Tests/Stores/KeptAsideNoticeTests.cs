@@ -14,6 +14,7 @@ public sealed class KeptAsideNoticeTests : IDisposable
 
     [Theory]
     [InlineData("escape")]
+    [InlineData("enter")]
     [InlineData("click")]
     public void An_empty_save_is_told_of_once_with_its_copy_and_folder(string close)
     {
@@ -27,9 +28,9 @@ public sealed class KeptAsideNoticeTests : IDisposable
             Assert.Contains("save.json: " + copy, text, StringComparison.Ordinal);
             Assert.Contains(folder, text, StringComparison.Ordinal);
 
-            if (close == "escape")
+            if (close is "escape" or "enter")
             {
-                host.PressKey(Key.Escape);
+                host.PressKey(close == "escape" ? Key.Escape : Key.Enter);
             }
             else
             {

@@ -83,7 +83,7 @@ public sealed class KeptAsideNotice : Component
         var ok = Kit.BigButton(box, "Baiklah", popup.Close, Palette.Teal, name: "OkButton");
         ok.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(560, Sizes.ButtonHeight), new Vector2(0.5f, 0));
         ok.Node.Add<ButtonSound>();
-        box.Add<TamanBahasa.Game.PracticeGames.FirstSelectable>();
+        node.Add<SelectOnShow>().target = ok.Node;
         dim.Node.Add<Button>().onClick.AddListener(popup.Close);
         node.SetActive(false);
         return popup;
