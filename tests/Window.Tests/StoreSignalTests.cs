@@ -34,44 +34,75 @@ public sealed class StoreSignalTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    [Fact]
-    public void Sigterm_writes_the_stores_and_the_window_placement_and_a_second_start_on_the_folder_is_refused()
+    [Theory]
+    [InlineData(15, "SIGTERM")]
+    [InlineData(2, "SIGINT")]
+    [InlineData(1, "SIGHUP")]
+    public void A_quit_signal_writes_the_stores_and_the_window_placement_and_exits_normally(int signal, string name)
     {
-        if (!OperatingSystem.IsLinux() || DisplayCheck.Problem() is { } problem)
+        if (!Ready())
         {
-            output.WriteLine("Skipped: needs Linux and a display.");
             return;
         }
 
-        Directory.CreateDirectory(folder);
-        File.WriteAllText(Path.Combine(folder, "settings.json"), """{"floats":{},"ints":{"fresh":0},"strings":{}}""");
         var first = Start("--data-dir", folder);
 
         // The hub writes its save within a second of opening, with no pause or quit.
         Assert.True(WaitFor(() => File.Exists(Path.Combine(folder, "save.json"))), "save.json was not written while the app ran");
-
-        // A second start on the same folder says so and changes nothing there; another folder runs side by side.
-        var save = File.ReadAllText(Path.Combine(folder, "save.json"));
-        var second = Run("--data-dir", folder, "--frames", "20");
-        Assert.Equal(3, second.Code);
-        Assert.Contains("already open", second.Error, StringComparison.Ordinal);
-        Assert.Equal(save, File.ReadAllText(Path.Combine(folder, "save.json")));
         Assert.False(File.Exists(Path.Combine(folder, "window.json")));
+
+        Assert.Equal(0, Syscall.Kill(first.Id, signal));
+        Assert.True(first.WaitForExit(Limit), $"the app did not leave after {name}");
+        Assert.Equal(0, first.ExitCode);
+        Assert.True(File.Exists(Path.Combine(folder, "window.json")), $"window.json was not written at {name}");
+        Assert.Contains($"[QuitSignals] {name} received", File.ReadAllText(Path.Combine(folder, "taman-bahasa.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_second_start_on_the_same_folder_is_refused_and_changes_nothing_while_another_folder_runs()
+    {
+        if (!Ready())
+        {
+            return;
+        }
+
+        var first = Start("--data-dir", folder);
+        Assert.True(WaitFor(() => File.Exists(Path.Combine(folder, "save.json"))), "save.json was not written while the app ran");
+
+        // The stores, not the lock (held) nor the log (the first window may write a line meanwhile).
+        List<(string, string)> Stores() => [.. Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal).Select(f => (f, File.ReadAllText(f)))];
+        var before = Stores();
+        var second = AppRun.Start(["--data-dir", folder, "--frames", "20"]);
+        Assert.Equal(3, second.ExitCode);
+        Assert.Contains("already open", second.Output, StringComparison.Ordinal);
+        Assert.Equal(before, Stores());
+
         var other = folder + "-other";
         try
         {
-            Assert.Equal(0, Run("--data-dir", other, "--scene", "BackendCheck", "--frames", "5").Code);
+            Assert.Equal(0, AppRun.Start(["--data-dir", other, "--scene", "BackendCheck", "--frames", "5"]).ExitCode);
         }
         finally
         {
             Directory.Delete(other, recursive: true);
         }
 
-        Assert.Equal(0, Syscall.Kill(first.Id, 15));
-        Assert.True(first.WaitForExit(Limit), "the app did not leave after SIGTERM");
-        Assert.Equal(0, first.ExitCode);
-        Assert.True(File.Exists(Path.Combine(folder, "window.json")), "window.json was not written at SIGTERM");
-        Assert.Contains("SIGTERM", File.ReadAllText(Path.Combine(folder, "taman-bahasa.log")), StringComparison.Ordinal);
+        // A run that crashed leaves no lock behind: the kernel drops it with the process.
+        first.Kill();
+        first.WaitForExit();
+        Assert.Equal(0, AppRun.Start(["--data-dir", folder, "--scene", "BackendCheck", "--frames", "5"]).ExitCode);
+    }
+
+    private bool Ready()
+    {
+        if (!OperatingSystem.IsLinux() || DisplayCheck.Problem() is not null)
+        {
+            output.WriteLine("Skipped: needs Linux and a display.");
+            return false;
+        }
+
+        Directory.CreateDirectory(folder);
+        return true;
     }
 
     private Process Start(params string[] arguments)
@@ -96,12 +127,6 @@ public sealed class StoreSignalTests(ITestOutputHelper output) : IDisposable
         process.BeginErrorReadLine();
         started.Add(process);
         return process;
-    }
-
-    private static (int Code, string Error) Run(params string[] arguments)
-    {
-        var run = AppRun.Start(arguments);
-        return (run.ExitCode, run.Output);
     }
 
     private static bool WaitFor(Func<bool> condition)

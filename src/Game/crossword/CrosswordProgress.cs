@@ -107,7 +107,7 @@ public sealed class CrosswordProgress
         }
 
         var skipped = 0;
-        numCrosswordsStarted = root["numCrosswordsStarted"].AsInt;
+        numCrosswordsStarted = Number(root, "numCrosswordsStarted", "the count of puzzles started", 0, int.MaxValue, ref skipped) is { } started ? (int)started : 0;
         savedActiveCrosswordKey = root["savedActiveCrosswordKey"].AsString;
         foreach (var entry in Entries(root, "savedCrosswords", ref skipped))
         {
@@ -122,7 +122,10 @@ public sealed class CrosswordProgress
                 continue;
             }
 
-            savedCompletedCount[key] = entry["count"].AsInt;
+            if (Number(entry, "count", $"the completed count of {key}", 0, int.MaxValue, ref skipped) is { } count)
+            {
+                savedCompletedCount[key] = (int)count;
+            }
         }
 
         foreach (var entry in Entries(root, "savedCompletedTimes", ref skipped))
@@ -133,7 +136,10 @@ public sealed class CrosswordProgress
                 continue;
             }
 
-            savedCompletedTimes[key] = entry["time"].AsFloat;
+            if (Number(entry, "time", $"the best time of {key}", 0, float.MaxValue, ref skipped) is { } time)
+            {
+                savedCompletedTimes[key] = (float)time;
+            }
         }
 
         return skipped;
@@ -219,9 +225,9 @@ public sealed class CrosswordProgress
         // The reveal is never restored: a reopened puzzle starts without wrong letters marked.
         crossword.completed = entry["completed"].AsBool;
         crossword.showIncorrect = false;
-        crossword.timer = entry["timer"].AsFloat;
+        crossword.timer = (float)(Number(entry, "timer", $"the timer of the saved puzzle {key}", 0, float.MaxValue, ref unused) ?? 0);
         savedCrosswords[key] = crossword;
-        return LayLetters(crossword, key, entry["setCharacters"].AsString);
+        return LayLetters(crossword, key, entry["setCharacters"].AsString) && unused == 0;
     }
 
     /// <summary>Lays saved letters over a fresh grid; a letter that no longer fits is dropped, the rest kept.</summary>
@@ -283,6 +289,31 @@ public sealed class CrosswordProgress
         }
 
         return entries;
+    }
+
+    /// <summary>A member that must be a finite number in [<paramref name="min"/>, <paramref name="max"/>]: absent is
+    /// null quietly; anything else is skipped (null) or clamped, with a warning and a count towards keeping the
+    /// file aside.</summary>
+    private static double? Number(JsonValue record, string member, string what, double min, double max, ref int skipped)
+    {
+        if (!record.Has(member))
+        {
+            return null;
+        }
+
+        var value = record[member];
+        if (Skip(value.Kind != JsonKind.Number || !double.IsFinite(value.AsDouble), $"{what}: {value.ToJson()} is not a number", ref skipped))
+        {
+            return null;
+        }
+
+        var number = value.AsDouble;
+        if (Skip(number < min || number > max, $"{what}: {value.ToJson()} is out of range (kept as the nearest allowed)", ref skipped))
+        {
+            return Math.Clamp(number, min, max);
+        }
+
+        return number;
     }
 
     private static bool Skip(bool bad, string what, ref int skipped)

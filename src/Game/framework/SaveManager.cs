@@ -57,6 +57,9 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
     /// read or when there was no file.</summary>
     public StoredRecord? Record => record;
 
+    /// <summary>The reader for a component's record: <see cref="Record"/>, or one that only warns when there is none.</summary>
+    public StoredRecord Reader => record ?? StoredRecord.Detached(SaveFilePath, nameof(SaveManager), JsonValue.Object());
+
     /// <summary>Gathers every registered component's record and writes the file now.</summary>
     public void Save()
     {

@@ -146,12 +146,7 @@ public sealed class ProgressLog
     {
         var record = StoredRecord.Open(path, nameof(ProgressLog));
         var data = Read(record);
-        record.Finish();
-        writable = !record.KeepOffDisk;
-        if (record.Text != null && !record.Dropped)
-        {
-            writer.Known(path, ToText(data), nameof(ProgressLog));
-        }
+        writable = record.Settle(writer, () => ToText(data));
 
         return data;
     }

@@ -107,12 +107,7 @@ public sealed class ReviewList
     {
         var record = StoredRecord.Open(path, nameof(ReviewList), JsonKind.Array);
         var items = Read(record);
-        record.Finish();
-        writable = !record.KeepOffDisk;
-        if (record.Text != null && !record.Dropped)
-        {
-            writer.Known(path, ToText(items), nameof(ReviewList));
-        }
+        writable = record.Settle(writer, () => ToText(items));
 
         return items;
     }

@@ -131,21 +131,21 @@ public sealed class ContentFolder
         where T : new()
     {
         var relative = $"settings/{name}.json";
-        var path = PathOf(relative);
-        if (!File.Exists(path))
+        var read = GuardedFile.Read(PathOf(relative), GuardedFile.TextLimit);
+        if (!read.Exists)
         {
             return new T();
         }
 
-        if (TextOf(relative, out var problem) is not { } text)
+        if (read.Problem != null)
         {
-            Log.Warning($"[ContentFolder] {relative} {problem}; using the defaults.");
+            Log.Warning($"[ContentFolder] {relative} {read.Problem}; using the defaults.");
             return new T();
         }
 
         try
         {
-            return ParseSettingsAsset(text, type);
+            return ParseSettingsAsset(read.Text(), type);
         }
         catch (JsonException e)
         {

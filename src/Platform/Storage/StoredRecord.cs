@@ -89,7 +89,6 @@ public sealed class StoredRecord
         {
             record.Aside = AtomicFile.KeepAside(path);
             Log.Warning($"[{owner}] {path} {reason}; kept it as {record.Aside} and started from defaults.");
-            Noticed?.Invoke(record);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -104,10 +103,6 @@ public sealed class StoredRecord
     /// warned of, and nothing is copied.</summary>
     public static StoredRecord Detached(string path, string owner, JsonValue root) =>
         new(path, owner, root, exists: true) { finished = true };
-
-    /// <summary>Told of every file kept aside by any store (on the thread that read it), so the app can tell the
-    /// learner; see <see cref="Aside"/>.</summary>
-    public static event Action<StoredRecord>? Noticed;
 
     /// <summary>Notes a part of the file that could not be used; <paramref name="where"/> names the member
     /// ("Topics.CS_GameWord.Seconds").</summary>
@@ -274,13 +269,28 @@ public sealed class StoredRecord
             File.Copy(Path, target);
             Aside = target;
             Log.Info($"[{Owner}] {Path}: {problems.Count} part(s) could not be used; kept a copy of the file as {target}.");
-            Noticed?.Invoke(this);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             KeepOffDisk = true;
             Log.Warning($"[{Owner}] {Path}: {problems.Count} part(s) could not be used, and no copy could be kept ({e.Message}); the file is left as it is.");
         }
+    }
+
+    /// <summary>
+    /// Ends the read for a store that writes through <paramref name="writer"/>: <see cref="Finish"/>, then, when the
+    /// file was read whole, tells the writer that <paramref name="written"/> (the store's text of what it read) is on
+    /// disk already. Returns whether the store may write the file (false when damage could not be kept aside).
+    /// </summary>
+    public bool Settle(StoreWriter writer, Func<string> written)
+    {
+        Finish();
+        if (Text != null && !Dropped)
+        {
+            writer.Known(Path, written(), Owner);
+        }
+
+        return !KeepOffDisk;
     }
 
     /// <summary>

@@ -118,3 +118,22 @@ public sealed class DamagedRecordTests
         Assert.Empty(hub.Host.Errors);
     }
 }
+
+/// <summary>A change is on disk within a second, with no pause, scene change or quit.</summary>
+public sealed class WithinASecondTests
+{
+    [Fact]
+    public void A_hint_used_and_a_miss_recorded_are_on_disk_a_second_later_with_no_way_out_taken()
+    {
+        using var hub = new GameHub();
+        hub.Game.StartLevel(0, 0);
+        hub.Game.UseHint("letter");
+        ReviewList.For(hub.Host.Engine).Missed(ReviewKinds.Quiz, "quiz/a.xml", "soalan", "CS_Game1");
+        hub.Host.StepSeconds(1);
+
+        var save = JsonValue.Parse(File.ReadAllText(hub.SaveFile));
+        var letter = save["game_manager"]["hint_amounts"].Items.Single(p => p["key"].AsString == "letter");
+        Assert.Equal(1, letter["value"].AsInt);
+        Assert.Contains("soalan", File.ReadAllText(Path.Combine(hub.DataFolder, ReviewList.FileName)), StringComparison.Ordinal);
+    }
+}

@@ -81,7 +81,7 @@ public static class GameSaveRecord
             return false;
         }
 
-        var file = SaveManager.Instance?.Record ?? StoredRecord.Detached("save.json", nameof(GameManager), record);
+        var file = SaveManager.Instance?.Reader ?? StoredRecord.Detached("save.json", nameof(GameManager), record);
         stored.LastCompletedLevel = file.Int(record, "last_level_completed", Id + ".last_level_completed", 0);
         stored.NumCoins = file.Int(record, "num_coins", Id + ".num_coins", 0);
         stored.NumLevelsTillNextAd = file.Int(record, "num_levels_till_next_ad", Id + ".num_levels_till_next_ad");

@@ -1,6 +1,5 @@
 using System.Numerics;
 using TamanBahasa.Game.Practice;
-using TamanBahasa.Game.PracticeGames;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game;
@@ -33,6 +32,6 @@ public static class AlreadyOpenScene
 
         var close = Kit.BigButton(box, "Tutup", AppControl.Quit, Palette.Teal, name: "CloseButton");
         close.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(480, Sizes.ButtonHeight), new Vector2(0.5f, 0));
-        box.Add<FirstSelectable>();
+        screen.Add<SelectOnShow>().target = close.Node;
     }
 }
