@@ -90,7 +90,7 @@ public static class ProgressScene
         // Each half of the top row is a portrait page's width where the canvas has room, else half of it.
         var half = MathF.Min(Kit.PageWidth, canvas.X / 2) / 2;
         Side(chart, -half, ChartTop, Width, ChartHeight);
-        Side(figures, half, ChartTop + 20, Width, TwoLines);
+        Side(figures, half, ChartTop + 10, Width, 120);
         Side(status, half, ChartTop + 140, Width, 100);
         Side(export, half, ChartTop + 290, 620, Sizes.ButtonHeight);
         Place(topics, 0, WideListTop, Kit.CanvasHeight - WideListTop - Sizes.Margin);
