@@ -189,16 +189,13 @@ public sealed class CrosswordProgress
     {
         var key = entry["key"].AsString;
 
-        // A name of ours misspelt (the member it stands for missing) is damage: without it the puzzle would
-        // silently lose its letters, so the file is kept aside like any other skipped entry.
+        // A name of ours misspelt is damage: without it the puzzle would silently lose its letters, so the entry is
+        // skipped and the file kept aside like for any other skipped entry.
         var unused = 0;
-        foreach (var (name, _) in entry.Members)
+        foreach (var (name, meant) in StoredRecord.Misspelt(entry, CrosswordMembers))
         {
-            if (!CrosswordMembers.Contains(name, StringComparer.Ordinal)
-                && Skip(CrosswordMembers.Any(m => !entry.Has(m)), $"the saved puzzle {key}: \"{name}\" is not a member it has", ref unused))
-            {
-                return false;
-            }
+            Skip(true, $"the saved puzzle {key}: \"{name}\" is not a member it has (\"{meant}\" misspelt?)", ref unused);
+            return false;
         }
 
         var sectionId = entry["sectionUniqueId"].AsString;

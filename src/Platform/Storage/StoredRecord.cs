@@ -13,7 +13,9 @@ namespace TamanBahasa.Platform;
 public sealed class StoredRecord
 {
     private readonly List<string> problems = [];
-    private bool finished;
+    // How many problems a copy aside already covers; a detached record never copies.
+    private int copied;
+    private bool detached;
 
     private StoredRecord(string path, string owner, JsonValue root, bool exists)
     {
@@ -84,7 +86,7 @@ public sealed class StoredRecord
 
         var record = new StoredRecord(path, owner, empty, exists: true);
         record.problems.Add(reason);
-        record.finished = true;
+        record.copied = record.problems.Count;
         try
         {
             record.Aside = AtomicFile.KeepAside(path);
@@ -102,7 +104,7 @@ public sealed class StoredRecord
     /// <summary>A record read from somewhere other than a file of its own (a test, a tool): its problems are
     /// warned of, and nothing is copied.</summary>
     public static StoredRecord Detached(string path, string owner, JsonValue root) =>
-        new(path, owner, root, exists: true) { finished = true };
+        new(path, owner, root, exists: true) { detached = true };
 
     /// <summary>Notes a part of the file that could not be used; <paramref name="where"/> names the member
     /// ("Topics.CS_GameWord.Seconds").</summary>
@@ -228,35 +230,48 @@ public sealed class StoredRecord
         return kind == JsonKind.Array ? JsonValue.Array() : JsonValue.Object();
     }
 
-    /// <summary>Notes every member of <paramref name="record"/> that is not one of <paramref name="known"/>, for a
-    /// record whose names are fixed: a misspelt name is damage, not a member of a newer version, when the record
-    /// also lacks the member it stands for. Returns the unknown names.</summary>
-    public void Unexpected(JsonValue record, string where, params string[] known)
+    /// <summary>
+    /// The members of <paramref name="record"/> whose name is a misspelling of one of <paramref name="known"/> that
+    /// the record lacks ("level_numbr" for "level_number"), each with the name it stands for. Such a member is damage:
+    /// what it held would otherwise be dropped without a word. A name unlike any of ours is a newer version's member
+    /// and is not returned.
+    /// </summary>
+    public static IEnumerable<(string Name, string Meant)> Misspelt(JsonValue record, IReadOnlyList<string> known)
     {
-        foreach (var (name, value) in record.Members)
+        foreach (var (name, _) in record.Members)
         {
-            if (!known.Contains(name, StringComparer.Ordinal) && known.Any(k => !record.Has(k)))
+            if (known.Contains(name, StringComparer.Ordinal))
             {
-                Skip(where.Length == 0 ? name : where + "." + name, value, "is not a member this record has");
+                continue;
+            }
+
+            var meant = known.FirstOrDefault(k => !record.Has(k) && k.Length >= 4 && Distance(name.ToLowerInvariant(), k.ToLowerInvariant()) <= 2);
+            if (meant != null)
+            {
+                yield return (name, meant);
             }
         }
     }
 
-    /// <summary>Copies the file aside if anything was dropped (once), with one line saying where. Call once the
-    /// store has read everything, before it writes.</summary>
+    /// <summary>Notes every misspelt member of <paramref name="record"/> (see <see cref="Misspelt"/>).</summary>
+    public void SkipMisspelt(JsonValue record, string where, IReadOnlyList<string> known)
+    {
+        foreach (var (name, meant) in Misspelt(record, known))
+        {
+            Skip(where.Length == 0 ? name : where + "." + name, record[name], $"is not a member this record has (\"{meant}\" misspelt?); left out");
+        }
+    }
+
+    /// <summary>Copies the file aside if anything was dropped since the last copy, with one line saying where. Call
+    /// once the store has read everything, before it writes; a part read later is covered by calling it again.</summary>
     public void Finish()
     {
-        if (finished)
+        if (detached || problems.Count == copied)
         {
             return;
         }
 
-        finished = true;
-        if (!Dropped)
-        {
-            return;
-        }
-
+        copied = problems.Count;
         try
         {
             var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
@@ -275,6 +290,30 @@ public sealed class StoredRecord
             KeepOffDisk = true;
             Log.Warning($"[{Owner}] {Path}: {problems.Count} part(s) could not be used, and no copy could be kept ({e.Message}); the file is left as it is.");
         }
+    }
+
+    /// <summary>Edit distance of two short names (insertions, deletions, substitutions).</summary>
+    private static int Distance(string a, string b)
+    {
+        var row = new int[b.Length + 1];
+        for (var j = 0; j <= b.Length; j++)
+        {
+            row[j] = j;
+        }
+
+        for (var i = 1; i <= a.Length; i++)
+        {
+            var diagonal = row[0];
+            row[0] = i;
+            for (var j = 1; j <= b.Length; j++)
+            {
+                var above = row[j];
+                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
+                diagonal = above;
+            }
+        }
+
+        return row[b.Length];
     }
 
     /// <summary>
