@@ -43,14 +43,14 @@ internal sealed record AppRun(int ExitCode, IReadOnlyList<string> Lines)
     /// <summary>The window library could not open a display that the start-up check had found answering.</summary>
     private bool DisplayRefused => Lines.Any(l => l.Contains("X11: Failed to open display", StringComparison.Ordinal));
 
-    private static AppRun StartOnce(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment)
+    /// <summary>How the built app is started: the dotnet host running it from the test's folder, output redirected.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo
         {
             FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            RedirectStandardInput = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
@@ -72,6 +72,13 @@ internal sealed record AppRun(int ExitCode, IReadOnlyList<string> Lines)
             }
         }
 
+        return start;
+    }
+
+    private static AppRun StartOnce(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment)
+    {
+        var start = StartInfo(arguments, environment);
+        start.RedirectStandardInput = true;
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The app did not start.");
         process.StandardInput.Close();
         var stdout = process.StandardOutput.ReadToEndAsync();

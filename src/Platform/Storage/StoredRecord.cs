@@ -120,61 +120,15 @@ public sealed class StoredRecord
         Log.Warning($"[{Owner}] {Path}: {where} = {shown} {why}.");
     }
 
-    /// <summary>A whole number in [<paramref name="min"/>, <paramref name="max"/>]: out of range is clamped, anything
-    /// but a number (a numeric string is a number) gives <paramref name="fallback"/>.</summary>
-    public long Whole(JsonValue parent, string member, string where, long min, long max, long fallback)
-    {
-        var value = parent[member];
-        if (!parent.Has(member))
-        {
-            return fallback;
-        }
-
-        if (!IsNumber(value, out var number))
-        {
-            Skip(where, value, "is not a number; using " + fallback.ToString(CultureInfo.InvariantCulture));
-            return fallback;
-        }
-
-        var truncated = Math.Truncate(number);
-        if (truncated < min || truncated > max)
-        {
-            var clamped = truncated < min ? min : max;
-            Skip(where, value, "is out of range; using " + clamped.ToString(CultureInfo.InvariantCulture));
-            return clamped;
-        }
-
-        return (long)truncated;
-    }
-
+    /// <summary>A whole number in [<paramref name="min"/>, <paramref name="max"/>] (a fraction cut off): out of range
+    /// is clamped, anything but a number (a numeric string is a number) gives <paramref name="fallback"/>.</summary>
     public int Int(JsonValue parent, string member, string where, int min = int.MinValue, int max = int.MaxValue, int fallback = 0) =>
-        (int)Whole(parent, member, where, min, max, fallback);
+        (int)Number(parent, member, where, min, max, fallback, whole: true);
 
     /// <summary>A finite number in [<paramref name="min"/>, <paramref name="max"/>], clamped; anything else gives
     /// <paramref name="fallback"/>.</summary>
-    public float Float(JsonValue parent, string member, string where, float min, float max, float fallback = 0)
-    {
-        var value = parent[member];
-        if (!parent.Has(member))
-        {
-            return fallback;
-        }
-
-        if (!IsNumber(value, out var number))
-        {
-            Skip(where, value, "is not a finite number; using " + fallback.ToString(CultureInfo.InvariantCulture));
-            return fallback;
-        }
-
-        if (number < min || number > max)
-        {
-            var clamped = number < min ? min : max;
-            Skip(where, value, "is out of range; using " + clamped.ToString(CultureInfo.InvariantCulture));
-            return clamped;
-        }
-
-        return (float)number;
-    }
+    public float Float(JsonValue parent, string member, string where, float min, float max, float fallback = 0) =>
+        (float)Number(parent, member, where, min, max, fallback, whole: false);
 
     /// <summary>A string; anything else (a number included) gives <paramref name="fallback"/>.</summary>
     public string String(JsonValue parent, string member, string where, string fallback = "")
@@ -353,6 +307,31 @@ public sealed class StoredRecord
         }
 
         return written;
+    }
+
+    private double Number(JsonValue parent, string member, string where, double min, double max, double fallback, bool whole)
+    {
+        if (!parent.Has(member))
+        {
+            return fallback;
+        }
+
+        var value = parent[member];
+        if (!IsNumber(value, out var number))
+        {
+            Skip(where, value, "is not a number; using " + fallback.ToString(CultureInfo.InvariantCulture));
+            return fallback;
+        }
+
+        number = whole ? Math.Truncate(number) : number;
+        if (number < min || number > max)
+        {
+            var clamped = number < min ? min : max;
+            Skip(where, value, "is out of range; using " + clamped.ToString(CultureInfo.InvariantCulture));
+            return clamped;
+        }
+
+        return number;
     }
 
     private static bool IsNumber(JsonValue value, out double number)
