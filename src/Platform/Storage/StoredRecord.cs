@@ -63,7 +63,7 @@ public sealed class StoredRecord
         string reason;
         if (read.Problem != null)
         {
-            reason = read.Problem;
+            reason = $"is not readable (it {read.Problem})";
         }
         else
         {
@@ -76,11 +76,11 @@ public sealed class StoredRecord
                     return new StoredRecord(path, owner, root, exists: true) { Text = text };
                 }
 
-                reason = $"holds a JSON {root.Kind.ToString().ToLowerInvariant()}, not {(top == JsonKind.Array ? "a list" : "an object")}";
+                reason = $"is not readable (it holds a JSON {root.Kind.ToString().ToLowerInvariant()}, not {(top == JsonKind.Array ? "a list" : "an object")})";
             }
             catch (JsonParseException e)
             {
-                reason = text.Length == 0 ? "is empty" : $"is not readable JSON ({e.Message})";
+                reason = text.Length == 0 ? "is not readable (it is empty)" : $"is not readable ({e.Message})";
             }
         }
 
@@ -119,6 +119,9 @@ public sealed class StoredRecord
         problems.Add(where);
         Log.Warning($"[{Owner}] {Path}: {where} = {shown} {why}.");
     }
+
+    /// <summary>Notes a part of the file that could not be used, which the store has warned of in its own words.</summary>
+    public void Note(string what) => problems.Add(what);
 
     /// <summary>A whole number in [<paramref name="min"/>, <paramref name="max"/>] (a fraction cut off): out of range
     /// is clamped, anything but a number (a numeric string is a number) gives <paramref name="fallback"/>.</summary>
