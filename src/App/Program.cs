@@ -59,7 +59,7 @@ internal static class Program
         using var folderLock = DataFolderLock.TryTake(dataPath, out var heldElsewhere, out var lockProblem);
         if (heldElsewhere)
         {
-            Console.Error.WriteLine($"TamanBahasa: Taman Bahasa is already open on the data folder {dataPath}; this start changes nothing there.");
+            Console.Error.WriteLine($"TamanBahasa: {TamanBahasa.Game.AlreadyOpenScene.Message} (the app is already open on the data folder {dataPath}; this start changes nothing there.)");
             return AlreadyOpen(options, catalog);
         }
 

@@ -107,19 +107,7 @@ public sealed class StoreSignalTests(ITestOutputHelper output) : IDisposable
 
     private Process Start(params string[] arguments)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet")
-        {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TamanBahasa.dll"));
-        foreach (var a in arguments)
-        {
-            start.ArgumentList.Add(a);
-        }
-
+        var start = AppRun.StartInfo(arguments);
         var process = Process.Start(start)!;
         process.OutputDataReceived += (_, e) => _ = e;
         process.ErrorDataReceived += (_, e) => _ = e;

@@ -45,7 +45,7 @@ public partial class CrosswordController
         SetSavedActiveCrosswordKey(LoadSave() ? savedActiveCrosswordKey : "");
 
         // Letters typed and the running timer reach the disk within a second, not only at a solve or a pause.
-        progressPolling = Engine.Stores.Poll(() => Engine.Stores.Write(SaveFilePath, progress.ToJson(), nameof(CrosswordProgress)));
+        progressPolling = Engine.Stores.Poll(() => progress.HandOver(SaveFilePath));
     }
 
     private void EndProgressPolling()

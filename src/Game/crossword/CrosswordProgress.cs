@@ -39,6 +39,9 @@ public sealed class CrosswordProgress
     /// race); null writes at once, for tools and tests of the file alone.</summary>
     public StoreWriter? Writer { get; set; }
 
+    // Set when a damaged file could not be kept aside: it is then never overwritten.
+    private bool keepOffDisk;
+
     /// <summary>The data folder followed by "/save_data.json".</summary>
     public static string PathIn(string dataFolder) => dataFolder + "/" + FileName;
 
@@ -49,42 +52,35 @@ public sealed class CrosswordProgress
     /// </summary>
     public bool Load(string path, Func<string, SectionInfo?> getSectionInfo, Func<SectionInfo, int, Crossword>? parse = null)
     {
-        var file = GuardedFile.Read(path, GuardedFile.StoreLimit);
-        if (!file.Exists)
+        var record = StoredRecord.Open(path, nameof(CrosswordProgress));
+        keepOffDisk = record.KeepOffDisk;
+        if (!record.Exists || record.Text == null)
         {
+            // No file, or one that could not be read and was kept aside (with a warning) by the reader.
             return false;
         }
 
         Log.Info("Loading save");
-        if (file.Problem != null)
-        {
-            KeepAside(path, $"{file.Problem}; the crossword progress starts afresh");
-            return false;
-        }
-
-        var text = file.Text();
-
-        int skipped;
-        try
-        {
-            skipped = Read(text, getSectionInfo, parse ?? ParseCrosswordFile);
-        }
-        catch (JsonParseException e)
-        {
-            KeepAside(path, $"is not readable ({e.Message}); the crossword progress starts afresh");
-            return false;
-        }
-
+        var skipped = Read(record.Root, getSectionInfo, parse ?? ParseCrosswordFile);
         if (skipped > 0)
         {
             // Rewritten only once the original is safe, so nothing read or unread is lost.
-            if (KeepAside(path, $"had {skipped} entr{(skipped == 1 ? "y" : "ies")} that could not be used; what could be read is kept"))
-            {
-                Write(path);
-            }
+            record.Note($"{skipped} entr{(skipped == 1 ? "y" : "ies")} could not be used; what could be read is kept");
+            record.Finish();
+            keepOffDisk = record.KeepOffDisk;
+            Write(path);
         }
 
         return true;
+    }
+
+    /// <summary>Hands the file's text to <see cref="Writer"/>, which writes it if it changed (the twice-a-second poll).</summary>
+    public void HandOver(string path)
+    {
+        if (!keepOffDisk)
+        {
+            Writer?.Write(path, ToJson(), nameof(CrosswordProgress));
+        }
     }
 
     /// <summary>Writes the whole file atomically from the maps.</summary>
@@ -106,6 +102,11 @@ public sealed class CrosswordProgress
             throw new JsonParseException($"The file holds a {root.Kind.ToString().ToLowerInvariant()}, not an object", 1, 1);
         }
 
+        return Read(root, getSectionInfo, parse);
+    }
+
+    private int Read(JsonValue root, Func<string, SectionInfo?> getSectionInfo, Func<SectionInfo, int, Crossword> parse)
+    {
         var skipped = 0;
         numCrosswordsStarted = Number(root, "numCrosswordsStarted", "the count of puzzles started", 0, int.MaxValue, ref skipped) is { } started ? (int)started : 0;
         savedActiveCrosswordKey = root["savedActiveCrosswordKey"].AsString;
@@ -189,16 +190,13 @@ public sealed class CrosswordProgress
     {
         var key = entry["key"].AsString;
 
-        // A name of ours misspelt (the member it stands for missing) is damage: without it the puzzle would
-        // silently lose its letters, so the file is kept aside like any other skipped entry.
+        // A name of ours misspelt is damage: without it the puzzle would silently lose its letters, so the entry is
+        // skipped and the file kept aside like for any other skipped entry.
         var unused = 0;
-        foreach (var (name, _) in entry.Members)
+        foreach (var (name, meant) in StoredRecord.Misspelt(entry, CrosswordMembers))
         {
-            if (!CrosswordMembers.Contains(name, StringComparer.Ordinal)
-                && Skip(CrosswordMembers.Any(m => !entry.Has(m)), $"the saved puzzle {key}: \"{name}\" is not a member it has", ref unused))
-            {
-                return false;
-            }
+            Skip(true, $"the saved puzzle {key}: \"{name}\" is not a member it has (\"{meant}\" misspelt?)", ref unused);
+            return false;
         }
 
         var sectionId = entry["sectionUniqueId"].AsString;
@@ -329,6 +327,12 @@ public sealed class CrosswordProgress
 
     private void Write(string path)
     {
+        if (keepOffDisk)
+        {
+            // A damaged file that could not be kept aside stays as it is, so it can still be mended by hand.
+            return;
+        }
+
         if (Writer != null)
         {
             Writer.Write(path, ToJson(), nameof(CrosswordProgress));
@@ -343,21 +347,6 @@ public sealed class CrosswordProgress
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[CrosswordProgress] Cannot write {path}: {e.Message}");
-        }
-    }
-
-    private static bool KeepAside(string path, string why)
-    {
-        try
-        {
-            var aside = AtomicFile.KeepAside(path);
-            Log.Warning($"[CrosswordProgress] {path} {why}; the file is kept as {aside}.");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[CrosswordProgress] {path} {why}, and it cannot be moved aside: {e.Message}");
-            return false;
         }
     }
 }

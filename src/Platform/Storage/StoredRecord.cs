@@ -13,7 +13,9 @@ namespace TamanBahasa.Platform;
 public sealed class StoredRecord
 {
     private readonly List<string> problems = [];
-    private bool finished;
+    // How many problems a copy aside already covers; a detached record never copies.
+    private int copied;
+    private bool detached;
 
     private StoredRecord(string path, string owner, JsonValue root, bool exists)
     {
@@ -61,7 +63,7 @@ public sealed class StoredRecord
         string reason;
         if (read.Problem != null)
         {
-            reason = read.Problem;
+            reason = $"is not readable (it {read.Problem})";
         }
         else
         {
@@ -74,17 +76,17 @@ public sealed class StoredRecord
                     return new StoredRecord(path, owner, root, exists: true) { Text = text };
                 }
 
-                reason = $"holds a JSON {root.Kind.ToString().ToLowerInvariant()}, not {(top == JsonKind.Array ? "a list" : "an object")}";
+                reason = $"is not readable (it holds a JSON {root.Kind.ToString().ToLowerInvariant()}, not {(top == JsonKind.Array ? "a list" : "an object")})";
             }
             catch (JsonParseException e)
             {
-                reason = text.Length == 0 ? "is empty" : $"is not readable JSON ({e.Message})";
+                reason = text.Length == 0 ? "is not readable (it is empty)" : $"is not readable ({e.Message})";
             }
         }
 
         var record = new StoredRecord(path, owner, empty, exists: true);
         record.problems.Add(reason);
-        record.finished = true;
+        record.copied = record.problems.Count;
         try
         {
             record.Aside = AtomicFile.KeepAside(path);
@@ -102,7 +104,7 @@ public sealed class StoredRecord
     /// <summary>A record read from somewhere other than a file of its own (a test, a tool): its problems are
     /// warned of, and nothing is copied.</summary>
     public static StoredRecord Detached(string path, string owner, JsonValue root) =>
-        new(path, owner, root, exists: true) { finished = true };
+        new(path, owner, root, exists: true) { detached = true };
 
     /// <summary>Notes a part of the file that could not be used; <paramref name="where"/> names the member
     /// ("Topics.CS_GameWord.Seconds").</summary>
@@ -118,61 +120,18 @@ public sealed class StoredRecord
         Log.Warning($"[{Owner}] {Path}: {where} = {shown} {why}.");
     }
 
-    /// <summary>A whole number in [<paramref name="min"/>, <paramref name="max"/>]: out of range is clamped, anything
-    /// but a number (a numeric string is a number) gives <paramref name="fallback"/>.</summary>
-    public long Whole(JsonValue parent, string member, string where, long min, long max, long fallback)
-    {
-        var value = parent[member];
-        if (!parent.Has(member))
-        {
-            return fallback;
-        }
+    /// <summary>Notes a part of the file that could not be used, which the store has warned of in its own words.</summary>
+    public void Note(string what) => problems.Add(what);
 
-        if (!IsNumber(value, out var number))
-        {
-            Skip(where, value, "is not a number; using " + fallback.ToString(CultureInfo.InvariantCulture));
-            return fallback;
-        }
-
-        var truncated = Math.Truncate(number);
-        if (truncated < min || truncated > max)
-        {
-            var clamped = truncated < min ? min : max;
-            Skip(where, value, "is out of range; using " + clamped.ToString(CultureInfo.InvariantCulture));
-            return clamped;
-        }
-
-        return (long)truncated;
-    }
-
+    /// <summary>A whole number in [<paramref name="min"/>, <paramref name="max"/>] (a fraction cut off): out of range
+    /// is clamped, anything but a number (a numeric string is a number) gives <paramref name="fallback"/>.</summary>
     public int Int(JsonValue parent, string member, string where, int min = int.MinValue, int max = int.MaxValue, int fallback = 0) =>
-        (int)Whole(parent, member, where, min, max, fallback);
+        (int)Number(parent, member, where, min, max, fallback, whole: true);
 
     /// <summary>A finite number in [<paramref name="min"/>, <paramref name="max"/>], clamped; anything else gives
     /// <paramref name="fallback"/>.</summary>
-    public float Float(JsonValue parent, string member, string where, float min, float max, float fallback = 0)
-    {
-        var value = parent[member];
-        if (!parent.Has(member))
-        {
-            return fallback;
-        }
-
-        if (!IsNumber(value, out var number))
-        {
-            Skip(where, value, "is not a finite number; using " + fallback.ToString(CultureInfo.InvariantCulture));
-            return fallback;
-        }
-
-        if (number < min || number > max)
-        {
-            var clamped = number < min ? min : max;
-            Skip(where, value, "is out of range; using " + clamped.ToString(CultureInfo.InvariantCulture));
-            return clamped;
-        }
-
-        return (float)number;
-    }
+    public float Float(JsonValue parent, string member, string where, float min, float max, float fallback = 0) =>
+        (float)Number(parent, member, where, min, max, fallback, whole: false);
 
     /// <summary>A string; anything else (a number included) gives <paramref name="fallback"/>.</summary>
     public string String(JsonValue parent, string member, string where, string fallback = "")
@@ -228,35 +187,48 @@ public sealed class StoredRecord
         return kind == JsonKind.Array ? JsonValue.Array() : JsonValue.Object();
     }
 
-    /// <summary>Notes every member of <paramref name="record"/> that is not one of <paramref name="known"/>, for a
-    /// record whose names are fixed: a misspelt name is damage, not a member of a newer version, when the record
-    /// also lacks the member it stands for. Returns the unknown names.</summary>
-    public void Unexpected(JsonValue record, string where, params string[] known)
+    /// <summary>
+    /// The members of <paramref name="record"/> whose name is a misspelling of one of <paramref name="known"/> that
+    /// the record lacks ("level_numbr" for "level_number"), each with the name it stands for. Such a member is damage:
+    /// what it held would otherwise be dropped without a word. A name unlike any of ours is a newer version's member
+    /// and is not returned.
+    /// </summary>
+    public static IEnumerable<(string Name, string Meant)> Misspelt(JsonValue record, IReadOnlyList<string> known)
     {
-        foreach (var (name, value) in record.Members)
+        foreach (var (name, _) in record.Members)
         {
-            if (!known.Contains(name, StringComparer.Ordinal) && known.Any(k => !record.Has(k)))
+            if (known.Contains(name, StringComparer.Ordinal))
             {
-                Skip(where.Length == 0 ? name : where + "." + name, value, "is not a member this record has");
+                continue;
+            }
+
+            var meant = known.FirstOrDefault(k => !record.Has(k) && k.Length >= 4 && Distance(name.ToLowerInvariant(), k.ToLowerInvariant()) <= 2);
+            if (meant != null)
+            {
+                yield return (name, meant);
             }
         }
     }
 
-    /// <summary>Copies the file aside if anything was dropped (once), with one line saying where. Call once the
-    /// store has read everything, before it writes.</summary>
+    /// <summary>Notes every misspelt member of <paramref name="record"/> (see <see cref="Misspelt"/>).</summary>
+    public void SkipMisspelt(JsonValue record, string where, IReadOnlyList<string> known)
+    {
+        foreach (var (name, meant) in Misspelt(record, known))
+        {
+            Skip(where.Length == 0 ? name : where + "." + name, record[name], $"is not a member this record has (\"{meant}\" misspelt?); left out");
+        }
+    }
+
+    /// <summary>Copies the file aside if anything was dropped since the last copy, with one line saying where. Call
+    /// once the store has read everything, before it writes; a part read later is covered by calling it again.</summary>
     public void Finish()
     {
-        if (finished)
+        if (detached || problems.Count == copied)
         {
             return;
         }
 
-        finished = true;
-        if (!Dropped)
-        {
-            return;
-        }
-
+        copied = problems.Count;
         try
         {
             var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
@@ -275,6 +247,30 @@ public sealed class StoredRecord
             KeepOffDisk = true;
             Log.Warning($"[{Owner}] {Path}: {problems.Count} part(s) could not be used, and no copy could be kept ({e.Message}); the file is left as it is.");
         }
+    }
+
+    /// <summary>Edit distance of two short names (insertions, deletions, substitutions).</summary>
+    private static int Distance(string a, string b)
+    {
+        var row = new int[b.Length + 1];
+        for (var j = 0; j <= b.Length; j++)
+        {
+            row[j] = j;
+        }
+
+        for (var i = 1; i <= a.Length; i++)
+        {
+            var diagonal = row[0];
+            row[0] = i;
+            for (var j = 1; j <= b.Length; j++)
+            {
+                var above = row[j];
+                row[j] = Math.Min(Math.Min(row[j] + 1, row[j - 1] + 1), diagonal + (a[i - 1] == b[j - 1] ? 0 : 1));
+                diagonal = above;
+            }
+        }
+
+        return row[b.Length];
     }
 
     /// <summary>
@@ -314,6 +310,31 @@ public sealed class StoredRecord
         }
 
         return written;
+    }
+
+    private double Number(JsonValue parent, string member, string where, double min, double max, double fallback, bool whole)
+    {
+        if (!parent.Has(member))
+        {
+            return fallback;
+        }
+
+        var value = parent[member];
+        if (!IsNumber(value, out var number))
+        {
+            Skip(where, value, "is not a number; using " + fallback.ToString(CultureInfo.InvariantCulture));
+            return fallback;
+        }
+
+        number = whole ? Math.Truncate(number) : number;
+        if (number < min || number > max)
+        {
+            var clamped = number < min ? min : max;
+            Skip(where, value, "is out of range; using " + clamped.ToString(CultureInfo.InvariantCulture));
+            return clamped;
+        }
+
+        return number;
     }
 
     private static bool IsNumber(JsonValue value, out double number)

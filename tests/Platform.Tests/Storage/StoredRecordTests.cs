@@ -81,4 +81,11 @@ public sealed class StoredRecordTests : IDisposable
         _ = clean.Int(root, "absent", "absent");
         Assert.False(clean.Dropped);
     }
+
+    [Fact]
+    public void A_misspelt_name_of_a_missing_member_is_damage_and_a_name_of_a_newer_version_is_not()
+    {
+        var record = JsonValue.Parse("""{"level_numbr":1,"found_words":"a","stars":3,"found_word":"b"}""");
+        Assert.Equal([("level_numbr", "level_number")], StoredRecord.Misspelt(record, ["level_number", "found_words", "board_data"]));
+    }
 }

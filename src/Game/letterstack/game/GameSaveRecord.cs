@@ -101,7 +101,7 @@ public static class GameSaveRecord
                 continue;
             }
 
-            file.Unexpected(entry, where, LevelMembers);
+            file.SkipMisspelt(entry, where, LevelMembers);
             if (!entry.Has("level_number"))
             {
                 file.Skip(where, entry, "has no level_number; left out");

@@ -103,7 +103,9 @@ public sealed class KeptAsideNotice : Component
         message.text = Text(copies, Engine.Data.Path);
         popups.Show(Id, null, (_, _) =>
         {
-            var shown = Engine.Settings.GetString(ShownKey).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+            // Names of copies since removed are dropped, so the list stays as short as the folder's copies.
+            var shown = Engine.Settings.GetString(ShownKey).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .Where(name => File.Exists(Path.Combine(Engine.Data.Path, name)));
             Engine.Settings.SetString(ShownKey, string.Join("\n", shown.Concat(copies).Distinct(StringComparer.Ordinal)));
         });
     }
