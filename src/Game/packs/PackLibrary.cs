@@ -76,6 +76,15 @@ public sealed class PackLibrary
     /// <summary>The pack the practice games play, picked on the Pek Guru screen.</summary>
     public string SelectedId { get; set; } = "";
 
+    /// <summary>What the last drop on the window (or a removal) did, in lines for the Pek Guru screen.</summary>
+    public List<string> LastDone { get; } = [];
+
+    /// <summary>Set when <see cref="LastDone"/> changed while the Pek Guru screen shows; it clears it as it redraws.</summary>
+    public bool ScreenChanged { get; set; }
+
+    /// <summary>The pack whose first Susun Huruf level the hub opens on its next start; empty for none.</summary>
+    public string OpenLevelsOf { get; set; } = "";
+
     public IReadOnlyList<Entry> Packs
     {
         get

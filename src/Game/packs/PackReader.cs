@@ -69,15 +69,11 @@ public static class PackReader
         }
 
         var listFile = source.Display(listName);
-        var bytes = source.Read(listName, PackLimits.MaxListBytes, out var tooBig);
-        var result = tooBig ? null : bytes == null ? null : WordListReader.Read(bytes, listFile, problems);
-        if (tooBig)
+        var bytes = source.Read(listName, PackLimits.MaxListBytes, out var listProblem);
+        var result = bytes == null ? null : WordListReader.Read(bytes, listFile, problems);
+        if (bytes == null)
         {
-            problems.Add(new ContentError(listFile, 0, $"the list is larger than {PackLimits.MaxListBytes / 1024} KB; it is not read"));
-        }
-        else if (bytes == null)
-        {
-            problems.Add(new ContentError(listFile, 0, "the list cannot be read"));
+            problems.Add(new ContentError(listFile, 0, $"the list {listProblem ?? "cannot be read"}; it is not read"));
         }
 
         var rows = result?.Rows ?? [];
@@ -91,8 +87,8 @@ public static class PackReader
                 continue;
             }
 
-            var picture = source.Read(row.Picture, PackLimits.MaxPictureBytes, out var pictureTooBig);
-            var problem = pictureTooBig ? $"the picture {row.Picture} is larger than {PackLimits.MaxPictureBytes / (1024 * 1024)} MB"
+            var picture = source.Read(row.Picture, PackLimits.MaxPictureBytes, out var readProblem);
+            var problem = readProblem != null ? $"the picture {row.Picture} {readProblem}"
                 : picture == null ? $"the picture {row.Picture} is not in the pack"
                 : PictureProblem(picture) is { } p ? $"the picture {row.Picture} {p}"
                 : null;
@@ -168,8 +164,9 @@ public static class PackReader
 
         string Display(string entry);
 
-        /// <summary>An entry's bytes, null when it is missing; <paramref name="tooBig"/> when it exceeds <paramref name="limit"/>.</summary>
-        byte[]? Read(string entry, int limit, out bool tooBig);
+        /// <summary>An entry's bytes; null when it is missing, or with <paramref name="problem"/> saying why it is not read
+        /// (larger than <paramref name="limit"/>, not a regular file, a link out of the pack).</summary>
+        byte[]? Read(string entry, int limit, out string? problem);
     }
 
     private sealed class FolderSource : IEntrySource
@@ -198,33 +195,25 @@ public static class PackReader
 
         public string Display(string entry) => shown + entry;
 
-        public byte[]? Read(string entry, int limit, out bool tooBig)
+        public byte[]? Read(string entry, int limit, out string? problem)
         {
-            tooBig = false;
+            problem = null;
             var path = Path.Combine(folder, entry);
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) != Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar))
+            {
+                return null;
+            }
 
             // The name has no folders in it, but the file itself could be a link to anywhere: links are not followed.
-            var info = new FileInfo(path);
-            if (Path.GetDirectoryName(Path.GetFullPath(path)) != Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar)
-                || !info.Exists || info.LinkTarget != null)
+            if (new FileInfo(path).LinkTarget != null)
             {
+                problem = "is a link; a pack's files must be the files themselves";
                 return null;
             }
 
-            if (info.Length > limit)
-            {
-                tooBig = true;
-                return null;
-            }
-
-            try
-            {
-                return File.ReadAllBytes(path);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
+            var read = GuardedFile.Read(path, limit);
+            problem = read.Exists ? read.Problem : null;
+            return read.Ok ? read.Bytes : null;
         }
     }
 
@@ -298,9 +287,9 @@ public static class PackReader
 
         public string Display(string entry) => shown + "/" + entry;
 
-        public byte[]? Read(string entry, int limit, out bool tooBig)
+        public byte[]? Read(string entry, int limit, out string? problem)
         {
-            tooBig = false;
+            problem = null;
             if (!entries.TryGetValue(entry, out var zipEntry))
             {
                 return null;
@@ -319,15 +308,16 @@ public static class PackReader
                     unpacked += read;
                     if (buffer.Length > limit || unpacked > PackLimits.MaxZipBytes)
                     {
-                        tooBig = true;
+                        problem = $"unpacks to more than {Math.Min(limit, PackLimits.MaxZipBytes)} bytes";
                         return null;
                     }
                 }
 
                 return buffer.ToArray();
             }
-            catch (InvalidDataException)
+            catch (InvalidDataException e)
             {
+                problem = "is damaged in the zip (" + e.Message + ")";
                 return null;
             }
         }

@@ -63,7 +63,7 @@ public sealed class PackReaderTests : IDisposable
 
         var read = PackReader.Read(zip);
         Assert.Empty(read.Rows);
-        Assert.Contains("larger than", Assert.Single(read.Problems).Message, StringComparison.Ordinal);
+        Assert.Contains("unpacks to more than", Assert.Single(read.Problems).Message, StringComparison.Ordinal);
     }
 
     private static void Write(ZipArchive archive, string name, byte[] bytes)

@@ -15,9 +15,6 @@ public sealed class TeacherLevelPacks : Component
 {
     private int shown = -1;
 
-    /// <summary>The id of the pack whose first level the hub opens on its next start; empty for none.</summary>
-    public static string OpenPackId { get; set; } = "";
-
     protected override void Start() => shown = PackLibrary.For(Engine).Building ? -1 : PackLibrary.For(Engine).Version;
 
     protected override void Update()
@@ -34,10 +31,10 @@ public sealed class TeacherLevelPacks : Component
             manager.SetPacks([.. manager.packInfos.Where(p => !p.alwaysOpen), .. library.LevelPacks()]);
         }
 
-        if (OpenPackId.Length > 0)
+        if (library.OpenLevelsOf.Length > 0)
         {
-            var folder = PackGames.FolderOf(OpenPackId);
-            OpenPackId = "";
+            var folder = PackGames.FolderOf(library.OpenLevelsOf);
+            library.OpenLevelsOf = "";
             var pack = manager.packInfos.Find(p => p.alwaysOpen && p.levelFiles.Count > 0 && p.levelFiles[0].StartsWith(folder, StringComparison.Ordinal));
             if (pack != null)
             {

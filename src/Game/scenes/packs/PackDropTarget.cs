@@ -16,9 +16,6 @@ public sealed class PackDropTarget : Component
 
     private string? devDrop;
 
-    /// <summary>What the last drop did, in lines for the Pek Guru screen; empty before any drop.</summary>
-    public static List<string> LastDrop { get; } = [];
-
     public static void Ensure(Engine engine)
     {
         if (engine.Scenes.FindComponent<PackDropTarget>() != null)
@@ -48,15 +45,15 @@ public sealed class PackDropTarget : Component
             return;
         }
 
-        LastDrop.Clear();
         var library = PackLibrary.For(Engine);
+        library.LastDone.Clear();
         foreach (var path in dropped.ToList())
         {
             var shown = Path.GetFileName(path.TrimEnd('/', Path.DirectorySeparatorChar));
             if (!PackReader.IsPackPath(path))
             {
                 Log.Warning($"[PackDropTarget] {shown}: not a word list (.csv, .tsv, .txt), a folder or a .zip; it is left alone.");
-                LastDrop.Add($"{shown}: bukan senarai perkataan, folder atau zip.");
+                library.LastDone.Add($"{shown}: bukan senarai perkataan, folder atau zip.");
                 continue;
             }
 
@@ -67,7 +64,7 @@ public sealed class PackDropTarget : Component
                 Log.Warning("[PackDropTarget] " + problem);
             }
 
-            LastDrop.Add(pack == null ? $"{shown}: tidak ditambah; tiada perkataan yang boleh digunakan."
+            library.LastDone.Add(pack == null ? $"{shown}: tidak ditambah; tiada perkataan yang boleh digunakan."
                 : problems.Count == 0 ? $"Pek \"{pack.Name}\" ditambah: {pack.Rows.Count} perkataan."
                 : $"Pek \"{pack.Name}\" ditambah: {pack.Rows.Count} perkataan, {problems.Count} masalah.");
         }
@@ -78,7 +75,7 @@ public sealed class PackDropTarget : Component
         }
         else
         {
-            PekGuruScene.Changed = true;
+            library.ScreenChanged = true;
         }
     }
 }

@@ -17,9 +17,6 @@ public static class PekGuruScene
 {
     public const string Name = "PekGuru";
 
-    /// <summary>Set when a drop on this very screen has changed what it shows.</summary>
-    public static bool Changed { get; set; }
-
     private const float ListTop = 560;
 
     public static void Build(Scene scene)
@@ -129,10 +126,11 @@ public static class PekGuruScene
         public void RemoveAsked()
         {
             confirm?.SetActive(false);
-            PackLibrary.For(Engine).Remove(asked);
-            PackDropTarget.LastDrop.Clear();
-            PackDropTarget.LastDrop.Add("Pek dibuang.");
-            Changed = true;
+            var library = PackLibrary.For(Engine);
+            library.Remove(asked);
+            library.LastDone.Clear();
+            library.LastDone.Add("Pek dibuang.");
+            library.ScreenChanged = true;
         }
 
         protected override void Update()
@@ -142,7 +140,7 @@ public static class PekGuruScene
             var building = buildingFor > Moment;
             bar?.SetActive(building);
             fill?.fillAmount = library.Progress;
-            if (library.Version == shown && !Changed)
+            if (library.Version == shown && !library.ScreenChanged)
             {
                 if (building)
                 {
@@ -152,10 +150,10 @@ public static class PekGuruScene
                 return;
             }
 
-            Changed = false;
+            library.ScreenChanged = false;
             shown = library.Version;
             status?.text = building ? "Sedang menyediakan pek…"
-                : PackDropTarget.LastDrop.Count > 0 ? string.Join(" ", PackDropTarget.LastDrop)
+                : library.LastDone.Count > 0 ? string.Join(" ", library.LastDone)
                 : library.Packs.Count == 0 ? "Belum ada pek. Contoh pek ada dalam folder content/packs aplikasi." : "";
             Fill(library);
         }
@@ -247,7 +245,7 @@ public static class PekGuruScene
             if (mode.Scene.Length == 0)
             {
                 // Susun Huruf's levels sit in the hub's level list, after the shipped packs; the hub opens the first.
-                TeacherLevelPacks.OpenPackId = id;
+                library.OpenLevelsOf = id;
                 Engine.Scenes.Load("MainScene");
                 return;
             }
