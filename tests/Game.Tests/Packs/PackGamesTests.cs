@@ -176,4 +176,24 @@ public sealed class PackGamesTests
         var problems = TamanBahasa.Game.Tests.Scenes.ReadabilityAudit.Problems(host.Engine).Concat(TamanBahasa.Game.Tests.Scenes.LayoutAudit.Problems(host.Engine)).ToList();
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void With_no_pack_Pek_Guru_shows_the_form_and_adds_an_example_with_one_click(int width, int height)
+    {
+        using var host = Host();
+        var library = Built(host);
+        host.UseWindowShape(width, height);
+        host.LoadScene(PekGuruScene.Name);
+        host.Step(3);
+        var problems = TamanBahasa.Game.Tests.Scenes.ReadabilityAudit.Problems(host.Engine).Concat(TamanBahasa.Game.Tests.Scenes.LayoutAudit.Problems(host.Engine)).ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+
+        host.Click(host.Node("Screen/Packs/ScrollList/Content/Example/Try2"));
+        Assert.True(library.WaitUntilBuilt(TimeSpan.FromSeconds(10)));
+        host.Step(2);
+        Assert.Equal("Pek \"Di Sekolah\" ditambah: 9 perkataan.", host.Node("Screen/Status").Text(""));
+        Assert.Equal("Di Sekolah · 9 perkataan", host.Node("Screen/Packs/ScrollList/Content/Pack1/Title").Text(""));
+    }
 }

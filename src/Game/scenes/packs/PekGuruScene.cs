@@ -154,7 +154,7 @@ public static class PekGuruScene
             shown = library.Version;
             status?.text = building ? "Sedang menyediakan pek…"
                 : library.LastDone.Count > 0 ? string.Join(" ", library.LastDone)
-                : library.Packs.Count == 0 ? "Belum ada pek. Contoh pek ada dalam folder content/packs aplikasi." : "";
+                : library.Packs.Count == 0 ? "Belum ada pek." : "";
             Fill(library);
         }
 
@@ -166,7 +166,7 @@ public static class PekGuruScene
                 child.DestroyNow();
             }
 
-            Button? first = null;
+            Button? first = library.Packs.Count == 0 && !library.Building ? Example(content, library) : null;
             for (var i = 0; i < library.Packs.Count; i++)
             {
                 var button = Card(content, i, library.Packs[i], library);
@@ -177,6 +177,68 @@ public static class PekGuruScene
             {
                 selection.Select(first.Node);
             }
+        }
+
+        /// <summary>
+        /// With no pack yet: the form of a list as a spreadsheet shows it (three columns, two rows), and the two
+        /// example packs the app ships, each added with one button so a teacher sees what a list becomes.
+        /// </summary>
+        private Button? Example(Node content, PackLibrary library)
+        {
+            var card = new Node("Example", content);
+            var element = card.Add<LayoutElement>();
+            Kit.Panel(card, "Face", Palette.Surface);
+            var width = Kit.PageWidth - (2 * Sizes.Margin) - (2 * Sizes.Gap);
+            var heading = Kit.Text(card, "Contoh hamparan", Sizes.Body, Palette.Ink, Alignment.Left, bold: true, name: "Heading");
+            Kit.At(heading, Sizes.Gap, Sizes.Gap, width, 70);
+            string[][] table =
+            [
+                ["perkataan", "maksud", "ayat"],
+                ["kucing", "haiwan yang mengiau", "Kucing itu tidur."],
+                ["guru", "orang yang mengajar", "Guru kami baik."],
+            ];
+            float[] columns = [0.22f, 0.46f, 0.32f];
+            var y = Sizes.Gap + 80;
+            for (var r = 0; r < table.Length; r++)
+            {
+                var x = Sizes.Gap;
+                for (var c = 0; c < columns.Length; c++)
+                {
+                    var cell = new Node($"Cell{r}{c}", card);
+                    var face = Kit.Rounded(cell, r == 0 ? Palette.Light(HubPackCard.PackColor, 0.8f) : Palette.Light(Palette.Ink, 0.94f), 8);
+                    Kit.At(face, x, y, (columns[c] * width) - 6, 100);
+                    var text = Kit.Text(cell, table[r][c], Sizes.Small, Palette.Ink, Alignment.Center, bold: r == 0, name: "Text");
+                    text.Transform.Stretch(6);
+                    x += columns[c] * width;
+                }
+
+                y += 106;
+            }
+
+            var line = Kit.Text(card, "Cuba satu pek contoh yang disediakan:", Sizes.Small, Palette.InkSoft, Alignment.Left, name: "Try");
+            Kit.At(line, Sizes.Gap, y + 10, width, 60);
+            y += 80;
+            Button? first = null;
+            foreach (var (label, file) in new[] { ("Haiwan di Ladang (bergambar)", "haiwan-ladang"), ("Di Sekolah", "di-sekolah.tsv") })
+            {
+                var source = Path.Combine(Engine.Content.Root, PackLibrary.FolderName, file);
+                var button = Kit.BigButton(card, label, () => AddExample(library, source), HubPackCard.PackColor, name: "Try" + (first == null ? 1 : 2));
+                Kit.At(button, Sizes.Gap, y, width, Sizes.ButtonHeight);
+                y += Sizes.ButtonHeight + Sizes.Gap;
+                first ??= button;
+            }
+
+            element.preferredHeight = y;
+            return first;
+        }
+
+        private static void AddExample(PackLibrary library, string source)
+        {
+            var problems = new List<ContentError>();
+            var pack = library.Add(source, problems);
+            library.LastDone.Clear();
+            library.LastDone.Add(pack == null ? "Pek contoh tidak dapat ditambah." : $"Pek \"{pack.Name}\" ditambah: {pack.Rows.Count} perkataan.");
+            library.ScreenChanged = true;
         }
 
         private Button? Card(Node content, int index, PackLibrary.Entry entry, PackLibrary library)
