@@ -25,5 +25,6 @@ public static class GameContentCheckers
         new BinaryContentChecker(),
         new HouseAdvertChecker(),
         new SettingsAssetChecker(),
+        new Packs.PackContentChecker(),
     ];
 }
