@@ -14,6 +14,7 @@ internal sealed class AppOptions
           TamanBahasa [options]              open the app
           TamanBahasa validate [DIR]         check every content file (default: the app's content folder)
           TamanBahasa crossword build|import|export ...   crossword tools (run "crossword" alone for help)
+          TamanBahasa pack check FILE | pack add FILE [--data-dir DIR]   a teacher's word pack
 
         Options:
           --scene NAME          open this scene instead of the hub
