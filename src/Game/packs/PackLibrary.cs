@@ -220,6 +220,11 @@ public sealed class PackLibrary
         try
         {
             RemoveStored(id);
+            var pictures = Path.Combine(PictureCache, id);
+            if (Directory.Exists(pictures))
+            {
+                Directory.Delete(pictures, true);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

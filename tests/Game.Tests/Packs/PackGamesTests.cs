@@ -129,8 +129,7 @@ public sealed class PackGamesTests
             library.ReadOnlyFolders.Add(lab);
             library.Add(Path.Combine(Examples, "haiwan-ladang"), []);
             Assert.True(library.WaitUntilBuilt(TimeSpan.FromSeconds(10)));
-            host.LoadScene(PekGuruScene.Name);
-            host.Step(2);
+            host.OpenPekGuru();
             Assert.Null(host.Node("Screen/Packs/ScrollList/Content/Pack2").Find("RemoveButton"));
             Assert.False(library.Remove("di-sekolah"));
 
@@ -169,8 +168,7 @@ public sealed class PackGamesTests
         library.Add(Path.Combine(Examples, "haiwan-ladang"), []);
         Assert.True(library.WaitUntilBuilt(TimeSpan.FromSeconds(10)));
         host.UseWindowShape(width, height);
-        host.LoadScene(PekGuruScene.Name);
-        host.Step(3);
+        host.OpenPekGuru();
         Assert.Contains(host.Node("Screen/Packs/ScrollList/Content/Pack2").Children, n => n.name.StartsWith("Note", StringComparison.Ordinal)
             && n.Text("").EndsWith("minggu-ini.csv:3: \"guru\" is already on line 2; the row is left out", StringComparison.Ordinal));
         var problems = TamanBahasa.Game.Tests.Scenes.ReadabilityAudit.Problems(host.Engine).Concat(TamanBahasa.Game.Tests.Scenes.LayoutAudit.Problems(host.Engine)).ToList();
@@ -185,8 +183,7 @@ public sealed class PackGamesTests
         using var host = Host();
         var library = Built(host);
         host.UseWindowShape(width, height);
-        host.LoadScene(PekGuruScene.Name);
-        host.Step(3);
+        host.OpenPekGuru();
         var problems = TamanBahasa.Game.Tests.Scenes.ReadabilityAudit.Problems(host.Engine).Concat(TamanBahasa.Game.Tests.Scenes.LayoutAudit.Problems(host.Engine)).ToList();
         Assert.True(problems.Count == 0, string.Join("\n", problems));
 

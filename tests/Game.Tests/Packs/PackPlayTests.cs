@@ -22,8 +22,7 @@ public sealed class PackPlayTests
         Assert.True(library.WaitUntilBuilt(TimeSpan.FromSeconds(10)));
         Assert.NotNull(library.Add(Example, []));
         Assert.True(library.WaitUntilBuilt(TimeSpan.FromSeconds(10)));
-        host.LoadScene(PekGuruScene.Name);
-        host.Step(2);
+        host.OpenPekGuru();
         return host;
     }
 
@@ -108,8 +107,7 @@ public sealed class PackPlayTests
         Assert.Same(manager.packInfos[^1], manager.ActivePackInfo);
         Assert.False(manager.IsLevelLocked(manager.ActiveLevelData.LevelNumber));
 
-        host.LoadScene(PekGuruScene.Name);
-        host.Step(2);
+        host.OpenPekGuru();
         Open(host, "Silang Kata");
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == CrosswordScene.Name, 120));
         host.Step(2);

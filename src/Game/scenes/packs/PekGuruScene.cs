@@ -23,6 +23,9 @@ public static class PekGuruScene
     {
         var engine = Engine.Current;
         var library = PackLibrary.For(engine);
+
+        // A pack put into the folder by hand since the last look shows up now.
+        library.Refresh();
         PackDropTarget.Ensure(engine);
         var screen = Kit.Screen("Screen").Node;
         Action home = () => engine.Scenes.Load("MainScene");
