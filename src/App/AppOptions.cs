@@ -13,7 +13,8 @@ internal sealed class AppOptions
         Usage:
           TamanBahasa [options]              open the app
           TamanBahasa validate [DIR]         check every content file (default: the app's content folder)
-          TamanBahasa crossword build|import|export ...   crossword tools (run "crossword" alone for help)
+          TamanBahasa crossword build|import|export ...   crossword tools
+          TamanBahasa COMMAND --help         help on one command
 
         Options:
           --scene NAME          open this scene instead of the hub
@@ -28,10 +29,13 @@ internal sealed class AppOptions
           --stats               print where the start-up went, the median frame time and frames per second at exit
           --cycle-scenes SECS   development: load every scene in turn, SECS seconds each (memory checks)
           --list-scenes         print the scene names, one a line, and exit
+          --version             print the version and exit
           --help                show this text
         """;
 
     public bool Help { get; private set; }
+
+    public bool Version { get; private set; }
 
     /// <summary>Seconds each scene shows under <c>--cycle-scenes</c>; 0 when not cycling.</summary>
     public int CycleSeconds { get; private set; }
@@ -105,6 +109,9 @@ internal sealed class AppOptions
                 {
                     case "--help" or "-h":
                         o.Help = true;
+                        break;
+                    case "--version":
+                        o.Version = true;
                         break;
                     case "--scene":
                         o.Scene = Value();

@@ -20,13 +20,19 @@ internal static class Program
 
         if (options.Help)
         {
-            Console.WriteLine(AppOptions.Usage);
+            Console.WriteLine(options.Validate ? Validator.Usage : AppOptions.Usage);
+            return 0;
+        }
+
+        if (options.Version)
+        {
+            Console.WriteLine($"{AppInfo.Name} {AppInfo.Version}");
             return 0;
         }
 
         if (options.Validate)
         {
-            return Validator.Run(options.ValidateDir, Console.Out);
+            return Validator.Run(options.ValidateDir, Console.Out, Console.Error);
         }
 
         var catalog = TamanBahasa.Game.GameScenes.Catalog();

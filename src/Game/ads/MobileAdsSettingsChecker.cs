@@ -30,7 +30,7 @@ public sealed class MobileAdsSettingsChecker : IContentChecker
         }
         catch (JsonException e)
         {
-            return [new ContentError(File, (int)(e.LineNumber ?? 0) + 1, "not valid advertising settings: " + e.Message.Split(". ")[0])];
+            return [new ContentError(File, (int)(e.LineNumber ?? 0) + 1, "not valid advertising settings: " + JsonErrors.Reason(e))];
         }
 
         if (settings == null)

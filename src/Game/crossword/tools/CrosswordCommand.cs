@@ -10,7 +10,7 @@ using static CrosswordController;
 public static class CrosswordCommand
 {
     public const string Usage = """
-        Usage:
+        Usage (each writes its problems on standard error as FILE:LINE: message):
           crossword build WORDS.tsv [--size N] -o FILE [--name NAME]
               fill an N x N grid from "word TAB clue" lines; the list may give "# size: N" and "# name: ..." lines
           crossword import FILE.ipuz [-o FILE]
@@ -23,6 +23,12 @@ public static class CrosswordCommand
     {
         try
         {
+            if (args.Any(a => a is "--help" or "-h"))
+            {
+                output.WriteLine(Usage);
+                return 0;
+            }
+
             return args.Count == 0 ? Fail(error, "crossword needs build, import or export") : args[0] switch
             {
                 "build" => Build(args, output, error),

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using JsonErrors = TamanBahasa.Platform.JsonErrors;
 using static CrosswordController;
 
 /// <summary>
@@ -54,8 +55,7 @@ public static class Ipuz
         }
         catch (JsonException e)
         {
-            // The parser's own text names byte positions and its internals; the line is what an author can act on.
-            throw new FormatException($"not JSON: the text stops making sense at line {(e.LineNumber ?? 0) + 1}");
+            throw new FormatException($"not JSON at line {(e.LineNumber ?? 0) + 1}: {JsonErrors.Reason(e)}");
         }
 
         if (root is not JsonObject obj)
