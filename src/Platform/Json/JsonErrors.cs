@@ -39,7 +39,7 @@ public static class JsonErrors
             else if (token >= 0)
             {
                 // Inside a quoted token: keep its first word, at most a few characters of it.
-                if (char.IsWhiteSpace(c) || c is ',' or '}' or ']' || token == TokenLimit)
+                if (token > 0 && (char.IsWhiteSpace(c) || c is ',' or '}' or ']') || token == TokenLimit)
                 {
                     text.Append(token == TokenLimit ? "…" : "");
                     token = -1;
