@@ -60,20 +60,23 @@ internal static class Program
             return 2;
         }
 
-        AppControl.IsDevelopmentBuild = options.Dev;
-        var engineOptions = new EngineOptions
-        {
-            DataFolder = options.DataDir,
-            Development = options.Dev,
-            Touch = options.Touch,
-            LogToFile = true,
-        };
-
         using var console = Log.Subscribe((level, line) =>
         {
             var writer = level == LogLevel.Error ? Console.Error : Console.Out;
             writer.WriteLine(level == LogLevel.Info ? line : $"{level.ToString().ToUpperInvariant()} {line}");
         });
+
+        AppControl.IsDevelopmentBuild = options.Dev;
+        var machine = TamanBahasa.Game.Learner.MachineSettings.Load();
+        var engineOptions = new EngineOptions
+        {
+            Machine = machine,
+            MachineValues = TamanBahasa.Game.Learner.MachineSettings.ValuesOf(machine),
+            DataFolder = options.DataDir,
+            Development = options.Dev,
+            Touch = options.Touch,
+            LogToFile = true,
+        };
 
         return options.Headless || WindowRunner.Run == null
             ? HeadlessRun.Run(catalog, scene, engineOptions, options.Frames)

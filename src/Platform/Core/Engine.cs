@@ -40,7 +40,7 @@ public sealed class Engine
         Random = new RandomSource(Options.Seed);
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this, catalog);
-        Settings = new SettingsStore(System.IO.Path.Combine(Data.Path, "settings.json"));
+        Settings = new SettingsStore(System.IO.Path.Combine(Data.Path, "settings.json")) { Machine = Options.MachineValues };
         if (Options.LogToFile)
         {
             LogFile = new LogFile(System.IO.Path.Combine(Data.Path, "taman-bahasa.log"));
