@@ -19,6 +19,7 @@ public static class GameScenes
         catalog.Register(CrosswordScene.Name, CrosswordScene.Build);
         catalog.Register(ReviewScene.Name, ReviewScene.Build);
         catalog.Register(ProgressScene.Name, ProgressScene.Build);
+        catalog.Register(AboutScene.Name, AboutScene.Build);
         catalog.Register(PracticeMenuScene.Name, PracticeMenuScene.Build);
         PracticeTopics.RegisterScenes(catalog);
         FtoScenes.Register(catalog);
