@@ -27,6 +27,10 @@ public sealed record EngineOptions
     /// <summary>The machine-wide values of the settings store, with those a learner may not change.</summary>
     public MachineValues MachineValues { get; init; } = MachineValues.None;
 
+    /// <summary>Write the stores on a thread of their own (a window run), so a frame never waits for the disk;
+    /// headless they are written at once, where tests see them.</summary>
+    public bool WriteInBackground { get; init; }
+
     /// <summary>Write the log to a file in the data folder.</summary>
     public bool LogToFile { get; init; }
 }

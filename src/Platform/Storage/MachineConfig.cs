@@ -152,26 +152,19 @@ public sealed class MachineConfig
 
     private static string? Read(string path)
     {
-        try
+        // Only a plain file of a settings file's size: a pipe or device in its place would hang the start.
+        var read = GuardedFile.Read(path, MaxBytes);
+        if (!read.Exists)
         {
-            var info = new FileInfo(path);
-            if (!info.Exists)
-            {
-                return null;
-            }
-
-            if (info.Length > MaxBytes)
-            {
-                Log.Warning($"[MachineConfig] {path}: larger than {MaxBytes / 1024} KB, not read");
-                return null;
-            }
-
-            return File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"[MachineConfig] {path}: cannot be read ({e.Message}); the learners' own choices stand");
             return null;
         }
+
+        if (read.Problem != null)
+        {
+            Log.Warning($"[MachineConfig] {path}: {read.Problem}; the learners' own choices stand");
+            return null;
+        }
+
+        return read.Text();
     }
 }
