@@ -89,6 +89,10 @@ public partial class CrosswordController : Component
         }
 
         var key = crossword.Key;
+
+        // Only a puzzle never opened before counts towards an advert: going on with one, opening it again or
+        // replaying a solved one is the learner's own game and never meets an advert.
+        var isNew = !savedCrosswords.ContainsKey(key) && !savedCompletedTimes.ContainsKey(key);
         if (savedCrosswords.TryGetValue(key, out var saved))
         {
             crossword = saved;
@@ -126,13 +130,21 @@ public partial class CrosswordController : Component
 
         screens?.Show(UIScreenController.GameScreenId, false, true, false, null, "");
 
-        numCrosswordsStarted += 1;
-        if (numCrosswordsStarted >= numCrosswordsTillAdShown)
+        if (!isNew)
         {
-            numCrosswordsStarted = 0;
-            if (AdsController.Exists)
+            return;
+        }
+
+        // The count waits at its mark while an advert may not come (too soon after the last one), so the next new
+        // puzzle tries again rather than starting the count over.
+        numCrosswordsStarted = Math.Min(numCrosswordsStarted + 1, numCrosswordsTillAdShown);
+        if (numCrosswordsStarted >= numCrosswordsTillAdShown && AdsController.Exists)
+        {
+            // The controller answers whether interstitials are on at all; whether one came up, the service knows.
+            AdsController.Instance!.ShowInterstitialAd();
+            if (Engine.Ads.Showing != null)
             {
-                AdsController.Instance!.ShowInterstitialAd();
+                numCrosswordsStarted = 0;
             }
         }
     }

@@ -484,7 +484,7 @@ public partial class CrosswordController
         rewardedAd = null;
 
         // The app's master switch: with adverts off nothing is asked for, and the reveal button says none is there.
-        if (!Quillmere.AdRequests.AdsAllowed)
+        if (!Quillmere.AdsPolicy.Enabled)
         {
             return;
         }

@@ -541,7 +541,7 @@ public sealed class GameController : Component, ILevelController
         }
 
         startingNextLevel = true;
-        if (GameManager.Instance?.TryShowInterstitialAd(null) != true)
+        if (GameManager.Instance is not { } game || !game.TryShowInterstitialAdBefore(game.LastCompletedLevel + 1, null))
         {
             PlaySound("btn-click");
         }

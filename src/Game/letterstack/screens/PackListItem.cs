@@ -110,7 +110,7 @@ public sealed class PackListItem : Component
             return;
         }
 
-        game.TryShowInterstitialAd(null);
+        game.TryShowInterstitialAdBefore(level.LevelNumber, null);
         game.StartLevel(pack!, level);
     }
 }

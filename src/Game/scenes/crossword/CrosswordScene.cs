@@ -33,6 +33,7 @@ public static class CrosswordScene
         var links = Content.LoadSettingsAsset(nameof(Quillmere.StoreLinks), SettingsAssetJson.Default.StoreLinks);
         controller.appStorePage = links.appPage;
         controller.developerStorePage = links.developerPage;
+        controller.numCrosswordsTillAdShown = Quillmere.AdPacing.Current.puzzlesBetweenAds;
         controller.gridCellDesignSize = 100;
         controller.minNumberTextScale = 0.6f;
         controller.crosswordIconSettings.preferredSize = 100;
@@ -43,8 +44,8 @@ public static class CrosswordScene
         var ads = Quillmere.MobileAdsSettings.Instance;
         controller.rewardedAdUnitId = ads.crosswordRewardUnitId;
         var adverts = new Node("AdsController").Add<AdsController>();
-        adverts.enableAdMobBannerAds = ads.adsEnabled && ads.AreBannerAdsEnabled;
-        adverts.enableInterstitialAds = ads.adsEnabled && ads.AreInterstitialAdsEnabled;
+        adverts.enableAdMobBannerAds = Quillmere.AdsPolicy.Enabled && ads.AreBannerAdsEnabled;
+        adverts.enableInterstitialAds = Quillmere.AdsPolicy.Enabled && ads.AreInterstitialAdsEnabled;
         adverts.androidBannerAdUnitID = adverts.iosBannerAdUnitID = ads.crosswordBannerUnitId;
         adverts.androidInterstitialAdUnitID = adverts.iosInterstitialAdUnitID = ads.crosswordInterstitialUnitId;
         var main = MainScreen(controller, adverts.enableAdMobBannerAds);

@@ -142,9 +142,10 @@ public sealed class LetterStackHub
         manager.packCompleteReward = LetterStackEconomy.PackCompleteReward;
         manager.extraWordsAmount = LetterStackEconomy.ExtraWordsAmount;
         manager.extraWordsReward = LetterStackEconomy.ExtraWordsReward;
-        manager.timeBetweenAds = LetterStackEconomy.TimeBetweenAds;
-        manager.minLevelsTillNextAd = LetterStackEconomy.MinLevelsTillNextAd;
-        manager.numLevelsTillFirstAd = LetterStackEconomy.NumLevelsTillFirstAd;
+        var pacing = Quillmere.AdPacing.Current;
+        manager.timeBetweenAds = pacing.secondsBetweenAds;
+        manager.minLevelsTillNextAd = pacing.levelsBetweenAds;
+        manager.numLevelsTillFirstAd = pacing.levelsBeforeFirstAd;
         manager.adShowingIntercept = adIntercept;
 
         manager.startOnLevel = dev.startOnLevel;
