@@ -66,6 +66,7 @@ public static class KamusSayaScene
         var holder = new Node("Words", screen);
         Kit.AtTop(holder.Add<LayoutElement>(), ListTop, Kit.PageWidth, Kit.CanvasHeight - ListTop - ListBottom);
         var list = Kit.ScrollList(holder, Sizes.Gap / 2, Sizes.Margin);
+        ScrollHint.Add(list, Palette.Background);
         var rows = entries.Select(e => (e.Word, Row: KamusRow.Add(list.content!, e).Node)).ToList();
         Kit.TwoColumnsWhenWide(list, KamusRow.Height);
 
