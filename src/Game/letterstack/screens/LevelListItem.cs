@@ -3,14 +3,31 @@ using TamanBahasa.Platform;
 
 namespace Quillmere.Lettrafall;
 
-/// <summary>One level in an opened pack: its number, and its clue with a play icon, or a lock while it is locked.</summary>
+/// <summary>
+/// One level in an opened pack: its number and its clue, marked by state — done (a tick), the one to play now (the
+/// play sign on a highlighted row, "Main sekarang"), or locked (a lock, and instead of the clue the level that opens
+/// it). A tap on a locked row shakes it and says again what opens it.
+/// </summary>
 public sealed class LevelListItem : UIViewBase
 {
+    public enum State
+    {
+        Done,
+        Current,
+        Locked,
+    }
+
     public Button? itemButton;
     public Label? levelNumberText;
     public Label? levelHintText;
+    public Label? stateText;
     public Node? playIcon;
     public Node? lockedIcon;
+    public Node? doneIcon;
+    public Image? background;
+    public Color doneColor = Color.White;
+    public Color currentColor = Color.White;
+    public Color lockedColor = Color.White;
 
     private LevelData? levelData;
     private bool locked;
@@ -22,10 +39,32 @@ public sealed class LevelListItem : UIViewBase
 
     public bool IsLocked => locked;
 
-    public void Setup(LevelData level, bool isLocked)
+    public State Shown { get; private set; }
+
+    /// <summary>What a locked row says in place of its clue.</summary>
+    public static string LockedText(int levelNumber) => levelNumber <= 1
+        ? "Belum dibuka"
+        : string.Format(CultureInfo.InvariantCulture, "Selesaikan Tahap {0} untuk membuka", levelNumber - 1);
+
+    public const string CurrentText = "Main sekarang";
+
+    public const string DoneText = "Selesai";
+
+    public const string LockedStateText = "Berkunci";
+
+    /// <summary>The state of a level for a learner who has completed up to <paramref name="lastCompleted"/>.</summary>
+    public static State StateOf(int levelNumber, int lastCompleted, bool isLocked) =>
+        isLocked ? State.Locked : levelNumber <= lastCompleted ? State.Done : State.Current;
+
+    public void Setup(LevelData level, bool isLocked) =>
+        Setup(level, StateOf(level.LevelNumber, GameManager.Instance?.LastCompletedLevel ?? 0, isLocked));
+
+    public void Setup(LevelData level, State state)
     {
+        var isLocked = state == State.Locked;
         levelData = level;
         locked = isLocked;
+        Shown = state;
         OnLevelItemSelected = null;
         if (levelNumberText != null)
         {
@@ -34,12 +73,24 @@ public sealed class LevelListItem : UIViewBase
 
         if (levelHintText != null)
         {
-            levelHintText.text = level.Hint;
-            levelHintText.Node.SetActive(!isLocked);
+            levelHintText.text = isLocked ? LockedText(level.LevelNumber) : level.Hint;
         }
 
-        playIcon?.SetActive(!isLocked);
+        stateText?.text = state switch
+        {
+            State.Done => DoneText,
+            State.Current => CurrentText,
+            _ => LockedStateText,
+        };
+        playIcon?.SetActive(state == State.Current);
+        doneIcon?.SetActive(state == State.Done);
         lockedIcon?.SetActive(isLocked);
+        background?.color = state switch
+        {
+            State.Done => doneColor,
+            State.Current => currentColor,
+            _ => lockedColor,
+        };
     }
 
     protected override void Wake() => itemButton?.onClick.AddListener(OnClicked);

@@ -422,7 +422,7 @@ public static class CrosswordScene
         var words = Kit.ScrollList(holder, Sizes.Gap / 2, Sizes.Gap);
         words.Node.Get<Image>()!.color = Palette.SurfaceSoft;
         ScrollHint.Add(words, Palette.SurfaceSoft);
-        controller.showSolvedWords = answers => SolvedWords(words, answers);
+        controller.showSolvedWords = answers => KamusRow.Fill(words, answers.Select(a => a.Answer));
 
         // A tall panel in both shapes; wider on a wide window, where the rows have room for their meanings.
         CanvasShape.On(panel, canvas =>
@@ -440,26 +440,6 @@ public static class CrosswordScene
         popup.animationDuration = 350;
         node.SetActive(false);
         return popup;
-    }
-
-    /// <summary>Fills the solved popup's list: each answer that the dictionary explains, with its meaning, in grid order.</summary>
-    private static void SolvedWords(ScrollArea list, List<CrosswordWord> answers)
-    {
-        foreach (var old in list.content!.Children.ToList())
-        {
-            old.DestroyNow();
-        }
-
-        var book = Kamus.KamusBook.Current;
-        foreach (var answer in answers.DistinctBy(a => a.Answer))
-        {
-            if (book.Find(answer.Answer) is { } entry)
-            {
-                KamusRow.Add(list.content, entry, example: false);
-            }
-        }
-
-        list.verticalNormalizedPosition = 1;
     }
 
     // ----- templates (active, under the hidden "Templates" node, so pools copy them ready to show) -----

@@ -62,7 +62,7 @@ public static class KamusRow
         word.maxSize = Sizes.Heading - 4;
 
         var meaning = Kit.Text(node, entry.Meaning, Sizes.Body - 4, Palette.Ink, Alignment.TopLeft, name: "Meaning");
-        Kit.Band(meaning.Node, Sizes.Gap + 80, 96, Sizes.Margin - 12, Sizes.Gap);
+        Kit.Band(meaning.Node, Sizes.Gap + 80, 96, Sizes.Margin - 12, example ? Sizes.Gap : right);
         Fit(meaning, 34, Sizes.Body - 4);
 
         if (example)
@@ -73,6 +73,29 @@ public static class KamusRow
         }
 
         return button;
+    }
+
+    /// <summary>
+    /// Fills a list made by <see cref="Kit.ScrollList"/> with a short row for each of <paramref name="words"/> that
+    /// the dictionary explains (each once, in the order given), in place of what it held; scrolled to the top.
+    /// </summary>
+    public static void Fill(ScrollArea list, IEnumerable<string> words)
+    {
+        foreach (var old in list.content!.Children.ToList())
+        {
+            old.DestroyNow();
+        }
+
+        var book = KamusBook.Current;
+        foreach (var word in words.Distinct())
+        {
+            if (book.Find(word) is { } entry)
+            {
+                Add(list.content, entry, example: false);
+            }
+        }
+
+        list.verticalNormalizedPosition = 1;
     }
 
     private static void Fit(Label label, float min, float max)

@@ -449,9 +449,13 @@ public static class LetterStackGameScreen
         return button;
     }
 
+    /// <summary>Tall enough for the title, the pack's progress, three words with meanings (more scroll) and the
+    /// button, and short enough to leave the coin bar above it in view.</summary>
+    private const float LevelCompleteHeight = 1500;
+
     private static LevelCompleteHandler LevelCompletePanel(Node screen, GameController controller)
     {
-        var panel = Kit.DimmedCard(screen, "LevelComplete", 880, 900);
+        var panel = Kit.DimmedCard(screen, "LevelComplete", 960, LevelCompleteHeight);
         var face = panel.Find("Face")!;
         var handler = panel.Add<LevelCompleteHandler>();
 
@@ -494,6 +498,18 @@ public static class LetterStackGameScreen
         var packLine = Kit.Text(progress, "Ganjaran apabila pek tamat", Sizes.Small, Palette.InkSoft, name: "PackLine");
         packLine.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(720, 56));
         packLine.wrap = false;
+
+        // The level's words with their meanings, between the pack's progress and the button on.
+        var heading = Kit.Text(face, "Perkataan tahap ini", Sizes.Small, Palette.InkSoft, Alignment.Left, bold: true, name: "WordsHeading");
+        Kit.Band(heading, 580, 60, Sizes.Margin);
+        var holder = new Node("Words", face);
+        holder.Transform.Stretch();
+        holder.Transform.offsetMin = new Vector2(0, 80 + Sizes.ButtonHeight + Sizes.Gap);
+        holder.Transform.offsetMax = new Vector2(0, -650);
+        var words = Kit.ScrollList(holder, Sizes.Gap / 2, Sizes.Gap);
+        words.Node.Get<Image>()!.color = Palette.SurfaceSoft;
+        ScrollHint.Add(words, Palette.SurfaceSoft);
+        handler.showWords = list => KamusRow.Fill(words, list);
 
         var next = Kit.BigButton(face, "TAHAP 2", controller.NextLevel, FoundTileColor, name: "NextLevelButton");
         next.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(600, Sizes.ButtonHeight), new Vector2(0.5f, 0));
