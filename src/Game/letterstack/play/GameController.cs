@@ -217,6 +217,22 @@ public sealed class GameController : Component, ILevelController
 
     public void OnSelectedWordChanged(string word) => selectedWordHandler?.SetSelectedWord(word);
 
+    public const string AlreadyFoundText = "Sudah dijumpai";
+
+    public static string BonusText(string word) => "Kata bonus: " + word.ToUpperInvariant();
+
+    /// <summary>What a typed letter that fits nowhere says: no such tile at all, or no straight run that goes on with it.</summary>
+    public static string RefusedText(string typed, char letter) => typed.Length == 0
+        ? $"Tiada huruf {char.ToUpperInvariant(letter)} di papan"
+        : $"Tiada {(typed + letter).ToUpperInvariant()} dalam garis lurus";
+
+    /// <summary>A typed letter the board refused: a short cue in the letters' place, and the letters typed so far come back.</summary>
+    public void OnLetterRefused(string typed, char letter)
+    {
+        selectedWordHandler?.Cue(RefusedText(typed, letter));
+        PlaySound("word_invalid");
+    }
+
     /// <summary>
     /// The round's outcome for a selection, already shown on the board: the selected letters fade (or shake), a found
     /// word's letters fly to the word list and it is revealed there, a new bonus word's letters fly to the extra-words
@@ -232,11 +248,11 @@ public sealed class GameController : Component, ILevelController
         switch (outcome.Verdict)
         {
             case WordVerdict.NotAWord:
-                selectedWordHandler?.ShakeAndFadeOut();
+                selectedWordHandler?.ShowNotAWord();
                 PlaySound("word_invalid");
                 break;
             case WordVerdict.AlreadyFound:
-                selectedWordHandler?.FadeOut();
+                selectedWordHandler?.Cue(AlreadyFoundText);
                 if (outcome.IsBonus)
                 {
                     extraWordsButton?.Pulse();
@@ -245,13 +261,15 @@ public sealed class GameController : Component, ILevelController
                 PlaySound("word_already_found");
                 break;
             case WordVerdict.BonusWord:
-                selectedWordHandler?.FadeOut();
+                selectedWordHandler?.Cue(BonusText(outcome.Word));
                 GameManager.Instance?.ExtraWordFound(outcome.Word);
+                TamanBahasa.Game.Kamus.MetWords.Record(outcome.Word);
                 AnimateLettersToExtraWords(tiles);
                 PlaySound("word_extra");
                 break;
             case WordVerdict.Found or WordVerdict.LevelComplete:
                 selectedWordHandler?.FadeOut();
+                TamanBahasa.Game.Kamus.MetWords.Record(outcome.Word);
 
                 // A word found after a hint showed part of it goes on the review list.
                 if (outcome.WasHinted)

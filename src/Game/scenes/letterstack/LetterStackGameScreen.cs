@@ -312,12 +312,32 @@ public static class LetterStackGameScreen
         pill.Transform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, SelectedHeight));
         var group = pill.Add<OpacityGroup>();
         group.blocksRaycasts = false;
-        Kit.Rounded(pill, Palette.Surface, SelectedHeight / 2).raycastTarget = false;
+        var face = Kit.Rounded(pill, Palette.Surface, SelectedHeight / 2);
+        face.raycastTarget = false;
         var text = Kit.Text(pill, "", 80, Palette.Ink, bold: true);
+        text.Transform.offsetMin = new Vector2(SelectedHeight, 0);
+        text.Transform.offsetMax = new Vector2(-SelectedHeight, 0);
         text.wrap = false;
         text.bestFit = true;
         text.minSize = Sizes.Small;
         text.maxSize = 80;
+        var cross = ReviewMarks.Cross(pill, 84);
+        cross.Transform.Place(new Vector2(0, 0.5f), new Vector2(SelectedHeight / 2 + 8, 0), new Vector2(84, 84));
+        cross.Get<Image>()!.color = Color.White;
+        foreach (var bar in cross.Children)
+        {
+            bar.Get<Image>()!.color = Palette.Wrong;
+        }
+
+        cross.SetActive(false);
+        handler.pill = face;
+        handler.wrongMark = cross;
+        handler.normalColor = Palette.Surface;
+        handler.normalTextColor = Palette.Ink;
+        handler.wrongColor = Palette.Wrong;
+        handler.wrongTextColor = Color.White;
+        handler.cueColor = Palette.Light(Palette.Sky, 0.8f);
+        handler.cueTextColor = Palette.Ink;
 
         handler.container = group;
         handler.selectedLettersText = text;
