@@ -23,6 +23,9 @@ public sealed class GameController : Component, ILevelController
     public Label? levelNumberText;
     public Label? levelHintText;
 
+    /// <summary>The first level's card on how to play; null where the screen has none.</summary>
+    public HowToPlayCard? howToPlay;
+
     /// <summary>Where the letters of an extra word fly to.</summary>
     public Transform? extraWordsMarker;
 
@@ -97,6 +100,18 @@ public sealed class GameController : Component, ILevelController
 
         gridHandler?.Clear();
         levelCompleteHandler?.Hide();
+        if (howToPlay != null)
+        {
+            if (HowToPlayCard.IsFor(levelData, levelSaveData))
+            {
+                howToPlay.Show();
+            }
+            else
+            {
+                howToPlay.Hide();
+            }
+        }
+
         selectedWordHandler?.SetSelectedWord("");
         selectedWordHandler?.FadeOut();
         wordListHandler?.Setup(levelData, levelSaveData);

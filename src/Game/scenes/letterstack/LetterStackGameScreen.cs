@@ -154,6 +154,7 @@ public static class LetterStackGameScreen
 
         var complete = LevelCompletePanel(node, controller);
         controller.levelCompleteHandler = complete;
+        controller.howToPlay = HowToPlay(node);
         controller.letterAnimDuration = 0.3f;
         controller.delayBetweenLetters = 0.04f;
         controller.fadeDuration = 0.2f;
@@ -467,6 +468,27 @@ public static class LetterStackGameScreen
         text.maxSize = Sizes.Small;
         Themed(text, ThemeColors.Ink);
         return button;
+    }
+
+    private static HowToPlayCard HowToPlay(Node screen)
+    {
+        var panel = Kit.DimmedCard(screen, "HowToPlay", 960, 1000);
+        var face = panel.Find("Face")!;
+        var card = panel.Add<HowToPlayCard>();
+        var title = Kit.Text(face, HowToPlayCard.Title, Sizes.Title, FoundTileColor, bold: true, name: "Title");
+        Kit.Band(title, 60, 130, Sizes.Margin);
+        var lines = Kit.Text(face, HowToPlayCard.Lines, Sizes.Body, Palette.Ink, Alignment.TopLeft, name: "Lines");
+        Kit.Band(lines, 220, 520, Sizes.Margin);
+        lines.bestFit = true;
+        lines.minSize = Sizes.Small;
+        lines.maxSize = Sizes.Body;
+        lines.lineSpacing = 1.1f;
+        var start = Kit.BigButton(face, "Mula bermain", null, FoundTileColor, name: "StartButton");
+        start.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(600, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+        start.Node.Add<ButtonSound>();
+        card.closeButton = start;
+        panel.SetActive(false);
+        return card;
     }
 
     /// <summary>Tall enough for the title, the pack's progress, three words with meanings (more scroll) and the
