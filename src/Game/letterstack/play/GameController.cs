@@ -23,8 +23,8 @@ public sealed class GameController : Component, ILevelController
     public Label? levelNumberText;
     public Label? levelHintText;
 
-    /// <summary>The first level's card on how to play; null where the screen has none.</summary>
-    public HowToPlayCard? howToPlay;
+    /// <summary>The first level's lines on how to play; null where the screen has none.</summary>
+    public HowToPlayTip? howToPlay;
 
     /// <summary>Where the letters of an extra word fly to.</summary>
     public Transform? extraWordsMarker;
@@ -100,17 +100,7 @@ public sealed class GameController : Component, ILevelController
 
         gridHandler?.Clear();
         levelCompleteHandler?.Hide();
-        if (howToPlay != null)
-        {
-            if (HowToPlayCard.IsFor(levelData, levelSaveData))
-            {
-                howToPlay.Show();
-            }
-            else
-            {
-                howToPlay.Hide();
-            }
-        }
+        howToPlay?.ShowFor(levelData);
 
         selectedWordHandler?.SetSelectedWord("");
         selectedWordHandler?.FadeOut();

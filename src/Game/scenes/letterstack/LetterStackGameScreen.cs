@@ -154,13 +154,15 @@ public static class LetterStackGameScreen
 
         var complete = LevelCompletePanel(node, controller);
         controller.levelCompleteHandler = complete;
-        controller.howToPlay = HowToPlay(node);
         controller.letterAnimDuration = 0.3f;
         controller.delayBetweenLetters = 0.04f;
         controller.fadeDuration = 0.2f;
 
+        var tip = HowToPlay(boardArea);
+        controller.howToPlay = tip;
         var shape = new Shape(list.Transform, controller.selectedWordHandler.Transform, boardCard.Transform, gridNode.Transform,
-            node.Find("Buttons")!.Transform, words, grid, controller);
+            node.Find("Buttons")!.Transform, words, grid, controller, tip.Transform);
+        tip.onChanged = () => shape.Apply(node.Engine.CanvasSize);
         shape.Apply(node.Engine.CanvasSize);
         CanvasShape.On(node, shape.Apply);
 
@@ -262,15 +264,18 @@ public static class LetterStackGameScreen
     /// selected letters just above it, and the word list, with bigger tiles, over the hint buttons on the right.
     /// </summary>
     private sealed class Shape(Transform list, Transform selected, Transform card, Transform grid, Transform buttons,
-        WordListHandler words, GridHandler board, GameController controller)
+        WordListHandler words, GridHandler board, GameController controller, Transform tip)
     {
         public void Apply(Vector2 canvas)
         {
+            // The first level's lines on how to play take the foot of the word list's box.
+            var tipHeight = tip.Node.ActiveSelf ? HowToPlayHeight : 0;
             if (!Kit.IsWide(canvas))
             {
                 // A squarish window keeps the portrait column, centred.
                 var side = MathF.Max(0, (canvas.X - Kit.PageWidth) / 2) + Sizes.Margin;
-                Kit.Band(list.Node, WordListTop, WordListHeight, side, side);
+                Kit.Band(list.Node, WordListTop, WordListHeight - tipHeight, side, side);
+                Kit.Band(tip.Node, WordListTop + WordListHeight - tipHeight, tipHeight, side, side);
                 Kit.Band(selected.Node, SelectedTop, SelectedHeight, side, side);
                 Span(grid, side, side, BoardTop, BoardBottom);
                 Span(card, side - 16, side - 16, BoardTop - 16, BoardBottom - 16);
@@ -288,7 +293,8 @@ public static class LetterStackGameScreen
                 var right = left;
                 var boardRight = canvas.X - left - boardWidth;
                 var listBottom = WideBottom + ButtonsHeight + Sizes.Gap;
-                Kit.Band(list.Node, WideTop, Kit.CanvasHeight - WideTop - listBottom, listLeft, right);
+                Kit.Band(list.Node, WideTop, Kit.CanvasHeight - WideTop - listBottom - tipHeight, listLeft, right);
+                Kit.Band(tip.Node, Kit.CanvasHeight - listBottom - tipHeight, tipHeight, listLeft, right);
                 Kit.Band(selected.Node, WideTop, SelectedHeight, left, boardRight);
                 Span(grid, left, boardRight, WideBoardTop, WideBottom);
                 Span(card, left - 16, boardRight - 16, WideBoardTop - 16, WideBottom - 16);
@@ -470,26 +476,22 @@ public static class LetterStackGameScreen
         return button;
     }
 
-    private static HowToPlayCard HowToPlay(Node screen)
+    /// <summary>The first level's lines on how to play; the screen's shape puts them under the word list.</summary>
+    private static HowToPlayTip HowToPlay(Node parent)
     {
-        var panel = Kit.DimmedCard(screen, "HowToPlay", 960, 1000);
-        var face = panel.Find("Face")!;
-        var card = panel.Add<HowToPlayCard>();
-        var title = Kit.Text(face, HowToPlayCard.Title, Sizes.Title, FoundTileColor, bold: true, name: "Title");
-        Kit.Band(title, 60, 130, Sizes.Margin);
-        var lines = Kit.Text(face, HowToPlayCard.Lines, Sizes.Body, Palette.Ink, Alignment.TopLeft, name: "Lines");
-        Kit.Band(lines, 220, 520, Sizes.Margin);
+        var node = new Node("HowToPlay", parent);
+        var lines = Kit.Text(node, HowToPlayTip.Text, Sizes.Small, Palette.InkSoft, name: "Lines");
         lines.bestFit = true;
-        lines.minSize = Sizes.Small;
-        lines.maxSize = Sizes.Body;
-        lines.lineSpacing = 1.1f;
-        var start = Kit.BigButton(face, "Mula bermain", null, FoundTileColor, name: "StartButton");
-        start.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(600, Sizes.ButtonHeight), new Vector2(0.5f, 0));
-        start.Node.Add<ButtonSound>();
-        card.closeButton = start;
-        panel.SetActive(false);
-        return card;
+        lines.minSize = 38;
+        lines.maxSize = Sizes.Small;
+        lines.lineSpacing = 1.05f;
+        lines.raycastTarget = false;
+        Themed(lines, ThemeColors.InkSoft);
+        node.SetActive(false);
+        return node.Add<HowToPlayTip>();
     }
+
+    private const float HowToPlayHeight = 150;
 
     /// <summary>Tall enough for the title, the pack's progress, three words with meanings (more scroll) and the
     /// button, and short enough to leave the coin bar above it in view.</summary>
