@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using TamanBahasa.Platform;
 
@@ -5,8 +6,8 @@ namespace Quillmere.Lettrafall;
 
 /// <summary>
 /// One level in an opened pack: its number and its clue, marked by state — done (a tick), the one to play now (the
-/// play sign on a highlighted row, "Main sekarang"), or locked (a lock, and instead of the clue the level that opens
-/// it). A tap on a locked row shakes it and says again what opens it.
+/// play sign on a highlighted row, "Main sekarang"), or locked (a lock, and under the number, in place of the clue,
+/// the level that opens it). A tap on a locked row shakes it.
 /// </summary>
 public sealed class LevelListItem : UIViewBase
 {
@@ -29,6 +30,10 @@ public sealed class LevelListItem : UIViewBase
     public Color currentColor = Color.White;
     public Color lockedColor = Color.White;
 
+    /// <summary>Where the line under the number ends: beside the clue, or across the row (short of the icon) when locked.</summary>
+    public float stateRight;
+    public float lockedStateRight;
+
     private LevelData? levelData;
     private bool locked;
 
@@ -44,13 +49,12 @@ public sealed class LevelListItem : UIViewBase
     /// <summary>What a locked row says in place of its clue.</summary>
     public static string LockedText(int levelNumber) => levelNumber <= 1
         ? "Belum dibuka"
-        : string.Format(CultureInfo.InvariantCulture, "Selesaikan Tahap {0} untuk membuka", levelNumber - 1);
+        : string.Format(CultureInfo.InvariantCulture, "Dibuka selepas Tahap {0} selesai", levelNumber - 1);
 
     public const string CurrentText = "Main sekarang";
 
     public const string DoneText = "Selesai";
 
-    public const string LockedStateText = "Berkunci";
 
     /// <summary>The state of a level for a learner who has completed up to <paramref name="lastCompleted"/>.</summary>
     public static State StateOf(int levelNumber, int lastCompleted, bool isLocked) =>
@@ -73,15 +77,22 @@ public sealed class LevelListItem : UIViewBase
 
         if (levelHintText != null)
         {
-            levelHintText.text = isLocked ? LockedText(level.LevelNumber) : level.Hint;
+            levelHintText.text = level.Hint;
+            levelHintText.Node.SetActive(!isLocked);
         }
 
-        stateText?.text = state switch
+        if (stateText != null)
         {
-            State.Done => DoneText,
-            State.Current => CurrentText,
-            _ => LockedStateText,
-        };
+            stateText.text = state switch
+            {
+                State.Done => DoneText,
+                State.Current => CurrentText,
+                _ => LockedText(level.LevelNumber),
+            };
+            var t = stateText.Transform;
+            t.anchorMax = new Vector2(isLocked ? 1 : 0, 1);
+            t.offsetMax = new Vector2(isLocked ? lockedStateRight : stateRight, t.offsetMax.Y);
+        }
         playIcon?.SetActive(state == State.Current);
         doneIcon?.SetActive(state == State.Done);
         lockedIcon?.SetActive(isLocked);

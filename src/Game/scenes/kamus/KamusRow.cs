@@ -54,21 +54,24 @@ public static class KamusRow
         }
 
         var right = Sizes.Gap + SpeakerSize + Sizes.Gap;
+        var wordHeight = example ? 80 : 70;
         var word = Kit.Text(node, entry.Word, Sizes.Heading - 4, Palette.Teal, Alignment.Left, bold: true, name: "Word");
-        Kit.Band(word.Node, Sizes.Gap - 4, 80, Sizes.Margin - 12, right);
+        Kit.Band(word.Node, Sizes.Gap - 8, wordHeight, Sizes.Margin - 12, right);
         word.wrap = false;
         word.bestFit = true;
         word.minSize = Sizes.Small;
         word.maxSize = Sizes.Heading - 4;
 
         var meaning = Kit.Text(node, entry.Meaning, Sizes.Body - 4, Palette.Ink, Alignment.TopLeft, name: "Meaning");
-        Kit.Band(meaning.Node, Sizes.Gap + 80, 96, Sizes.Margin - 12, example ? Sizes.Gap : right);
+        // A short row keeps the meaning clear of its lower edge (and of the speaker beside the word).
+        var meaningTop = Sizes.Gap - 8 + wordHeight + 4;
+        Kit.Band(meaning.Node, meaningTop, example ? 96 : height - meaningTop - 12, Sizes.Margin - 12, example ? Sizes.Gap : right);
         Fit(meaning, 34, Sizes.Body - 4);
 
         if (example)
         {
             var sentence = Kit.Text(node, entry.Example, Sizes.Small, Palette.InkSoft, Alignment.TopLeft, name: "Example");
-            Kit.Band(sentence.Node, Sizes.Gap + 184, 88, Sizes.Margin - 12, Sizes.Gap);
+            Kit.Band(sentence.Node, meaningTop + 100, 84, Sizes.Margin - 12, Sizes.Gap);
             Fit(sentence, 32, Sizes.Small);
         }
 

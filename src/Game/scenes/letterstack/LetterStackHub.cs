@@ -317,6 +317,8 @@ public sealed class LetterStackHub
         state.minSize = 38;
         state.maxSize = 38;
         item.stateText = state;
+        item.stateRight = LevelNumberRight;
+        item.lockedStateRight = -130;
 
         var clue = Kit.Text(row, "", Sizes.Small, Palette.Ink, Alignment.Left, name: "LevelHint");
         clue.Transform.offsetMin = new Vector2(290, 0);
