@@ -32,7 +32,7 @@ public static class KamusSayaScene
         var engine = Engine.Current;
         var screen = Kit.Screen("Screen").Node;
         Action home = () => engine.Scenes.Load("MainScene");
-        Kit.BackButton(screen, home);
+        var back = Kit.BackButton(screen, home);
         screen.Add<EscapeKey>().onEscape = home;
         Kit.Title(screen, "Kamus Saya");
 
@@ -56,6 +56,11 @@ public static class KamusSayaScene
         query.maxSize = Sizes.Body;
         var clear = Kit.BigButton(search, "Padam", null, Palette.Secondary, Palette.Ink, "ClearButton");
         clear.Transform.Place(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(ClearWidth, SearchHeight), new Vector2(1, 0.5f));
+
+        // "Padam" sits below and far right of the back button, further than the nearest-control rule looks sideways.
+        back.navigateRight = clear;
+        clear.navigateLeft = back;
+        clear.navigateUp = back;
 
         var count = Kit.Text(screen, "", Sizes.Small, Palette.InkSoft, name: "Count");
         Kit.AtTop(count, CountTop, Kit.PageWidth - (2 * Sizes.Margin), 60);
