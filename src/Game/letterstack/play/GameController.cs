@@ -234,7 +234,7 @@ public sealed class GameController : Component, ILevelController
     /// <summary>A typed letter the board refused: a short cue in the letters' place, and the letters typed so far come back.</summary>
     public void OnLetterRefused(string typed, char letter)
     {
-        selectedWordHandler?.Cue(RefusedText(typed, letter));
+        selectedWordHandler?.Cue(RefusedText(typed, letter), typed);
         PlaySound("word_invalid");
     }
 

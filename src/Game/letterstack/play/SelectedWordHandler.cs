@@ -89,19 +89,18 @@ public sealed class SelectedWordHandler : Component
     }
 
     /// <summary>
-    /// Shows <paramref name="message"/> in the pill for a moment; then the letters being typed come back, or the
-    /// pill fades when there are none.
+    /// Shows <paramref name="message"/> in the pill for a moment; then <paramref name="thenShow"/> (the letters still
+    /// being typed) comes back, or the pill fades when there are none.
     /// </summary>
-    public void Cue(string message)
+    public void Cue(string message, string thenShow = "")
     {
         if (container == null)
         {
             return;
         }
 
-        var letters = word;
         StopEffects();
-        word = letters;
+        word = thenShow;
         Paint(cueColor, cueTextColor, mark: false);
         container.alpha = 1;
         container.Transform.anchoredPosition = restPosition;
