@@ -23,7 +23,7 @@ public sealed class BoardKeyboard : Component
             return;
         }
 
-        if (PopupManager.Exists && PopupManager.Instance!.ActivePopups.Count > 0)
+        if ((PopupManager.Exists && PopupManager.Instance!.ActivePopups.Count > 0) || gameController.meaningCard is { IsShown: true })
         {
             return;
         }

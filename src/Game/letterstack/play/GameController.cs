@@ -23,6 +23,9 @@ public sealed class GameController : Component, ILevelController
     public Label? levelNumberText;
     public Label? levelHintText;
 
+    /// <summary>The card a found word of the word list opens; null where the screen has none.</summary>
+    public WordMeaningCard? meaningCard;
+
     /// <summary>The first level's lines on how to play; null where the screen has none.</summary>
     public HowToPlayTip? howToPlay;
 

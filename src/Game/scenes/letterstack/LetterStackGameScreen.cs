@@ -158,6 +158,13 @@ public static class LetterStackGameScreen
         controller.delayBetweenLetters = 0.04f;
         controller.fadeDuration = 0.2f;
 
+        // A found word of the list opens its meaning.
+        list.Add<Image>().color = Color.Clear;
+        var meaning = MeaningCard(node);
+        controller.meaningCard = meaning;
+        screen.meaningCard = meaning;
+        words.OnFoundWordClicked += word => meaning.Show(word);
+
         var tip = HowToPlay(boardArea);
         controller.howToPlay = tip;
         var shape = new Shape(list.Transform, controller.selectedWordHandler.Transform, boardCard.Transform, gridNode.Transform,
@@ -474,6 +481,33 @@ public static class LetterStackGameScreen
         text.maxSize = Sizes.Small;
         Themed(text, ThemeColors.Ink);
         return button;
+    }
+
+    private static WordMeaningCard MeaningCard(Node screen)
+    {
+        var panel = Kit.DimmedCard(screen, "WordMeaning", 960, 600);
+        var face = panel.Find("Face")!;
+        var card = panel.Add<WordMeaningCard>();
+        var holder = new Node("Entry", face);
+        holder.Transform.Stretch();
+        holder.Transform.offsetMin = new Vector2(Sizes.Gap, 60 + Sizes.ButtonHeight);
+        holder.Transform.offsetMax = new Vector2(-Sizes.Gap, -Sizes.Gap);
+        Kit.Column(holder, 0);
+        card.fill = entry =>
+        {
+            foreach (var old in holder.Children.ToList())
+            {
+                old.DestroyNow();
+            }
+
+            KamusRow.Add(holder, entry);
+        };
+        var close = Kit.BigButton(face, "Tutup", card.Hide, FoundTileColor, name: "CloseButton");
+        close.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(480, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+        close.Node.Add<ButtonSound>();
+        card.closeButton = close;
+        panel.SetActive(false);
+        return card;
     }
 
     /// <summary>The first level's lines on how to play; the screen's shape puts them under the word list.</summary>

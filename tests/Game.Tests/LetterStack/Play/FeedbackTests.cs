@@ -7,8 +7,8 @@ using Quillmere.Lettrafall;
 
 /// <summary>
 /// What the letter-stack game says back: a wrong word in the wrong colour with its cross, cues for a repeated word,
-/// a bonus word and a refused letter, the first level's lines on how to play, and the level's words with their
-/// meanings on the "Tahniah!" panel, all of them kept in the learner's own dictionary.
+/// a bonus word and a refused letter, the first level's lines on how to play, a found word's meaning from the word
+/// list, and the level's words with their meanings on the "Tahniah!" panel, all kept in the learner's own dictionary.
 /// </summary>
 public sealed class FeedbackTests
 {
@@ -84,7 +84,20 @@ public sealed class FeedbackTests
         Assert.True(tip.IsShown);
         Assert.Contains("garis lurus: ke kanan, ke kiri, ke atas atau ke bawah", tip.Node.Find("Lines")!.Get<Label>()!.text, StringComparison.Ordinal);
 
+        // A found word of the list opens its meaning; Escape closes it, and a word still hidden opens nothing.
         play.Drag(1, 3, 1, 0);
+        var list = play.Controller.wordListHandler!;
+        var card = play.Controller.meaningCard!;
+        play.Host.Click(list.WordLetterCells["api"][0].placementTile!);
+        Assert.False(card.IsShown);
+        play.Host.Click(list.WordLetterCells["kaki"][1].placementTile!);
+        Assert.True(card.IsShown);
+        Assert.Equal("kaki", card.Node.FindDeep("Word")!.Get<Label>()!.text);
+        Assert.Equal("CloseButton", UiSystem.Of(play.Host.Engine)!.Selection.selected?.name);
+        play.Host.PressKey(Key.Escape);
+        Assert.False(card.IsShown);
+        Assert.True(play.Controller.ActiveLevelSaveData is not null);
+
         play.Drag(0, 0, 0, 2);
         var panel = play.Parts.LevelComplete;
         Assert.True(panel.IsShown);
