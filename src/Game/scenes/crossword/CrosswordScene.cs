@@ -424,9 +424,10 @@ public static class CrosswordScene
         ScrollHint.Add(words, Palette.SurfaceSoft);
         controller.showSolvedWords = answers => KamusRow.Fill(words, answers.Select(a => a.Answer));
 
-        // A tall panel in both shapes; wider on a wide window, where the rows have room for their meanings.
+        // A tall panel in both shapes, a little above the middle so its buttons stay clear of the banner; wider on a
+        // wide window, where the rows have room for their meanings.
         CanvasShape.On(panel, canvas =>
-            panel.Transform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Kit.IsWide(canvas) ? 1400 : 960, 1700)));
+            panel.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(Kit.IsWide(canvas) ? 1400 : 960, 1500)));
 
         var next = Kit.BigButton(panel, "Teka-teki Seterusnya", controller.OnCompletedNextButtonClicked, Palette.Teal, name: "NextButton");
         next.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(680, Sizes.ButtonHeight), new Vector2(0.5f, 0));

@@ -11,10 +11,10 @@ namespace TamanBahasa.Game;
 /// </summary>
 internal sealed class HubHomeLayout
 {
-    // Portrait: six cards of the smallest touch height, starting a little higher than the wide grid, so the last
-    // fits above the bottom row and the banner.
-    public const float CardHeight = Sizes.IconButton;
-    public const float CardSpacing = 14;
+    // Portrait: six cards just tall enough for their line under the title at the smallest readable size, starting a
+    // little higher than the wide grid, so the last fits above the bottom row and the banner.
+    public const float CardHeight = 144;
+    public const float CardSpacing = 12;
 
     // The cards' round letter badges: the kit's size where the cards are tall enough, smaller in the portrait column.
     private const float Badge = 132;
