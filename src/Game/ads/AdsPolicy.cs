@@ -39,7 +39,10 @@ public static class AdsPolicy
         return engine.Ads.LastFullScreenAt is not { } last || engine.Ads.Clock - last >= AdPacing.Current.secondsBetweenAds;
     }
 
-    private static bool IsOn(Engine engine) => !TurnedOff.TryGetValue(engine, out _) && MobileAdsSettings.Instance.adsEnabled;
+    // Off for the run, off in the advert settings, or off for the whole computer (a school's machine.conf).
+    private static bool IsOn(Engine engine) =>
+        !TurnedOff.TryGetValue(engine, out _) && MobileAdsSettings.Instance.adsEnabled
+        && engine.Options.Machine.Flag(TamanBahasa.Game.Learner.MachineSettings.Adverts) != false;
 
     /// <summary>A popup of the hub or of the crossword is on screen.</summary>
     private static bool AnyPopupOpen(Engine engine) =>

@@ -109,6 +109,7 @@ public static class CrosswordScene
         Kit.Row(links, Sizes.Gap).childForceExpandHeight = false;
         Small(links, "RateButton", "Beri Ulasan", Palette.Sun, controller.OnRateButtonClicked);
         Small(links, "MoreButton", "Aplikasi Lain", Palette.Leaf, controller.OnMoreButtonClicked);
+        links.SetActive(TamanBahasa.Game.Learner.MachineSettings.OutboundLinksShown);
         Kit.BigButton(buttons, "Keluar", controller.OnExitButtonClicked, Palette.Surface, Palette.Ink, "ExitButton");
         CanvasShape.On(node, size => MainLayout(size, ring.Transform, column));
         return screen;

@@ -151,6 +151,9 @@ public static class MainScene
         Small(links, "ReviewButton", "Beri Ulasan", Palette.Sun, () => manager()?.review());
         Small(links, "MoreButton", "Aplikasi Lain", Palette.Leaf, () => manager()?.loadURL());
 
+        // A school's or a family's installation may hide the two buttons that open a browser.
+        links.SetActive(Learner.MachineSettings.OutboundLinksShown);
+
         var exit = Kit.BigButton(node, "Keluar", () => manager()?.exitApp(), Palette.Surface, Palette.Ink, "ExitButton");
         exit.Node.Add<ButtonSound>();
 
