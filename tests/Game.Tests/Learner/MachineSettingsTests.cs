@@ -66,6 +66,20 @@ public sealed class MachineSettingsTests : IDisposable
         Assert.Equal(["/srv/pek/tahun4", "/srv/pek/tahun5"], MachineSettings.PackFolders);
     }
 
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("outbound-links = off\nadverts = off\n", false)]
+    public void The_hub_hides_the_outbound_buttons_and_asks_for_no_advert_when_the_machine_says_so(string conf, bool shown)
+    {
+        using var host = Host(conf, catalog: GameScenes.Catalog());
+        host.LoadScene("MainScene");
+        host.Step(5);
+
+        Assert.Equal(shown, host.Engine.Scenes.Find("ReviewButton") != null);
+        Assert.Equal(shown, host.Engine.Scenes.Find("MoreButton") != null);
+        Assert.Equal(shown, Quillmere.AdsPolicy.Enabled);
+    }
+
     [Fact]
     public void The_first_configuration_folder_wins_and_unusable_lines_are_warned_about_and_left_out()
     {
@@ -91,10 +105,10 @@ public sealed class MachineSettingsTests : IDisposable
         Assert.Empty(MachineSettings.ValuesOf(MachineConfig.Parse("text-size = 300\n", "machine.conf")).Ints);
     }
 
-    private HeadlessHost Host(string conf, string? data = null)
+    private HeadlessHost Host(string conf, string? data = null, SceneCatalog? catalog = null)
     {
         var config = MachineConfig.Parse(conf, "machine.conf");
-        return new HeadlessHost(options: new EngineOptions { DataFolder = data, Machine = config, MachineValues = MachineSettings.ValuesOf(config) });
+        return new HeadlessHost(catalog, new EngineOptions { DataFolder = data, Machine = config, MachineValues = MachineSettings.ValuesOf(config) });
     }
 
     private static void Write(string configFolder, string text)
