@@ -162,6 +162,20 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
         Show(homeScreenId, back: false, immediate: true);
     }
 
+    /// <summary>The hub's screens are going (another scene is loading): the banner they asked for goes with them,
+    /// so it never lies over a scene that keeps no room for it.</summary>
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (BannerAds.Find() is { IsInitialized: true, AreBannerAdsEnabled: true } ads)
+        {
+            ads.HideBannerAd();
+        }
+    }
+
+    /// <summary>The shown screen asks for its banner again (a popup over it has closed).</summary>
+    public void ReapplyBannerRule() => currentScreen?.ApplyBannerRule();
+
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape))

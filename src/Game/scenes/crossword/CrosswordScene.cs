@@ -80,7 +80,6 @@ public static class CrosswordScene
         screen.id = id;
         screen.showBannerAd = banner;
         screen.bannerPosition = AdsController.BannerPosition.Bottom;
-        screen.bannerHeight = banner ? 130 : 0;
         screen.bannerPlacementColor = Palette.SurfaceSoft;
         return screen;
     }
