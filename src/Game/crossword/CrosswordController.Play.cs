@@ -778,6 +778,12 @@ public partial class CrosswordController : Component
     /// </summary>
     private void HandleKeys(InputState input)
     {
+        // The grown-up's check over the menu takes the keys for itself.
+        if (TamanBahasa.Game.GrownUpCheck.Holds(Engine))
+        {
+            return;
+        }
+
         if (input.GetKeyDown(Key.Escape))
         {
             OnEscape();

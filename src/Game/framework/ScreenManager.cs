@@ -126,10 +126,10 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
     public void openCariBenda() => Scenes.Load("FTOMenu");
 
     /// <summary>The app's own page.</summary>
-    public void review() => AppControl.OpenAddress(appPageUrl);
+    public void review() => TamanBahasa.Game.GrownUpCheck.GuardAddress(appPageUrl);
 
     /// <summary>The developer's page.</summary>
-    public void loadURL() => AppControl.OpenAddress(developerPageUrl);
+    public void loadURL() => TamanBahasa.Game.GrownUpCheck.GuardAddress(developerPageUrl);
 
     /// <summary>The popup that asks before the app closes; without it the app closes at once.</summary>
     public string exitConfirmPopupId = "exit_confirm";
@@ -178,7 +178,7 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape))
+        if (!Input.GetKeyDown(Key.Escape) || TamanBahasa.Game.GrownUpCheck.Holds(Engine))
         {
             return;
         }

@@ -52,6 +52,7 @@ public static class CrosswordScene
         var sections = SectionsScreen(controller, adverts.enableAdMobBannerAds);
         var game = GameScreen(controller);
         controller.completedPopup = CompletedPopup(controller);
+        GrownUpCheck.Build();
 
         controller.gridCellTemplate = GridCellTemplate(templates);
         controller.clueListItemUITemplate = ClueRowTemplate(templates);

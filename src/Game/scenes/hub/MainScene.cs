@@ -36,6 +36,9 @@ public static class MainScene
         var consent = ConsentPopup();
         letterStack.BuildPopups();
 
+        // Over every popup: the Tetapan popup's "Pilihan Iklan" asks for it too.
+        GrownUpCheck.Build();
+
         var managers = new Node("Managers");
         managers.Add<SaveManager>();
         managers.Add<SoundManager>().soundInfos = HubSounds.Definitions();
