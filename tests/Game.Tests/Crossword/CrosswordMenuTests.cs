@@ -182,6 +182,100 @@ public sealed class CrosswordMenuTests
         Assert.True(cw.Active.timer > timer);
     }
 
+    /// <summary>
+    /// Only new puzzles count towards an advert: going on with a half-done one ("Teruskan", after a restart too),
+    /// opening one again or replaying a solved one brings none and does not count. A third new puzzle that comes
+    /// sooner than the time between adverts brings none either; the next new one after that time does.
+    /// </summary>
+    [Fact]
+    public void OnlyNewPuzzlesBringAnAdvertAndNeverSoonerThanTheTimeBetweenAdverts()
+    {
+        var cw = new CrosswordHost(puzzlesPerInterstitial: 3);
+        try
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                cw.OpenFromSections(0, i);
+                cw.Click(cw.Find("BackButton"));
+                cw.Settle();
+            }
+
+            Assert.Equal(0, cw.Controller.numCrosswordsStarted);
+            Assert.True(cw.Host.RunUntil(() => cw.Host.Engine.Ads.Showing?.CloseButtonShown == true));
+            cw.Host.PressKey(Key.Escape);
+            cw.Host.StepSeconds(1);
+            cw.Host.Engine.Ads.Advance(Quillmere.AdPacing.Current.secondsBetweenAds);
+
+            // The same three again, solved or not, and "Teruskan" after a restart: none counts.
+            cw.OpenFromSections(0, 0);
+            cw.Controller.OnDebugCompleteActivePuzzle();
+            cw.Host.StepSeconds(1);
+            cw.Controller.completedPopup!.Hide();
+            cw.Host.StepSeconds(1);
+            cw.Click(cw.Find("BackButton"));
+            cw.Settle();
+            cw.OpenFromSections(0, 1);
+            cw.Click(cw.Find("BackButton"));
+            cw.Settle();
+            cw = cw.Restart();
+            Assert.True(cw.Find("ContinueButton").ActiveInHierarchy);
+            cw.Click(cw.Find("ContinueButton"));
+            cw.Settle();
+            Assert.Equal(UIScreenController.GameScreenId, cw.Screens.CurrentScreenId);
+            Assert.Equal(1, cw.Active.levelIndex);
+            Assert.Null(cw.Host.Engine.Ads.Showing);
+            cw.Click(cw.Find("BackButton"));
+            cw.Settle();
+            foreach (var i in new[] { 0, 1, 2 })
+            {
+                cw.OpenFromSections(0, i);
+                Assert.Null(cw.Host.Engine.Ads.Showing);
+                cw.Click(cw.Find("BackButton"));
+                cw.Settle();
+            }
+
+            Assert.Equal(0, cw.Controller.numCrosswordsStarted);
+
+            // Three new ones: the third is due, and with no advert shown yet this run it brings one.
+            for (var i = 3; i < 6; i++)
+            {
+                cw.OpenFromSections(0, i);
+                Assert.Equal(i == 5, cw.Host.Engine.Ads.Showing != null);
+                if (i == 5)
+                {
+                    Assert.True(cw.Host.RunUntil(() => cw.Host.Engine.Ads.Showing?.CloseButtonShown == true));
+                    cw.Host.PressKey(Key.Escape);
+                    cw.Host.StepSeconds(1);
+                }
+
+                cw.Click(cw.Find("BackButton"));
+                cw.Settle();
+            }
+
+            // Three more, soon after: the count waits at its mark until the time has passed.
+            cw.OpenFromSections(1, 0);
+            cw.Click(cw.Find("BackButton"));
+            cw.Settle();
+            cw.OpenFromSections(1, 1);
+            cw.Click(cw.Find("BackButton"));
+            cw.Settle();
+            cw.OpenFromSections(1, 2);
+            Assert.Null(cw.Host.Engine.Ads.Showing);
+            Assert.Equal(3, cw.Controller.numCrosswordsStarted);
+            cw.Click(cw.Find("BackButton"));
+            cw.Settle();
+            cw.Host.Engine.Ads.Advance(Quillmere.AdPacing.Current.secondsBetweenAds);
+            cw.Host.Step();
+            cw.OpenFromSections(1, 3);
+            Assert.NotNull(cw.Host.Engine.Ads.Showing);
+            Assert.Equal(0, cw.Controller.numCrosswordsStarted);
+        }
+        finally
+        {
+            cw.Dispose();
+        }
+    }
+
     [Fact]
     public void TheKeyboardAloneReachesAPuzzleAndComesBack()
     {
