@@ -216,7 +216,9 @@ public static class MainScene
         node.Transform.Stretch();
         HubKit.Dim(node);
         var box = new Node("Box", node);
-        box.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(880, 1100));
+        // One button for an app for children, two for a build that asks.
+        var forChildren = MobileAdsSettings.Instance.adMobConfig.isChildDirected;
+        box.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(880, forChildren ? 920 : 1100));
         Kit.Panel(box);
         Kit.Title(box, "Pilihan Iklan", Sizes.Title);
 
@@ -226,7 +228,6 @@ public static class MainScene
 
         // An app for children never asks for adverts chosen by interest, so it offers no such choice: the popup
         // says so and its one button keeps the general choice. Only a build not marked for children asks.
-        var forChildren = MobileAdsSettings.Instance.adMobConfig.isChildDirected;
         var note = Kit.Text(box, forChildren ? HubConsentPopup.ChildrenNote : HubConsentPopup.ChoiceNote, Sizes.Body, Palette.Ink, name: "Note");
         Kit.Band(note, 200, 330, 2 * Sizes.Margin);
         note.lineSpacing = 1.15f;
