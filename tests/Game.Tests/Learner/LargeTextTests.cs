@@ -71,13 +71,7 @@ public sealed class LargeTextTests
         }
 
         overflowing.UnionWith(Overflowing(host.Engine).Select(p => "in play: " + p));
-        // A popup or a panel of play shows no banner (a popup sends it away as it opens); opened by hand here,
-        // each is judged as it shows.
-        foreach (var banner in host.Engine.Ads.Banners)
-        {
-            banner.Hide();
-        }
-
+        ReadabilityAudit.HideBanners(host.Engine);
         foreach (var panel in ReadabilityAudit.HiddenPanels(host.Engine))
         {
             panel.SetActive(true);

@@ -55,6 +55,16 @@ internal static class ReadabilityAudit
         return (drawn, labels);
     }
 
+    /// <summary>A popup or a panel of play shows no banner (a popup sends it away as it opens); a walk that opens
+    /// hidden panels by hand sends it away first, so each panel is judged as it shows.</summary>
+    public static void HideBanners(Engine engine)
+    {
+        foreach (var banner in engine.Ads.Banners)
+        {
+            banner.Hide();
+        }
+    }
+
     /// <summary>
     /// The panels a scene keeps hidden until a moment comes (pause, game over, popups): the inactive top-level nodes
     /// and children of active ones. The stores of templates that pools copy from are never shown, so they are none.
