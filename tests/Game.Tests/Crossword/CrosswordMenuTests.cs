@@ -191,83 +191,60 @@ public sealed class CrosswordMenuTests
     public void OnlyNewPuzzlesBringAnAdvertAndNeverSoonerThanTheTimeBetweenAdverts()
     {
         var cw = new CrosswordHost(puzzlesPerInterstitial: 3);
-        try
+        var gap = Quillmere.AdPacing.Current.secondsBetweenAds;
+
+        // Opens a puzzle from the sections, says whether an advert came over it, closes it, and goes back.
+        bool Visit(int section, int index)
         {
-            for (var i = 0; i < 3; i++)
+            cw.OpenFromSections(section, index);
+            Assert.Equal((UIScreenController.GameScreenId, index), (cw.Screens.CurrentScreenId, cw.Active.levelIndex));
+            var advert = cw.Host.Engine.Ads.Showing != null;
+            if (advert)
             {
-                cw.OpenFromSections(0, i);
-                cw.Click(cw.Find("BackButton"));
-                cw.Settle();
+                Assert.True(cw.Host.RunUntil(() => cw.Host.Engine.Ads.Showing?.CloseButtonShown == true));
+                cw.Host.PressKey(Key.Escape);
+                cw.Host.StepSeconds(1);
             }
 
-            Assert.Equal(0, cw.Controller.numCrosswordsStarted);
-            Assert.True(cw.Host.RunUntil(() => cw.Host.Engine.Ads.Showing?.CloseButtonShown == true));
-            cw.Host.PressKey(Key.Escape);
-            cw.Host.StepSeconds(1);
-            cw.Host.Engine.Ads.Advance(Quillmere.AdPacing.Current.secondsBetweenAds);
+            cw.Controller.completedPopup!.Hide();
+            cw.Click(cw.Find("BackButton"));
+            cw.Settle();
+            return advert;
+        }
 
-            // The same three again, solved or not, and "Teruskan" after a restart: none counts.
+        try
+        {
+            Assert.Equal([false, false, true], new[] { 0, 1, 2 }.Select(i => Visit(0, i)));
+            Assert.Equal(0, cw.Controller.numCrosswordsStarted);
+            cw.Host.Engine.Ads.Advance(gap);
+
+            // The same three again, one solved, one gone on with by "Teruskan" after a restart: none counts.
             cw.OpenFromSections(0, 0);
             cw.Controller.OnDebugCompleteActivePuzzle();
             cw.Host.StepSeconds(1);
             cw.Controller.completedPopup!.Hide();
-            cw.Host.StepSeconds(1);
             cw.Click(cw.Find("BackButton"));
             cw.Settle();
-            cw.OpenFromSections(0, 1);
-            cw.Click(cw.Find("BackButton"));
-            cw.Settle();
+            Assert.False(Visit(0, 0));
+            Assert.False(Visit(0, 1));
             cw = cw.Restart();
-            Assert.True(cw.Find("ContinueButton").ActiveInHierarchy);
             cw.Click(cw.Find("ContinueButton"));
             cw.Settle();
-            Assert.Equal(UIScreenController.GameScreenId, cw.Screens.CurrentScreenId);
-            Assert.Equal(1, cw.Active.levelIndex);
+            Assert.Equal((UIScreenController.GameScreenId, 1), (cw.Screens.CurrentScreenId, cw.Active.levelIndex));
             Assert.Null(cw.Host.Engine.Ads.Showing);
             cw.Click(cw.Find("BackButton"));
             cw.Settle();
-            foreach (var i in new[] { 0, 1, 2 })
-            {
-                cw.OpenFromSections(0, i);
-                Assert.Null(cw.Host.Engine.Ads.Showing);
-                cw.Click(cw.Find("BackButton"));
-                cw.Settle();
-            }
-
+            Assert.Equal([false, false, false], new[] { 0, 1, 2 }.Select(i => Visit(0, i)));
             Assert.Equal(0, cw.Controller.numCrosswordsStarted);
 
-            // Three new ones: the third is due, and with no advert shown yet this run it brings one.
-            for (var i = 3; i < 6; i++)
-            {
-                cw.OpenFromSections(0, i);
-                Assert.Equal(i == 5, cw.Host.Engine.Ads.Showing != null);
-                if (i == 5)
-                {
-                    Assert.True(cw.Host.RunUntil(() => cw.Host.Engine.Ads.Showing?.CloseButtonShown == true));
-                    cw.Host.PressKey(Key.Escape);
-                    cw.Host.StepSeconds(1);
-                }
-
-                cw.Click(cw.Find("BackButton"));
-                cw.Settle();
-            }
-
-            // Three more, soon after: the count waits at its mark until the time has passed.
-            cw.OpenFromSections(1, 0);
-            cw.Click(cw.Find("BackButton"));
-            cw.Settle();
-            cw.OpenFromSections(1, 1);
-            cw.Click(cw.Find("BackButton"));
-            cw.Settle();
-            cw.OpenFromSections(1, 2);
-            Assert.Null(cw.Host.Engine.Ads.Showing);
+            // Three new ones bring one (none has come yet in this run); three more soon after wait at the mark
+            // until the time between adverts has passed, and the next new one then brings it.
+            Assert.Equal([false, false, true], new[] { 3, 4, 5 }.Select(i => Visit(0, i)));
+            Assert.Equal([false, false, false], new[] { 0, 1, 2 }.Select(i => Visit(1, i)));
             Assert.Equal(3, cw.Controller.numCrosswordsStarted);
-            cw.Click(cw.Find("BackButton"));
-            cw.Settle();
-            cw.Host.Engine.Ads.Advance(Quillmere.AdPacing.Current.secondsBetweenAds);
+            cw.Host.Engine.Ads.Advance(gap);
             cw.Host.Step();
-            cw.OpenFromSections(1, 3);
-            Assert.NotNull(cw.Host.Engine.Ads.Showing);
+            Assert.True(Visit(1, 3));
             Assert.Equal(0, cw.Controller.numCrosswordsStarted);
         }
         finally
