@@ -97,4 +97,47 @@ public sealed class BannerRoomTests
         host.StepSeconds(1);
         Assert.False(hubBanner.IsOnScreen);
     }
+
+    /// <summary>A switch fed for the run (a machine-wide "no adverts") turns every advert path off: no request,
+    /// no banner, no room, and no "Pilihan Iklan" in Tetapan.</summary>
+    [Theory]
+    [InlineData("MainScene")]
+    [InlineData(CrosswordScene.Name)]
+    [InlineData("CS_GameWord")]
+    public void Adverts_turned_off_for_the_run_ask_for_nothing_and_keep_no_room(string scene)
+    {
+        using var host = new HeadlessHost(Catalog);
+        AdsPolicy.TurnOff(host.Engine);
+        Assert.False(AdsPolicy.Enabled);
+        host.LoadScene(scene);
+        host.StepSeconds(2);
+        Assert.Empty(host.Engine.Ads.Requests);
+        Assert.Empty(host.Engine.Ads.Banners);
+        Assert.All(host.Engine.Scenes.FindComponents<UIScreen>(), s => Assert.Equal(0, s.bannerHeight));
+        if (scene == "MainScene")
+        {
+            Assert.Equal(0, host.Engine.Scenes.Find("MainScreen")!.Transform.offsetMin.Y);
+            Assert.Null(host.Engine.Scenes.FindPath("SettingsPopup/Box/AdsChoiceButton"));
+        }
+    }
+
+    /// <summary>The crossword's menu: "Beri Ulasan" brings the grown-up's check over it, with its banner away;
+    /// Escape closes the check and only the check.</summary>
+    [Fact]
+    public void The_crosswords_links_ask_a_grown_up_first_and_Escape_leaves_only_the_check()
+    {
+        using var host = new HeadlessHost(Catalog);
+        host.LoadScene(CrosswordScene.Name);
+        Assert.True(host.RunUntil(() => host.Engine.Ads.Banners.Any(b => b.IsOnScreen), 600), "no banner came");
+        host.Click(host.Engine.Scenes.Find("MainScreen")!.FindDeep("RateButton")!);
+        var check = GrownUpCheck.Find()!;
+        Assert.True(check.IsOpen);
+        Assert.DoesNotContain(host.Engine.Ads.Banners, b => b.IsOnScreen);
+
+        host.PressKey(Key.Escape);
+        host.StepSeconds(1);
+        Assert.False(check.IsOpen);
+        Assert.Equal((CrosswordScene.Name, UIScreenController.MainScreenId), (host.Engine.Scenes.CurrentName, UIScreenController.Instance!.CurrentScreenId));
+        Assert.Contains(host.Engine.Ads.Banners, b => b.IsOnScreen);
+    }
 }
