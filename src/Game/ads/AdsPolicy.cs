@@ -41,8 +41,9 @@ public static class AdsPolicy
 
     private static bool IsOn(Engine engine) => !TurnedOff.TryGetValue(engine, out _) && MobileAdsSettings.Instance.adsEnabled;
 
-    /// <summary>A popup of the hub or of the crossword is on screen.</summary>
+    /// <summary>A popup of the hub or of the crossword, or the grown-up's check, is on screen.</summary>
     private static bool AnyPopupOpen(Engine engine) =>
         engine.Scenes.FindComponents<PopupManager>().Any(p => p.ActivePopups.Count > 0)
-        || engine.Scenes.FindComponents<global::Popup>().Any(p => p.isShowing);
+        || engine.Scenes.FindComponents<global::Popup>().Any(p => p.isShowing)
+        || TamanBahasa.Game.GrownUpCheck.Holds(engine);
 }

@@ -70,6 +70,8 @@ public partial class CrosswordController : Component
     public bool IsTimerRunning =>
         activeCrossword is { completed: false } && !appPaused && completedPopup is not { isShowing: true } && Engine.Ads.Showing == null;
 
+    private TamanBahasa.Game.GrownUpCheck? grownUpCheck;
+
     private bool HasSelection => activeCrossword != null && selectedCellPos != null;
 
     private CrosswordCell CellAt(Pos pos) => activeCrossword!.cells[pos.rowIndex][pos.colIndex];
@@ -779,7 +781,8 @@ public partial class CrosswordController : Component
     private void HandleKeys(InputState input)
     {
         // The grown-up's check over the menu takes the keys for itself.
-        if (TamanBahasa.Game.GrownUpCheck.Holds(Engine))
+        grownUpCheck ??= TamanBahasa.Game.GrownUpCheck.Find();
+        if (grownUpCheck is { HoldsKeys: true })
         {
             return;
         }

@@ -46,7 +46,10 @@ public sealed class GrownUpCheck : Component
     /// <summary>Whether a check is up, or closed this very frame: the Escape that closed it must not also act
     /// on the screen under it.</summary>
     public static bool Holds(Engine engine) =>
-        engine.Scenes.FindComponents<GrownUpCheck>(includeInactive: true).Any(c => c.IsOpen || c.closedFrame == engine.Time.FrameCount);
+        engine.Scenes.FindComponents<GrownUpCheck>(includeInactive: true).Any(c => c.HoldsKeys);
+
+    /// <summary>This check is up, or closed this very frame.</summary>
+    public bool HoldsKeys => IsOpen || closedFrame == Engine.Time.FrameCount;
 
     /// <summary>Runs <paramref name="passed"/> once a grown-up has answered; refused (with a warning) in a scene
     /// without a check, so nothing guarded ever runs unasked.</summary>
