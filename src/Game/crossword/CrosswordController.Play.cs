@@ -114,6 +114,9 @@ public partial class CrosswordController : Component
         selectedDirection = Direction.Across;
         CreateGridCells();
         CreateClueList();
+        clearedLetters = null;
+        UpdateClearLabel();
+        UpdateFilledClues();
         UpdateControlButtons();
         foreach (var content in new[] { clueListContent, downClueListContent })
         {
@@ -530,16 +533,10 @@ public partial class CrosswordController : Component
 
         foreach (var ch in characters.ToLowerInvariant())
         {
-            var cell = SelectedCrosswordCell;
-            var view = SelectedGridCell;
-            cell.setCharacter = ch;
-            if (view.characterText != null)
-            {
-                view.characterText.text = char.ToUpperInvariant(ch).ToString();
-            }
-
-            view.IsIncorrect = activeCrossword!.showIncorrect && ch != cell.correctCharacter;
-            view.UpdateUI();
+            var pos = SelectedCrosswordCell.thisPos;
+            var wasEmpty = SelectedCrosswordCell.setCharacter == '\0';
+            ShowLetter(pos, ch);
+            OnLetterFilled(pos, wasEmpty);
             MoveSelectedCellForward();
         }
 
@@ -583,11 +580,9 @@ public partial class CrosswordController : Component
             MoveSelectedCellBack();
         }
 
-        SelectedCrosswordCell.setCharacter = '\0';
-        if (SelectedGridCell.characterText != null)
-        {
-            SelectedGridCell.characterText.text = "";
-        }
+        ShowLetter(SelectedCrosswordCell.thisPos, '\0');
+        ForgetClear();
+        UpdateFilledClues();
     }
 
     private static bool IsValidCharacter(char c) => c is >= 'a' and <= 'z' or >= 'A' and <= 'Z';
@@ -625,26 +620,6 @@ public partial class CrosswordController : Component
         }
 
         UpdateNavigation();
-    }
-
-    public void OnClearButtonClicked()
-    {
-        if (!HasSelection)
-        {
-            return;
-        }
-
-        var start = HighlightedStartCell.thisPos;
-        var end = HighlightedEndCell.thisPos;
-        var across = selectedDirection == Direction.Across;
-        for (int r = start.rowIndex, c = start.colIndex; r <= end.rowIndex && c <= end.colIndex; r += across ? 0 : 1, c += across ? 1 : 0)
-        {
-            activeCrossword!.cells[r][c].setCharacter = '\0';
-            if (gridCells[r][c].characterText is { } text)
-            {
-                text.text = "";
-            }
-        }
     }
 
     // ----- completion -----
@@ -699,6 +674,7 @@ public partial class CrosswordController : Component
                 + "   Terbaik: " + CrosswordUtilities.FormateCompleteTime(savedCompletedTimes[key]);
         }
 
+        ShowSolvedWords(crossword);
         completedPopup?.Show();
     }
 

@@ -441,7 +441,7 @@ public partial class CrosswordController
     {
         if (showIncorrectButtonText != null)
         {
-            showIncorrectButtonText.text = activeCrossword is { showIncorrect: true } ? RevealDoneText : RevealOfferText;
+            showIncorrectButtonText.text = activeCrossword is { showIncorrect: true } ? RevealDoneText : RevealIsFree ? FreeRevealText : RevealOfferText;
         }
     }
 
@@ -452,7 +452,11 @@ public partial class CrosswordController
             return;
         }
 
-        if (rewardedAd != null && rewardedAd.CanShow())
+        if (RevealIsFree)
+        {
+            OnRewardGranted(activeCrossword);
+        }
+        else if (rewardedAd != null && rewardedAd.CanShow())
         {
             var crossword = activeCrossword;
             var main = Engine.MainThread;
