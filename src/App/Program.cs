@@ -74,9 +74,15 @@ internal static class Program
             Console.Error.WriteLine($"TamanBahasa: cannot lock the data folder {dataPath} ({lockProblem}); running without the one-window guard.");
         }
 
+        // A normal start says nothing on the terminal unless something is wrong; the log file keeps every line.
         using var console = Log.Subscribe((level, line) =>
         {
-            var writer = level == LogLevel.Error ? Console.Error : Console.Out;
+            if (level == LogLevel.Info && !options.Verbose)
+            {
+                return;
+            }
+
+            var writer = level == LogLevel.Info ? Console.Out : Console.Error;
             writer.WriteLine(level == LogLevel.Info ? line : $"{level.ToString().ToUpperInvariant()} {line}");
         });
 

@@ -44,8 +44,9 @@ public static class AdsPolicy
         !TurnedOff.TryGetValue(engine, out _) && MobileAdsSettings.Instance.adsEnabled
         && engine.Options.Machine.Flag(TamanBahasa.Game.Learner.MachineSettings.Adverts) != false;
 
-    /// <summary>A popup of the hub or of the crossword is on screen.</summary>
+    /// <summary>A popup of the hub or of the crossword, or the grown-up's check, is on screen.</summary>
     private static bool AnyPopupOpen(Engine engine) =>
         engine.Scenes.FindComponents<PopupManager>().Any(p => p.ActivePopups.Count > 0)
-        || engine.Scenes.FindComponents<global::Popup>().Any(p => p.isShowing);
+        || engine.Scenes.FindComponents<global::Popup>().Any(p => p.isShowing)
+        || TamanBahasa.Game.GrownUpCheck.Holds(engine);
 }

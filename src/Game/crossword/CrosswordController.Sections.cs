@@ -163,9 +163,9 @@ public partial class CrosswordController
         }
     }
 
-    public void OnRateButtonClicked() => AppControl.OpenAddress(appStorePage);
+    public void OnRateButtonClicked() => TamanBahasa.Game.GrownUpCheck.GuardAddress(appStorePage);
 
-    public void OnMoreButtonClicked() => AppControl.OpenAddress(developerStorePage);
+    public void OnMoreButtonClicked() => TamanBahasa.Game.GrownUpCheck.GuardAddress(developerStorePage);
 
     public void OnExitButtonClicked() => AppControl.Quit();
 

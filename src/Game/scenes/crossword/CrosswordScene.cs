@@ -52,6 +52,7 @@ public static class CrosswordScene
         var sections = SectionsScreen(controller, adverts.enableAdMobBannerAds);
         var game = GameScreen(controller);
         controller.completedPopup = CompletedPopup(controller);
+        GrownUpCheck.Build();
 
         controller.gridCellTemplate = GridCellTemplate(templates);
         controller.clueListItemUITemplate = ClueRowTemplate(templates);
@@ -80,7 +81,6 @@ public static class CrosswordScene
         screen.id = id;
         screen.showBannerAd = banner;
         screen.bannerPosition = AdsController.BannerPosition.Bottom;
-        screen.bannerHeight = banner ? 130 : 0;
         screen.bannerPlacementColor = Palette.SurfaceSoft;
         return screen;
     }
