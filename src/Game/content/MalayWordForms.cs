@@ -4,8 +4,8 @@ namespace TamanBahasa.Game;
 
 /// <summary>
 /// Just enough Malay morphology to tell when a clue gives an answer away: the roots a word form may be built on
-/// (the prefixes meN-, peN-, ber-, di-, ter-, ke-, se-, per- with the sound changes of meN- and peN-, the suffixes
-/// -kan, -an, -i and -nya, and the confixes they make together), whole words of a text (each half of a
+/// (the prefixes meN-, peN-, ber-, di-, ter-, ke-, se-, per-, juru- with the sound changes of meN- and peN-, the
+/// suffixes -kan, -an, -i, -wan and -nya, and the confixes they make together), whole words of a text (each half of a
 /// reduplication such as "kanak-kanak" too), and anagrams. Only whole words are compared, never a root inside a
 /// longer word, so "makanan" does not give away "mak" and "menanak" does not give away "anak". Content checkers
 /// call it while `validate` runs; it knows no engine.
@@ -27,7 +27,7 @@ public static class MalayWordForms
     /// <summary>Affixes stacked at most this deep ("memperkenalkan": mem-, per-, -kan).</summary>
     private const int Depth = 3;
 
-    private static readonly string[] Suffixes = ["kannya", "nya", "kan", "an", "i"];
+    private static readonly string[] Suffixes = ["kannya", "nya", "kan", "wan", "an", "i"];
 
     /// <summary>Roots by word: a check compares every clue word with every answer, so each word is taken apart once.</summary>
     private static readonly ConcurrentDictionary<string, IReadOnlySet<string>> RootsOf = new(StringComparer.Ordinal);
@@ -250,7 +250,7 @@ public static class MalayWordForms
             Add(w[3..]);
         }
 
-        foreach (var prefix in (string[])["di", "ter", "ke", "se"])
+        foreach (var prefix in (string[])["di", "ter", "ke", "se", "juru"])
         {
             if (w.StartsWith(prefix, StringComparison.Ordinal))
             {

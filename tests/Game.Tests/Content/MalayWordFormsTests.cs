@@ -31,6 +31,8 @@ public sealed class MalayWordFormsTests
         { "Sayur-sayuran segar", "sayur", "sayur" },
         { "Lobak merah dimakan arnab", "lobakmerah", "lobakmerah" },
         { "Dia memperkenalkan kawannya", "kenal", "memperkenalkan" },
+        { "Orang yang melatih pasukan", "jurulatih", "melatih" },
+        { "Penjaga buku di perpustakaan", "pustakawan", "perpustakaan" },
 
         // Fair clues, including a short root inside a longer word that is no form of it.
         { "Haiwan yang hidup di dalam air", "ikan", null },
