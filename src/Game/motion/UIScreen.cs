@@ -52,6 +52,27 @@ public class UIScreen : Component
         Layout.RebuildNow(Node);
     }
 
+    /// <summary>
+    /// Keeps the strip as tall as the banner really drawn: the banner's pixels over the canvas scale depend on the
+    /// window, and a strip shorter than the banner would leave the bottom of a list under it.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        if (adPlacement == null || !showBannerAd || !AdsController.Exists)
+        {
+            return;
+        }
+
+        var banner = AdsController.Instance?.BannerAt(bannerPosition);
+        var height = banner is { IsOnScreen: true } && Engine.CanvasScale > 0 ? MathF.Max(bannerHeight, MathF.Ceiling(banner.HeightInPixels / Engine.CanvasScale)) : bannerHeight;
+        var strip = adPlacement.Get<LayoutElement>()!;
+        if (strip.preferredHeight != height)
+        {
+            strip.preferredHeight = height;
+            Node.Find("screen_content")!.Get<LayoutElement>()!.preferredHeight = referenceHeight - height;
+        }
+    }
+
     /// <summary>Called as the screen starts to show; the base asks for the banner this screen wants.</summary>
     public virtual void OnShowing(string data)
     {
