@@ -191,28 +191,17 @@ public static class MalayWordForms
                 Add("s" + rest[2..]);
                 Add(rest);
             }
-            else if (rest.StartsWith('m') && rest.Length > 1)
+            else if (rest.Length > 1 && (rest[0] == 'm' || rest[0] == 'n'))
             {
+                // mem-/pem- swallow a p and keep b, f, p; men-/pen- swallow a t and keep c, d, j, z, s.
+                var (swallowed, kept) = rest[0] == 'm' ? ("p", "bfp") : ("t", "cdjzs");
                 var r = rest[1..];
                 if (IsVowel(r[0]))
                 {
-                    Add("p" + r);
+                    Add(swallowed + r);
                     Add(rest);
                 }
-                else if (r[0] is 'b' or 'f' or 'p')
-                {
-                    Add(r);
-                }
-            }
-            else if (rest.StartsWith('n') && rest.Length > 1)
-            {
-                var r = rest[1..];
-                if (IsVowel(r[0]))
-                {
-                    Add("t" + r);
-                    Add(rest);
-                }
-                else if (r[0] is 'c' or 'd' or 'j' or 'z' or 's')
+                else if (kept.Contains(r[0], StringComparison.Ordinal))
                 {
                     Add(r);
                 }
