@@ -292,6 +292,7 @@ public sealed class GameController : Component, ILevelController
             }
 
             save.foundLevelWords.Add(word);
+            TamanBahasa.Game.Progress.ProgressLog.For(Engine).Count(TamanBahasa.Game.Progress.ProgressReport.LetterStackWords);
 
             // A word found after a hint showed part of it (the hints keep the last shown index) goes on the review list.
             if (save.letterHints.ContainsKey(word) || save.tileHints.ContainsKey(word))
