@@ -84,6 +84,22 @@ public sealed class RoundTests
     }
 
     [Fact]
+    public void A_reshuffled_board_is_dealt_only_while_no_word_was_found_since_it_was_asked_for()
+    {
+        var round = Round("api\nkaki", ["ikak", "apiz"]);
+        Assert.True(round.TryRequestShuffle(out var first));
+        Assert.Equal(["api", "kaki"], first.Words);
+        Assert.Equal((2, 4), (first.Rows, first.Cols));
+        Assert.True(round.DealShuffled(first, PlayScene.Board("kakiapi")));
+        Assert.Equal(["kaki", "api"], round.SelectableWords.Select(w => w.word));
+
+        Assert.True(round.TryRequestShuffle(out var stale));
+        Assert.True(round.Submit(Run(0, 0, 0, 3))!.IsFound);
+        Assert.False(round.DealShuffled(stale, PlayScene.Board("kakiapi")));
+        Assert.Equal("....api", PlayScene.Text(round.Board));
+    }
+
+    [Fact]
     public void A_word_and_its_reverse_are_found_once_on_one_line_and_hints_go_to_it_letter_by_letter()
     {
         var round = Round("ab\nba", ["ab"]);
