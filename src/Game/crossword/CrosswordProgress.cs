@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using TamanBahasa.Platform;
-using static CrosswordController;
 
 /// <summary>
 /// The crossword mode's progress file, "save_data.json" in the data folder, and the maps it mirrors: puzzles in
@@ -65,7 +64,7 @@ public sealed class CrosswordProgress
         int skipped;
         try
         {
-            skipped = Read(text, getSectionInfo, parse ?? ParseCrosswordFile);
+            skipped = Read(text, getSectionInfo, parse ?? CrosswordReader.ReadFile);
         }
         catch (JsonParseException e)
         {
