@@ -21,6 +21,10 @@ public sealed class ReviewSession : Component
     public Node[] ticks = [];
     public Node[] crosses = [];
     public Label? feedback;
+
+    /// <summary>The feedback's colours for a right and a wrong pick; the scene gives them from its palette.</summary>
+    public Color rightColor = Color.Black;
+    public Color wrongColor = Color.Black;
     public Button? next;
     public Node? play;
     public Node? end;
@@ -96,7 +100,7 @@ public sealed class ReviewSession : Component
         }
 
         feedback?.text = isRight ? "Betul!" : "Belum tepat. Jawapannya: " + card.Choices[card.Correct];
-        feedback?.color = isRight ? Palette.Correct : Palette.Wrong;
+        feedback?.color = isRight ? rightColor : wrongColor;
         if (sounds != null && (isRight ? soundRight : soundWrong) is { } clip)
         {
             sounds.PlayOneShot(clip);

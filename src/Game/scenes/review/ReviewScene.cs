@@ -80,6 +80,8 @@ public static class ReviewScene
         feedback.minSize = Sizes.Small;
         feedback.maxSize = Sizes.Body;
         session.feedback = feedback;
+        session.rightColor = Palette.Correct;
+        session.wrongColor = Palette.Wrong;
 
         var next = Kit.BigButton(play, "Seterusnya", null, Palette.Teal, name: "NextButton");
         session.next = next;

@@ -1,5 +1,4 @@
 using TamanBahasa.Game.Practice;
-using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Quiz;
 
@@ -17,7 +16,4 @@ public sealed record QuizTopic(
     int QuestionLimit = 22,
     int MaximumMistakes = 2,
     float BonusLoss = 0.5f,
-    bool Wheel = false) : IPracticeGame
-{
-    public void Build(Scene scene) => QuizScene.Build(scene, this);
-}
+    bool Wheel = false) : IPracticeGame;

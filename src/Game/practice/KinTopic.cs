@@ -1,5 +1,4 @@
 using TamanBahasa.Game.Practice;
-using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.PracticeGames;
 
@@ -16,7 +15,4 @@ internal sealed record KinTopic(
     int PairsCount = 4,
     int PairsIncrease = 2,
     int PairsMaximum = 8,
-    string MenuScene = GameScreens.MenuScene) : IPracticeGame
-{
-    public void Build(Scene scene) => KinScene.Build(scene, this);
-}
+    string MenuScene = PracticeNames.MenuScene) : IPracticeGame;

@@ -1,5 +1,4 @@
 using TamanBahasa.Game.Practice;
-using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.PracticeGames;
 
@@ -16,7 +15,4 @@ internal sealed record JmbTopic(
     float BonusPerLevel,
     int WordsPerLevel,
     int LettersIncrease = 1,
-    bool ShowHintAtStart = true) : IPracticeGame
-{
-    public void Build(Scene scene) => JmbScene.Build(scene, this);
-}
+    bool ShowHintAtStart = true) : IPracticeGame;
