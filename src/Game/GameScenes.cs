@@ -38,7 +38,7 @@ public static class GameScenes
     {
         switch (game)
         {
-            case Quiz.QuizTopic quiz:
+            case QuizTopic quiz:
                 Quiz.QuizScene.Build(scene, quiz);
                 break;
             case JmbTopic scramble:

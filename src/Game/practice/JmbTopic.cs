@@ -1,6 +1,4 @@
-using TamanBahasa.Game.Practice;
-
-namespace TamanBahasa.Game.PracticeGames;
+namespace TamanBahasa.Game.Practice;
 
 /// <summary>
 /// One jumbled-word topic: its title, its list in the content folder, whether its tiles are words of sentences or

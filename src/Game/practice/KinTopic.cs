@@ -1,6 +1,4 @@
-using TamanBahasa.Game.Practice;
-
-namespace TamanBahasa.Game.PracticeGames;
+namespace TamanBahasa.Game.Practice;
 
 /// <summary>
 /// One matching topic: its title, its pair set in the content folder (text pairs, or a picture set), the scene

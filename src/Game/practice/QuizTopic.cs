@@ -1,6 +1,4 @@
-using TamanBahasa.Game.Practice;
-
-namespace TamanBahasa.Game.Quiz;
+namespace TamanBahasa.Game.Practice;
 
 /// <summary>
 /// One quiz topic: the title shown, the bank in the content folder and the game's settings. The defaults are the
