@@ -670,6 +670,12 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
             return;
         }
 
+        Slide(tile, to);
+    }
+
+    /// <summary>Slides a tile to a cell's centre, counted in <see cref="numTilesMoving"/> until it is there.</summary>
+    private void Slide(GridLetterTile tile, GridCell to)
+    {
         numTilesMoving++;
         var at = generation;
         tile.MoveTo(CellCentre(to.row, to.col), () =>
@@ -788,15 +794,7 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
                 FitTile(tile);
                 tile.Setup(letter);
                 Place(grid[r][c], tile, letter);
-                numTilesMoving++;
-                var at = generation;
-                tile.MoveTo(CellCentre(r, c), () =>
-                {
-                    if (at == generation && numTilesMoving > 0)
-                    {
-                        numTilesMoving--;
-                    }
-                });
+                Slide(tile, grid[r][c]);
             }
         }
 
