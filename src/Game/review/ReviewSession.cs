@@ -39,6 +39,9 @@ public sealed class ReviewSession : Component
     /// <summary>Seed of the session's shuffles; tests fix it.</summary>
     public int? seed;
 
+    /// <summary>Per kind, the game's maker of a card; the scene hands them over.</summary>
+    public IReadOnlyDictionary<string, Func<ReviewItem, ReviewDeck, ReviewCard?>>? cardMakers;
+
     private List<ReviewCard> cards = [];
     private int index;
     private int right;
@@ -54,7 +57,7 @@ public sealed class ReviewSession : Component
     {
         var list = ReviewList.For(Engine);
         var random = new Random(seed ?? Engine.Random.Range(0, int.MaxValue));
-        cards = new ReviewDeck(random).Session(list, SessionLength);
+        cards = new ReviewDeck(random, cardMakers).Session(list, SessionLength);
         for (var i = 0; i < choices.Length; i++)
         {
             var k = i;

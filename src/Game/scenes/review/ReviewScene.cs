@@ -16,6 +16,15 @@ public static class ReviewScene
 {
     public const string Name = "UlangKaji";
 
+    /// <summary>The games that read their own content make their cards; the deck knows only the letter-stack words.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<ReviewItem, ReviewDeck, ReviewCard?>> CardMakers =
+        new Dictionary<string, Func<ReviewItem, ReviewDeck, ReviewCard?>>
+        {
+            [ReviewKinds.Quiz] = Mindora.QuizReviewCards.Make,
+            [ReviewKinds.Jumbled] = Jumbora.JmbReviewCards.Make,
+            [ReviewKinds.Matching] = Kinora.KinReviewCards.Make,
+        };
+
     private const float Width = Kit.PageWidth - (2 * Sizes.Margin);
 
     private const float LineTop = 230;
@@ -33,6 +42,7 @@ public static class ReviewScene
         Kit.Title(screen, "Ulang Kaji");
 
         var session = screen.Add<ReviewSession>();
+        session.cardMakers = CardMakers;
         session.sounds = effects;
         session.soundRight = SynthSounds.Get("correct");
         session.soundWrong = SynthSounds.Get("wrong");
