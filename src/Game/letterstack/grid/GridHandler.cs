@@ -112,7 +112,7 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
         UpdateTileHints(animate: false);
     }
 
-    /// <summary>Returns every tile to the pool, empties the grid and drops any selection.</summary>
+    /// <summary>Returns every tile to the pool, empties the grid, drops any selection and lets go of the round.</summary>
     public void Clear()
     {
         generation++;
@@ -126,6 +126,7 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
 
         activeTiles.Clear();
         grid.Clear();
+        round = null;
         numTilesMoving = 0;
         pendingColumnMoves = null;
     }
