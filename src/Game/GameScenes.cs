@@ -30,6 +30,7 @@ public static class GameScenes
         catalog.Register("LetterStackPlay", LetterStackPlayScene.Build);
         catalog.Register("UiGallery", UiGallery.Build);
         catalog.Register("BackendCheck", BackendCheck.Build);
+        catalog.Register(AlreadyOpenScene.Name, AlreadyOpenScene.Build);
         return catalog;
     }
 

@@ -100,7 +100,9 @@ public sealed class RaylibHost
         var engine = new Engine(catalog, engineOptions with
         {
             Backend = new RaylibBackend(fonts, textures, (IAudioBackend?)audio ?? new SilentAudioBackend()),
+            WriteInBackground = true,
         });
+        using var signals = QuitSignals.Watch(engine);
         engine.Input.OnScreenKeyboardSupported = engineOptions.Touch;
         DefaultSystems.Add(engine);
         options.Prepare?.Invoke(engine);

@@ -412,7 +412,7 @@ public sealed class MobileAdsManager : Component, ISaveable, IBannerAds
             return;
         }
 
-        var stored = record["consent_status"].AsInt;
+        var stored = SaveManager.Instance.Reader.Int(record, "consent_status", SaveId + ".consent_status", fallback: (int)ConsentType.Unknown);
         ConsentStatus = Enum.IsDefined((ConsentType)stored) ? (ConsentType)stored : ConsentType.Unknown;
     }
 

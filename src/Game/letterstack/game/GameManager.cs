@@ -237,6 +237,7 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
         }
 
         RaiseHintAmountUpdated(hintId);
+        TamanBahasa.Game.Progress.ProgressLog.For(Engine).Count(TamanBahasa.Game.Progress.ProgressReport.LetterStackHints);
         SoundManager.Instance?.Play("hint_used");
     }
 

@@ -253,6 +253,7 @@ public sealed class GameController : Component, ILevelController
                 break;
             case WordVerdict.Found or WordVerdict.LevelComplete:
                 selectedWordHandler?.FadeOut();
+                TamanBahasa.Game.Progress.ProgressLog.For(Engine).Count(TamanBahasa.Game.Progress.ProgressReport.LetterStackWords);
 
                 // A word found after a hint showed part of it goes on the review list.
                 if (outcome.WasHinted)

@@ -9,4 +9,17 @@ public sealed class GameScreen : Screen
     public GridHandler? gridHandler;
 
     public override bool HandleBackKey() => gridHandler != null && gridHandler.ClearTyped();
+
+    /// <summary>Play time counts while the board is on screen, not while the learner is elsewhere in the hub.</summary>
+    public override void Show(bool back, bool immediate)
+    {
+        base.Show(back, immediate);
+        TamanBahasa.Game.Progress.PlayTime.Begin(Node, TamanBahasa.Game.Progress.ProgressReport.LetterStackGame);
+    }
+
+    public override void Hide(bool back, bool immediate)
+    {
+        base.Hide(back, immediate);
+        TamanBahasa.Game.Progress.PlayTime.End(Node);
+    }
 }

@@ -43,6 +43,8 @@ public static class MainScene
         popups.popupInfos.Add(new PopupInfo { popupId = "settings", popup = settings });
         popups.popupInfos.Add(new PopupInfo { popupId = ExitPopup.Id, popup = ExitPopup.Build() });
         popups.popupInfos.Add(new PopupInfo { popupId = HubConsentPopup.Id, popup = consent });
+        var keptAside = managers.Add<KeptAsideNotice>();
+        popups.popupInfos.Add(new PopupInfo { popupId = KeptAsideNotice.Id, popup = KeptAsideNotice.Build(keptAside) });
         popups.popupInfos.AddRange(letterStack.Popups);
         var screens = managers.Add<ScreenManager>();
         screens.screens.Add(home);
