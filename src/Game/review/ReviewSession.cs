@@ -11,6 +11,9 @@ namespace TamanBahasa.Game.Review;
 /// </summary>
 public sealed class ReviewSession : Component
 {
+    /// <summary>The scene sessions are played in; progress counts its time under this name.</summary>
+    public const string SceneName = "UlangKaji";
+
     /// <summary>How many due items one session asks at most: short enough for a few minutes.</summary>
     public const int SessionLength = 10;
 

@@ -14,7 +14,7 @@ namespace TamanBahasa.Game;
 /// </summary>
 public static class ReviewScene
 {
-    public const string Name = "UlangKaji";
+    public const string Name = ReviewSession.SceneName;
 
     /// <summary>The games that read their own content make their cards; the deck knows only the letter-stack words.</summary>
     public static readonly IReadOnlyDictionary<string, Func<ReviewItem, ReviewDeck, ReviewCard?>> CardMakers =
