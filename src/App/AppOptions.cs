@@ -25,6 +25,7 @@ internal sealed class AppOptions
           --screenshot FILE     render --frames frames, save a PNG and exit
           --frames N            frames to render before the screenshot (default 60)
           --headless            run without a window for --frames frames and exit
+          --verbose             print the whole log on standard output, not only warnings and errors
           --stats               print where the start-up went, the median frame time and frames per second at exit
           --cycle-scenes SECS   development: load every scene in turn, SECS seconds each (memory checks)
           --list-scenes         print the scene names, one a line, and exit
@@ -45,6 +46,9 @@ internal sealed class AppOptions
     public string? DataDir { get; private set; }
 
     public bool Dev { get; private set; }
+
+    /// <summary>Information lines go to standard output too (the log file always has them).</summary>
+    public bool Verbose { get; private set; }
 
     public bool Touch { get; private set; }
 
@@ -137,6 +141,9 @@ internal sealed class AppOptions
                         break;
                     case "--stats":
                         o.Stats = true;
+                        break;
+                    case "--verbose":
+                        o.Verbose = true;
                         break;
                     case "--cycle-scenes":
                         o.CycleSeconds = ParsePositive(Value(), arg);

@@ -77,8 +77,14 @@ internal static class Program
             LogToFile = true,
         };
 
+        // A normal start says nothing on the terminal unless something is wrong; the log file keeps every line.
         using var console = Log.Subscribe((level, line) =>
         {
+            if (level == LogLevel.Info && !options.Verbose)
+            {
+                return;
+            }
+
             var writer = level == LogLevel.Error ? Console.Error : Console.Out;
             writer.WriteLine(level == LogLevel.Info ? line : $"{level.ToString().ToUpperInvariant()} {line}");
         });

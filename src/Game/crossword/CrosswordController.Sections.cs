@@ -163,9 +163,9 @@ public partial class CrosswordController
         }
     }
 
-    public void OnRateButtonClicked() => AppControl.OpenAddress(appStorePage);
+    public void OnRateButtonClicked() => TamanBahasa.Game.GrownUpCheck.GuardAddress(appStorePage);
 
-    public void OnMoreButtonClicked() => AppControl.OpenAddress(developerStorePage);
+    public void OnMoreButtonClicked() => TamanBahasa.Game.GrownUpCheck.GuardAddress(developerStorePage);
 
     public void OnExitButtonClicked() => AppControl.Quit();
 
@@ -447,7 +447,7 @@ public partial class CrosswordController
     {
         if (showIncorrectButtonText != null)
         {
-            showIncorrectButtonText.text = activeCrossword is { showIncorrect: true } ? RevealDoneText : RevealOfferText;
+            showIncorrectButtonText.text = activeCrossword is { showIncorrect: true } ? RevealDoneText : RevealIsFree ? FreeRevealText : RevealOfferText;
         }
     }
 
@@ -458,7 +458,11 @@ public partial class CrosswordController
             return;
         }
 
-        if (rewardedAd != null && rewardedAd.CanShow())
+        if (RevealIsFree)
+        {
+            OnRewardGranted(activeCrossword);
+        }
+        else if (rewardedAd != null && rewardedAd.CanShow())
         {
             var crossword = activeCrossword;
             var main = Engine.MainThread;
@@ -498,7 +502,7 @@ public partial class CrosswordController
         rewardedAd = null;
 
         // The app's master switch: with adverts off nothing is asked for, and the reveal button says none is there.
-        if (!Quillmere.AdRequests.AdsAllowed)
+        if (!Quillmere.AdsPolicy.Enabled)
         {
             return;
         }

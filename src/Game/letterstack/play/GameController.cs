@@ -23,6 +23,12 @@ public sealed class GameController : Component, ILevelController
     public Label? levelNumberText;
     public Label? levelHintText;
 
+    /// <summary>The card a found word of the word list opens; null where the screen has none.</summary>
+    public WordMeaningCard? meaningCard;
+
+    /// <summary>The first level's lines on how to play; null where the screen has none.</summary>
+    public HowToPlayTip? howToPlay;
+
     /// <summary>Where the letters of an extra word fly to.</summary>
     public Transform? extraWordsMarker;
 
@@ -97,6 +103,8 @@ public sealed class GameController : Component, ILevelController
 
         gridHandler?.Clear();
         levelCompleteHandler?.Hide();
+        howToPlay?.ShowFor(levelData);
+
         selectedWordHandler?.SetSelectedWord("");
         selectedWordHandler?.FadeOut();
         wordListHandler?.Setup(levelData, levelSaveData);
@@ -218,6 +226,22 @@ public sealed class GameController : Component, ILevelController
 
     public void OnSelectedWordChanged(string word) => selectedWordHandler?.SetSelectedWord(word);
 
+    public const string AlreadyFoundText = "Sudah dijumpai";
+
+    public static string BonusText(string word) => "Kata bonus: " + word.ToUpperInvariant();
+
+    /// <summary>What a typed letter that fits nowhere says: no such tile at all, or no straight run that goes on with it.</summary>
+    public static string RefusedText(string typed, char letter) => typed.Length == 0
+        ? $"Tiada huruf {char.ToUpperInvariant(letter)} di papan"
+        : $"Tiada {(typed + letter).ToUpperInvariant()} dalam garis lurus";
+
+    /// <summary>A typed letter the board refused: a short cue in the letters' place, and the letters typed so far come back.</summary>
+    public void OnLetterRefused(string typed, char letter)
+    {
+        selectedWordHandler?.Cue(RefusedText(typed, letter), typed);
+        PlaySound("word_invalid");
+    }
+
     /// <summary>
     /// The round's outcome for a selection, already shown on the board: the selected letters fade (or shake), a found
     /// word's letters fly to the word list and it is revealed there, a new bonus word's letters fly to the extra-words
@@ -233,11 +257,11 @@ public sealed class GameController : Component, ILevelController
         switch (outcome.Verdict)
         {
             case WordVerdict.NotAWord:
-                selectedWordHandler?.ShakeAndFadeOut();
+                selectedWordHandler?.ShowNotAWord();
                 PlaySound("word_invalid");
                 break;
             case WordVerdict.AlreadyFound:
-                selectedWordHandler?.FadeOut();
+                selectedWordHandler?.Cue(AlreadyFoundText);
                 if (outcome.IsBonus)
                 {
                     extraWordsButton?.Pulse();
@@ -246,13 +270,15 @@ public sealed class GameController : Component, ILevelController
                 PlaySound("word_already_found");
                 break;
             case WordVerdict.BonusWord:
-                selectedWordHandler?.FadeOut();
+                selectedWordHandler?.Cue(BonusText(outcome.Word));
                 GameManager.Instance?.ExtraWordFound(outcome.Word);
+                TamanBahasa.Game.Kamus.MetWords.Record(outcome.Word);
                 AnimateLettersToExtraWords(tiles);
                 PlaySound("word_extra");
                 break;
             case WordVerdict.Found or WordVerdict.LevelComplete:
                 selectedWordHandler?.FadeOut();
+                TamanBahasa.Game.Kamus.MetWords.Record(outcome.Word);
                 TamanBahasa.Game.Progress.ProgressLog.For(Engine).Count(TamanBahasa.Game.Progress.ProgressReport.LetterStackWords);
 
                 // A word found after a hint showed part of it goes on the review list.
@@ -328,7 +354,7 @@ public sealed class GameController : Component, ILevelController
         }
 
         startingNextLevel = true;
-        if (GameManager.Instance?.TryShowInterstitialAd(null) != true)
+        if (GameManager.Instance is not { } game || !game.TryShowInterstitialAdBefore(game.LastCompletedLevel + 1, null))
         {
             PlaySound("btn-click");
         }
