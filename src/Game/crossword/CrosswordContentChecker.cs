@@ -1,7 +1,6 @@
 using System.Text.Json;
 using TamanBahasa.Game;
 using TamanBahasa.Platform;
-using static CrosswordController;
 
 /// <summary>
 /// Checks the shipped crosswords: the sections list, and every puzzle file against what the parser does not check
@@ -113,7 +112,7 @@ public sealed class CrosswordContentChecker : IContentChecker
     {
         try
         {
-            var crossword = ParseCrossword(text, sectionId, levelIndex, file);
+            var crossword = CrosswordReader.Read(text, sectionId, levelIndex, file);
             CheckPuzzle(crossword, file, errors);
             return crossword;
         }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using TamanBahasa.Platform;
-using static CrosswordController;
 
 /// <summary>
 /// The crossword mode's progress file, "save_data.json" in the data folder, and the maps it mirrors: puzzles in
@@ -61,7 +60,7 @@ public sealed class CrosswordProgress
         }
 
         Log.Info("Loading save");
-        var skipped = Read(record.Root, getSectionInfo, parse ?? ParseCrosswordFile);
+        var skipped = Read(record.Root, getSectionInfo, parse ?? CrosswordReader.ReadFile);
         if (skipped > 0)
         {
             // Rewritten only once the original is safe, so nothing read or unread is lost.

@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Quillmere.Lettrafall;
 using TamanBahasa.Platform;
-using static CrosswordController;
 
 namespace TamanBahasa.Game.Kamus;
 
@@ -117,7 +116,7 @@ public static class AskedWords
 
                 try
                 {
-                    var crossword = ParseCrossword(text, section.uniqueId, i, file);
+                    var crossword = CrosswordReader.Read(text, section.uniqueId, i, file);
                     foreach (var word in Answers(crossword))
                     {
                         // The line of the word's first cell, as the crossword checker reports it.

@@ -78,7 +78,7 @@ public sealed class CheckerTests
     [Fact]
     public void EveryAnswerMustCarryItsClueFromTheSourceList()
     {
-        var puzzle = CrosswordController.ParseCrossword(Text(Ring), "s", 0);
+        var puzzle = CrosswordReader.Read(Text(Ring), "s", 0);
         var errors = new List<ContentError>();
 
         CrosswordContentChecker.CheckAgainstSource(puzzle, "p.txt", "api\tMenyala dan panas\nabu\tDebu\nibu\tEmak\nIbu\tbad line\n", "p.tsv", errors);

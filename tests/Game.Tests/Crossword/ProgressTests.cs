@@ -1,12 +1,11 @@
 using TamanBahasa.Game.Tests.LetterStack;
 using TamanBahasa.Platform;
-using static CrosswordController;
 using static TamanBahasa.Game.Tests.Crosswords.PuzzleTexts;
 
 namespace TamanBahasa.Game.Tests.Crosswords;
 
 // Named inside the namespace: a sibling test namespace called Crossword would otherwise hide the type.
-using Crossword = CrosswordController.Crossword;
+using Crossword = Crossword;
 
 public sealed class ProgressTests : IDisposable
 {
@@ -22,7 +21,7 @@ public sealed class ProgressTests : IDisposable
 
     private static SectionInfo? Find(string id) => id == K1.uniqueId ? K1 : null;
 
-    private static Crossword Parse(SectionInfo section, int index) => ParseCrossword(Text(Contoh), section.uniqueId, index);
+    private static Crossword Parse(SectionInfo section, int index) => CrosswordReader.Read(Text(Contoh), section.uniqueId, index);
 
     private static CrosswordProgress Load(string path, out bool found)
     {

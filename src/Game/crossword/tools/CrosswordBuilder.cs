@@ -1,5 +1,3 @@
-using static CrosswordController;
-
 /// <summary>
 /// Fills a square grid from a list of word–clue pairs, so a teacher can make a puzzle from a word list. The first
 /// word goes across the middle; every word after it must cross the words already placed, and may touch them only

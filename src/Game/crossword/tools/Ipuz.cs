@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using static CrosswordController;
 
 /// <summary>
 /// Reads and writes the open .ipuz crossword format (JSON): dimensions, the puzzle grid of numbers and blocks, the

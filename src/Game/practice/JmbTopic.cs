@@ -1,7 +1,4 @@
-using TamanBahasa.Game.Practice;
-using TamanBahasa.Platform;
-
-namespace TamanBahasa.Game.PracticeGames;
+namespace TamanBahasa.Game.Practice;
 
 /// <summary>
 /// One jumbled-word topic: its title, its list in the content folder, whether its tiles are words of sentences or
@@ -16,7 +13,4 @@ internal sealed record JmbTopic(
     float BonusPerLevel,
     int WordsPerLevel,
     int LettersIncrease = 1,
-    bool ShowHintAtStart = true) : IPracticeGame
-{
-    public void Build(Scene scene) => JmbScene.Build(scene, this);
-}
+    bool ShowHintAtStart = true) : IPracticeGame;

@@ -1,7 +1,4 @@
-using TamanBahasa.Game.Practice;
-using TamanBahasa.Platform;
-
-namespace TamanBahasa.Game.Quiz;
+namespace TamanBahasa.Game.Practice;
 
 /// <summary>
 /// One quiz topic: the title shown, the bank in the content folder and the game's settings. The defaults are the
@@ -17,7 +14,4 @@ public sealed record QuizTopic(
     int QuestionLimit = 22,
     int MaximumMistakes = 2,
     float BonusLoss = 0.5f,
-    bool Wheel = false) : IPracticeGame
-{
-    public void Build(Scene scene) => QuizScene.Build(scene, this);
-}
+    bool Wheel = false) : IPracticeGame;

@@ -1,7 +1,8 @@
 using System.Globalization;
 using TamanBahasa.Platform;
 
-public partial class CrosswordController
+/// <summary>Reads the tab-separated text of one crossword puzzle into a <see cref="Crossword"/> with no progress.</summary>
+public static class CrosswordReader
 {
     /// <summary>Fields a cell line must have: block, numbered, number, letter, the across span, two unused, the down span.</summary>
     public const int CellFieldCount = 12;
@@ -13,7 +14,7 @@ public partial class CrosswordController
     /// Parses puzzle <paramref name="levelIndex"/> of a section from its content file and returns it with no
     /// progress. A broken file throws <see cref="CrosswordFileException"/>; no partial puzzle is returned.
     /// </summary>
-    public static Crossword ParseCrosswordFile(SectionInfo sectionInfo, int levelIndex)
+    public static Crossword ReadFile(SectionInfo sectionInfo, int levelIndex)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(levelIndex);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(levelIndex, sectionInfo.crosswordFiles.Count);
@@ -26,14 +27,14 @@ public partial class CrosswordController
         }
 
         var text = Content.ReadText(file) ?? throw new CrosswordFileException(file, 0, "the puzzle file cannot be read");
-        return ParseCrossword(text, sectionInfo.uniqueId, levelIndex, file);
+        return Read(text, sectionInfo.uniqueId, levelIndex, file);
     }
 
     /// <summary>
     /// Reads one puzzle text. The reader checks only what reading needs: the lines and fields it reads exist, letters
     /// are not empty and numbers are numbers. Spans outside the grid or through blocks are the content checker's job.
     /// </summary>
-    public static Crossword ParseCrossword(string text, string sectionUniqueId, int levelIndex, string file = "puzzle")
+    public static Crossword Read(string text, string sectionUniqueId, int levelIndex, string file = "puzzle")
     {
         // Windows line endings and stray carriage returns inside clue texts go before anything else.
         var lines = text.Replace("\r", "", StringComparison.Ordinal).Split('\n');

@@ -1,7 +1,4 @@
-using TamanBahasa.Game.Practice;
-using TamanBahasa.Platform;
-
-namespace TamanBahasa.Game.PracticeGames;
+namespace TamanBahasa.Game.Practice;
 
 /// <summary>
 /// One matching topic: its title, its pair set in the content folder (text pairs, or a picture set), the scene
@@ -16,7 +13,4 @@ internal sealed record KinTopic(
     int PairsCount = 4,
     int PairsIncrease = 2,
     int PairsMaximum = 8,
-    string MenuScene = GameScreens.MenuScene) : IPracticeGame
-{
-    public void Build(Scene scene) => KinScene.Build(scene, this);
-}
+    string MenuScene = PracticeNames.MenuScene) : IPracticeGame;
