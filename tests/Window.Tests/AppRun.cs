@@ -23,12 +23,13 @@ internal sealed record AppRun(int ExitCode, IReadOnlyList<string> Lines)
     /// seconds. On a loaded machine Xvfb now and then refuses a connection it would take a moment later; that is
     /// the display's hiccup, not the app's, and the app never got as far as drawing a frame.
     /// </summary>
-    public static AppRun Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <param name="program">The app's folder, when it is a copy beside a content folder of the test's own; else the test's build.</param>
+    public static AppRun Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? program = null)
     {
         var deadline = Stopwatch.StartNew();
         while (true)
         {
-            var run = StartOnce(arguments, environment);
+            var run = StartOnce(arguments, environment, program);
             if (!run.DisplayRefused || deadline.Elapsed > DisplayRetryLimit)
             {
                 return run;
@@ -44,7 +45,7 @@ internal sealed record AppRun(int ExitCode, IReadOnlyList<string> Lines)
     private bool DisplayRefused => Lines.Any(l => l.Contains("X11: Failed to open display", StringComparison.Ordinal));
 
     /// <summary>How the built app is started: the dotnet host running it from the test's folder, output redirected.</summary>
-    public static ProcessStartInfo StartInfo(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    public static ProcessStartInfo StartInfo(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? program = null)
     {
         var start = new ProcessStartInfo
         {
@@ -54,7 +55,7 @@ internal sealed record AppRun(int ExitCode, IReadOnlyList<string> Lines)
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TamanBahasa.dll"));
+        start.ArgumentList.Add(Path.Combine(program ?? AppContext.BaseDirectory, "TamanBahasa.dll"));
         foreach (var a in arguments)
         {
             start.ArgumentList.Add(a);
@@ -75,9 +76,9 @@ internal sealed record AppRun(int ExitCode, IReadOnlyList<string> Lines)
         return start;
     }
 
-    private static AppRun StartOnce(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment)
+    private static AppRun StartOnce(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment, string? program)
     {
-        var start = StartInfo(arguments, environment);
+        var start = StartInfo(arguments, environment, program);
         start.RedirectStandardInput = true;
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The app did not start.");
         process.StandardInput.Close();

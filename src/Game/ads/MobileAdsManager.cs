@@ -125,7 +125,7 @@ public sealed class MobileAdsManager : Component, ISaveable, IBannerAds
 
     public bool IsInitialized => isInstanceInitialized && isAdsInitialized;
 
-    public bool AreAdsEnabled => Settings.adsEnabled;
+    public bool AreAdsEnabled => AdsPolicy.Enabled;
 
     public bool AreBannerAdsEnabled => AreAdsEnabled && Settings.AreBannerAdsEnabled;
 

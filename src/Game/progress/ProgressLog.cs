@@ -5,11 +5,13 @@ namespace TamanBahasa.Game.Progress;
 
 /// <summary>
 /// What the "Kemajuan" page shows beside the best scores: per topic the games started, the time played and the day
-/// last played; the practice time of each day; and figures other games report by name (the letter-stack level
-/// reached, crossword puzzles solved). Kept in the data folder ("progress.json"), handed to the engine's store writer
-/// at each change. The file is read member by member (see <see cref="StoredRecord"/>): a null topic, a figure of the
-/// wrong type, a time that is negative or not finite is left out or clamped with one warning, and the file is copied
-/// aside; members this version does not know are written back. One log per data folder.
+/// last played (the practice topics by scene name, the other games by the keys of <see cref="ProgressReport"/>);
+/// the play time of each day, whatever the game; and figures games report by name (the letter-stack level reached,
+/// words found, hints used, crossword puzzles solved and the fastest, review answers). Kept in the data folder
+/// ("progress.json"), handed to the engine's store writer at each change. The file is read member by member (see
+/// <see cref="StoredRecord"/>): a null topic, a figure of the wrong type, a time that is negative or not finite is
+/// left out or clamped with one warning, and the file is copied aside; members this version does not know are
+/// written back. One log per data folder.
 /// </summary>
 public sealed class ProgressLog
 {
@@ -79,6 +81,28 @@ public sealed class ProgressLog
     public void Figure(string name, int value)
     {
         if (value > data.Figures.GetValueOrDefault(name, int.MinValue))
+        {
+            data.Figures[name] = value;
+            Save();
+        }
+    }
+
+    /// <summary>Adds to a figure that counts (words found, hints used, review answers); it stops at the largest whole number.</summary>
+    public void Count(string name, int by = 1)
+    {
+        if (by <= 0)
+        {
+            return;
+        }
+
+        data.Figures[name] = (int)Math.Min(int.MaxValue, (long)data.Figures.GetValueOrDefault(name) + by);
+        Save();
+    }
+
+    /// <summary>A figure kept as the lowest positive value seen, such as the fastest crossword solved in seconds.</summary>
+    public void Fastest(string name, int value)
+    {
+        if (value > 0 && (!data.Figures.TryGetValue(name, out var old) || old <= 0 || value < old))
         {
             data.Figures[name] = value;
             Save();

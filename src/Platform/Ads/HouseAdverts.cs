@@ -14,16 +14,15 @@ public static partial class HouseAdverts
             return [HouseAdvert.Fallback];
         }
 
-        var file = GuardedFile.Read(content.PathOf(relative), GuardedFile.TextLimit);
-        if (!file.Ok)
+        if (content.TextOf(relative, out var problem) is not { } text)
         {
-            Log.Warning($"[HouseAdverts] {relative} {file.Problem ?? "could not be read"}; showing the fallback card.");
+            Log.Warning($"[HouseAdverts] {relative} {problem}; showing the fallback card.");
             return [HouseAdvert.Fallback];
         }
 
         try
         {
-            var read = Parse(file.Text());
+            var read = Parse(text);
 
             // A null card or a null text would break the drawing of every frame it shows in, so the file is
             // refused as a whole, like one that does not parse.

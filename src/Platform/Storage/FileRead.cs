@@ -31,6 +31,9 @@ public sealed class FileRead
 
     public bool Ok => Exists && Problem == null;
 
+    /// <summary>Why there are no bytes, to follow the path: <see cref="Problem"/>, or "does not exist"; null when read.</summary>
+    public string? Why => Ok ? null : Problem ?? "does not exist";
+
     /// <summary>The bytes as UTF-8 text without a byte-order mark (invalid sequences become U+FFFD, as a text
     /// reader would make them).</summary>
     public string Text()

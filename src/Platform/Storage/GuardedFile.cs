@@ -92,6 +92,15 @@ public static class GuardedFile
         }
     }
 
+    /// <summary>Why <paramref name="path"/> would not be read ("does not exist" for no file), or null when it names a
+    /// regular file of at most <paramref name="limit"/> bytes. Nothing is opened, so it is safe on a pipe.</summary>
+    public static string? Problem(string path, long limit) => Inspect(path, out var length, out var problem) switch
+    {
+        Kind.Missing => "does not exist",
+        Kind.Other => problem ?? "is not a regular file",
+        _ => length > limit ? TooLarge(length, limit) : null,
+    };
+
     /// <summary>True when <paramref name="path"/> names a regular file (or a symlink to one).</summary>
     public static bool IsRegularFile(string path) => Inspect(path, out _, out _) == Kind.Regular;
 

@@ -63,7 +63,7 @@ public sealed class ProgressTests
     }
 
     [Fact]
-    public void The_csv_has_a_header_and_one_row_per_topic_with_the_page_figures()
+    public void The_csv_has_a_header_and_one_row_per_game_and_topic_with_the_page_figures()
     {
         using var host = new HeadlessHost();
         host.Engine.Settings.SetFloat("CS_Game1HighScore", 1450);
@@ -77,8 +77,9 @@ public sealed class ProgressTests
 
         Assert.EndsWith("kemajuan-2026-05-10.csv", path, StringComparison.Ordinal);
         Assert.Equal(ProgressReport.Header, lines[0]);
-        Assert.Equal(1 + TamanBahasa.Game.Practice.PracticeTopics.All.Count, lines.Length);
-        Assert.Equal($"1,Kata Nama Am,1450,1,10,{DateOnly.FromDateTime(DateTime.Now):yyyy-MM-dd},1", lines[1]);
+        Assert.Equal(1 + 4 + TamanBahasa.Game.Practice.PracticeTopics.All.Count, lines.Length);
+        Assert.Equal(",Susun Huruf,,0,0,,0,0,0,0,,,,", lines[1]);
+        Assert.Equal($"1,Kata Nama Am,1450,1,10,{DateOnly.FromDateTime(DateTime.Now):yyyy-MM-dd},1,,,,,,,", lines[5]);
         Assert.StartsWith("20,Antonim,0,0,0,,0", lines[^1], StringComparison.Ordinal);
     }
 
@@ -102,7 +103,8 @@ public sealed class ProgressTests
         host.Click(host.Engine.Scenes.Find("ProgressButton")!);
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == ProgressScene.Name, 120));
         host.Step(2);
-        Assert.Equal(20, host.Engine.Scenes.Find("Topics")!.Find("ScrollList")!.Children.SelectMany(c => c.Children).Count(c => c.name.StartsWith("Topic", StringComparison.Ordinal)));
+        var cards = host.Engine.Scenes.Find("Topics")!.Find("ScrollList")!.Children.SelectMany(c => c.Children).ToList();
+        Assert.Equal((4, 20), (cards.Count(c => c.name.StartsWith("Game", StringComparison.Ordinal)), cards.Count(c => c.name.StartsWith("Topic", StringComparison.Ordinal))));
 
         host.Click(host.Engine.Scenes.Find("ExportButton")!);
         Assert.StartsWith("Disimpan: ", host.Engine.Scenes.Find("ExportStatus")!.Get<Label>()!.text, StringComparison.Ordinal);

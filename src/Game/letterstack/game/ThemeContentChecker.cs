@@ -25,8 +25,7 @@ public sealed class ThemeContentChecker : IContentChecker
             return errors;
         }
 
-        var text = ContentText.ReadText(path, file, errors);
-        if (text == null)
+        if (ContentText.ReadText(path, file, errors) is not { } text)
         {
             return errors;
         }

@@ -117,13 +117,13 @@ public static class MainScene
         }
 
         var title = Kit.Text(node, "Taman Bahasa", Sizes.TitleLarge, Palette.Ink, bold: true, name: "Title");
-        Kit.Band(title, 295, 150);
+        Kit.Band(title, 260, 150);
         title.bestFit = true;
         title.maxSize = Sizes.TitleLarge + 10;
         title.minSize = Sizes.Title;
         title.wrap = false;
         var tagline = Kit.Text(node, "Belajar bahasa Melayu sambil bermain", Sizes.Body, Palette.InkSoft, name: "Tagline");
-        Kit.Band(tagline, 440, 70);
+        Kit.Band(tagline, 400, 70);
         tagline.bestFit = true;
         tagline.maxSize = Sizes.Body;
         tagline.minSize = Sizes.Small;
@@ -141,6 +141,7 @@ public static class MainScene
             Card(cards, "PracticeButton", "Latihan Tatabahasa", "Dua puluh topik tatabahasa", Palette.Coral, "T", () => manager()?.openTatabahasa()),
             Card(cards, "FindButton", "Cari Benda", "Padankan gambar dengan perkataan", Palette.Grape, "C", () => manager()?.openCariBenda()),
             HubReviewCard.Add(cards, HubHomeLayout.CardHeight),
+            HubKamusCard.Add(cards, HubHomeLayout.CardHeight),
         ];
 
         // One row along the bottom (the two links, then the way out), low enough that the modes above keep their
