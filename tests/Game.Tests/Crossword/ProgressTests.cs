@@ -126,6 +126,30 @@ public sealed class ProgressTests : IDisposable
         Assert.Equal(p.ToJson(), File.ReadAllText(PathOf));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LettersTypedIntoAPuzzleThatWasRebuiltSinceAreNotLaidOverTheNewGrid(bool rebuilt)
+    {
+        // A shipped 5 x 5 puzzle; the saved letters are its answers, or letters of another grid that land on its cells.
+        var text = File.ReadAllText(Path.Combine(ShippedCrosswords.ContentRoot, "crossword", "haiwan", "01.txt"));
+        Crossword Shipped(SectionInfo section, int index) => CrosswordReader.Read(text, section.uniqueId, index);
+        var cells = Shipped(K1, 0).cells.SelectMany(row => row).Where(c => !c.isBlock).Take(5).ToList();
+        var letters = string.Join(",", cells.Select(c => $"{c.thisPos.rowIndex},{c.thisPos.colIndex},{(rebuilt ? (char)('a' + ((c.correctCharacter - 'a' + 1) % 26)) : c.correctCharacter)}"));
+        File.WriteAllText(PathOf, $$"""{"savedCrosswords":[{"key":"k1_0","sectionUniqueId":"k1","levelIndex":0,"timer":30,"completed":true,"setCharacters":"{{letters}}"}],"savedCompletedCount":[{"key":"k1","count":1}]}""");
+
+        using var log = new LogCapture();
+        var progress = new CrosswordProgress();
+        progress.Load(PathOf, Find, Shipped);
+        var saved = progress.savedCrosswords["k1_0"];
+
+        Assert.Equal(rebuilt ? 0 : 5, saved.cells.SelectMany(row => row).Count(c => c.setCharacter != '\0'));
+        Assert.True(saved.completed);
+        Assert.Equal(1, progress.savedCompletedCount["k1"]);
+        Assert.Equal(rebuilt, log.Lines.Any(l => l.Text.Contains("has changed since it was saved", StringComparison.Ordinal)));
+        Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
+    }
+
     [Fact]
     public void LettersThatNoLongerFitAreDroppedOneByOne()
     {
