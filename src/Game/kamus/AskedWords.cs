@@ -17,15 +17,9 @@ public static class AskedWords
     {
         string? Read(string relative)
         {
-            var path = Path.Combine(contentRoot, relative.Replace('/', Path.DirectorySeparatorChar));
-            try
-            {
-                return File.Exists(path) && new FileInfo(path).Length <= KamusFile.MaxBytes ? File.ReadAllText(path) : null;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
+            // Through the guarded reader: a pipe or device in a content file's place must not hang the check.
+            var read = GuardedFile.Read(Path.Combine(contentRoot, relative.Replace('/', Path.DirectorySeparatorChar)), KamusFile.MaxBytes);
+            return read.Ok ? read.Text() : null;
         }
 
         var asked = new List<Asked>();
