@@ -32,7 +32,7 @@ public sealed class MobileAdsSettingsChecker : IContentChecker
         MobileAdsSettings? settings;
         try
         {
-            settings = JsonSerializer.Deserialize(text, TamanBahasa.Game.SettingsAssetJson.Default.MobileAdsSettings);
+            settings = JsonSerializer.Deserialize(text, MobileAdsSettingsJson.Default.MobileAdsSettings);
         }
         catch (JsonException e)
         {

@@ -214,7 +214,7 @@ public partial class CrosswordController
         for (var k = 0; k < ButtonsPerPage && first + k < info.crosswordFiles.Count; k++)
         {
             var i = first + k;
-            var key = CrosswordKey(info.uniqueId, i);
+            var key = Crossword.CrosswordKey(info.uniqueId, i);
             Crossword? crossword;
             if (!savedCrosswords.TryGetValue(key, out crossword))
             {
@@ -260,6 +260,12 @@ public partial class CrosswordController
 
         return page;
     }
+
+    /// <summary>
+    /// Reads puzzle <paramref name="levelIndex"/> of a section from its content file, with no progress. A broken file
+    /// throws <see cref="CrosswordFileException"/>.
+    /// </summary>
+    public static Crossword ParseCrosswordFile(SectionInfo sectionInfo, int levelIndex) => CrosswordReader.ReadFile(sectionInfo, levelIndex);
 
     /// <summary>A puzzle file that cannot be read is a content fault: it is logged and its button stays shut.</summary>
     private static Crossword? TryParse(SectionInfo info, int index)
@@ -401,7 +407,7 @@ public partial class CrosswordController
             return;
         }
 
-        var key = CrosswordKey(info.uniqueId, nextIndex);
+        var key = Crossword.CrosswordKey(info.uniqueId, nextIndex);
         var next = savedCrosswords.TryGetValue(key, out var saved) ? saved : TryParse(info, nextIndex);
         if (next != null)
         {

@@ -143,7 +143,7 @@ public sealed class CrosswordMenuTests
         controller.OnClearButtonClicked();
         controller.OnShowIncorrectButtonClicked();
         controller.OnCompletedNextButtonClicked();
-        controller.SetSelectedCell(new CrosswordController.Pos(0, 0));
+        controller.SetSelectedCell(new Pos(0, 0));
         cw.Host.Type("abc");
         Assert.Empty(cw.Host.Errors);
     }
@@ -271,9 +271,9 @@ public sealed class CrosswordMenuTests
         // The arrows reach a cell, Enter takes it, and from then on the keys belong to the board.
         host.PressKey(Key.Down);
         host.PressKey(Key.Enter);
-        Assert.Equal(new CrosswordController.Pos(0, 0), cw.Controller.selectedCellPos);
+        Assert.Equal(new Pos(0, 0), cw.Controller.selectedCellPos);
         host.PressKey(Key.Enter);
-        Assert.Equal(CrosswordController.Direction.Down, cw.Controller.selectedDirection);
+        Assert.Equal(Direction.Down, cw.Controller.selectedDirection);
         host.Type("sat");
         Assert.Equal("s..", cw.Letters[0]);
         Assert.Equal("t..", cw.Letters[2]);

@@ -23,7 +23,7 @@ public sealed class IpuzTests : IDisposable
     public void AnIpuzFromAnotherToolReadsAsTheSamePuzzleRenumbered()
     {
         var imported = Ipuz.Read(Foreign, "fallback");
-        var expected = CrosswordController.ParseCrossword(Text(Contoh), "", 0);
+        var expected = CrosswordReader.Read(Text(Contoh), "", 0);
         expected.cells[1][1].correctCharacter = '-';
         expected.name = "Contoh Luar";
 
@@ -110,7 +110,7 @@ public sealed class IpuzTests : IDisposable
         File.WriteAllText(list, "# name: Haiwan Kecil\n# size: 5\nikan\tHaiwan yang hidup di dalam air\nkuda\tHaiwan yang boleh ditunggang\nitik\tUnggas yang pandai berenang\n");
 
         Assert.Equal(0, CrosswordCommand.Run(["build", list, "-o", Path.Combine(folder, "h.txt")], output, error, ShippedCrosswords.ContentRoot));
-        var built = CrosswordController.ParseCrossword(File.ReadAllText(Path.Combine(folder, "h.txt")), "", 0);
+        var built = CrosswordReader.Read(File.ReadAllText(Path.Combine(folder, "h.txt")), "", 0);
         Assert.Equal(("Haiwan Kecil", 5), (built.name, built.size));
 
         Assert.Equal(0, CrosswordCommand.Run(["export", "haiwan_3", "-o", Path.Combine(folder, "p.ipuz")], output, error, ShippedCrosswords.ContentRoot));

@@ -1,6 +1,5 @@
 using System.Globalization;
 using TamanBahasa.Platform;
-using static CrosswordController;
 
 /// <summary>
 /// The "crossword" tools for content authors: build a puzzle from a word list, import an .ipuz file and export a
@@ -128,7 +127,7 @@ public static class CrosswordCommand
         Crossword crossword;
         try
         {
-            crossword = ParseCrossword(ReadContent(contentRoot, file) ?? throw new CrosswordFileException(file, 0, "the puzzle file cannot be read"), section.uniqueId, index, file);
+            crossword = CrosswordReader.Read(ReadContent(contentRoot, file) ?? throw new CrosswordFileException(file, 0, "the puzzle file cannot be read"), section.uniqueId, index, file);
         }
         catch (CrosswordFileException e)
         {

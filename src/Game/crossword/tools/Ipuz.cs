@@ -3,7 +3,6 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using JsonErrors = TamanBahasa.Platform.JsonErrors;
-using static CrosswordController;
 
 /// <summary>
 /// Reads and writes the open .ipuz crossword format (JSON): dimensions, the puzzle grid of numbers and blocks, the
