@@ -54,7 +54,7 @@ public sealed class PackGamesTests
         }
 
         // The crossword section and the letter-stack levels come through the shipped loaders.
-        Assert.All(entry.Games.Section!.crosswordFiles, f => CrosswordController.ParseCrossword(host.Engine.Content.ReadText(f)!, "pek", 0, f));
+        Assert.All(entry.Games.Section!.crosswordFiles, f => CrosswordReader.Read(host.Engine.Content.ReadText(f)!, "pek", 0, f));
         Assert.All(entry.Games.Levels!.levelFiles, f => Assert.InRange(host.Engine.Content.ReadText(f)!.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length - 1, 3, 6));
         Assert.Empty(host.Errors);
     }
@@ -112,7 +112,7 @@ public sealed class PackGamesTests
             item.Due = DateOnly.MinValue;
         }
 
-        var cards = new ReviewDeck(new Random(1)).Session(review, 10);
+        var cards = new ReviewDeck(new Random(1), ReviewScene.CardMakers).Session(review, 10);
         Assert.Equal(["Apakah maksud \"murid\"?"], cards.Select(c => c.Item.Key));
         Assert.Equal(["Apakah maksud \"murid\"?"], review.Items.Select(i => i.Key));
     }

@@ -4,25 +4,29 @@ using TamanBahasa.Platform;
 namespace TamanBahasa.Game;
 
 /// <summary>
-/// The hub home screen's two arrangements. Portrait: the four mode cards, "Ulang Kaji" and "Pek Guru" in one
-/// column, the links and "Keluar" in a row along the bottom. Wide: the four mode cards in a 2 × 2
-/// grid with "Ulang Kaji" and "Pek Guru" side by side under it, the bottom row as wide as the grid. The same nodes are re-placed whenever the canvas
+/// The hub home screen's two arrangements. Portrait: the four mode cards, "Ulang Kaji", "Kamus Saya" and "Pek Guru"
+/// in one column, the links and "Keluar" in a row along the bottom. Wide: the four mode cards in a 2 × 2 grid with
+/// "Ulang Kaji" and "Kamus Saya" side by side under it and "Pek Guru" across the grid under them, the bottom row as
+/// wide as the grid. The same nodes are re-placed whenever the canvas
 /// changes shape; the letters, the title and the tagline keep their places above the cards in both.
 /// </summary>
 internal sealed class HubHomeLayout
 {
-    // Portrait: six cards shorter than the kit's, their letter badges smaller to match, so "Pek Guru" fits above
-    // the bottom row and the banner.
-    public const float CardHeight = 128;
+    // Portrait: six cards just tall enough for their line under the title at the smallest readable size, starting a
+    // little higher than the wide grid, so the last fits above the bottom row and the banner.
+    public const float CardHeight = 124;
     public const float CardSpacing = 12;
-    private const float PortraitBadge = 100;
-    private const float WideBadge = 132;
-    private const float ModesTop = 530;
 
-    // Wide: taller cards in two columns, a shorter review card across both, all under the tagline.
-    private const float WideCardHeight = 220;
+    // The cards' round letter badges: the kit's size where the cards are tall enough, smaller in the portrait column.
+    private const float Badge = 132;
+    private const float PortraitBadge = CardHeight - 16;
+    private const float ModesTop = 480;
+
+    // Wide: taller cards in two columns, the shorter review and dictionary cards in a row under them and the
+    // word-pack card across the grid under those, all under the tagline and above the bottom row and the banner.
+    private const float WideCardHeight = 190;
     private const float WideSpacing = 36;
-    private const float WideReviewHeight = 180;
+    private const float WideReviewHeight = 150;
     private const float WideModesTop = 540;
     private const float WideWidth = (2 * HubKit.CardWidth) + WideSpacing;
 
@@ -36,7 +40,7 @@ internal sealed class HubHomeLayout
     /// <summary>The column on the cards' node ("Modes"): on in portrait, off while the wide grid places the cards.</summary>
     public required VerticalLayout Column { get; init; }
 
-    /// <summary>The four mode cards in reading order, then the review card and the word-pack card.</summary>
+    /// <summary>The four mode cards in reading order, then the review, the dictionary and the word-pack cards.</summary>
     public required Button[] Cards { get; init; }
 
     public required HorizontalLayout Links { get; init; }
@@ -64,20 +68,22 @@ internal sealed class HubHomeLayout
         Column.Enabled = true;
         foreach (var card in Cards)
         {
+            // Shorter than a kit button may be: seven cards share the column.
             var element = card.Node.Get<LayoutElement>()!;
             element.preferredHeight = CardHeight;
             element.minHeight = CardHeight;
-            Badge(card, PortraitBadge);
         }
 
+        Badges(PortraitBadge);
+
         BottomRowOf(HubKit.CardWidth);
-        Route(null);
+        Route(wide: false);
     }
 
     private void Wide()
     {
         var gridHeight = (2 * WideCardHeight) + WideSpacing;
-        Modes.Place(new Vector2(0.5f, 1), new Vector2(0, -WideModesTop), new Vector2(WideWidth, gridHeight + WideSpacing + WideReviewHeight), new Vector2(0.5f, 1));
+        Modes.Place(new Vector2(0.5f, 1), new Vector2(0, -WideModesTop), new Vector2(WideWidth, gridHeight + (2 * (WideSpacing + WideReviewHeight))), new Vector2(0.5f, 1));
         Column.Enabled = false;
         for (var i = 0; i < 4; i++)
         {
@@ -86,55 +92,60 @@ internal sealed class HubHomeLayout
             Kit.At(Cards[i], x, y, HubKit.CardWidth, WideCardHeight);
         }
 
-        LastRow(gridHeight + WideSpacing, WideWidth, WideReviewHeight, WideSpacing);
-        foreach (var card in Cards)
+        for (var i = 4; i < 6; i++)
         {
-            Badge(card, WideBadge);
+            Kit.At(Cards[i], (i % 2) * (HubKit.CardWidth + WideSpacing), gridHeight + WideSpacing, HubKit.CardWidth, WideReviewHeight);
         }
 
+        Kit.At(Cards[6], 0, gridHeight + (2 * WideSpacing) + WideReviewHeight, WideWidth, WideReviewHeight);
+
+        Badges(Badge);
         BottomRowOf(WideWidth);
-        Route(Cards[4]);
-    }
-
-    /// <summary>A card's letter badge at <paramref name="size"/>, its left edge where the kit puts it, and the title
-    /// and its line beside it; the shorter portrait card gives the line the room under the middle down to the edge.</summary>
-    private static void Badge(Button card, float size)
-    {
-        var left = Sizes.Margin + size + Sizes.Gap + 8;
-        card.Node.Find("Badge")?.Transform.Place(new Vector2(0, 0.5f), new Vector2(Sizes.Margin + (size / 2), 0), new Vector2(size, size));
-        if (card.Node.Find("Text") is { } title)
-        {
-            title.Transform.offsetMin = new Vector2(left, title.Transform.offsetMin.Y);
-            title.Transform.offsetMax = new Vector2(-Sizes.Margin, size < WideBadge ? -4 : -Sizes.Gap);
-        }
-
-        if (card.Node.Find("Line") is { } line)
-        {
-            line.Transform.offsetMin = new Vector2(left, size < WideBadge ? 4 : Sizes.Gap);
-        }
-    }
-
-    /// <summary>"Ulang Kaji" and "Pek Guru" share the last row, half of its width each.</summary>
-    private void LastRow(float y, float width, float height, float gap)
-    {
-        var half = (width - gap) / 2;
-        Kit.At(Cards[4], 0, y, half, height);
-        Kit.At(Cards[5], half + gap, y, half, height);
+        Route(wide: true);
     }
 
     /// <summary>
-    /// The arrow keys reach the wide review card from the cells above it and the buttons below it, and go up from it
-    /// to the row above: its middle is far to the side of them, so the nearest control straight down (or up) would
-    /// skip it. Null lets the keys take the nearest again, as the portrait column needs.
+    /// In the wide grid the arrow keys go straight down and up each column (the review card under the left cells,
+    /// the dictionary card under the right ones) and from the bottom row up to the card above it. Off, the keys take
+    /// the nearest control again, as the portrait column needs.
     /// </summary>
-    private void Route(Button? review)
+    private void Route(bool wide)
     {
-        Cards[2].navigateDown = review;
-        Cards[3].navigateDown = review == null ? null : Cards[5];
-        Cards[4].navigateUp = review == null ? null : Cards[2];
-        Cards[5].navigateUp = review == null ? null : Cards[3];
-        Links.Node.Children[0].Get<Button>()!.navigateUp = review;
-        Exit.navigateUp = review == null ? null : Cards[5];
+        Cards[2].navigateDown = wide ? Cards[4] : null;
+        Cards[3].navigateDown = wide ? Cards[5] : null;
+        Cards[4].navigateUp = wide ? Cards[2] : null;
+        Cards[5].navigateUp = wide ? Cards[3] : null;
+        Cards[4].navigateDown = wide ? Cards[6] : null;
+        Cards[5].navigateDown = wide ? Cards[6] : null;
+        Cards[6].navigateUp = wide ? Cards[4] : null;
+        Links.Node.Children[0].Get<Button>()!.navigateUp = wide ? Cards[6] : null;
+        Exit.navigateUp = wide ? Cards[6] : null;
+    }
+
+    private void Badges(float size)
+    {
+        foreach (var card in Cards)
+        {
+            if (card.Node.Find("Badge") is { } badge)
+            {
+                badge.Transform.sizeDelta = new Vector2(size, size);
+                badge.Transform.anchoredPosition = badge.Transform.anchoredPosition with { X = Sizes.Margin + (size / 2) };
+            }
+
+            // The title and its line beside the badge; a short portrait card gives them the room to its edges.
+            var left = Sizes.Margin + size + Sizes.Gap + 8;
+            var tight = size < Badge;
+            if (card.Node.Find("Text") is { } title)
+            {
+                title.Transform.offsetMin = new Vector2(left, title.Transform.offsetMin.Y);
+                title.Transform.offsetMax = new Vector2(-Sizes.Margin, tight ? -4 : -Sizes.Gap);
+            }
+
+            if (card.Node.Find("Line") is { } line)
+            {
+                line.Transform.offsetMin = new Vector2(left, tight ? 4 : Sizes.Gap);
+            }
+        }
     }
 
     /// <summary>The two links, then "Keluar", in three equal buttons across <paramref name="width"/>, centred.</summary>

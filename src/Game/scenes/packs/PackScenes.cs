@@ -1,6 +1,5 @@
 using TamanBahasa.Game.Packs;
-using TamanBahasa.Game.PracticeGames;
-using TamanBahasa.Game.Quiz;
+using TamanBahasa.Game.Practice;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game;
@@ -43,7 +42,7 @@ public static class PackScenes
     }
 
 
-    private static void Play(Scene scene, string name, Func<string, string, Practice.IPracticeGame> game)
+    private static void Play(Scene scene, string name, Func<string, string, IPracticeGame> game)
     {
         var library = PackLibrary.For(Engine.Current);
 
@@ -60,6 +59,6 @@ public static class PackScenes
 
         // The pack was picked a moment ago; the title names the game, short enough for the top bar beside its buttons.
         library.SelectedId = entry.Pack.Id;
-        game(entry.Pack.Id, mode.Label).Build(scene);
+        GameScenes.BuildPracticeGame(scene, game(entry.Pack.Id, mode.Label));
     }
 }
