@@ -31,7 +31,8 @@ public sealed class PackDropTests(ITestOutputHelper output)
 
             Assert.Equal(0, run.ExitCode);
             Assert.Empty(run.Errors);
-            Assert.Contains(run.Lines, l => l.Contains("[PackLibrary] Added the pack \"Di Sekolah\" (9 words).", StringComparison.Ordinal));
+            var log = File.ReadAllText(Path.Combine(folder, "data", "taman-bahasa.log"));
+            Assert.Contains("[PackLibrary] Added the pack \"Di Sekolah\" (9 words).", log, StringComparison.Ordinal);
             Assert.True(File.Exists(Path.Combine(folder, "data", "packs", "di-sekolah", "di-sekolah.tsv")));
             Assert.True(File.Exists(shot));
         }
