@@ -45,7 +45,7 @@ public static class AboutScene
         Kit.TwoColumnsWhenWide(list, CardHeight);
     }
 
-    private const float CardHeight = 280;
+    private const float CardHeight = 320;
 
     private static void Credit(Node list, string heading, string text)
     {
@@ -58,7 +58,7 @@ public static class AboutScene
         var body = Kit.Text(card, text, Sizes.Small, Palette.Ink, Alignment.TopLeft, name: "Text");
         Kit.AcrossTop(body, 100, CardHeight - 124, 40);
         body.bestFit = true;
-        body.minSize = 34;
+        body.minSize = 38;
         body.maxSize = Sizes.Small;
     }
 }
