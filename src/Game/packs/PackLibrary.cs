@@ -101,6 +101,8 @@ public sealed class PackLibrary
     public static PackLibrary For(Engine engine) => Open.GetValue(engine, e =>
     {
         var library = new PackLibrary(e.Data.Path, e.Content);
+        // A school lab's shared packs, set for the whole computer in machine.conf; read, never changed.
+        library.ReadOnlyFolders.AddRange(e.Options.Machine.GetAll(TamanBahasa.Game.Learner.MachineSettings.PackFolder));
         library.Refresh();
         return library;
     });
