@@ -169,8 +169,10 @@ public sealed class PackGamesTests
         Assert.True(library.WaitUntilBuilt(TimeSpan.FromSeconds(10)));
         host.UseWindowShape(width, height);
         host.OpenPekGuru();
-        Assert.Contains(host.Node("Screen/Packs/ScrollList/Content/Pack2").Children, n => n.name.StartsWith("Note", StringComparison.Ordinal)
-            && n.Text("").EndsWith("minggu-ini.csv:3: \"guru\" is already on line 2; the row is left out", StringComparison.Ordinal));
+        // The teacher reads the problems in Malay, by line.
+        var notes = host.Node("Screen/Packs/ScrollList/Content/Pack2").Children.Where(n => n.name.StartsWith("Note", StringComparison.Ordinal)).Select(n => n.Text("")).ToList();
+        Assert.Contains("Baris 3: \"guru\" sudah ada pada baris 2; baris ini tidak dimasukkan", notes);
+        Assert.Contains("Baris 4: maksud \"baca\" mengandungi perkataan itu sendiri, jadi jawapannya terdedah; baris ini tidak dimasukkan", notes);
         var problems = TamanBahasa.Game.Tests.Scenes.ReadabilityAudit.Problems(host.Engine).Concat(TamanBahasa.Game.Tests.Scenes.LayoutAudit.Problems(host.Engine)).ToList();
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

@@ -237,7 +237,7 @@ public static class PekGuruScene
 
         private static void AddExample(PackLibrary library, string source)
         {
-            var problems = new List<ContentError>();
+            var problems = new List<PackProblem>();
             var pack = library.Add(source, problems);
             library.LastDone.Clear();
             library.LastDone.Add(pack == null ? "Pek contoh tidak dapat ditambah." : $"Pek \"{pack.Name}\" ditambah: {pack.Rows.Count} perkataan.");
@@ -248,7 +248,7 @@ public static class PekGuruScene
         {
             var pack = entry.Pack;
             var lines = new List<string>(entry.Games.LeftOut);
-            lines.AddRange(pack.Problems.Take(3).Select(p => p.ToString()));
+            lines.AddRange(pack.Problems.Take(3).Select(p => p.ScreenText));
             if (pack.Problems.Count > 3)
             {
                 lines.Add($"… dan {pack.Problems.Count - 3} masalah lagi (lihat \"pack check\").");
