@@ -158,8 +158,12 @@ public static class LetterStackGameScreen
         controller.delayBetweenLetters = 0.04f;
         controller.fadeDuration = 0.2f;
 
-        // A found word of the list opens its meaning.
+        // A found word of the list opens its meaning, by a click or by the keys.
         list.Add<Image>().color = Color.Clear;
+        var picker = list.Add<FoundWordPicker>();
+        picker.words = words;
+        picker.colors = TintColors.None;
+        picker.ring = FoundWordRing(list);
         var meaning = MeaningCard(node);
         controller.meaningCard = meaning;
         screen.meaningCard = meaning;
@@ -481,6 +485,20 @@ public static class LetterStackGameScreen
         text.maxSize = Sizes.Small;
         Themed(text, ThemeColors.Ink);
         return button;
+    }
+
+    /// <summary>The ring the keys put around a found word of the list: drawn over the tiles, never in their way.</summary>
+    private static Transform FoundWordRing(Node list)
+    {
+        var node = new Node("FoundWordRing", list);
+        node.Add<LayoutElement>().ignoreLayout = true;
+        var ring = node.Add<Image>();
+        ring.sprite = Shapes.RoundedOutline(24, 6);
+        ring.type = ImageType.Sliced;
+        ring.color = Palette.Ink;
+        ring.raycastTarget = false;
+        node.SetActive(false);
+        return node.Transform;
     }
 
     private static WordMeaningCard MeaningCard(Node screen)
