@@ -12,10 +12,11 @@ public sealed record PackProblem(string File, int Line, PackProblemKind Kind, pa
 {
     public string Message => Kind.English(Args);
 
-    /// <summary>The problem as the Pek Guru screen shows it: the line when there is one, the file otherwise.</summary>
+    /// <summary>The problem as the Pek Guru screen shows it, a sentence like the lines beside it: the line when there
+    /// is one, the file otherwise.</summary>
     public string ScreenText => Line > 0
-        ? string.Create(CultureInfo.InvariantCulture, $"Baris {Line}: {Kind.Malay(Args)}")
-        : $"{File}: {Kind.Malay(Args)}";
+        ? string.Create(CultureInfo.InvariantCulture, $"Baris {Line}: {Kind.Malay(Args)}.")
+        : $"{File}: {Kind.Malay(Args)}.";
 
     public ContentError AsContentError() => new(File, Line, Message);
 

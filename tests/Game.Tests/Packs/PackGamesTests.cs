@@ -215,8 +215,8 @@ public sealed class PackGamesTests
         host.OpenPekGuru();
         // The teacher reads the problems in Malay, by line.
         var notes = host.Node("Screen/Packs/ScrollList/Content/Pack2").Children.Where(n => n.name.StartsWith("Note", StringComparison.Ordinal)).Select(n => n.Text("")).ToList();
-        Assert.Contains("Baris 3: \"guru\" sudah ada pada baris 2; baris ini tidak dimasukkan", notes);
-        Assert.Contains("Baris 4: maksud \"baca\" mengandungi perkataan itu sendiri, jadi jawapannya terdedah; baris ini tidak dimasukkan", notes);
+        Assert.Contains("Baris 3: \"guru\" sudah ada pada baris 2; baris ini tidak dimasukkan.", notes);
+        Assert.Contains("Baris 4: maksud \"baca\" mengandungi perkataan itu sendiri, jadi jawapannya terdedah; baris ini tidak dimasukkan.", notes);
         var problems = TamanBahasa.Game.Tests.Scenes.ReadabilityAudit.Problems(host.Engine).Concat(TamanBahasa.Game.Tests.Scenes.LayoutAudit.Problems(host.Engine)).ToList();
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

@@ -79,9 +79,9 @@ public sealed class WordListReaderTests
             var (english, malay) = kind.Placeholders;
             Assert.True(malay.IsSubsetOf(english), kind.Name);
             var args = Enumerable.Range(0, english.Count == 0 ? 0 : english.Max() + 1).Select(i => (object)("arg" + i)).ToArray();
-            var problem = new PackProblem("a.csv", 2, kind, args);
-            Assert.NotEqual(problem.Message, problem.ScreenText["Baris 2: ".Length..]);
-            Assert.DoesNotContain(" the ", " " + problem.ScreenText + " ", StringComparison.Ordinal);
+            var malayText = kind.Malay(args);
+            Assert.NotEqual(kind.English(args), malayText);
+            Assert.DoesNotContain(" the ", " " + malayText + " ", StringComparison.Ordinal);
         }
     }
 
