@@ -233,7 +233,10 @@ public sealed class RaylibHost
             BeginDrawing();
             ClearBackground(BarColor);
             var canvas = view.CanvasPixels;
-            DrawRectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height, CanvasColor);
+            if (!engine.DrawList.CoversCanvas)
+            {
+                DrawRectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height, CanvasColor);
+            }
             renderer.Execute(engine.DrawList, view);
             Rlgl.DrawRenderBatchActive();
             var drawn = clock.Elapsed.TotalSeconds;

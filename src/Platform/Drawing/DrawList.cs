@@ -27,6 +27,10 @@ public sealed class DrawList
     /// </summary>
     public RectF Bounds { get; set; } = new(-1e9f, -1e9f, 2e9f, 2e9f);
 
+    /// <summary>Whether an opaque fill covers the whole canvas (everything before it dropped), so the window need not
+    /// paint the canvas's own colour first.</summary>
+    public bool CoversCanvas { get; private set; }
+
     /// <summary>The current clip rectangle in canvas space, or null when nothing clips.</summary>
     public RectF? CurrentClip => clips.Count > 0 ? clips.Peek() : null;
 
@@ -37,6 +41,7 @@ public sealed class DrawList
         alphas.Clear();
         clips.Clear();
         Alpha = 1f;
+        CoversCanvas = false;
     }
 
     public void PushAlpha(float alpha)
@@ -113,6 +118,7 @@ public sealed class DrawList
             // An opaque plain fill over the whole canvas hides everything before it.
             commands.Clear();
             vertices.Clear();
+            CoversCanvas = true;
         }
 
         BeginTriangles(texture, pointFilter);

@@ -54,9 +54,11 @@ public sealed class DrawListCullingTests
         var list = Canvas();
         list.Rect(Matrix4x4.Identity, new RectF(10, 10, 20, 20), Ink, texture: 3);
         list.Text("Mula", new Vector2(5, 5), 20, Ink, bold: false);
+        Assert.False(list.CoversCanvas);
         list.Rect(Matrix4x4.Identity, new RectF(0, 0, 100, 200), Ink);
         Assert.Single(list.Commands);
         Assert.Equal(6, list.Vertices.Count);
+        Assert.True(list.CoversCanvas);
 
         list.Rect(Matrix4x4.Identity, new RectF(-10, -10, 120, 220), Ink.WithAlpha(0.45f));
         Assert.Equal(12, list.Vertices.Count);
