@@ -42,12 +42,15 @@ public static class Readers
         new("picture check", InputFormat.Png, "Images/*.png", (b, _) => PngCheck.Problem(b)),
         new("picture header", InputFormat.Png, "Images/*.png", (b, c) => new HeadlessTextureBackend().Load(Written(c, "Images/fuzz.png", b, full: true), "fuzz")),
         new("font check", InputFormat.Font, "fonts/*.ttf", (b, _) => FontCheck.Problem(b)),
-        new("crossword puzzle", InputFormat.Lines, "crossword/**/*.txt", (b, _) => CrosswordController.ParseCrossword(FuzzContext.Text(b), "fuzz", 0), typeof(CrosswordFileException)),
+        new("crossword puzzle", InputFormat.Lines, "crossword/**/*.txt", (b, _) => CrosswordReader.Read(FuzzContext.Text(b), "fuzz", 0), typeof(CrosswordFileException)),
         new("crossword sections", InputFormat.Json, "crossword/sections.json", (b, _) => CrosswordSections.Parse(FuzzContext.Text(b)), typeof(JsonException)),
         new("crossword progress", InputFormat.Json, "fuzz:crossword-progress.json", (b, c) => ReadCrosswordProgress(c, b), typeof(JsonParseException)),
         new("hub save record", InputFormat.Json, "fuzz:hub-save.json", (b, _) => ReadHubSave(b), typeof(JsonParseException)),
         new("review list file", InputFormat.Json, "fuzz:review.json", (b, _) => ReadReview(b), typeof(JsonParseException)),
         new("progress file", InputFormat.Json, "fuzz:progress.json", (b, _) => ReadProgress(b), typeof(JsonParseException)),
+        new("words met file", InputFormat.Json, "fuzz:kamus-saya.json", (b, _) => ReadWordsMet(b), typeof(JsonParseException)),
+        new("dictionary file", InputFormat.Lines, "kamus/*.tsv", (b, _) => TamanBahasa.Game.Kamus.KamusFile.Parse(FuzzContext.Text(b), (_, _) => { })),
+        new("dictionary checker", InputFormat.Lines, "kamus/*.tsv", (b, c) => Check<TamanBahasa.Game.Kamus.KamusChecker>(c, "kamus/fuzz.tsv", b)),
         new("window placement", InputFormat.Json, "fuzz:window.json", (b, c) => ReadPlacement(c, b)),
         new("crossword checker", InputFormat.Lines, "crossword/**/*.txt", (b, c) => CheckCrossword(c, b)),
         new("crossword sections checker", InputFormat.Json, "crossword/sections.json", (b, c) => CheckCrosswordSections(c, b)),
@@ -104,7 +107,7 @@ public static class Readers
         new CrosswordProgress().Read(
             FuzzContext.Text(bytes),
             id => sections.Find(s => s.uniqueId == id),
-            (section, level) => CrosswordController.ParseCrossword(File.ReadAllText(Path.Combine(context.Shipped, section.crosswordFiles[level])), section.uniqueId, level));
+            (section, level) => CrosswordReader.Read(File.ReadAllText(Path.Combine(context.Shipped, section.crosswordFiles[level])), section.uniqueId, level));
     }
 
     /// <summary>Reads the letter-stack record of a hub save member by member, as the game manager does.</summary>
@@ -127,6 +130,16 @@ public static class Readers
         if (TamanBahasa.Game.Review.ReviewList.ToText(TamanBahasa.Game.Review.ReviewList.FromText(text)) != text)
         {
             throw new FuzzInvariantException("a review list written from a read file does not read back the same");
+        }
+    }
+
+    /// <summary>Reads a list of words met: every word kept is of a-z and there once.</summary>
+    private static void ReadWordsMet(byte[] bytes)
+    {
+        var words = TamanBahasa.Game.Kamus.MetWords.FromText(FuzzContext.Text(bytes));
+        if (words.Distinct().Count() != words.Count || words.Any(w => w.Length == 0 || !w.All(c => c is >= 'a' and <= 'z')))
+        {
+            throw new FuzzInvariantException("a list of words met keeps a word twice or a word not of a-z");
         }
     }
 

@@ -70,6 +70,8 @@ public partial class CrosswordController : Component
     public bool IsTimerRunning =>
         activeCrossword is { completed: false } && !appPaused && completedPopup is not { isShowing: true } && Engine.Ads.Showing == null;
 
+    private TamanBahasa.Game.GrownUpCheck? grownUpCheck;
+
     private bool HasSelection => activeCrossword != null && selectedCellPos != null;
 
     private CrosswordCell CellAt(Pos pos) => activeCrossword!.cells[pos.rowIndex][pos.colIndex];
@@ -89,6 +91,10 @@ public partial class CrosswordController : Component
         }
 
         var key = crossword.Key;
+
+        // Only a puzzle never opened before counts towards an advert: going on with one, opening it again or
+        // replaying a solved one is the learner's own game and never meets an advert.
+        var isNew = !savedCrosswords.ContainsKey(key) && !savedCompletedTimes.ContainsKey(key);
         if (savedCrosswords.TryGetValue(key, out var saved))
         {
             crossword = saved;
@@ -108,6 +114,9 @@ public partial class CrosswordController : Component
         selectedDirection = Direction.Across;
         CreateGridCells();
         CreateClueList();
+        clearedLetters = null;
+        UpdateClearLabel();
+        UpdateFilledClues();
         UpdateControlButtons();
         foreach (var content in new[] { clueListContent, downClueListContent })
         {
@@ -126,13 +135,21 @@ public partial class CrosswordController : Component
 
         screens?.Show(UIScreenController.GameScreenId, false, true, false, null, "");
 
-        numCrosswordsStarted += 1;
-        if (numCrosswordsStarted >= numCrosswordsTillAdShown)
+        if (!isNew)
         {
-            numCrosswordsStarted = 0;
-            if (AdsController.Exists)
+            return;
+        }
+
+        // The count waits at its mark while an advert may not come (too soon after the last one), so the next new
+        // puzzle tries again rather than starting the count over.
+        numCrosswordsStarted = Math.Min(numCrosswordsStarted + 1, numCrosswordsTillAdShown);
+        if (numCrosswordsStarted >= numCrosswordsTillAdShown && AdsController.Exists)
+        {
+            // The controller answers whether interstitials are on at all; whether one came up, the service knows.
+            AdsController.Instance!.ShowInterstitialAd();
+            if (Engine.Ads.Showing != null)
             {
-                AdsController.Instance!.ShowInterstitialAd();
+                numCrosswordsStarted = 0;
             }
         }
     }
@@ -516,16 +533,10 @@ public partial class CrosswordController : Component
 
         foreach (var ch in characters.ToLowerInvariant())
         {
-            var cell = SelectedCrosswordCell;
-            var view = SelectedGridCell;
-            cell.setCharacter = ch;
-            if (view.characterText != null)
-            {
-                view.characterText.text = char.ToUpperInvariant(ch).ToString();
-            }
-
-            view.IsIncorrect = activeCrossword!.showIncorrect && ch != cell.correctCharacter;
-            view.UpdateUI();
+            var pos = SelectedCrosswordCell.thisPos;
+            var wasEmpty = SelectedCrosswordCell.setCharacter == '\0';
+            ShowLetter(pos, ch);
+            OnLetterFilled(pos, wasEmpty);
             MoveSelectedCellForward();
         }
 
@@ -569,11 +580,9 @@ public partial class CrosswordController : Component
             MoveSelectedCellBack();
         }
 
-        SelectedCrosswordCell.setCharacter = '\0';
-        if (SelectedGridCell.characterText != null)
-        {
-            SelectedGridCell.characterText.text = "";
-        }
+        ShowLetter(SelectedCrosswordCell.thisPos, '\0');
+        ForgetClear();
+        UpdateFilledClues();
     }
 
     private static bool IsValidCharacter(char c) => c is >= 'a' and <= 'z' or >= 'A' and <= 'Z';
@@ -611,26 +620,6 @@ public partial class CrosswordController : Component
         }
 
         UpdateNavigation();
-    }
-
-    public void OnClearButtonClicked()
-    {
-        if (!HasSelection)
-        {
-            return;
-        }
-
-        var start = HighlightedStartCell.thisPos;
-        var end = HighlightedEndCell.thisPos;
-        var across = selectedDirection == Direction.Across;
-        for (int r = start.rowIndex, c = start.colIndex; r <= end.rowIndex && c <= end.colIndex; r += across ? 0 : 1, c += across ? 1 : 0)
-        {
-            activeCrossword!.cells[r][c].setCharacter = '\0';
-            if (gridCells[r][c].characterText is { } text)
-            {
-                text.text = "";
-            }
-        }
     }
 
     // ----- completion -----
@@ -685,6 +674,7 @@ public partial class CrosswordController : Component
                 + "   Terbaik: " + CrosswordUtilities.FormateCompleteTime(savedCompletedTimes[key]);
         }
 
+        ShowSolvedWords(crossword);
         completedPopup?.Show();
     }
 
@@ -766,6 +756,13 @@ public partial class CrosswordController : Component
     /// </summary>
     private void HandleKeys(InputState input)
     {
+        // The grown-up's check over the menu takes the keys for itself.
+        grownUpCheck ??= TamanBahasa.Game.GrownUpCheck.Find();
+        if (grownUpCheck is { HoldsKeys: true })
+        {
+            return;
+        }
+
         if (input.GetKeyDown(Key.Escape))
         {
             OnEscape();

@@ -163,9 +163,9 @@ public partial class CrosswordController
         }
     }
 
-    public void OnRateButtonClicked() => AppControl.OpenAddress(appStorePage);
+    public void OnRateButtonClicked() => TamanBahasa.Game.GrownUpCheck.GuardAddress(appStorePage);
 
-    public void OnMoreButtonClicked() => AppControl.OpenAddress(developerStorePage);
+    public void OnMoreButtonClicked() => TamanBahasa.Game.GrownUpCheck.GuardAddress(developerStorePage);
 
     public void OnExitButtonClicked() => AppControl.Quit();
 
@@ -214,7 +214,7 @@ public partial class CrosswordController
         for (var k = 0; k < ButtonsPerPage && first + k < info.crosswordFiles.Count; k++)
         {
             var i = first + k;
-            var key = CrosswordKey(info.uniqueId, i);
+            var key = Crossword.CrosswordKey(info.uniqueId, i);
             Crossword? crossword;
             if (!savedCrosswords.TryGetValue(key, out crossword))
             {
@@ -260,6 +260,12 @@ public partial class CrosswordController
 
         return page;
     }
+
+    /// <summary>
+    /// Reads puzzle <paramref name="levelIndex"/> of a section from its content file, with no progress. A broken file
+    /// throws <see cref="CrosswordFileException"/>.
+    /// </summary>
+    public static Crossword ParseCrosswordFile(SectionInfo sectionInfo, int levelIndex) => CrosswordReader.ReadFile(sectionInfo, levelIndex);
 
     /// <summary>A puzzle file that cannot be read is a content fault: it is logged and its button stays shut.</summary>
     private static Crossword? TryParse(SectionInfo info, int index)
@@ -401,7 +407,7 @@ public partial class CrosswordController
             return;
         }
 
-        var key = CrosswordKey(info.uniqueId, nextIndex);
+        var key = Crossword.CrosswordKey(info.uniqueId, nextIndex);
         var next = savedCrosswords.TryGetValue(key, out var saved) ? saved : TryParse(info, nextIndex);
         if (next != null)
         {
@@ -441,7 +447,7 @@ public partial class CrosswordController
     {
         if (showIncorrectButtonText != null)
         {
-            showIncorrectButtonText.text = activeCrossword is { showIncorrect: true } ? RevealDoneText : RevealOfferText;
+            showIncorrectButtonText.text = activeCrossword is { showIncorrect: true } ? RevealDoneText : RevealIsFree ? FreeRevealText : RevealOfferText;
         }
     }
 
@@ -452,7 +458,11 @@ public partial class CrosswordController
             return;
         }
 
-        if (rewardedAd != null && rewardedAd.CanShow())
+        if (RevealIsFree)
+        {
+            OnRewardGranted(activeCrossword);
+        }
+        else if (rewardedAd != null && rewardedAd.CanShow())
         {
             var crossword = activeCrossword;
             var main = Engine.MainThread;
@@ -492,7 +502,7 @@ public partial class CrosswordController
         rewardedAd = null;
 
         // The app's master switch: with adverts off nothing is asked for, and the reveal button says none is there.
-        if (!Quillmere.AdRequests.AdsAllowed)
+        if (!Quillmere.AdsPolicy.Enabled)
         {
             return;
         }

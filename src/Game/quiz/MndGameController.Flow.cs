@@ -129,8 +129,8 @@ public sealed partial class MndGameController
         }
 
         // The continue button goes with the follow-up: pressed again during the next question it would skip it.
-        questionObject?.Find(QuizNames.Followup)?.SetActive(false);
-        questionObject?.Find(QuizNames.ButtonContinue)?.SetActive(false);
+        followupObject?.SetActive(false);
+        continueButton?.SetActive(false);
         StartRoutine(ResetQuestion(0.5f));
     }
 
@@ -294,13 +294,13 @@ public sealed partial class MndGameController
             StartRoutine(RevealImage(1));
         }
 
-        if (questionObject?.Find(QuizNames.Followup) is { } followup)
+        if (followupObject is { } followup)
         {
             followup.SetActive(true);
             followup.Get<Label>()?.text = CurrentQuestion?.followup ?? "";
         }
 
-        questionObject?.Find(QuizNames.ButtonContinue)?.SetActive(true);
+        continueButton?.SetActive(true);
         if (CurrentQuestion is not { } question)
         {
             return;
@@ -320,7 +320,7 @@ public sealed partial class MndGameController
         }
 
         // A learner on the keys goes on with Enter: the selection moves from the answer to the continue button.
-        if (keyboardControls && questionObject?.Find("ButtonContinue") is { ActiveInHierarchy: true } next)
+        if (keyboardControls && continueButton is { ActiveInHierarchy: true } next)
         {
             selection?.Select(next);
         }

@@ -28,23 +28,56 @@ public sealed class LetterStackAdsTests
         Assert.True(game.adShowingIntercept!.ActiveSelf);
         hub.Host.CloseAdvert();
         Assert.True(hub.Host.RunUntil(() => closed == 1 && !game.adShowingIntercept.ActiveSelf, 100));
-        Assert.Equal(LetterStackEconomy.MinLevelsTillNextAd, game.NumLevelsTillNextAd);
+        Assert.Equal(AdPacing.Current.levelsBetweenAds, game.NumLevelsTillNextAd);
         Assert.True(hub.Host.RunUntil(() => ads.InterstitialAdState == AdNetworkHandler.AdState.Loaded, 600));
 
-        // The next two tried starts show none; the third may, once the time between adverts has passed too.
+        // The next tried starts show none until the count has run out; then one may, once the time between
+        // adverts has passed too.
         var shown = new List<bool>();
-        for (var start = 0; start < 3; start++)
+        for (var start = 0; start < AdPacing.Current.levelsBetweenAds; start++)
         {
             shown.Add(game.TryShowInterstitialAd(null));
             game.StartLevel(0, 0);
         }
 
-        Assert.Equal([false, false, false], shown);
+        Assert.All(shown, Assert.False);
         Assert.Equal(0, game.NumLevelsTillNextAd);
         game.NextAdAt = WallClock.UnixMilliseconds - 1;
+        Assert.False(game.TryShowInterstitialAd(null));
+        hub.Host.Engine.Ads.Advance(AdPacing.Current.secondsBetweenAds);
         Assert.True(game.TryShowInterstitialAd(null));
         hub.Host.CloseAdvert();
         Assert.Empty(hub.Host.Errors);
+    }
+
+    /// <summary>The pacing comes from the settings; a level played before (finished, or left half-done) and a
+    /// popup on screen never meet an interstitial, even when one is due.</summary>
+    [Fact]
+    public void NoInterstitialComesBeforeALevelPlayedBeforeOrOverAPopup()
+    {
+        using var hub = new HubPlay();
+        var game = hub.Game;
+        var pacing = AdPacing.Current;
+        Assert.Equal((pacing.levelsBeforeFirstAd, pacing.levelsBetweenAds, pacing.secondsBetweenAds), (game.numLevelsTillFirstAd, game.minLevelsTillNextAd, game.timeBetweenAds));
+        var ads = MobileAdsManager.Instance;
+        Assert.True(hub.Host.RunUntil(() => ads.InterstitialAdState == AdNetworkHandler.AdState.Loaded, 600), "no interstitial loaded");
+        game.NumLevelsTillNextAd = 0;
+        game.NextAdAt = 0;
+
+        game.LevelCompleted(1);
+        Assert.False(game.TryShowInterstitialAdBefore(1, null));
+        game.StartLevel(0, 2);
+        game.levelSaveDatas[3].foundLevelWords.Add("x");
+        Assert.False(game.TryShowInterstitialAdBefore(3, null));
+
+        PopupManager.Instance!.Show("settings");
+        Assert.False(game.TryShowInterstitialAdBefore(2, null));
+        PopupManager.Instance.CloseActivePopup();
+        hub.Host.StepSeconds(1);
+        Assert.Null(hub.Host.Engine.Ads.Showing);
+
+        Assert.True(game.TryShowInterstitialAdBefore(2, null));
+        hub.Host.CloseAdvert();
     }
 
     [Fact]
