@@ -105,16 +105,6 @@ internal static class SceneShot
             var folder = Path.Combine(Path.GetTempPath(), "taman-bahasa-sweep-" + Guid.NewGuid().ToString("N"));
             var data = Path.Combine(folder, "data");
             Directory.CreateDirectory(data);
-            AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-            {
-                try
-                {
-                    Directory.Delete(folder, recursive: true);
-                }
-                catch (IOException)
-                {
-                }
-            };
             if (settingsJson != null)
             {
                 foreach (var scene in scenes)
@@ -125,7 +115,7 @@ internal static class SceneShot
             }
 
             var run = AppRun.Start(
-                ["--screenshot-each", Path.Combine(folder, "shots"), "--scenes", string.Join(',', scenes), "--window", $"{window.Width}x{window.Height}", "--frames", Frames.ToString(), "--data-dir", data],
+                ["--verbose", "--screenshot-each", Path.Combine(folder, "shots"), "--scenes", string.Join(',', scenes), "--window", $"{window.Width}x{window.Height}", "--frames", Frames.ToString(), "--data-dir", data],
                 limit: TimeSpan.FromMinutes(10));
             return new Sweep(folder, run);
         }
