@@ -36,6 +36,9 @@ if [[ -z "${APP:-}" || -z "${FLOOR:-}" ]]; then
   fi
 fi
 
+# Builds that keep standard output quiet print their figures with --verbose.
+verbose=()
+if $APP --help | grep -q -- --verbose; then verbose=(--verbose); fi
 if [[ $# -gt 0 ]]; then scenes=("$@"); else mapfile -t scenes < <($APP --list-scenes); fi
 fonts=content/fonts
 raw="$OUT/raw.tsv"
@@ -56,7 +59,7 @@ for round in $(seq 1 "$ROUNDS"); do
     line=$($FLOOR "$size" "$FRAMES" "$OUT/shots/floor-$size.png" "$fonts" 2>&1 | figures)
     printf '%s\t%s\t%s\t%s\n' "$round" "$size" "(floor)" "$line" >>"$raw"
     for scene in "${scenes[@]}"; do
-      line=$($APP --scene "$scene" --window "$size" --stats --frames "$FRAMES" \
+      line=$($APP "${verbose[@]}" --scene "$scene" --window "$size" --stats --frames "$FRAMES" \
         --screenshot "$OUT/shots/$scene-$size.png" --data-dir "$OUT/data" 2>&1 | figures || true)
       printf '%s\t%s\t%s\t%s\n' "$round" "$size" "$scene" "$line" >>"$raw"
     done
