@@ -13,6 +13,7 @@ public sealed class InputState
     private readonly HashSet<Key> down = [];
     private readonly HashSet<Key> up = [];
     private readonly List<char> typed = [];
+    private readonly List<string> dropped = [];
     private readonly bool[] mouseHeld = new bool[3];
     private readonly bool[] mouseDown = new bool[3];
     private readonly bool[] mouseUp = new bool[3];
@@ -28,6 +29,9 @@ public sealed class InputState
     public bool PointerPresent { get; set; } = true;
 
     public IReadOnlyList<char> TypedCharacters => typed;
+
+    /// <summary>Full paths of the files and folders dropped on the window this frame, in the order the desktop gave them.</summary>
+    public IReadOnlyList<string> DroppedFiles => dropped;
 
     /// <summary>Several touches at once are read; when false only the first touch counts.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
@@ -113,6 +117,8 @@ public sealed class InputState
 
     public void AddTyped(char c) => typed.Add(c);
 
+    public void AddDropped(string path) => dropped.Add(path);
+
     public void SetMouse(Vector2 position)
     {
         MouseDelta += position - MousePosition;
@@ -158,6 +164,7 @@ public sealed class InputState
         down.Clear();
         up.Clear();
         typed.Clear();
+        dropped.Clear();
         Array.Clear(mouseDown);
         Array.Clear(mouseUp);
         MouseDelta = Vector2.Zero;

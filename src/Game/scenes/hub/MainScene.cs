@@ -145,6 +145,7 @@ public static class MainScene
             Card(cards, "FindButton", "Cari Benda", "Padankan gambar dengan perkataan", Palette.Grape, "C", () => manager()?.openCariBenda()),
             HubReviewCard.Add(cards, HubHomeLayout.CardHeight),
             HubKamusCard.Add(cards, HubHomeLayout.CardHeight),
+            HubPackCard.Add(cards, HubHomeLayout.CardHeight),
         ];
 
         // One row along the bottom (the two links, then the way out), low enough that the modes above keep their
