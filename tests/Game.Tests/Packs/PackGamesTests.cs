@@ -23,6 +23,17 @@ public sealed class PackGamesTests
         return library;
     }
 
+    /// <summary>A review session of every item, all made due today.</summary>
+    private static List<ReviewCard> DueCards(ReviewList review)
+    {
+        foreach (var item in review.Items)
+        {
+            item.Due = DateOnly.MinValue;
+        }
+
+        return new ReviewDeck(new Random(1), ReviewScene.CardMakers).Session(review, 10);
+    }
+
     [Fact]
     public void Every_game_of_a_pack_opens_with_the_packs_words()
     {
@@ -107,12 +118,7 @@ public sealed class PackGamesTests
         library.Add(list, []);
         Assert.True(library.WaitUntilBuilt(TimeSpan.FromSeconds(10)));
         var review = ReviewList.For(host.Engine);
-        foreach (var item in review.Items)
-        {
-            item.Due = DateOnly.MinValue;
-        }
-
-        var cards = new ReviewDeck(new Random(1), ReviewScene.CardMakers).Session(review, 10);
+        var cards = DueCards(review);
         Assert.Equal(["Apakah maksud \"murid\"?"], cards.Select(c => c.Item.Key));
         Assert.Equal(["Apakah maksud \"murid\"?"], review.Items.Select(i => i.Key));
     }
@@ -148,12 +154,7 @@ public sealed class PackGamesTests
         Assert.True(library.WaitUntilBuilt(TimeSpan.FromSeconds(10)));
         Assert.Single(library.Packs.Single().Games.Levels!.levelFiles);
         var review = ReviewList.For(host.Engine);
-        foreach (var item in review.Items)
-        {
-            item.Due = DateOnly.MinValue;
-        }
-
-        var cards = new ReviewDeck(new Random(1), ReviewScene.CardMakers).Session(review, 10);
+        var cards = DueCards(review);
         Assert.Equal(["kelas", "murid"], cards.Select(c => c.Item.Key).Order(StringComparer.Ordinal));
         Assert.StartsWith("Petunjuk: kanak-kanak yang belajar\n", cards.Single(c => c.Item.Key == "murid").Prompt, StringComparison.Ordinal);
         Assert.Equal([PackGames.LevelWordsFile("kelas"), PackGames.CrosswordWordsFile("kelas"), PackGames.LevelWordsFile("kelas")],
