@@ -399,7 +399,7 @@ public static class CrosswordScene
         panel.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(880, 900));
         Kit.Panel(panel, "Face");
         Kit.Title(panel, "Tahniah!", Sizes.TitleLarge).color = Palette.Teal;
-        var note = Kit.Text(panel, "Anda telah menyelesaikan teka-teki ini.", Sizes.Body, Palette.Ink, name: "Note");
+        var note = Kit.Text(panel, "Kamu telah menyelesaikan teka-teki ini.", Sizes.Body, Palette.Ink, name: "Note");
         Kit.At(note, Sizes.Margin, 200, 880 - 2 * Sizes.Margin, 130);
         var time = Kit.Text(panel, "", Sizes.Body, Palette.Ink, bold: true, name: "Time");
         Kit.At(time, Sizes.Margin, 340, 880 - 2 * Sizes.Margin, 90);

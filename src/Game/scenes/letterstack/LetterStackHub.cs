@@ -170,7 +170,7 @@ public sealed class LetterStackHub
         LogoRow(logo, "SUSUN", 0);
         LogoRow(logo, "HURUF", -(136 + 24));
 
-        var tagline = Kit.Text(node, "Seret jari merentasi huruf untuk membina perkataan.", Sizes.Body, Palette.InkSoft, name: "Tagline");
+        var tagline = Kit.Text(node, "Seret tetikus merentasi huruf, atau taip hurufnya, untuk membina perkataan dalam garis lurus.", Sizes.Body, Palette.InkSoft, name: "Tagline");
         Kit.Band(tagline, 610, 140, 2 * Sizes.Margin);
         tagline.lineSpacing = 1.1f;
         Themed(tagline.Node, ThemeColors.InkSoft);
