@@ -29,6 +29,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public bool navigable = true;
 
     /// <summary>
+    /// The control Enter should press when its panel opens ("Mula", "Ambil", "Tidak" on a question): selected when
+    /// the panel comes on top, where otherwise its largest control would be.
+    /// </summary>
+    public bool main;
+
+    /// <summary>
     /// Where an arrow key goes from here instead of the nearest control in its direction, for arrangements in which
     /// the nearest is not the one a learner expects (a wide card under a grid, whose middle is far to the side of
     /// the grid's cells). Unset, or out of reach, the nearest control is taken as usual.

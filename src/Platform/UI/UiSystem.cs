@@ -255,7 +255,7 @@ public sealed class UiSystem : IFrameSystem
         // Pressing anything but the selected control lets go of the selection; a control pressed selects itself.
         if (data.pressed != Selection.selected)
         {
-            Selection.Clear();
+            Selection.LetGo();
         }
 
         if (downTarget != null)

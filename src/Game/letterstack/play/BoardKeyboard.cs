@@ -32,7 +32,7 @@ public sealed class BoardKeyboard : Component
             if (char.IsLetter(c) && grid.TypeLetter(char.ToLowerInvariant(c)))
             {
                 // Enter now belongs to the word, not to a button the arrow keys selected earlier.
-                Selection.Current.Clear();
+                Selection.Current.LetGo();
             }
         }
 
