@@ -173,17 +173,19 @@ public sealed class Selection
             return;
         }
 
-        var picked = !Usable(selected) && PickDefault();
         var direction = input.GetKeyDown(Key.Left) ? -Vector2.UnitX
             : input.GetKeyDown(Key.Right) ? Vector2.UnitX
             : input.GetKeyDown(Key.Up) ? Vector2.UnitY
             : input.GetKeyDown(Key.Down) ? -Vector2.UnitY
             : Vector2.Zero;
         var tab = tabNavigation && input.GetKeyDown(Key.Tab);
-        if ((direction != Vector2.Zero || tab) && selected == null)
+
+        // The regular choice is made after layout (AfterLayout), where controls have their places; here only a key
+        // that finds nothing usable selected makes it, and a selection let go of by the pointer comes back.
+        var picked = false;
+        if ((direction != Vector2.Zero || tab || input.GetButtonDown("Submit")) && !Usable(selected))
         {
-            // Let go of by the pointer: the keys bring the selection back.
-            heldEmpty = false;
+            heldEmpty &= direction == Vector2.Zero && !tab;
             picked = PickDefault();
         }
 
@@ -201,6 +203,18 @@ public sealed class Selection
         if (input.GetButtonDown("Submit") && selected is { } target && Reachable(target))
         {
             UiSystem.Send<ISubmitHandler>(target, static h => h.OnSubmit());
+        }
+    }
+
+    /// <summary>
+    /// After the layout pass, where a scene or panel built this frame first has its real places: a lost selection is
+    /// replaced by the main control before anything is drawn, so the ring shows on the panel's first frame.
+    /// </summary>
+    internal void AfterLayout()
+    {
+        if (navigationEnabled && !Usable(selected))
+        {
+            PickDefault();
         }
     }
 

@@ -60,6 +60,7 @@ public sealed class UiSystem : IFrameSystem
     public void Layout()
     {
         Platform.Layout.RunAll(engine);
+        Selection.AfterLayout();
         var dt = engine.Time.UnscaledDelta;
         foreach (var area in scrollAreas.ToArray())
         {

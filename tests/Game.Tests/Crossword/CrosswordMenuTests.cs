@@ -187,12 +187,12 @@ public sealed class CrosswordMenuTests
     {
         using var cw = new CrosswordHost();
         var host = cw.Host;
-        host.PressKey(Key.Down);
+
+        // "Pilih Teka-teki" and then the first puzzle are selected as their screens open.
         host.PressKey(Key.Enter);
         cw.Settle();
         Assert.Equal(UIScreenController.SectionsScreenId, cw.Screens.CurrentScreenId);
 
-        host.PressKey(Key.Down);
         host.PressKey(Key.Enter);
         cw.Settle();
         Assert.Equal("alpha_0", cw.Active.Key);

@@ -41,7 +41,6 @@ public sealed class HubWideTests
 
         // The arrow keys move in the grid as it is seen, and Ulang Kaji is reached from the cells above and the row below.
         var selection = UiSystem.Of(host.Engine)!.Selection;
-        host.PressKey(Key.Down);
         Assert.Equal("LetterStackButton", selection.selected?.name);
         foreach (var (key, name) in new[] { (Key.Right, "CrosswordButton"), (Key.Down, "FindButton"), (Key.Left, "PracticeButton"), (Key.Down, "ReviewCard"),
             (Key.Down, "MoreButton"), (Key.Right, "ExitButton"), (Key.Up, "ReviewCard"), (Key.Up, "PracticeButton") })

@@ -16,7 +16,6 @@ public sealed class KeyboardTests
             hub.Host.StepSeconds(0.5f);
         }
 
-        Key(Platform.Key.Down);
         Key(Platform.Key.Enter);
         Assert.Equal("susun_huruf", hub.Screens.CurrentScreenId);
 

@@ -63,7 +63,7 @@ public static class CrosswordScene
         screens.uiScreens.AddRange([main, sections, game]);
         var keys = screens.Node.Add<KeyStart>();
         keys.controller = controller;
-        keys.firstByScreen[UIScreenController.MainScreenId] = main.Node.FindDeep("SectionsButton")!;
+        keys.firstByScreen[UIScreenController.MainScreenId] = controller.mainScreenContinueButton!.Node;
         keys.popupFirst = controller.completedPopup.Node.FindDeep("NextButton");
         CrosswordDevPlay.AddIfAsked(controllerNode);
     }
@@ -99,6 +99,7 @@ public static class CrosswordScene
         var buttons = new Node("Buttons", node);
         var column = Kit.Column(buttons, Sizes.Gap);
         controller.mainScreenContinueButton = Kit.BigButton(buttons, "Teruskan", controller.OnContinueButtonClicked, Palette.Teal, name: "ContinueButton");
+        controller.mainScreenContinueButton.main = true;
         var choose = Kit.BigButton(buttons, "Pilih Teka-teki", null, Palette.Sky, name: "SectionsButton");
         var toSections = choose.Node.Add<UIScreenButton>();
         toSections.screenIdToShow = UIScreenController.SectionsScreenId;

@@ -67,6 +67,7 @@ public static class HubSettingsPage
             choice.Node.Add<ButtonSound>();
         }
         var close = Kit.BigButton(box, "Tutup", popup.Close, Palette.Teal, name: "CloseButton");
+        close.main = true;
         close.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(620, Sizes.ButtonHeight), new Vector2(0.5f, 0));
         close.Node.Add<ButtonSound>();
 

@@ -129,8 +129,7 @@ public static class MainScene
         var cards = new Node("Modes", node);
         var column = Kit.Column(cards, HubHomeLayout.CardSpacing);
 
-        // A learner on the keyboard starts on the first mode: an arrow key selects it, Enter opens it.
-        cards.Add<PracticeGames.FirstSelectable>();
+        // A learner on the keyboard starts on the first mode: Enter opens it.
         var manager = () => ScreenManager.Instance;
         Button[] modes =
         [
@@ -140,6 +139,10 @@ public static class MainScene
             Card(cards, "FindButton", "Cari Benda", "Padankan gambar dengan perkataan", Palette.Grape, "C", () => manager()?.openCariBenda()),
             HubReviewCard.Add(cards, HubHomeLayout.CardHeight),
         ];
+        for (var i = 0; i < 4; i++)
+        {
+            modes[i].main = true;
+        }
 
         // One row along the bottom (the two links, then the way out), low enough that the modes above keep their
         // place when the screen makes room for a banner.

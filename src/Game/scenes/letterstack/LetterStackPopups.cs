@@ -162,7 +162,9 @@ public static class LetterStackPopups
         var buy = Kit.BigButton(box, "Beli", popup.OnBuyClicked, LetterStackHub.Action, Color.White, "BuyButton");
         Bottom(buy, 250);
         buy.Node.Add<ButtonSound>();
+        // Enter on a popup that spends coins keeps them: the learner chooses "Beli" on purpose.
         var cancel = Kit.BigButton(box, "Batal", popup.Close, Palette.Surface, Palette.Ink, "CancelButton");
+        cancel.main = true;
         Bottom(cancel, 70);
         cancel.Node.Add<ButtonSound>();
         node.SetActive(false);

@@ -1,0 +1,138 @@
+using Quillmere;
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game.Tests.Scenes;
+
+/// <summary>
+/// Keyboard play never stalls: every scene and every popup of the hub opens with its main control selected and its
+/// ring showing, so the first Enter acts; Tab then walks every control of the panel on top and comes round.
+/// </summary>
+public sealed class SelectionWalkTests
+{
+    private static readonly SceneCatalog Catalog = GameScenes.Catalog();
+
+    /// <summary>What each scene and popup opens with selected: the control Enter should press.</summary>
+    private static readonly Dictionary<string, string> Main = new()
+    {
+        ["MainScene"] = "LetterStackButton",
+        ["MainScene/settings"] = "CloseButton",
+        ["MainScene/exit_confirm"] = "NoButton",
+        ["MainScene/daily_gift"] = "GiftBox0",
+        ["MainScene/reward_ad_granted"] = "ClaimButton",
+        ["MainScene/unlock_theme"] = "CancelButton",
+        ["Main"] = "SectionsButton",
+        ["CS_PracticeMenu"] = "Button1",
+        ["CS_Game1"] = "ButtonStart",
+        ["CS_GameWord"] = "ButtonStart",
+        ["CS_GameTextText"] = "ButtonStart",
+    };
+
+    public static TheoryData<string, int, int> Scenes
+    {
+        get
+        {
+            var data = new TheoryData<string, int, int>();
+            foreach (var scene in Catalog.Names.Where(n => !ReadabilityTests.DevScenes.Contains(n)))
+            {
+                data.Add(scene, 540, 960);
+                data.Add(scene, 1920, 1080);
+            }
+
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void Every_scene_and_popup_opens_with_its_main_control_selected_and_Tab_reaches_every_control(string scene, int width, int height)
+    {
+        using var host = new HeadlessHost(Catalog);
+        host.UseWindowShape(width, height);
+        host.LoadScene(scene);
+        host.StepSeconds(1.5f);
+        var problems = new List<string>();
+        Check(host, scene, problems);
+
+        if (PopupManager.Exists && host.Engine.Scenes.CurrentName == scene)
+        {
+            foreach (var info in PopupManager.Instance!.popupInfos.ToList())
+            {
+                PopupManager.Instance.Show(info.popupId);
+                host.StepSeconds(1);
+                if (info.popup is { IsShowing: true })
+                {
+                    Check(host, $"{scene}/{info.popupId}", problems, info.popup.Node);
+                }
+
+                while (PopupManager.Instance.CloseActivePopup())
+                {
+                    host.StepSeconds(1);
+                }
+            }
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private static void Check(HeadlessHost host, string where, List<string> problems, Node? inside = null)
+    {
+        var selection = Selection.Current;
+        var order = selection.ReadingOrder();
+        if (order.Count == 0)
+        {
+            return;
+        }
+
+        if (selection.selected is not { } selected || !selection.showsRing)
+        {
+            problems.Add($"{where}: opens with {(selection.selected == null ? "nothing selected" : "no ring showing")}");
+            return;
+        }
+
+        if (inside != null && !Under(selected, inside))
+        {
+            problems.Add($"{where}: {selected.name} is selected, outside the popup");
+        }
+
+        if (Main.TryGetValue(where, out var main) && selected.name != main)
+        {
+            problems.Add($"{where}: opens on {selected.name}, not {main}");
+        }
+
+        var seen = new HashSet<Node>();
+        for (var i = 0; i < order.Count; i++)
+        {
+            seen.Add(selection.selected!);
+            host.PressKey(Key.Tab);
+            if (selection.selected == null)
+            {
+                problems.Add($"{where}: Tab lost the selection after {seen.Count} controls");
+                return;
+            }
+        }
+
+        var missed = order.Where(c => !seen.Contains(c.Node)).Select(c => c.Node.name).ToList();
+        if (missed.Count > 0)
+        {
+            problems.Add($"{where}: Tab never reached {string.Join(", ", missed)}");
+        }
+
+        if (selection.selected != selected && selection.ReadingOrder().Count == order.Count)
+        {
+            problems.Add($"{where}: Tab did not come round to {selected.name} after {order.Count} controls");
+        }
+    }
+
+    private static bool Under(Node node, Node ancestor)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (n == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
