@@ -197,12 +197,23 @@ public sealed class CrosswordMenuTests
         cw.Settle();
         Assert.Equal("alpha_0", cw.Active.Key);
 
-        // The arrows reach a cell, Enter takes it, and from then on the keys belong to the board.
-        host.PressKey(Key.Down);
-        host.PressKey(Key.Enter);
-        Assert.Equal(new CrosswordController.Pos(0, 0), cw.Controller.selectedCellPos);
+        // The first letter typed goes to the first empty cell of the first clue; Enter turns the direction.
+        host.Type("s");
+        Assert.Equal(new CrosswordController.Pos(0, 1), cw.Controller.selectedCellPos);
+        host.PressKey(Key.Left);
         host.PressKey(Key.Enter);
         Assert.Equal(CrosswordController.Direction.Down, cw.Controller.selectedDirection);
+
+        // The arrow keys reach a cell after Escape let go of it: the cell is the cursor at once, the one highlight.
+        host.PressKey(Key.Escape);
+        for (var press = 0; press < 12 && cw.Controller.selectedCellPos == null; press++)
+        {
+            host.PressKey(Key.Down);
+        }
+
+        Assert.NotNull(cw.Controller.selectedCellPos);
+        Assert.Null(Selection.Current.selected);
+        cw.Controller.OnClueSelected(1, false);
         host.Type("sat");
         Assert.Equal("s..", cw.Letters[0]);
         Assert.Equal("t..", cw.Letters[2]);
