@@ -228,6 +228,31 @@ public sealed class CrosswordMenuTests
     }
 
     [Fact]
+    public void KeluarAsksBeforeTheAppClosesWithTidakSelected()
+    {
+        using var cw = new CrosswordHost();
+        var host = cw.Host;
+        cw.Click(cw.Find("ExitButton"));
+        host.StepSeconds(0.5f);
+        Assert.Equal("NoButton", Selection.Current.selected?.name);
+
+        // Enter keeps the learner in; Escape closes the question; "Ya" quits.
+        host.PressKey(Key.Enter);
+        host.StepSeconds(0.5f);
+        Assert.False(host.Engine.QuitRequested);
+        Assert.False(cw.Controller.exitPopup!.IsShowing);
+        cw.Click(cw.Find("ExitButton"));
+        host.PressKey(Key.Escape);
+        Assert.False(cw.Controller.exitPopup.IsShowing);
+        Assert.Equal(CrosswordScene.Name, host.Engine.Scenes.CurrentName);
+        host.StepSeconds(0.5f);
+        cw.Click(cw.Find("ExitButton"));
+        host.StepSeconds(0.5f);
+        cw.Click(cw.Controller.exitPopup.Node.FindDeep("YesButton")!);
+        Assert.True(host.Engine.QuitRequested);
+    }
+
+    [Fact]
     public void WithNoPuzzlesTheRingShowsNothingSolvedAndEscapeLeadsToTheHub()
     {
         using var cw = new CrosswordHost([]);

@@ -15,11 +15,13 @@ public sealed class SelectionWalkTests
     private static readonly Dictionary<string, string> Main = new()
     {
         ["MainScene"] = "LetterStackButton",
-        ["MainScene/settings"] = "CloseButton",
-        ["MainScene/exit_confirm"] = "NoButton",
-        ["MainScene/daily_gift"] = "GiftBox0",
-        ["MainScene/reward_ad_granted"] = "ClaimButton",
-        ["MainScene/unlock_theme"] = "CancelButton",
+        ["MainScene/SettingsPopup"] = "CloseButton",
+        ["MainScene/ExitPopup"] = "NoButton",
+        ["MainScene/DailyGiftPopup"] = "GiftBox0",
+        ["MainScene/RewardAdGrantedPopup"] = "ClaimButton",
+        ["MainScene/UnlockThemePopup"] = "CancelButton",
+        ["Main/ExitPopup"] = "NoButton",
+        ["Main/CompletedPopup"] = "NextButton",
         ["Main"] = "SectionsButton",
         ["CS_PracticeMenu"] = "Button1",
         ["CS_Game1"] = "ButtonStart",
@@ -53,21 +55,24 @@ public sealed class SelectionWalkTests
         var problems = new List<string>();
         Check(host, scene, problems);
 
-        if (PopupManager.Exists && host.Engine.Scenes.CurrentName == scene)
+        // Every popup of the scene, shown on its own over the scene as it opened: the hub's kind and the crossword's.
+        if (host.Engine.Scenes.CurrentName == scene)
         {
-            foreach (var info in PopupManager.Instance!.popupInfos.ToList())
+            var popups = host.Engine.Scenes.FindComponents<Quillmere.Popup>(includeInactive: true)
+                .Select(p => (p.Node, Show: (Action)p.Show, Hide: (Action)p.Close, Showing: (Func<bool>)(() => p.IsShowing)))
+                .Concat(host.Engine.Scenes.FindComponents<global::Popup>(includeInactive: true)
+                    .Select(p => (p.Node, Show: (Action)p.Show, Hide: (Action)p.Hide, Showing: (Func<bool>)(() => p.IsShowing))));
+            foreach (var popup in popups.ToList())
             {
-                PopupManager.Instance.Show(info.popupId);
+                popup.Show();
                 host.StepSeconds(1);
-                if (info.popup is { IsShowing: true })
+                if (popup.Showing())
                 {
-                    Check(host, $"{scene}/{info.popupId}", problems, info.popup.Node);
+                    Check(host, $"{scene}/{popup.Node.name}", problems, popup.Node);
                 }
 
-                while (PopupManager.Instance.CloseActivePopup())
-                {
-                    host.StepSeconds(1);
-                }
+                popup.Hide();
+                host.StepSeconds(1);
             }
         }
 

@@ -51,6 +51,7 @@ public static class CrosswordScene
         var sections = SectionsScreen(controller, adverts.enableAdMobBannerAds);
         var game = GameScreen(controller);
         controller.completedPopup = CompletedPopup(controller);
+        controller.exitPopup = ExitPopup.Build();
 
         controller.gridCellTemplate = GridCellTemplate(templates);
         controller.clueListItemUITemplate = ClueRowTemplate(templates);
