@@ -71,6 +71,7 @@ public sealed class RaylibHost
 
         startTimes?.Mark("window");
         SetExitKey(KeyboardKey.Null); // Escape is the game's "Cancel"
+        MouseButtonHook.Install();
         SetTargetFPS(uncapped ? 0 : 60);
         WindowIcon.Set(engineOptions.ContentFolder);
         var keeper = options.PlacementFile is { } placementFile ? WindowKeeper.Open(placementFile) : null;
