@@ -103,8 +103,10 @@ public sealed class Selection
         // Measure from the edge facing the direction, so a wide control's neighbours above and below are found fairly.
         var half = (corners[2] - corners[0]) / 2;
         var origin = centre + dir * MathF.Abs(Vector2.Dot(half, dir));
+        var across = new Vector2(-dir.Y, dir.X);
+        var (fromLow, fromHigh) = Span(corners, across);
         Selectable? best = null;
-        var bestScore = float.NegativeInfinity;
+        var bestCost = float.PositiveInfinity;
         foreach (var candidate in system.Selectables)
         {
             if (candidate.Node == from || !candidate.navigable || !candidate.IsActiveAndEnabled || !candidate.IsInteractable()
@@ -121,16 +123,27 @@ public sealed class Selection
                 continue;
             }
 
-            // Favour near and well-aligned targets: the cosine of the angle over the distance.
-            var score = along / to.LengthSquared();
-            if (score > bestScore)
+            // The distance that way, plus a heavy price for lying beside the control's span: so the next control of
+            // a column below a corner button is its top one, not a farther one that happens to be better aligned.
+            var (low, high) = Span(c, across);
+            var gap = MathF.Max(0, MathF.Max(fromLow, low) - MathF.Min(fromHigh, high));
+            var cost = along + (2 * gap) + (0.25f * MathF.Abs(Vector2.Dot(across, (c[0] + c[2]) / 2 - centre)));
+            if (cost < bestCost)
             {
-                bestScore = score;
+                bestCost = cost;
                 best = candidate;
             }
         }
 
         return best;
+    }
+
+    /// <summary>The extent of a box's corners along an axis.</summary>
+    private static (float Low, float High) Span(Vector2[] corners, Vector2 axis)
+    {
+        var a = Vector2.Dot(corners[0], axis);
+        var b = Vector2.Dot(corners[2], axis);
+        return (MathF.Min(a, b), MathF.Max(a, b));
     }
 
     /// <summary>

@@ -37,6 +37,30 @@ public sealed class SelectionTests
     }
 
     [Fact]
+    public void Down_from_a_corner_button_reaches_the_top_of_a_column_beside_it_and_walks_it_in_order()
+    {
+        using var host = new HeadlessHost();
+        host.UseWindowShape(1920, 1080);
+        var corner = Ui.Button("corner", null, 50, 1750, 140, 140);
+        for (var i = 0; i < 4; i++)
+        {
+            Ui.Button("row" + i, null, 1400, 950 - i * 230, 640, 150);
+        }
+
+        host.Step();
+        corner.Select();
+
+        var walked = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            host.PressKey(Key.Down);
+            walked.Add(Selection.Current.selected!.name);
+        }
+
+        Assert.Equal(["row0", "row1", "row2", "row3"], walked);
+    }
+
+    [Fact]
     public void Navigation_skips_controls_that_cannot_take_it()
     {
         using var host = new HeadlessHost();
