@@ -106,7 +106,10 @@ public sealed class Selection
         var across = new Vector2(-dir.Y, dir.X);
         var (fromLow, fromHigh) = Span(corners, across);
         Selectable? best = null;
+        Selectable? nearest = null;
+        var bestScore = float.NegativeInfinity;
         var bestCost = float.PositiveInfinity;
+        var anyInLine = false;
         foreach (var candidate in system.Selectables)
         {
             if (candidate.Node == from || !candidate.navigable || !candidate.IsActiveAndEnabled || !candidate.IsInteractable()
@@ -123,19 +126,29 @@ public sealed class Selection
                 continue;
             }
 
-            // The distance that way, plus a heavy price for lying beside the control's span: so the next control of
-            // a column below a corner button is its top one, not a farther one that happens to be better aligned.
+            // Favour near and well-aligned targets: the cosine of the angle over the distance. When no control lies
+            // in line with the selected one (their spans across the direction overlap), the nearest that way wins
+            // instead, with a price for lying aside: so the next control of a column below a corner button is its
+            // top one, not a farther one that happens to be better aligned.
+            var score = along / to.LengthSquared();
+            if (score > bestScore)
+            {
+                bestScore = score;
+                best = candidate;
+            }
+
             var (low, high) = Span(c, across);
             var gap = MathF.Max(0, MathF.Max(fromLow, low) - MathF.Min(fromHigh, high));
-            var cost = along + (2 * gap) + (0.25f * MathF.Abs(Vector2.Dot(across, (c[0] + c[2]) / 2 - centre)));
+            anyInLine |= gap <= 0;
+            var cost = along + (2 * gap);
             if (cost < bestCost)
             {
                 bestCost = cost;
-                best = candidate;
+                nearest = candidate;
             }
         }
 
-        return best;
+        return anyInLine ? best : nearest;
     }
 
     /// <summary>The extent of a box's corners along an axis.</summary>

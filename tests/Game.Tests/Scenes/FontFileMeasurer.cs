@@ -9,7 +9,8 @@ namespace TamanBahasa.Game.Tests.Scenes;
 /// learner sees them rather than by the headless approximation: each face's glyph advances rounded down to whole
 /// pixels of a 96 px atlas and scaled to the size (letters the atlas lacks drawn as '?'), and a line's ink, the
 /// span between its highest and lowest glyph, below the top of its line box. The window's atlas scales a face to
-/// its ascent-to-descent height, so a line box one size high holds the ink well inside it.
+/// its ascent-to-descent height, so a line box one size high holds the ink well inside it. Like the window, it
+/// measures with the reading-friendly pair while the running engine's learner has chosen it.
 /// </summary>
 internal sealed class FontFileMeasurer : ITextMeasurer
 {
@@ -17,8 +18,11 @@ internal sealed class FontFileMeasurer : ITextMeasurer
 
     private readonly Face regular;
     private readonly Face bold;
+    private readonly Face readingRegular;
+    private readonly Face readingBold;
 
-    private FontFileMeasurer(Face regular, Face bold) => (this.regular, this.bold) = (regular, bold);
+    private FontFileMeasurer(Face regular, Face bold, Face readingRegular, Face readingBold) =>
+        (this.regular, this.bold, this.readingRegular, this.readingBold) = (regular, bold, readingRegular, readingBold);
 
     /// <summary>The app's faces, read once: the files do not change while the tests run.</summary>
     public static FontFileMeasurer App { get; } = Load(new ContentFolder(null));
@@ -28,11 +32,17 @@ internal sealed class FontFileMeasurer : ITextMeasurer
 
     private static FontFileMeasurer Load(ContentFolder content) =>
         new(Face.Read(File.ReadAllBytes(content.PathOf(FontFiles.Regular))),
-            Face.Read(File.ReadAllBytes(content.PathOf(FontFiles.Bold))));
+            Face.Read(File.ReadAllBytes(content.PathOf(FontFiles.Bold))),
+            Face.Read(File.ReadAllBytes(content.PathOf(FontFiles.ReadingRegular))),
+            Face.Read(File.ReadAllBytes(content.PathOf(FontFiles.ReadingBold))));
+
+    private Face Pick(bool bold) => Engine.CurrentOrNull?.Access.ReadingFace == true
+        ? (bold ? readingBold : readingRegular)
+        : (bold ? this.bold : regular);
 
     public float Width(string text, float fontSize, bool bold)
     {
-        var face = bold ? this.bold : regular;
+        var face = Pick(bold);
         var widest = 0;
         var width = 0;
         foreach (var rune in text.EnumerateRunes())
@@ -53,7 +63,7 @@ internal sealed class FontFileMeasurer : ITextMeasurer
     /// <summary>How far below the top of a one-line box the line's ink starts and ends; (0, 0) for a blank line.</summary>
     public (float Top, float Bottom) Ink(string line, float fontSize, bool bold)
     {
-        var face = bold ? this.bold : regular;
+        var face = Pick(bold);
         var (high, low) = (short.MinValue, short.MaxValue);
         foreach (var rune in line.EnumerateRunes())
         {
