@@ -103,6 +103,7 @@ public sealed class RaylibHost
             Backend = new RaylibBackend(fonts, textures, (IAudioBackend?)audio ?? new SilentAudioBackend()),
         });
         engine.Input.OnScreenKeyboardSupported = engineOptions.Touch;
+        fonts.ReadingChosen = () => engine.Access.ReadingFace;
         DefaultSystems.Add(engine);
         options.Prepare?.Invoke(engine);
         startTimes?.Mark("engine");
@@ -177,7 +178,6 @@ public sealed class RaylibHost
             var view = CanvasView.Fit(GetScreenWidth(), GetScreenHeight());
             engine.CanvasScale = view.Scale;
             engine.CanvasSize = view.CanvasSize;
-            fonts!.UseReading = engine.Access.ReadingFace;
             InputPoller.Poll(engine.Input, view);
 
             // A screenshot shows the same moment of the scene however fast the machine is.

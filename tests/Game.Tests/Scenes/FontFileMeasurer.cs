@@ -128,15 +128,22 @@ internal sealed class FontFileMeasurer : ITextMeasurer
             return face;
         }
 
-        /// <summary>Codepoint to glyph index from the full-repertoire (format 12) character map.</summary>
+        /// <summary>Codepoint to glyph index from the full-repertoire (format 12) character map, else the basic plane's (format 4).</summary>
         private static Dictionary<int, int> CharacterMap(byte[] file, int cmap)
         {
             var map = new Dictionary<int, int>();
             int subtables = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(cmap + 2));
+            var basic = -1;
             for (var s = 0; s < subtables; s++)
             {
                 var at = cmap + (int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(cmap + 4 + (8 * s) + 4));
-                if (BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(at)) != 12)
+                var format = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(at));
+                if (format == 4)
+                {
+                    basic = at;
+                }
+
+                if (format != 12)
                 {
                     continue;
                 }
@@ -157,7 +164,33 @@ internal sealed class FontFileMeasurer : ITextMeasurer
                 return map;
             }
 
-            throw new InvalidDataException("the font has no full character map");
+            if (basic < 0)
+            {
+                throw new InvalidDataException("the font has no Unicode character map");
+            }
+
+            // Segments of end codes, start codes, deltas and range offsets (into the glyph array that follows).
+            var segments = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(basic + 6)) / 2;
+            var ends = basic + 14;
+            var starts = ends + (2 * segments) + 2;
+            var deltas = starts + (2 * segments);
+            var offsets = deltas + (2 * segments);
+            for (var i = 0; i < segments; i++)
+            {
+                int end = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(ends + (2 * i)));
+                int start = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(starts + (2 * i)));
+                var delta = BinaryPrimitives.ReadInt16BigEndian(file.AsSpan(deltas + (2 * i)));
+                var offsetAt = offsets + (2 * i);
+                int offset = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(offsetAt));
+                for (var c = start; c <= end && c != 0xFFFF; c++)
+                {
+                    var glyph = offset == 0 ? c + delta
+                        : BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(offsetAt + offset + (2 * (c - start)))) is var g and not 0 ? g + delta : 0;
+                    map[c] = glyph & 0xFFFF;
+                }
+            }
+
+            return map;
         }
     }
 }

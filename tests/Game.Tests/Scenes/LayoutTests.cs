@@ -67,6 +67,54 @@ public sealed class LayoutTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
+    /// <summary>The window shapes the larger-text walk is judged at: portrait, 16:9 and 21:9.</summary>
+    public static TheoryData<string, int, int> ScenesAtThreeShapes
+    {
+        get
+        {
+            var data = new TheoryData<string, int, int>();
+            foreach (var scene in Catalog.Names)
+            {
+                foreach (var (w, h) in new[] { (540, 960), (1920, 1080), (2560, 1080) })
+                {
+                    data.Add(scene, w, h);
+                }
+            }
+
+            return data;
+        }
+    }
+
+    /// <summary>
+    /// The same after the learner switches on the largest text and the reading face with the scene open, as from
+    /// Tetapan: what is on screen takes them at once and every text stays whole, in the scene and in each of its
+    /// popups.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ScenesAtThreeShapes))]
+    public void Every_text_is_still_whole_after_the_largest_text_and_the_reading_face_are_switched_on(string scene, int width, int height)
+    {
+        using var host = new HeadlessHost(Catalog, FontFileMeasurer.Options);
+        host.UseWindowShape(width, height);
+        host.LoadScene(scene);
+        host.StepSeconds(1.5f);
+        host.Engine.Settings.SetInt(AccessOptions.TextSizeKey, AccessOptions.MaxTextSize);
+        host.Engine.Settings.SetInt(AccessOptions.ReadingFaceKey, 1);
+        host.StepSeconds(1);
+        var where = $"{scene} at {width}×{height} at {AccessOptions.MaxTextSize}% in the reading face";
+        var problems = Problems(host.Engine, scene, where);
+        foreach (var popup in host.Engine.Scenes.FindComponents<Quillmere.Popup>(includeInactive: true))
+        {
+            popup.Show();
+            host.StepSeconds(1);
+            problems.AddRange(Problems(host.Engine, scene, $"{where}, {popup.Node.name} open"));
+            popup.Close();
+            host.StepSeconds(1);
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
+    }
+
     [Fact]
     public void The_walk_catches_a_cut_off_line_a_text_over_another_one_spilling_out_of_its_button_and_one_under_the_banner()
     {
