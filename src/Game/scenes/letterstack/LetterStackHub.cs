@@ -79,7 +79,8 @@ public sealed class LetterStackHub
         coinIcon = coin.Transform;
         coinsText = Kit.Text(pill, "0", Sizes.Heading, Palette.Ink, Alignment.Center, bold: true, name: "CoinsText");
         coinsText.Transform.offsetMin = new Vector2(Sizes.IconButton - 20, 0);
-        coinsText.Transform.offsetMax = new Vector2(-124, 0);
+        // Clear of the "+" disc (its left edge 118 from the pill's end) by a gap the eye sees.
+        coinsText.Transform.offsetMax = new Vector2(-142, 0);
         coinsText.wrap = false;
         coinsText.bestFit = true;
         coinsText.minSize = 32;

@@ -15,6 +15,9 @@ public static class LetterStackPopups
 {
     private const float Width = 900;
 
+    /// <summary>A gift box's width: as wide as the opened gift's name.</summary>
+    private const float GiftWidth = 250;
+
     public static Popup NotEnoughCoins()
     {
         var (node, box, popup) = Shell<Popup>("NotEnoughCoinsPopup", 900, "Syiling tidak cukup");
@@ -123,11 +126,12 @@ public static class LetterStackPopups
         popup.giftAnimCurve = new Curve(Interpolation.Smooth, new Keyframe(0, 0), new Keyframe(0.8f, 1.04f), new Keyframe(1, 1));
 
         var row = new Node("Boxes", content);
-        row.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(3 * 240 + 2 * 40, 260));
+        // Three boxes with room round them inside the card, the selection ring included.
+        row.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(3 * GiftWidth + 2 * 15, 260));
         var colors = new[] { Palette.Coral, Palette.Grape, LetterStackHub.Action };
         for (var i = 0; i < 3; i++)
         {
-            popup.giftBoxes.Add(GiftBox(row, i, new Vector2((i - 1) * 290, 0), colors[i]));
+            popup.giftBoxes.Add(GiftBox(row, i, new Vector2((i - 1) * (GiftWidth + 15), 0), colors[i]));
         }
 
         // A box is the way out; the dimmed layer must not close the popup before a gift is taken.
@@ -175,7 +179,7 @@ public static class LetterStackPopups
     {
         // As tall as the opened gift and as wide as its name, so both stay on the box a learner tapped.
         var node = new Node("GiftBox" + index, row);
-        node.Transform.Place(new Vector2(0.5f, 0.5f), at, new Vector2(280, 300));
+        node.Transform.Place(new Vector2(0.5f, 0.5f), at, new Vector2(GiftWidth, 300));
         node.Add<Image>().color = Color.Clear;
         var button = node.Add<Button>();
         button.colors = Kit.ButtonTints;
@@ -213,7 +217,7 @@ public static class LetterStackPopups
         box.giftAmountText = Kit.Text(inside, "x1", Sizes.Heading, Palette.Ink, bold: true, name: "Amount");
         Kit.Band(box.giftAmountText, 165, 80, 0);
         box.giftNameText = Kit.Text(inside, "", Sizes.Small, Palette.InkSoft, bold: true, name: "GiftName");
-        Kit.Band(box.giftNameText, 240, 60, -20);
+        Kit.Band(box.giftNameText, 240, 60, (240 - GiftWidth) / 2);
         box.giftNameText.wrap = false;
         inside.SetActive(false);
         box.giftContainer = inside;
