@@ -171,7 +171,7 @@ public sealed class LetterStackHub
         LogoRow(logo, "SUSUN", 0);
         LogoRow(logo, "HURUF", -(136 + 24));
 
-        var tagline = Kit.Text(node, "Seret tetikus merentasi huruf, atau taip hurufnya, untuk membina perkataan dalam garis lurus.", Sizes.Body, Palette.InkSoft, name: "Tagline");
+        var tagline = Kit.Text(node, "Seret tetikus atau taip huruf untuk membina perkataan dalam garis lurus.", Sizes.Body, Palette.InkSoft, name: "Tagline");
         Kit.Band(tagline, 610, 140, 2 * Sizes.Margin);
         tagline.lineSpacing = 1.1f;
         Themed(tagline.Node, ThemeColors.InkSoft);

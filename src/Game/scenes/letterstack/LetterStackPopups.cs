@@ -15,8 +15,8 @@ public static class LetterStackPopups
 {
     private const float Width = 900;
 
-    /// <summary>A gift box's width: as wide as the opened gift's name.</summary>
-    private const float GiftWidth = 250;
+    /// <summary>A gift box's width: as wide as the opened gift's name ("Petunjuk Petak").</summary>
+    private const float GiftWidth = 285;
 
     public static Popup NotEnoughCoins()
     {
@@ -113,7 +113,8 @@ public static class LetterStackPopups
 
     public static DailyGiftPopup DailyGift()
     {
-        var (node, box, popup) = Shell<DailyGiftPopup>("DailyGiftPopup", 980, "Hadiah Harian");
+        // Wider than the other popups: three boxes as wide as their gifts' names, with room round them.
+        var (node, box, popup) = Shell<DailyGiftPopup>("DailyGiftPopup", 980, "Hadiah Harian", 3 * GiftWidth + (2 * 15) + (2 * 60));
         var content = new Node("Content", box);
         content.Transform.Stretch();
         content.Add<OpacityGroup>();
@@ -225,14 +226,14 @@ public static class LetterStackPopups
     }
 
     /// <summary>A popup's node over the whole screen: the dimmed layer (a tap closes) and the white card with its title.</summary>
-    private static (Node Node, Node Box, T Popup) Shell<T>(string name, float height, string title)
+    private static (Node Node, Node Box, T Popup) Shell<T>(string name, float height, string title, float width = Width)
         where T : Popup, new()
     {
         var node = new Node(name);
         node.Transform.Stretch();
         var dim = HubKit.Dim(node);
         var box = new Node("Box", node);
-        box.Transform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, height));
+        box.Transform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height));
         Kit.Panel(box);
         Kit.Title(box, title, Sizes.Title);
         var popup = node.Add<T>();
