@@ -103,7 +103,8 @@ public static class LetterStackPopups
         coin.Transform.Place(new Vector2(0.5f, 1), new Vector2(-90, -400), new Vector2(150, 150));
         popup.coinMarker = coin.Transform;
         popup.coinsRewardedText = Kit.Text(box, "x 25", Sizes.Title, Palette.Ink, Alignment.Left, bold: true, name: "CoinsRewarded");
-        popup.coinsRewardedText.Transform.Place(new Vector2(0.5f, 1), new Vector2(110, -400), new Vector2(260, 150));
+        // Starting a clear gap to the right of the coin (which ends 15 left of the middle).
+        popup.coinsRewardedText.Transform.Place(new Vector2(0.5f, 1), new Vector2(150, -400), new Vector2(260, 150));
         var claim = Kit.BigButton(box, "Ambil", popup.OnClaimClicked, LetterStackHub.Action, Color.White, "ClaimButton");
         Bottom(claim, 70);
         claim.Node.Add<ButtonSound>();
