@@ -15,21 +15,21 @@ public sealed class LayoutTests
     /// <summary>Portrait (the reference canvas), 16:9 small and large, and 21:9.</summary>
     public static readonly (int Width, int Height)[] Shapes = [(540, 960), (1280, 720), (1920, 1080), (2560, 1080)];
 
-    public static TheoryData<string, int, int> ScenesAndShapes
-    {
-        get
-        {
-            var data = new TheoryData<string, int, int>();
-            foreach (var scene in Catalog.Names)
-            {
-                foreach (var (w, h) in Shapes)
-                {
-                    data.Add(scene, w, h);
-                }
-            }
+    public static TheoryData<string, int, int> ScenesAndShapes => ScenesAt(Shapes);
 
-            return data;
+    /// <summary>Every scene at each of some window shapes.</summary>
+    private static TheoryData<string, int, int> ScenesAt((int Width, int Height)[] shapes)
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var scene in Catalog.Names)
+        {
+            foreach (var (w, h) in shapes)
+            {
+                data.Add(scene, w, h);
+            }
         }
+
+        return data;
     }
 
     [Theory]
@@ -67,23 +67,8 @@ public sealed class LayoutTests
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    /// <summary>The window shapes the larger-text walk is judged at: portrait, 16:9 and 21:9.</summary>
-    public static TheoryData<string, int, int> ScenesAtThreeShapes
-    {
-        get
-        {
-            var data = new TheoryData<string, int, int>();
-            foreach (var scene in Catalog.Names)
-            {
-                foreach (var (w, h) in new[] { (540, 960), (1920, 1080), (2560, 1080) })
-                {
-                    data.Add(scene, w, h);
-                }
-            }
-
-            return data;
-        }
-    }
+    /// <summary>The larger-text walk is judged at portrait, 16:9 and 21:9.</summary>
+    public static TheoryData<string, int, int> ScenesAtThreeShapes => ScenesAt([(540, 960), (1920, 1080), (2560, 1080)]);
 
     /// <summary>
     /// The same after the learner switches on the largest text and the reading face with the scene open, as from

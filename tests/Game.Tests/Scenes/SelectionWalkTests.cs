@@ -29,23 +29,8 @@ public sealed class SelectionWalkTests
         ["CS_GameTextText"] = "ButtonStart",
     };
 
-    public static TheoryData<string, int, int> Scenes
-    {
-        get
-        {
-            var data = new TheoryData<string, int, int>();
-            foreach (var scene in Catalog.Names.Where(n => !ReadabilityTests.DevScenes.Contains(n)))
-            {
-                data.Add(scene, 540, 960);
-                data.Add(scene, 1920, 1080);
-            }
-
-            return data;
-        }
-    }
-
     [Theory]
-    [MemberData(nameof(Scenes))]
+    [MemberData(nameof(EscapeLeavesEverySceneTests.Reachable), MemberType = typeof(EscapeLeavesEverySceneTests))]
     public void Every_scene_and_popup_opens_with_its_main_control_selected_and_Tab_reaches_every_control(string scene, int width, int height)
     {
         using var host = new HeadlessHost(Catalog);
