@@ -10,9 +10,13 @@ namespace TamanBahasa.Window.Tests;
 /// <summary>
 /// A click whose press and release reach the window together (xdotool sends both at once, as a touchpad's tap does)
 /// still counts: "Keluar" on the hub and then "Ya" close the app. Read once a frame, both clicks would be lost.
+/// The clicks go to whatever window lies on top at the spot, so the test runs alone, its window raised.
 /// </summary>
+[Collection(QuickClickTests.Alone)]
 public sealed class QuickClickTests(ITestOutputHelper output)
 {
+    public const string Alone = "Clicks on the display";
+
     private const int Width = 540;
     private const int Height = 960;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
@@ -121,6 +125,7 @@ public sealed class QuickClickTests(ITestOutputHelper output)
     private static void Click(string window, Vector2 at)
     {
         var (x, y) = (((int)at.X).ToString(System.Globalization.CultureInfo.InvariantCulture), ((int)at.Y).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Xdotool("windowraise", window);
         Xdotool("mousemove", "--window", window, x, y);
         Thread.Sleep(200);
         Xdotool("click", "1");
@@ -166,3 +171,7 @@ public sealed class QuickClickTests(ITestOutputHelper output)
         }
     }
 }
+
+/// <summary>Runs its tests after the others and alone: no other test's window may open over the one being clicked.</summary>
+[CollectionDefinition(QuickClickTests.Alone, DisableParallelization = true)]
+public sealed class ClicksOnTheDisplay;
