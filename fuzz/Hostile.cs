@@ -63,6 +63,14 @@ public static class Hostile
         yield return Utf8("{\"appPage\":\"file:///etc/passwd\",\"developerPage\":\"javascript:alert(1)\"}");
         yield return Utf8("[{\"title\":null,\"text\":\"a\",\"color\":\"#zzzzzz\"},null,{\"color\":\"#-1-1-1\"},{\"color\":\"\"}]");
         yield return Utf8("{\"a\":1,\"a\":2," + string.Concat(Enumerable.Repeat("\"a\":3,", 30_000)) + "\"b\":4}");
+
+        // Stored records with hostile members: nulls, wrong types, numbers out of range or not finite, misspelt names.
+        yield return Utf8("[{\"Kind\":null,\"Key\":null,\"File\":null},{\"Kind\":\"quiz\",\"Key\":\"k\",\"Box\":2147483647,\"Due\":\"9999-99-99\"},{\"Kind\":[],\"Key\":{}},null,7]");
+        yield return Utf8("{\"Topics\":{\"CS_GameWord\":null,\"a\":{\"Attempts\":2147483647,\"Seconds\":1e39,\"LastPlayed\":7},\"b\":{\"Attempts\":-5,\"Seconds\":-1e-300}},\"Days\":{\"x\":\"y\",\"z\":1e400},\"Figures\":[1]}");
+        yield return Utf8("{\"game_manager\":{\"num_coins\":\"abc\",\"last_level_completed\":-9e99,\"hint_amounts\":{\"letter\":3},\"level_save_data\":[{\"level_numbr\":1},{\"level_number\":2147483648,\"found_words\":null,\"letter_hints\":[null,{\"key\":1}],\"board_data\":{\"rows\":99999999,\"cols\":-1,\"grid\":\"x\"}}]}}");
+        yield return Utf8("{\"savedCrosswords\":[{\"key\":\"haiwan-0\",\"sectionUniqueId\":\"haiwan\",\"levelIndex\":0,\"setCharacterz\":\"0,0,k\",\"timer\":1e39}],\"numCrosswordsStarted\":\"many\"}");
+        yield return Utf8("{\"x\":2147483647,\"y\":-2147483648,\"width\":1e39,\"height\":\"tall\",\"fullscreen\":\"yes\"}");
+        yield return Utf8("{\"floats\":{\"a\":null,\"b\":\"1\"},\"ints\":{\"c\":1.5e10,\"d\":[]},\"strings\":{\"e\":5},\"later\":{}}");
     }
 
     private static IEnumerable<byte[]> Lines()

@@ -6,10 +6,30 @@ using TamanBahasa.Fuzz;
 //   dotnet run --project fuzz -c Release -- --count 100000
 // Options: --count N (inputs per reader, 10000 when not given), --seed S (1), --reader NAME[,NAME...] (only those),
 // --input I (only that input, to make a finding again), --dump FILE (with --reader and --input: write that input),
-// --content DIR (seeds from there), --list (the readers).
+// --content DIR (seeds from there), --list (the readers), --help.
 var options = new Dictionary<string, string>(StringComparer.Ordinal);
+const string Usage = """
+    The project's own fuzzer: every reader and content checker gets hostile and mutated inputs, and every reader
+    may throw only its documented error, must keep its promises and must stay fast.
+
+    Usage: dotnet run --project fuzz -c Release -- [options]
+      --count N        inputs per reader (10000 when not given)
+      --seed S         seed of the mutations (1)
+      --reader NAMES   only these readers, separated by commas (see --list)
+      --input I        only input number I, to make a finding again
+      --dump FILE      with --reader and --input: write that input to FILE
+      --content DIR    take the seeds from this content folder
+      --list           name every reader
+      --help           this text
+    """;
 for (var i = 0; i < args.Length; i++)
 {
+    if (args[i] is "--help" or "-h")
+    {
+        Console.WriteLine(Usage);
+        return 0;
+    }
+
     if (args[i] == "--list")
     {
         foreach (var r in Readers.All)
@@ -23,7 +43,7 @@ for (var i = 0; i < args.Length; i++)
     string[] known = ["--count", "--seed", "--reader", "--input", "--dump", "--content"];
     if (!known.Contains(args[i], StringComparer.Ordinal) || i + 1 >= args.Length)
     {
-        Console.Error.WriteLine($"Unknown or incomplete option {args[i]}; use --count N, --seed S, --reader NAME, --input I, --dump FILE, --content DIR or --list.");
+        Console.Error.WriteLine($"Unknown or incomplete option {args[i]}; --help lists the options.");
         return 2;
     }
 

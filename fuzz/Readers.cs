@@ -45,6 +45,13 @@ public static class Readers
         new("crossword puzzle", InputFormat.Lines, "crossword/**/*.txt", (b, _) => CrosswordController.ParseCrossword(FuzzContext.Text(b), "fuzz", 0), typeof(CrosswordFileException)),
         new("crossword sections", InputFormat.Json, "crossword/sections.json", (b, _) => CrosswordSections.Parse(FuzzContext.Text(b)), typeof(JsonException)),
         new("crossword progress", InputFormat.Json, "fuzz:crossword-progress.json", (b, c) => ReadCrosswordProgress(c, b), typeof(JsonParseException)),
+        new("hub save record", InputFormat.Json, "fuzz:hub-save.json", (b, _) => ReadHubSave(b), typeof(JsonParseException)),
+        new("review list file", InputFormat.Json, "fuzz:review.json", (b, _) => ReadReview(b), typeof(JsonParseException)),
+        new("progress file", InputFormat.Json, "fuzz:progress.json", (b, _) => ReadProgress(b), typeof(JsonParseException)),
+        new("words met file", InputFormat.Json, "fuzz:kamus-saya.json", (b, _) => ReadWordsMet(b), typeof(JsonParseException)),
+        new("dictionary file", InputFormat.Lines, "kamus/*.tsv", (b, _) => TamanBahasa.Game.Kamus.KamusFile.Parse(FuzzContext.Text(b), (_, _) => { })),
+        new("dictionary checker", InputFormat.Lines, "kamus/*.tsv", (b, c) => Check<TamanBahasa.Game.Kamus.KamusChecker>(c, "kamus/fuzz.tsv", b)),
+        new("window placement", InputFormat.Json, "fuzz:window.json", (b, c) => ReadPlacement(c, b)),
         new("crossword checker", InputFormat.Lines, "crossword/**/*.txt", (b, c) => CheckCrossword(c, b)),
         new("crossword sections checker", InputFormat.Json, "crossword/sections.json", (b, c) => CheckCrosswordSections(c, b)),
     ];
@@ -101,6 +108,65 @@ public static class Readers
             FuzzContext.Text(bytes),
             id => sections.Find(s => s.uniqueId == id),
             (section, level) => CrosswordController.ParseCrossword(File.ReadAllText(Path.Combine(context.Shipped, section.crosswordFiles[level])), section.uniqueId, level));
+    }
+
+    /// <summary>Reads the letter-stack record of a hub save member by member, as the game manager does.</summary>
+    private static void ReadHubSave(byte[] bytes)
+    {
+        var root = JsonValue.Parse(FuzzContext.Text(bytes));
+        var levels = new OrderedDictionary<int, LevelSaveData>();
+        if (GameSaveRecord.Read(root["game_manager"].IsNull ? root : root["game_manager"], levels, out var stored)
+            && (stored.NumCoins < 0 || stored.LastCompletedLevel < 0 || stored.HintAmounts.Any(h => h.Amount < 0) || levels.Keys.Any(k => k < 1)))
+        {
+            throw new FuzzInvariantException("a count read from a save is negative");
+        }
+    }
+
+    /// <summary>Reads a review list; what is written of it must read back as the same items, with nothing dropped.</summary>
+    private static void ReadReview(byte[] bytes)
+    {
+        var items = TamanBahasa.Game.Review.ReviewList.FromText(FuzzContext.Text(bytes));
+        var text = TamanBahasa.Game.Review.ReviewList.ToText(items);
+        if (TamanBahasa.Game.Review.ReviewList.ToText(TamanBahasa.Game.Review.ReviewList.FromText(text)) != text)
+        {
+            throw new FuzzInvariantException("a review list written from a read file does not read back the same");
+        }
+    }
+
+    /// <summary>Reads a list of words met: every word kept is of a-z and there once.</summary>
+    private static void ReadWordsMet(byte[] bytes)
+    {
+        var words = TamanBahasa.Game.Kamus.MetWords.FromText(FuzzContext.Text(bytes));
+        if (words.Distinct().Count() != words.Count || words.Any(w => w.Length == 0 || !w.All(c => c is >= 'a' and <= 'z')))
+        {
+            throw new FuzzInvariantException("a list of words met keeps a word twice or a word not of a-z");
+        }
+    }
+
+    /// <summary>Reads a progress file; what is written of it must be finite and read back the same.</summary>
+    private static void ReadProgress(byte[] bytes)
+    {
+        var data = TamanBahasa.Game.Progress.ProgressLog.FromText(FuzzContext.Text(bytes));
+        if (data.Topics.Values.Any(t => t.Attempts < 0 || !float.IsFinite(t.Seconds) || t.Seconds < 0))
+        {
+            throw new FuzzInvariantException("a topic read from a progress file has a negative or infinite figure");
+        }
+
+        var text = TamanBahasa.Game.Progress.ProgressLog.ToText(data);
+        if (TamanBahasa.Game.Progress.ProgressLog.ToText(TamanBahasa.Game.Progress.ProgressLog.FromText(text)) != text)
+        {
+            throw new FuzzInvariantException("a progress file written from a read one does not read back the same");
+        }
+    }
+
+    /// <summary>Reads a window placement file, which must never throw and never give an empty window.</summary>
+    private static void ReadPlacement(FuzzContext context, byte[] bytes)
+    {
+        var path = context.Write("window.json", bytes);
+        if (WindowPlacement.Load(path) is { } placement && (placement.Width <= 0 || placement.Height <= 0))
+        {
+            throw new FuzzInvariantException("a window placement with no size was read");
+        }
     }
 
     private static string Written(FuzzContext context, string relative, byte[] bytes, bool full = false)

@@ -76,11 +76,11 @@ public class JsonFilesBenchmark
     public int ReviewListWrite() => ReviewList.ToText(review).Length;
 
     [Benchmark]
-    public int ReviewListRead() => ReviewList.FromText(reviewText)!.Count;
+    public int ReviewListRead() => ReviewList.FromText(reviewText).Count;
 
     [Benchmark]
     public int ProgressLogWrite() => ProgressLog.ToText(progress).Length;
 
     [Benchmark]
-    public int ProgressLogRead() => ProgressLog.FromText(progressText)!.Days.Count;
+    public int ProgressLogRead() => ProgressLog.FromText(progressText).Days.Count;
 }

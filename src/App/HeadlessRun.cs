@@ -8,8 +8,13 @@ internal static class HeadlessRun
     public static int Run(SceneCatalog catalog, string scene, EngineOptions options, int frames)
     {
         using var host = new HeadlessHost(catalog, options);
+        using var signals = QuitSignals.Watch(host.Engine);
         host.LoadScene(scene);
-        host.Step(frames);
+        for (var i = 0; i < frames && !host.Engine.QuitRequested; i++)
+        {
+            host.Step(1);
+        }
+
         var errors = host.Errors.Count();
         Console.WriteLine($"Ran '{scene}' for {frames} frames without a window; {errors} error line(s).");
         return errors == 0 ? 0 : 1;

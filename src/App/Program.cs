@@ -47,11 +47,25 @@ internal static class Program
             return 2;
         }
 
-        var folderError = PrepareDataFolder(options.DataDir ?? DataFolder.DefaultPath());
+        var dataPath = options.DataDir ?? DataFolder.DefaultPath();
+        var folderError = PrepareDataFolder(dataPath);
         if (folderError != null)
         {
             Console.Error.WriteLine($"TamanBahasa: {folderError}");
             return 2;
+        }
+
+        // Held until the process ends: a second window on this folder would overwrite the first one's progress.
+        using var folderLock = DataFolderLock.TryTake(dataPath, out var heldElsewhere, out var lockProblem);
+        if (heldElsewhere)
+        {
+            Console.Error.WriteLine($"TamanBahasa: {TamanBahasa.Game.AlreadyOpenScene.Message} (the app is already open on the data folder {dataPath}; this start changes nothing there.)");
+            return AlreadyOpen(options, catalog);
+        }
+
+        if (lockProblem != null)
+        {
+            Console.Error.WriteLine($"TamanBahasa: cannot lock the data folder {dataPath} ({lockProblem}); running without the one-window guard.");
         }
 
         AppControl.IsDevelopmentBuild = options.Dev;
@@ -72,6 +86,37 @@ internal static class Program
         return options.Headless || WindowRunner.Run == null
             ? HeadlessRun.Run(catalog, scene, engineOptions, options.Frames)
             : WindowRunner.Run(options, catalog, scene, engineOptions);
+    }
+
+    /// <summary>
+    /// Tells a second start, in its window, that the app is already open on this data folder, and exits with 3.
+    /// The window's engine runs on a scratch folder of its own, so it writes nothing where the first one works.
+    /// </summary>
+    private static int AlreadyOpen(AppOptions options, SceneCatalog catalog)
+    {
+        if (options.Headless || WindowRunner.Run == null)
+        {
+            return 3;
+        }
+
+        var scratch = Directory.CreateTempSubdirectory("taman-bahasa-");
+        try
+        {
+            WindowRunner.Run(options, catalog, TamanBahasa.Game.AlreadyOpenScene.Name, new EngineOptions { DataFolder = scratch.FullName });
+        }
+        finally
+        {
+            try
+            {
+                scratch.Delete(recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"TamanBahasa: could not remove the scratch folder {scratch.FullName}: {e.Message}");
+            }
+        }
+
+        return 3;
     }
 
     /// <summary>Makes the data folder, or says why it cannot be used (a file in its place, no permission).</summary>

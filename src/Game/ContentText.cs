@@ -6,7 +6,15 @@ namespace TamanBahasa.Game;
 /// <summary>What the content checkers share: strict reading of a text file, and the font's reach.</summary>
 public static class ContentText
 {
+    /// <summary>Longest line a word list's reader takes (a clue, a hint, a sentence); the shipped ones are under 150.
+    /// A longer one is a broken or hostile file, and laying it out would stall the game.</summary>
+    public const int MaxLineLength = 500;
+
     private static readonly UTF8Encoding Strict = new(false, throwOnInvalidBytes: true);
+
+    /// <summary>A text as a log line or a report quotes it: a long one cut after 40 characters, so a broken file
+    /// cannot flood the log with itself.</summary>
+    public static string Shown(string text) => text.Length <= 40 ? text : text[..40] + "...";
 
     /// <summary>
     /// The text of a UTF-8 file (a leading byte-order mark dropped), or null with one error. Decoding is strict: the
@@ -15,16 +23,15 @@ public static class ContentText
     /// </summary>
     public static string? ReadText(string path, string file, List<ContentError> errors)
     {
-        byte[] bytes;
-        try
+        // A pipe or a device in the folder would hang or flood the checker: only regular files within the cap are read.
+        var read = GuardedFile.Read(path, GuardedFile.TextLimit);
+        if (read.Why is { } problem)
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            errors.Add(new ContentError(file, 0, "cannot be read: " + e.Message));
+            errors.Add(new ContentError(file, 0, problem));
             return null;
         }
+
+        var bytes = read.Bytes;
 
         try
         {

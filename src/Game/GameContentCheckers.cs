@@ -3,6 +3,7 @@ using Kinora;
 using Mindora;
 using Quillmere;
 using Quillmere.Lettrafall;
+using TamanBahasa.Game.Kamus;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game;
@@ -20,6 +21,7 @@ public static class GameContentCheckers
         new MatchingContentChecker(),
         new QuizBankChecker(),
         new LetterStackContentChecker(),
+        new KamusChecker(),
         new ThemeContentChecker(),
         new MobileAdsSettingsChecker(),
         new BinaryContentChecker(),

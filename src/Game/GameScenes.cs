@@ -18,6 +18,7 @@ public static class GameScenes
         catalog.Register("MainScene", MainScene.Build);
         catalog.Register(CrosswordScene.Name, CrosswordScene.Build);
         catalog.Register(ReviewScene.Name, ReviewScene.Build);
+        catalog.Register(KamusSayaScene.Name, KamusSayaScene.Build);
         catalog.Register(ProgressScene.Name, ProgressScene.Build);
         catalog.Register(PracticeMenuScene.Name, PracticeMenuScene.Build);
         PracticeTopics.RegisterScenes(catalog);
@@ -25,6 +26,7 @@ public static class GameScenes
         catalog.Register("LetterStackPlay", LetterStackPlayScene.Build);
         catalog.Register("UiGallery", UiGallery.Build);
         catalog.Register("BackendCheck", BackendCheck.Build);
+        catalog.Register(AlreadyOpenScene.Name, AlreadyOpenScene.Build);
         return catalog;
     }
 }

@@ -43,15 +43,14 @@ internal sealed unsafe class FontAtlas
             return null;
         }
 
+        // The font rasteriser trusts the file's tables and reads wherever they point, so a cut-short or damaged
+        // font would take the whole process down; it is checked here and the caller falls back to the built-in font.
         var path = content.PathOf(file);
-        byte[] bytes;
-        try
+        var read = GuardedFile.Read(path, GuardedFile.MediaLimit);
+        var bytes = read.Bytes;
+        if ((read.Why ?? FontCheck.Problem(bytes)) is { } problem)
         {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[RaylibFonts] Cannot read the font {path}: {e.Message}");
+            Log.Warning($"[RaylibFonts] The font {file} {problem}; the built-in font is used instead.");
             return null;
         }
 

@@ -100,8 +100,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (clip.BackendId == 0 || !sounds.ContainsKey(clip.BackendId))
         {
-            var bytes = WavFile.FromClip(clip);
-            var wave = LoadWaveFromMemory(".wav", bytes);
+            var (type, bytes) = FileOf(clip);
+            var wave = LoadWaveFromMemory(type, bytes);
             if (!IsWaveValid(wave))
             {
                 Log.Warning($"[RaylibAudioBackend] Cannot load the clip '{clip.Name}'.");
@@ -120,13 +120,13 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private static LoopVoice? StartLoop(AudioClip clip)
     {
         // The stream decodes from this memory while it plays, so it lives outside the managed heap until the voice ends.
-        var bytes = WavFile.FromClip(clip);
+        var (type, bytes) = FileOf(clip);
         var data = (byte*)NativeMemory.Alloc((nuint)bytes.Length);
         bytes.CopyTo(new Span<byte>(data, bytes.Length));
         Music music;
-        fixed (byte* type = ".wav\0"u8)
+        fixed (byte* typeName = System.Text.Encoding.ASCII.GetBytes(type + "\0"))
         {
-            music = LoadMusicStreamFromMemory((sbyte*)type, data, bytes.Length);
+            music = LoadMusicStreamFromMemory((sbyte*)typeName, data, bytes.Length);
         }
 
         if (!IsMusicValid(music))
@@ -139,6 +139,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         music.Looping = true;
         return new LoopVoice(music, data);
     }
+
+    /// <summary>The clip as a file raylib decodes from memory: a compressed clip's own bytes (already checked by its
+    /// reader), else its samples as WAV.</summary>
+    private static (string Type, byte[] Bytes) FileOf(AudioClip clip) =>
+        clip.Encoded is { } encoded ? ("." + clip.EncodedFormat, encoded) : (".wav", WavFile.FromClip(clip));
 
     private abstract class Voice : IDisposable
     {

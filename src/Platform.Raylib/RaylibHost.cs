@@ -101,7 +101,9 @@ public sealed class RaylibHost
         var engine = new Engine(catalog, engineOptions with
         {
             Backend = new RaylibBackend(fonts, textures, (IAudioBackend?)audio ?? new SilentAudioBackend()),
+            WriteInBackground = true,
         });
+        using var signals = QuitSignals.Watch(engine);
         engine.Input.OnScreenKeyboardSupported = engineOptions.Touch;
         fonts.ReadingChosen = () => engine.Access.ReadingFace;
         DefaultSystems.Add(engine);

@@ -19,10 +19,9 @@ internal sealed class RaylibTextureBackend(GpuTextures textures) : ITextureBacke
 
     private int Upload(string fullPath)
     {
-        var image = LoadImage(fullPath);
-        if (!IsImageValid(image))
+        if (PictureFile.Load(fullPath, out var problem) is not { } image)
         {
-            Log.Warning($"[RaylibTextureBackend] Cannot read the picture {fullPath}.");
+            Log.Warning($"[RaylibTextureBackend] The picture {fullPath} {problem}; a plain box is drawn in its place.");
             return 0;
         }
 

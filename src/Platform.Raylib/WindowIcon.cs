@@ -10,18 +10,13 @@ internal static class WindowIcon
     public static void Set(string? contentFolder)
     {
         var path = Path.Combine(new ContentFolder(contentFolder).Root, File);
-        if (!System.IO.File.Exists(path))
+        if (PictureFile.Load(path, out var problem) is not { } image)
         {
-            Log.Warning($"[WindowIcon] There is no window icon {path}.");
+            Log.Warning($"[WindowIcon] The window icon {path} {problem}; the window keeps the desktop's default icon.");
             return;
         }
 
-        var image = LoadImage(path);
-        if (image.Width > 0)
-        {
-            SetWindowIcon(image);
-        }
-
+        SetWindowIcon(image);
         UnloadImage(image);
     }
 }

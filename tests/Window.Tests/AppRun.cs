@@ -23,12 +23,13 @@ internal sealed record AppRun(int ExitCode, IReadOnlyList<string> Lines)
     /// seconds. On a loaded machine Xvfb now and then refuses a connection it would take a moment later; that is
     /// the display's hiccup, not the app's, and the app never got as far as drawing a frame.
     /// </summary>
-    public static AppRun Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <param name="program">The app's folder, when it is a copy beside a content folder of the test's own; else the test's build.</param>
+    public static AppRun Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? program = null)
     {
         var deadline = Stopwatch.StartNew();
         while (true)
         {
-            var run = StartOnce(arguments, environment);
+            var run = StartOnce(arguments, environment, program);
             if (!run.DisplayRefused || deadline.Elapsed > DisplayRetryLimit)
             {
                 return run;
@@ -43,18 +44,18 @@ internal sealed record AppRun(int ExitCode, IReadOnlyList<string> Lines)
     /// <summary>The window library could not open a display that the start-up check had found answering.</summary>
     private bool DisplayRefused => Lines.Any(l => l.Contains("X11: Failed to open display", StringComparison.Ordinal));
 
-    private static AppRun StartOnce(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment)
+    /// <summary>How the built app is started: the dotnet host running it from the test's folder, output redirected.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? program = null)
     {
         var start = new ProcessStartInfo
         {
             FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            RedirectStandardInput = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "TamanBahasa.dll"));
+        start.ArgumentList.Add(Path.Combine(program ?? AppContext.BaseDirectory, "TamanBahasa.dll"));
         foreach (var a in arguments)
         {
             start.ArgumentList.Add(a);
@@ -72,6 +73,13 @@ internal sealed record AppRun(int ExitCode, IReadOnlyList<string> Lines)
             }
         }
 
+        return start;
+    }
+
+    private static AppRun StartOnce(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment, string? program)
+    {
+        var start = StartInfo(arguments, environment, program);
+        start.RedirectStandardInput = true;
         using var process = Process.Start(start) ?? throw new InvalidOperationException("The app did not start.");
         process.StandardInput.Close();
         var stdout = process.StandardOutput.ReadToEndAsync();

@@ -16,7 +16,4 @@ public static class AdRequests
         Personalized = consent == MobileAdsManager.ConsentType.Personalized,
         ChildDirected = MobileAdsSettings.Instance.adMobConfig.isChildDirected,
     };
-
-    /// <summary>Whether any advert may be asked for in this run (the master switch).</summary>
-    public static bool AdsAllowed => MobileAdsSettings.Instance.adsEnabled;
 }

@@ -66,7 +66,7 @@ public sealed class AdsController : global::SingletonComponent<AdsController>
 
     public void ShowBannerAd(BannerPosition position)
     {
-        if (!enableAdMobBannerAds || !AdRequests.AdsAllowed)
+        if (!enableAdMobBannerAds || !AdsPolicy.Enabled)
         {
             return;
         }

@@ -31,7 +31,7 @@ public sealed class GameInterstitial
 
     public void LoadInterstitialAd()
     {
-        if (!AdRequests.AdsAllowed || owner.IsDestroyed)
+        if (!AdsPolicy.Enabled || owner.IsDestroyed)
         {
             return;
         }
@@ -54,8 +54,14 @@ public sealed class GameInterstitial
     /// <summary>Shows the advert if one is ready; the game does not wait for it.</summary>
     public bool ShowInterstitialAd()
     {
-        if (!AdRequests.AdsAllowed)
+        if (!AdsPolicy.Enabled)
         {
+            return false;
+        }
+
+        if (!AdsPolicy.MayShowFullScreen())
+        {
+            Log.Info("Interstitial ad not shown now: too soon after the last advert, or a popup is open.");
             return false;
         }
 

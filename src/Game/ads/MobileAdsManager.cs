@@ -125,7 +125,7 @@ public sealed class MobileAdsManager : Component, ISaveable, IBannerAds
 
     public bool IsInitialized => isInstanceInitialized && isAdsInitialized;
 
-    public bool AreAdsEnabled => Settings.adsEnabled;
+    public bool AreAdsEnabled => AdsPolicy.Enabled;
 
     public bool AreBannerAdsEnabled => AreAdsEnabled && Settings.AreBannerAdsEnabled;
 
@@ -410,7 +410,7 @@ public sealed class MobileAdsManager : Component, ISaveable, IBannerAds
             return;
         }
 
-        var stored = record["consent_status"].AsInt;
+        var stored = SaveManager.Instance.Reader.Int(record, "consent_status", SaveId + ".consent_status", fallback: (int)ConsentType.Unknown);
         ConsentStatus = Enum.IsDefined((ConsentType)stored) ? (ConsentType)stored : ConsentType.Unknown;
     }
 

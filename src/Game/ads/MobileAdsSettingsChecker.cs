@@ -22,7 +22,13 @@ public sealed class MobileAdsSettingsChecker : IContentChecker
             return [];
         }
 
-        var text = System.IO.File.ReadAllText(path);
+        var errors = new List<ContentError>();
+        var text = TamanBahasa.Game.ContentText.ReadText(path, File, errors);
+        if (text == null)
+        {
+            return errors;
+        }
+
         MobileAdsSettings? settings;
         try
         {
@@ -38,7 +44,6 @@ public sealed class MobileAdsSettingsChecker : IContentChecker
             return [new ContentError(File, 1, "the file holds no settings")];
         }
 
-        var errors = new List<ContentError>();
         void Report(string key, string message) => errors.Add(new ContentError(File, LineOf(text, key), message));
 
         foreach (var (key, platform) in new[] { ("androidSettings", settings.androidSettings), ("iosSettings", settings.iosSettings) })

@@ -3,13 +3,13 @@ using TamanBahasa.Platform;
 namespace TamanBahasa.Game;
 
 /// <summary>
-/// Checks the content files that are not text: every picture (*.png anywhere under the content folder) and every
-/// font (fonts/*.ttf, *.otf). They are read by the window backend, which would only draw an empty square or no
-/// text at all for a damaged one.
+/// Checks the content files that are not text: every picture (*.png anywhere under the content folder), every font
+/// (fonts/*.ttf, *.otf) and every sound (*.wav, *.ogg). The app falls back for a damaged one (a plain box, the
+/// built-in font, silence), so a learner would only see something missing.
 /// </summary>
 public sealed class BinaryContentChecker : IContentChecker
 {
-    public string Name => "pictures and fonts";
+    public string Name => "pictures, fonts and sounds";
 
     public IEnumerable<ContentError> Check(string contentRoot)
     {
@@ -21,6 +21,7 @@ public sealed class BinaryContentChecker : IContentChecker
             {
                 ".png" => PngCheck.Problem,
                 ".ttf" or ".otf" => FontCheck.Problem,
+                ".wav" or ".ogg" => bytes => AudioClips.Problem(bytes.ToArray()),
                 _ => null,
             };
             if (check is null)
@@ -29,16 +30,10 @@ public sealed class BinaryContentChecker : IContentChecker
             }
 
             var file = Path.GetRelativePath(contentRoot, path).Replace(Path.DirectorySeparatorChar, '/');
-            try
+            var read = GuardedFile.Read(path, GuardedFile.MediaLimit);
+            if ((read.Why ?? check(read.Bytes)) is { } problem)
             {
-                if (check(File.ReadAllBytes(path)) is { } problem)
-                {
-                    errors.Add(new ContentError(file, 0, problem));
-                }
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                errors.Add(new ContentError(file, 0, "cannot be read: " + e.Message));
+                errors.Add(new ContentError(file, 0, problem));
             }
         }
 

@@ -12,6 +12,7 @@ namespace TamanBahasa.Game;
 [JsonSerializable(typeof(StoreLinks))]
 [JsonSerializable(typeof(LetterStackDevSettings))]
 [JsonSerializable(typeof(MobileAdsSettings))]
+[JsonSerializable(typeof(AdPacing))]
 
 // Both advert networks call their per-platform record "Config"; each contract needs a name of its own.
 [JsonSerializable(typeof(MobileAdsSettings.AdMobConfig.Config), TypeInfoPropertyName = "AdMobPlatformConfig")]

@@ -22,6 +22,7 @@ public sealed class CrosswordContentChecker : IContentChecker
     public IEnumerable<ContentError> Check(string contentRoot)
     {
         var errors = new List<ContentError>();
+        var folder = new ContentFolder(contentRoot);
         var listPath = Path.Combine(contentRoot, CrosswordSections.SectionsFile.Replace('/', Path.DirectorySeparatorChar));
         if (!File.Exists(listPath))
         {
@@ -30,7 +31,11 @@ public sealed class CrosswordContentChecker : IContentChecker
         }
 
         List<SectionInfo> sections;
-        var listText = File.ReadAllText(listPath);
+        if (ContentText.ReadText(listPath, CrosswordSections.SectionsFile, errors) is not { } listText)
+        {
+            return errors;
+        }
+
         try
         {
             sections = CrosswordSections.Parse(listText);
@@ -76,9 +81,9 @@ public sealed class CrosswordContentChecker : IContentChecker
                 }
 
                 var path = Path.Combine(contentRoot, file.Replace('/', Path.DirectorySeparatorChar));
-                if (file.Length == 0 || !File.Exists(path))
+                if ((file.Length == 0 ? "does not exist" : folder.FileProblem(file)) is { } problem)
                 {
-                    errors.Add(new ContentError(CrosswordSections.SectionsFile, listLines.LineOf(ContentText.Quoted(file)), $"the puzzle file \"{file}\" does not exist"));
+                    errors.Add(new ContentError(CrosswordSections.SectionsFile, listLines.LineOf(ContentText.Quoted(file)), $"the puzzle file \"{file}\" {problem}"));
                     continue;
                 }
 

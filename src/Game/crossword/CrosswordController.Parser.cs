@@ -18,6 +18,13 @@ public partial class CrosswordController
         ArgumentOutOfRangeException.ThrowIfNegative(levelIndex);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(levelIndex, sectionInfo.crosswordFiles.Count);
         var file = sectionInfo.crosswordFiles[levelIndex];
+        // The path comes from the sections list: one that leaves the content folder or names no plain file is
+        // refused before anything is opened, in the same one line as a broken puzzle.
+        if (Content.Folder.FileProblem(file) is { } problem)
+        {
+            throw new CrosswordFileException(file, 0, "the puzzle file " + problem);
+        }
+
         var text = Content.ReadText(file) ?? throw new CrosswordFileException(file, 0, "the puzzle file cannot be read");
         return ParseCrossword(text, sectionInfo.uniqueId, levelIndex, file);
     }
@@ -67,7 +74,8 @@ public partial class CrosswordController
         return crossword;
     }
 
-    /// <summary>Line and field access with errors that name the file and the 1-based line.</summary>
+    /// <summary>Line and field access with errors that name the file and the 1-based line, never the line's text:
+    /// a file that is not a puzzle at all (a system file named by a hostile list) must not be copied into the log.</summary>
     private sealed class LineReader(string[] lines, string file)
     {
         public string Line(long index) =>
@@ -76,7 +84,7 @@ public partial class CrosswordController
         public int Int(string field, long index, string what) =>
             int.TryParse(field, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
                 ? value
-                : throw Fault(index, $"{what} must be a whole number, not \"{field}\"");
+                : throw Fault(index, $"{what} must be a whole number");
 
         public CrosswordCell Cell(long index, int r, int c)
         {

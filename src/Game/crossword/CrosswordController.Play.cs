@@ -90,6 +90,10 @@ public partial class CrosswordController : Component
         }
 
         var key = crossword.Key;
+
+        // Only a puzzle never opened before counts towards an advert: going on with one, opening it again or
+        // replaying a solved one is the learner's own game and never meets an advert.
+        var isNew = !savedCrosswords.ContainsKey(key) && !savedCompletedTimes.ContainsKey(key);
         if (savedCrosswords.TryGetValue(key, out var saved))
         {
             crossword = saved;
@@ -110,6 +114,9 @@ public partial class CrosswordController : Component
         CreateGridCells();
         CreateClueList();
         cursor = NewCursor(crossword);
+        clearedLetters = null;
+        UpdateClearLabel();
+        UpdateFilledClues();
         UpdateControlButtons();
         foreach (var content in new[] { clueListContent, downClueListContent })
         {
@@ -128,13 +135,21 @@ public partial class CrosswordController : Component
 
         screens?.Show(UIScreenController.GameScreenId, false, true, false, null, "");
 
-        numCrosswordsStarted += 1;
-        if (numCrosswordsStarted >= numCrosswordsTillAdShown)
+        if (!isNew)
         {
-            numCrosswordsStarted = 0;
-            if (AdsController.Exists)
+            return;
+        }
+
+        // The count waits at its mark while an advert may not come (too soon after the last one), so the next new
+        // puzzle tries again rather than starting the count over.
+        numCrosswordsStarted = Math.Min(numCrosswordsStarted + 1, numCrosswordsTillAdShown);
+        if (numCrosswordsStarted >= numCrosswordsTillAdShown && AdsController.Exists)
+        {
+            // The controller answers whether interstitials are on at all; whether one came up, the service knows.
+            AdsController.Instance!.ShowInterstitialAd();
+            if (Engine.Ads.Showing != null)
             {
-                AdsController.Instance!.ShowInterstitialAd();
+                numCrosswordsStarted = 0;
             }
         }
     }
@@ -526,16 +541,10 @@ public partial class CrosswordController : Component
 
         foreach (var ch in characters.ToLowerInvariant())
         {
-            var cell = SelectedCrosswordCell;
-            var view = SelectedGridCell;
-            cell.setCharacter = ch;
-            if (view.characterText != null)
-            {
-                view.characterText.text = char.ToUpperInvariant(ch).ToString();
-            }
-
-            view.IsIncorrect = activeCrossword!.showIncorrect && ch != cell.correctCharacter;
-            view.UpdateUI();
+            var pos = SelectedCrosswordCell.thisPos;
+            var wasEmpty = SelectedCrosswordCell.setCharacter == '\0';
+            ShowLetter(pos, ch);
+            OnLetterFilled(pos, wasEmpty);
             if (fromKeyboard && cursor != null)
             {
                 MoveCursor(cursor.AfterLetter(selectedCellPos!.rowIndex, selectedCellPos.colIndex, selectedDirection == Direction.Across));
@@ -634,11 +643,9 @@ public partial class CrosswordController : Component
             MoveSelectedCellBack();
         }
 
-        SelectedCrosswordCell.setCharacter = '\0';
-        if (SelectedGridCell.characterText != null)
-        {
-            SelectedGridCell.characterText.text = "";
-        }
+        ShowLetter(SelectedCrosswordCell.thisPos, '\0');
+        ForgetClear();
+        UpdateFilledClues();
     }
 
     private static bool IsValidCharacter(char c) => c is >= 'a' and <= 'z' or >= 'A' and <= 'Z';
@@ -676,26 +683,6 @@ public partial class CrosswordController : Component
         }
 
         UpdateNavigation();
-    }
-
-    public void OnClearButtonClicked()
-    {
-        if (!HasSelection)
-        {
-            return;
-        }
-
-        var start = HighlightedStartCell.thisPos;
-        var end = HighlightedEndCell.thisPos;
-        var across = selectedDirection == Direction.Across;
-        for (int r = start.rowIndex, c = start.colIndex; r <= end.rowIndex && c <= end.colIndex; r += across ? 0 : 1, c += across ? 1 : 0)
-        {
-            activeCrossword!.cells[r][c].setCharacter = '\0';
-            if (gridCells[r][c].characterText is { } text)
-            {
-                text.text = "";
-            }
-        }
     }
 
     // ----- completion -----
@@ -750,6 +737,7 @@ public partial class CrosswordController : Component
                 + "   Terbaik: " + CrosswordUtilities.FormateCompleteTime(savedCompletedTimes[key]);
         }
 
+        ShowSolvedWords(crossword);
         completedPopup?.Show();
     }
 

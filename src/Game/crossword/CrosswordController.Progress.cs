@@ -31,15 +31,26 @@ public partial class CrosswordController
     /// <summary>Reads the file into fresh maps; false when there is none.</summary>
     public bool LoadSave()
     {
-        progress = new CrosswordProgress();
+        progress = new CrosswordProgress { Writer = Engine.Stores };
         return progress.Load(SaveFilePath, GetSectionInfo);
     }
 
     public void Save() => progress.Save(SaveFilePath);
 
+    private IDisposable? progressPolling;
+
     private void WakeProgress()
     {
         Log.Info("Save file location: " + SaveFilePath);
         SetSavedActiveCrosswordKey(LoadSave() ? savedActiveCrosswordKey : "");
+
+        // Letters typed and the running timer reach the disk within a second, not only at a solve or a pause.
+        progressPolling = Engine.Stores.Poll(() => progress.HandOver(SaveFilePath));
+    }
+
+    private void EndProgressPolling()
+    {
+        progressPolling?.Dispose();
+        progressPolling = null;
     }
 }

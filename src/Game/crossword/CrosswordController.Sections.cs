@@ -73,6 +73,8 @@ public partial class CrosswordController
 
     protected override void Start()
     {
+        // The whole of the crossword scene is Silang Kata: its menus are part of choosing and playing puzzles.
+        TamanBahasa.Game.Progress.PlayTime.Begin(Node, TamanBahasa.Game.Progress.ProgressReport.CrosswordGame);
         UpdateMainScreen();
         for (var i = 0; i < sectionInfos.Count; i++)
         {
@@ -114,6 +116,7 @@ public partial class CrosswordController
 
     protected override void OnDestroyed()
     {
+        EndProgressPolling();
         Save();
         rewardedAd?.Destroy();
         rewardedAd = null;
@@ -137,7 +140,12 @@ public partial class CrosswordController
         }
 
         mainScreenProgressRing?.SetProgress(total > 0 ? solved / total : 0);
-        TamanBahasa.Game.Progress.ProgressLog.For(Engine).Figure(TamanBahasa.Game.Progress.ProgressReport.CrosswordsSolved, (int)solved);
+        var progress = TamanBahasa.Game.Progress.ProgressLog.For(Engine);
+        progress.Figure(TamanBahasa.Game.Progress.ProgressReport.CrosswordsSolved, (int)solved);
+        if (savedCompletedTimes.Values.Where(t => t > 0).DefaultIfEmpty().Min() is var fastest and > 0)
+        {
+            progress.Fastest(TamanBahasa.Game.Progress.ProgressReport.CrosswordFastest, Math.Max(1, (int)MathF.Round(fastest)));
+        }
     }
 
     public int GetNumCompletedLevels(string sectionId) => savedCompletedCount.GetValueOrDefault(sectionId);
@@ -454,7 +462,7 @@ public partial class CrosswordController
     {
         if (showIncorrectButtonText != null)
         {
-            showIncorrectButtonText.text = activeCrossword is { showIncorrect: true } ? RevealDoneText : RevealOfferText;
+            showIncorrectButtonText.text = activeCrossword is { showIncorrect: true } ? RevealDoneText : RevealIsFree ? FreeRevealText : RevealOfferText;
         }
     }
 
@@ -465,7 +473,11 @@ public partial class CrosswordController
             return;
         }
 
-        if (rewardedAd != null && rewardedAd.CanShow())
+        if (RevealIsFree)
+        {
+            OnRewardGranted(activeCrossword);
+        }
+        else if (rewardedAd != null && rewardedAd.CanShow())
         {
             var crossword = activeCrossword;
             var main = Engine.MainThread;
@@ -505,7 +517,7 @@ public partial class CrosswordController
         rewardedAd = null;
 
         // The app's master switch: with adverts off nothing is asked for, and the reveal button says none is there.
-        if (!Quillmere.AdRequests.AdsAllowed)
+        if (!Quillmere.AdsPolicy.Enabled)
         {
             return;
         }

@@ -35,6 +35,13 @@ public sealed class CrosswordProgress
     /// <summary>Puzzles opened since the last interstitial.</summary>
     public int numCrosswordsStarted;
 
+    /// <summary>The engine's store writer, through which every write goes (so a polled write and a saved one never
+    /// race); null writes at once, for tools and tests of the file alone.</summary>
+    public StoreWriter? Writer { get; set; }
+
+    // Set when a damaged file could not be kept aside: it is then never overwritten.
+    private bool keepOffDisk;
+
     /// <summary>The data folder followed by "/save_data.json".</summary>
     public static string PathIn(string dataFolder) => dataFolder + "/" + FileName;
 
@@ -45,44 +52,35 @@ public sealed class CrosswordProgress
     /// </summary>
     public bool Load(string path, Func<string, SectionInfo?> getSectionInfo, Func<SectionInfo, int, Crossword>? parse = null)
     {
-        if (!File.Exists(path))
+        var record = StoredRecord.Open(path, nameof(CrosswordProgress));
+        keepOffDisk = record.KeepOffDisk;
+        if (!record.Exists || record.Text == null)
         {
+            // No file, or one that could not be read and was kept aside (with a warning) by the reader.
             return false;
         }
 
         Log.Info("Loading save");
-        string text;
-        try
-        {
-            text = File.ReadAllText(path, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[CrosswordProgress] Cannot read {path}: {e.Message}");
-            return false;
-        }
-
-        int skipped;
-        try
-        {
-            skipped = Read(text, getSectionInfo, parse ?? ParseCrosswordFile);
-        }
-        catch (JsonParseException e)
-        {
-            KeepAside(path, $"is not readable ({e.Message}); the crossword progress starts afresh");
-            return false;
-        }
-
+        var skipped = Read(record.Root, getSectionInfo, parse ?? ParseCrosswordFile);
         if (skipped > 0)
         {
             // Rewritten only once the original is safe, so nothing read or unread is lost.
-            if (KeepAside(path, $"had {skipped} entr{(skipped == 1 ? "y" : "ies")} that could not be used; what could be read is kept"))
-            {
-                Write(path);
-            }
+            record.Note($"{skipped} entr{(skipped == 1 ? "y" : "ies")} could not be used; what could be read is kept");
+            record.Finish();
+            keepOffDisk = record.KeepOffDisk;
+            Write(path);
         }
 
         return true;
+    }
+
+    /// <summary>Hands the file's text to <see cref="Writer"/>, which writes it if it changed (the twice-a-second poll).</summary>
+    public void HandOver(string path)
+    {
+        if (!keepOffDisk)
+        {
+            Writer?.Write(path, ToJson(), nameof(CrosswordProgress));
+        }
     }
 
     /// <summary>Writes the whole file atomically from the maps.</summary>
@@ -104,8 +102,13 @@ public sealed class CrosswordProgress
             throw new JsonParseException($"The file holds a {root.Kind.ToString().ToLowerInvariant()}, not an object", 1, 1);
         }
 
+        return Read(root, getSectionInfo, parse);
+    }
+
+    private int Read(JsonValue root, Func<string, SectionInfo?> getSectionInfo, Func<SectionInfo, int, Crossword> parse)
+    {
         var skipped = 0;
-        numCrosswordsStarted = root["numCrosswordsStarted"].AsInt;
+        numCrosswordsStarted = Number(root, "numCrosswordsStarted", "the count of puzzles started", 0, int.MaxValue, ref skipped) is { } started ? (int)started : 0;
         savedActiveCrosswordKey = root["savedActiveCrosswordKey"].AsString;
         foreach (var entry in Entries(root, "savedCrosswords", ref skipped))
         {
@@ -120,7 +123,10 @@ public sealed class CrosswordProgress
                 continue;
             }
 
-            savedCompletedCount[key] = entry["count"].AsInt;
+            if (Number(entry, "count", $"the completed count of {key}", 0, int.MaxValue, ref skipped) is { } count)
+            {
+                savedCompletedCount[key] = (int)count;
+            }
         }
 
         foreach (var entry in Entries(root, "savedCompletedTimes", ref skipped))
@@ -131,7 +137,10 @@ public sealed class CrosswordProgress
                 continue;
             }
 
-            savedCompletedTimes[key] = entry["time"].AsFloat;
+            if (Number(entry, "time", $"the best time of {key}", 0, float.MaxValue, ref skipped) is { } time)
+            {
+                savedCompletedTimes[key] = (float)time;
+            }
         }
 
         return skipped;
@@ -175,13 +184,24 @@ public sealed class CrosswordProgress
         return text.ToString().TrimEnd(',');
     }
 
+    private static readonly string[] CrosswordMembers = ["key", "showIncorrect", "timer", "completed", "sectionUniqueId", "levelIndex", "setCharacters"];
+
     private bool ReadCrossword(JsonValue entry, Func<string, SectionInfo?> getSectionInfo, Func<SectionInfo, int, Crossword> parse)
     {
         var key = entry["key"].AsString;
+
+        // A name of ours misspelt is damage: without it the puzzle would silently lose its letters, so the entry is
+        // skipped and the file kept aside like for any other skipped entry.
+        var unused = 0;
+        foreach (var (name, meant) in StoredRecord.Misspelt(entry, CrosswordMembers))
+        {
+            Skip(true, $"the saved puzzle {key}: \"{name}\" is not a member it has (\"{meant}\" misspelt?)", ref unused);
+            return false;
+        }
+
         var sectionId = entry["sectionUniqueId"].AsString;
         var levelIndex = entry["levelIndex"].AsInt;
         var section = getSectionInfo(sectionId);
-        var unused = 0;
         if (Skip(key.Length == 0, "a saved puzzle without a key", ref unused)
             || Skip(section == null, $"the saved puzzle {key}: there is no section \"{sectionId}\"", ref unused)
             || Skip(levelIndex < 0 || levelIndex >= section!.crosswordFiles.Count, $"the saved puzzle {key}: section \"{sectionId}\" has no puzzle {levelIndex}", ref unused))
@@ -203,9 +223,9 @@ public sealed class CrosswordProgress
         // The reveal is never restored: a reopened puzzle starts without wrong letters marked.
         crossword.completed = entry["completed"].AsBool;
         crossword.showIncorrect = false;
-        crossword.timer = entry["timer"].AsFloat;
+        crossword.timer = (float)(Number(entry, "timer", $"the timer of the saved puzzle {key}", 0, float.MaxValue, ref unused) ?? 0);
         savedCrosswords[key] = crossword;
-        return LayLetters(crossword, key, entry["setCharacters"].AsString);
+        return LayLetters(crossword, key, entry["setCharacters"].AsString) && unused == 0;
     }
 
     /// <summary>Lays saved letters over a fresh grid; a letter that no longer fits is dropped, the rest kept.</summary>
@@ -269,6 +289,31 @@ public sealed class CrosswordProgress
         return entries;
     }
 
+    /// <summary>A member that must be a finite number in [<paramref name="min"/>, <paramref name="max"/>]: absent is
+    /// null quietly; anything else is skipped (null) or clamped, with a warning and a count towards keeping the
+    /// file aside.</summary>
+    private static double? Number(JsonValue record, string member, string what, double min, double max, ref int skipped)
+    {
+        if (!record.Has(member))
+        {
+            return null;
+        }
+
+        var value = record[member];
+        if (Skip(value.Kind != JsonKind.Number || !double.IsFinite(value.AsDouble), $"{what}: {value.ToJson()} is not a number", ref skipped))
+        {
+            return null;
+        }
+
+        var number = value.AsDouble;
+        if (Skip(number < min || number > max, $"{what}: {value.ToJson()} is out of range (kept as the nearest allowed)", ref skipped))
+        {
+            return Math.Clamp(number, min, max);
+        }
+
+        return number;
+    }
+
     private static bool Skip(bool bad, string what, ref int skipped)
     {
         if (bad)
@@ -282,6 +327,19 @@ public sealed class CrosswordProgress
 
     private void Write(string path)
     {
+        if (keepOffDisk)
+        {
+            // A damaged file that could not be kept aside stays as it is, so it can still be mended by hand.
+            return;
+        }
+
+        if (Writer != null)
+        {
+            Writer.Write(path, ToJson(), nameof(CrosswordProgress));
+            Writer.Flush();
+            return;
+        }
+
         try
         {
             AtomicFile.WriteAllText(path, ToJson());
@@ -289,21 +347,6 @@ public sealed class CrosswordProgress
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"[CrosswordProgress] Cannot write {path}: {e.Message}");
-        }
-    }
-
-    private static bool KeepAside(string path, string why)
-    {
-        try
-        {
-            var aside = AtomicFile.KeepAside(path);
-            Log.Warning($"[CrosswordProgress] {path} {why}; the file is kept as {aside}.");
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[CrosswordProgress] {path} {why}, and it cannot be moved aside: {e.Message}");
-            return false;
         }
     }
 }

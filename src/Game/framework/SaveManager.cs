@@ -4,10 +4,12 @@ namespace Quillmere;
 
 /// <summary>
 /// Keeps the hub's lasting state in one file, "save.json" in the data folder: one member per registered
-/// <see cref="ISaveable"/>, in registration order. The file is read once, at the first <see cref="LoadSave(string)"/>,
-/// and written when the app is paused and when this manager is destroyed (scene unload, app exit). Writes replace
-/// the file atomically; a file that cannot be read is moved aside before anything overwrites it, so a damaged file
-/// never silently costs a learner their progress.
+/// <see cref="ISaveable"/>, in registration order. The file is read once, at the first <see cref="LoadSave(string)"/>.
+/// Every half second the records are gathered on the main thread and handed to the engine's store writer, which
+/// writes them only when they changed, so a change is on disk within a second; pausing and destroying this manager
+/// (scene unload, app exit) write at once. A file that cannot be read is moved aside before anything overwrites it,
+/// and a record a component could only partly use is copied aside (see <see cref="Record"/>), so a damaged file
+/// never silently costs a learner their progress. Members and records this version does not know are kept.
 /// </summary>
 public sealed class SaveManager : SingletonComponent<SaveManager>
 {
@@ -18,6 +20,9 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
 
     // True once the file on disk is known to be one we can overwrite: read as a save, moved aside, or our own.
     private bool fileChecked;
+
+    private StoredRecord? record;
+    private IDisposable? polling;
 
     /// <summary>The data folder followed by "/save.json".</summary>
     public string SaveFilePath => Engine.Data.Path + "/save.json";
@@ -32,7 +37,7 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
     {
         if (loadedSave == null)
         {
-            if (!File.Exists(SaveFilePath))
+            if (fileChecked)
             {
                 return null;
             }
@@ -47,13 +52,40 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
         return loadedSave.Has(saveId) ? loadedSave[saveId] : null;
     }
 
-    /// <summary>Gathers every registered component's record and replaces the file with them.</summary>
+    /// <summary>The file as read, for components that read their record member by member: their warnings name the
+    /// file, and a record they could only partly use is copied aside before the next write. Null before the first
+    /// read or when there was no file.</summary>
+    public StoredRecord? Record => record;
+
+    /// <summary>The reader for a component's record: <see cref="Record"/>, or one that only warns when there is none.</summary>
+    public StoredRecord Reader => record ?? StoredRecord.Detached(SaveFilePath, nameof(SaveManager), JsonValue.Object());
+
+    /// <summary>Gathers every registered component's record and writes the file now.</summary>
     public void Save()
     {
-        if (!fileChecked && loadedSave == null && File.Exists(SaveFilePath))
+        // While polled, the flush gathers the records itself.
+        if (polling == null)
+        {
+            HandOver();
+        }
+
+        Engine.Stores.Flush();
+    }
+
+    /// <summary>Gathers every registered component's record and hands the file's text to the store writer.</summary>
+    private void HandOver()
+    {
+        if (!fileChecked && loadedSave == null)
         {
             // Nobody has read the file yet; make sure a damaged one is kept before it is replaced.
             loadedSave = ReadSaveFile();
+        }
+
+        // A record that could only partly be used is copied aside before the first write replaces it.
+        record?.Finish();
+        if (record is { KeepOffDisk: true })
+        {
+            return;
         }
 
         var top = new SaveRecord();
@@ -75,85 +107,63 @@ public sealed class SaveManager : SingletonComponent<SaveManager>
             }
         }
 
-        try
+        var tree = SaveWriter.ToJson(top);
+        if (loadedSave != null)
         {
-            AtomicFile.WriteAllText(SaveFilePath, SaveWriter.Write(top));
-            fileChecked = true;
+            // Records of components this scene does not have, and members a component does not know, stay.
+            foreach (var (id, value) in tree.Members)
+            {
+                StoredRecord.KeepUnknown(value, loadedSave[id]);
+            }
+
+            StoredRecord.KeepUnknown(tree, loadedSave);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[SaveManager] Could not write {SaveFilePath}: {e.Message}");
-        }
+
+        Engine.Stores.Write(SaveFilePath, tree.ToJson(), nameof(SaveManager));
     }
 
     /// <summary>
-    /// Keeps a copy of the file as it is now beside it (NAME.corrupt-YYYYMMDD-HHMMSS), for a component whose record
-    /// could not be used: the next save replaces that record with defaults, and the copy keeps what was there.
+    /// Keeps a copy of the file as it is now beside it (NAME.corrupt-YYYYMMDD-HHMMSS) before the next write, for a
+    /// component whose record could not be used: that write replaces the record with defaults, and the copy keeps
+    /// what was there.
     /// </summary>
     public void KeepCopyAside(string saveId, string reason)
     {
-        try
+        if (loadedSave == null)
         {
-            var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            var target = $"{SaveFilePath}.corrupt-{stamp}";
-            for (var i = 2; File.Exists(target); i++)
-            {
-                target = $"{SaveFilePath}.corrupt-{stamp}-{i}";
-            }
+            LoadSave(saveId);
+        }
 
-            File.Copy(SaveFilePath, target);
-            Log.Warning($"[SaveManager] The record {saveId} could not be used ({reason}); kept the file as {target}.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[SaveManager] The record {saveId} could not be used ({reason}) nor the file copied aside: {e.Message}");
-        }
+        record?.Skip(saveId, loadedSave?[saveId] ?? JsonValue.Null, reason);
     }
 
-    protected override void Start() => Log.Info("[SaveManager] Save file path: " + SaveFilePath);
-
-    protected override void OnAppPause(bool paused)
+    protected override void Start()
     {
-        if (paused)
-        {
-            Save();
-        }
+        Log.Info("[SaveManager] Save file path: " + SaveFilePath);
+        polling = Engine.Stores.Poll(HandOver);
     }
+
+    // A pause needs nothing of its own: the engine flushes every store, this one's records included, once each
+    // component has heard of the pause.
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        Save();
+        polling?.Dispose();
+        polling = null;
+        HandOver();
+        Engine.Stores.Flush();
     }
 
-    /// <summary>The file's top-level object, or null after moving an unreadable file aside.</summary>
+    /// <summary>The file's top-level object, or null when there is none or after moving an unreadable one aside.</summary>
     private JsonValue? ReadSaveFile()
     {
         fileChecked = true;
-        string reason;
-        try
+        record = StoredRecord.Open(SaveFilePath, nameof(SaveManager));
+        if (record.Text != null)
         {
-            var tree = JsonValue.Parse(File.ReadAllText(SaveFilePath));
-            if (tree.Kind == JsonKind.Object)
-            {
-                return tree;
-            }
-
-            reason = "the top level is not a JSON object";
-        }
-        catch (Exception e) when (e is JsonParseException or IOException or UnauthorizedAccessException)
-        {
-            reason = e.Message;
-        }
-
-        try
-        {
-            var aside = AtomicFile.KeepAside(SaveFilePath);
-            Log.Warning($"[SaveManager] {SaveFilePath} could not be read ({reason}); kept it as {aside} and started from defaults.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[SaveManager] {SaveFilePath} could not be read ({reason}) nor moved aside: {e.Message}");
+            Engine.Stores.Known(SaveFilePath, record.Text, nameof(SaveManager));
+            return record.Root;
         }
 
         return null;

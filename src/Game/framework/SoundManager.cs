@@ -134,8 +134,9 @@ public sealed class SoundManager : SingletonComponent<SoundManager>, ISaveable
         }
 
         // A key missing from the record keeps its switch on, as on a fresh install.
-        IsMusicOn = !record.Has("is_music_on") || record["is_music_on"].AsBool;
-        IsSoundEffectsOn = !record.Has("is_sound_effects_on") || record["is_sound_effects_on"].AsBool;
+        var file = SaveManager.Instance!.Reader;
+        IsMusicOn = file.Bool(record, "is_music_on", SaveId + ".is_music_on", true);
+        IsSoundEffectsOn = file.Bool(record, "is_sound_effects_on", SaveId + ".is_sound_effects_on", true);
         FollowSharedSwitches();
     }
 

@@ -125,7 +125,12 @@ public static class KinPairSetFile
         var lines = text.TrimStart('\uFEFF').ReplaceLineEndings("\n").Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
-            if (lines[i].Trim().Length > 0)
+            if (lines[i].Length > TamanBahasa.Game.ContentText.MaxLineLength)
+            {
+                // No card could show it, and laying it out would stall the board.
+                Log.Error($"[KinPairSetFile] {path}:{i + 1}: the line has {lines[i].Length} characters, more than {TamanBahasa.Game.ContentText.MaxLineLength}; it is left out.");
+            }
+            else if (lines[i].Trim().Length > 0)
             {
                 yield return (i + 1, lines[i]);
             }

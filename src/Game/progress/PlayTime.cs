@@ -3,7 +3,7 @@ using TamanBahasa.Platform;
 namespace TamanBahasa.Game.Progress;
 
 /// <summary>
-/// Put on a game's controller node when a game starts: counts the real time the game runs (not while paused or
+/// Put on a game's node when a game starts: counts the real time the game runs (not while paused or
 /// when the window is in the background) and adds it to the progress log every half minute and when the scene ends.
 /// </summary>
 public sealed class PlayTime : Component
@@ -14,17 +14,29 @@ public sealed class PlayTime : Component
 
     private float pending;
 
-    /// <summary>Starts the count for the scene being played, once per game.</summary>
-    public static void Begin(Node node)
+    /// <summary>Starts the count for a game, once until <see cref="End"/>: <paramref name="topic"/> is the key it is
+    /// kept under, the scene being played when not given (the practice topics).</summary>
+    public static void Begin(Node node, string? topic = null)
     {
-        if (node.Get<PlayTime>() != null)
+        if (node.Get<PlayTime>() is { IsDestroyed: false })
         {
             return;
         }
 
         var clock = node.Add<PlayTime>();
-        clock.topic = node.Engine.Scenes.CurrentName;
+        clock.topic = topic ?? node.Engine.Scenes.CurrentName;
         ProgressLog.For(node.Engine).Started(clock.topic);
+    }
+
+    /// <summary>Stops the count on a game that ends while its scene goes on (a screen of the hub), keeping what it counted.</summary>
+    public static void End(Node node)
+    {
+        if (node.Get<PlayTime>() is { IsDestroyed: false } clock)
+        {
+            clock.Flush();
+            clock.topic = "";
+            clock.DestroySelf();
+        }
     }
 
     protected override void Update()

@@ -8,28 +8,79 @@ namespace TamanBahasa.Game.Progress;
 
 /// <summary>
 /// The figures of the "Kemajuan" page, gathered from the best scores, the progress log and the review list, and
-/// the same figures as a CSV file for a teacher's spreadsheet: a header row, then one row per topic.
+/// the same figures as a CSV file for a teacher's spreadsheet: a header row, then one row per game (Susun Huruf,
+/// Silang Kata, Cari Benda, Ulang Kaji) and one per practice topic. Every minute figure follows <see cref="WholeMinutes"/>.
 /// </summary>
 public static class ProgressReport
 {
-    public const string Header = "nombor,topik,skor_terbaik,percubaan,minit_bermain,terakhir_dimainkan,item_ulang_kaji";
+    public const string Header = "nombor,topik,skor_terbaik,percubaan,minit_bermain,terakhir_dimainkan,item_ulang_kaji,"
+        + "tahap_selesai,perkataan_ditemui,petunjuk_digunakan,teka_teki_selesai,masa_terpantas_saat,soalan_dijawab,jawapan_betul";
 
-    /// <summary>The figure names other games report, with the label the page gives them.</summary>
-    public static readonly IReadOnlyList<(string Name, string Label)> FigureNames =
-    [
-        (LetterStackLevel, "Susun Huruf: tahap dicapai"),
-        (CrosswordsSolved, "Silang Kata: teka-teki diselesaikan"),
-    ];
-
+    // Figures the games report into the progress log.
     public const string LetterStackLevel = "letterstack-level";
 
+    public const string LetterStackWords = "letterstack-words";
+
+    public const string LetterStackHints = "letterstack-hints";
+
     public const string CrosswordsSolved = "crossword-solved";
+
+    public const string CrosswordFastest = "crossword-fastest";
+
+    public const string ReviewAnswered = "review-answered";
+
+    public const string ReviewRight = "review-right";
+
+    // The keys the games outside the practice menu keep their play time under (the practice topics use their scene).
+    public const string LetterStackGame = "letterstack";
+
+    public const string CrosswordGame = "crossword";
+
+    /// <summary>The same names the review list files these games' items under.</summary>
+    public const string LetterStackName = "Susun Huruf";
+
+    public const string CrosswordName = "Silang Kata";
+
+    public const string PictureMatchName = "Cari Benda";
+
+    public const string ReviewName = "Ulang Kaji";
 
     public static List<ProgressRow> Rows(Engine engine)
     {
         var log = ProgressLog.For(engine);
         var review = ReviewList.For(engine);
-        var rows = new List<ProgressRow>();
+        int? Figure(string name) => log.Figures.TryGetValue(name, out var v) ? v : null;
+        ProgressRow Game(string name, IEnumerable<string> keys, int inReview)
+        {
+            var played = keys.Select(k => log.Topics.GetValueOrDefault(k)).OfType<TopicFigures>().ToList();
+            return new ProgressRow(0, name, null, played.Sum(t => t.Attempts), played.Sum(t => t.Seconds), played.Max(t => t.LastPlayed), inReview);
+        }
+
+        var sets = PracticeGames.FtoScenes.Sets.Select(s => s.Scene).ToList();
+        var rows = new List<ProgressRow>
+        {
+            Game(LetterStackName, [LetterStackGame], review.CountForTopic(LetterStackName)) with
+            {
+                LevelsDone = Figure(LetterStackLevel) ?? 0,
+                WordsFound = Figure(LetterStackWords) ?? 0,
+                HintsUsed = Figure(LetterStackHints) ?? 0,
+            },
+            Game(CrosswordName, [CrosswordGame], review.CountForTopic(CrosswordName)) with
+            {
+                PuzzlesSolved = Figure(CrosswordsSolved) ?? 0,
+                FastestSeconds = Figure(CrosswordFastest),
+            },
+            Game(PictureMatchName, sets, sets.Sum(review.CountForTopic)) with
+            {
+                BestScore = sets.Max(s => engine.Settings.GetFloat(PracticeTopics.HighScoreKey(s))),
+            },
+            Game(ReviewName, [ReviewScene.Name], review.Items.Count) with
+            {
+                Answered = Figure(ReviewAnswered) ?? 0,
+                AnsweredRight = Figure(ReviewRight) ?? 0,
+            },
+        };
+
         foreach (var topic in PracticeTopics.All)
         {
             log.Topics.TryGetValue(topic.Scene, out var figures);
@@ -38,7 +89,7 @@ public static class ProgressReport
                 topic.Label,
                 engine.Settings.GetFloat(PracticeTopics.HighScoreKey(topic.Scene)),
                 figures?.Attempts ?? 0,
-                MathF.Round((figures?.Seconds ?? 0) / 60f, 1),
+                figures?.Seconds ?? 0,
                 figures?.LastPlayed,
                 review.CountForTopic(topic.Scene)));
         }
@@ -46,18 +97,36 @@ public static class ProgressReport
         return rows;
     }
 
+    /// <summary>
+    /// The one rounding rule of every minute figure, on the page and in the CSV: whole minutes from the seconds,
+    /// half a minute and more rounding up. Sums are made of seconds, never of minutes already rounded, so a topic
+    /// and a total of the same play always agree.
+    /// </summary>
+    public static int WholeMinutes(float seconds) =>
+        float.IsFinite(seconds) && seconds > 0 ? (int)Math.Min(int.MaxValue, Math.Round(seconds / 60.0, MidpointRounding.AwayFromZero)) : 0;
+
+    /// <summary>A minute figure as the page shows it: "12 min", or "&lt; 1 min" for play that rounds to none.</summary>
+    public static string MinutesText(float seconds) =>
+        seconds > 0 && WholeMinutes(seconds) == 0 ? "< 1 min" : WholeMinutes(seconds).ToString(CultureInfo.InvariantCulture) + " min";
+
     public static string Csv(IEnumerable<ProgressRow> rows)
     {
         var text = new StringBuilder(Header).Append('\n');
         foreach (var row in rows)
         {
-            text.Append(Invariant(row.Number)).Append(',')
+            text.Append(row.Number > 0 ? Invariant(row.Number) : "").Append(',')
                 .Append(Field(row.Topic)).Append(',')
-                .Append(Invariant(row.BestScore)).Append(',')
+                .Append(row.BestScore is { } best ? Invariant(best) : "").Append(',')
                 .Append(Invariant(row.Attempts)).Append(',')
-                .Append(Invariant(row.Minutes)).Append(',')
+                .Append(Invariant(WholeMinutes(row.Seconds))).Append(',')
                 .Append(row.LastPlayed?.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture) ?? "").Append(',')
-                .Append(Invariant(row.InReview)).Append('\n');
+                .Append(Invariant(row.InReview));
+            foreach (var figure in (int?[])[row.LevelsDone, row.WordsFound, row.HintsUsed, row.PuzzlesSolved, row.FastestSeconds, row.Answered, row.AnsweredRight])
+            {
+                text.Append(',').Append(figure is { } value ? Invariant(value) : "");
+            }
+
+            text.Append('\n');
         }
 
         return text.ToString();

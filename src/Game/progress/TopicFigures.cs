@@ -8,4 +8,7 @@ public sealed class TopicFigures
     public float Seconds { get; set; }
 
     public DateOnly? LastPlayed { get; set; }
+
+    /// <summary>The topic's record as read from the file, so members a newer version added are written back.</summary>
+    internal TamanBahasa.Platform.JsonValue? Read { get; set; }
 }

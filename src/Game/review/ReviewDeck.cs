@@ -203,13 +203,14 @@ public sealed class ReviewDeck
     public static string TopicName(string topic) =>
         TamanBahasa.Game.Practice.PracticeTopics.All.FirstOrDefault(t => t.Scene == topic)?.Label ?? topic;
 
-    /// <summary>A content file read once for the deck; null when it is missing.</summary>
+    /// <summary>A content file read once for the deck; null when it is missing (content of an older version), or
+    /// with one warning when the stored name points outside the content folder or at no plain file.</summary>
     private T? Read<T>(string file, Func<string, T> parse)
         where T : class
     {
         if (!files.TryGetValue(file, out var parsed))
         {
-            var text = Content.Exists(file) ? Content.ReadText(file) : null;
+            var text = Content.Folder.Contains(file) && !Content.Exists(file) ? null : Content.ReadText(file);
             parsed = text == null ? null : parse(text);
             files[file] = parsed;
         }

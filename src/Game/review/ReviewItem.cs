@@ -20,6 +20,9 @@ public sealed class ReviewItem
 
     public DateOnly Due { get; set; }
 
+    /// <summary>The item's record as read from the file, so members a newer version added are written back.</summary>
+    internal TamanBahasa.Platform.JsonValue? Read { get; set; }
+
     /// <summary>Whether two records name the same item: same game, same file, same key.</summary>
     public bool SameAs(string kind, string file, string key) =>
         Kind == kind && File == file && Key == key;

@@ -1,15 +1,16 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Globalization;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Review;
 
 /// <summary>
 /// The review list in the data folder ("review.json"): every item a learner missed, by topic, with its box and due
-/// day. Each change is written at once and atomically, so a learner who closes the window loses nothing; a file that
-/// cannot be read is kept aside and the list starts empty. One list per engine, shared by every scene it loads.
+/// day. Each change is handed to the engine's store writer at once, so a learner who closes the window loses
+/// nothing. The file is read item by item: an item without its game or key is left out, a damaged member takes its
+/// default, each with one warning, and a copy of the file is kept aside; members this version does not know are
+/// written back as they were. One list per engine, shared by every scene it loads.
 /// </summary>
-public sealed partial class ReviewList
+public sealed class ReviewList
 {
     public const string FileName = "review.json";
 
@@ -21,10 +22,13 @@ public sealed partial class ReviewList
     // An unreadable file that could not be moved aside must not be overwritten: it may still be mended by hand.
     private bool writable = true;
 
-    private ReviewList(string path)
+    private readonly StoreWriter writer;
+
+    private ReviewList(string path, StoreWriter writer)
     {
         Path = path;
-        items = Load(path, out writable);
+        this.writer = writer;
+        items = Load(path, writer, out writable);
     }
 
     public string Path { get; }
@@ -35,7 +39,7 @@ public sealed partial class ReviewList
     public IReadOnlyList<ReviewItem> Items => items;
 
     /// <summary>The list kept in <paramref name="engine"/>'s data folder.</summary>
-    public static ReviewList For(Engine engine) => Open.GetValue(engine, e => new ReviewList(e.Data.File(FileName)));
+    public static ReviewList For(Engine engine) => Open.GetValue(engine, e => new ReviewList(e.Data.File(FileName), e.Stores));
 
     /// <summary>A game records a miss: a new item, or a known one back in the first box.</summary>
     public void Missed(string kind, string file, string key, string topic)
@@ -93,61 +97,82 @@ public sealed partial class ReviewList
 
     private void Save()
     {
-        if (!writable)
+        if (writable)
         {
-            return;
-        }
-
-        try
-        {
-            AtomicFile.WriteAllText(Path, ToText(items));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"[ReviewList] Cannot write {Path}: {e.Message}");
+            writer.Write(Path, ToText(items), nameof(ReviewList));
         }
     }
 
-    private static List<ReviewItem> Load(string path, out bool writable)
+    private static List<ReviewItem> Load(string path, StoreWriter writer, out bool writable)
     {
-        writable = true;
-        if (!File.Exists(path))
-        {
-            return [];
-        }
+        var record = StoredRecord.Open(path, nameof(ReviewList), JsonKind.Array);
+        var items = Read(record);
+        writable = record.Settle(writer, () => ToText(items));
 
-        try
-        {
-            var read = FromText(File.ReadAllText(path));
-            return read?.Where(i => i != null && i.Kind.Length > 0 && i.Key.Length > 0).ToList() ?? [];
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            var aside = TryKeepAside(path);
-            writable = aside != null;
-            Log.Warning($"[ReviewList] {path} cannot be read ({e.Message}); kept aside as {aside} and the review list starts empty.");
-            return [];
-        }
+        return items;
     }
 
-    /// <summary>The file's text of a list of items, and back; throws <see cref="JsonException"/> on a text that is not such a list.</summary>
-    internal static string ToText(List<ReviewItem> items) => JsonSerializer.Serialize(items, ReviewListJson.Default.ListReviewItem);
+    /// <summary>The items of a file's text (what a file read gives, without the copy aside); throws
+    /// <see cref="JsonParseException"/> on a text that is not JSON.</summary>
+    internal static List<ReviewItem> FromText(string text) =>
+        Read(StoredRecord.Detached(FileName, nameof(ReviewList), JsonValue.Parse(text)));
 
-    internal static List<ReviewItem>? FromText(string text) => JsonSerializer.Deserialize(text, ReviewListJson.Default.ListReviewItem);
-
-    private static string? TryKeepAside(string path)
+    private static List<ReviewItem> Read(StoredRecord record)
     {
-        try
+        var items = new List<ReviewItem>();
+        for (var i = 0; i < record.Root.Count; i++)
         {
-            return AtomicFile.KeepAside(path);
+            var entry = record.Root[i];
+            var where = $"[{i}]";
+            if (entry.Kind != JsonKind.Object)
+            {
+                record.Skip(where, entry, "is not an item; left out");
+                continue;
+            }
+
+            var item = new ReviewItem
+            {
+                Kind = record.String(entry, "Kind", where + ".Kind"),
+                File = record.String(entry, "File", where + ".File"),
+                Key = record.String(entry, "Key", where + ".Key"),
+                Topic = record.String(entry, "Topic", where + ".Topic"),
+                Box = record.Int(entry, "Box", where + ".Box", 0, ReviewBoxes.Waits.Count),
+                Due = Day(record, entry, where + ".Due"),
+                Read = entry,
+            };
+            if (item.Kind.Length == 0 || item.Key.Trim().Length == 0)
+            {
+                record.Skip(where, entry, "has no game or no key; left out");
+                continue;
+            }
+
+            items.Add(item);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+
+        return items;
     }
 
-    [JsonSourceGenerationOptions(WriteIndented = true)]
-    [JsonSerializable(typeof(List<ReviewItem>))]
-    private sealed partial class ReviewListJson : JsonSerializerContext;
+    private static DateOnly Day(StoredRecord record, JsonValue entry, string where)
+    {
+        var text = record.String(entry, "Due", where);
+        if (entry.Has("Due") && entry["Due"].Kind == JsonKind.String
+            && !DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
+        {
+            record.Skip(where, entry["Due"], "is not a day; the item is due at once");
+        }
+
+        return DateOnly.TryParseExact(text, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day) ? day : DateOnly.MinValue;
+    }
+
+    /// <summary>The file's text of a list of items: one record per item, with what an item read from the file held
+    /// beyond our members kept after them.</summary>
+    internal static string ToText(List<ReviewItem> items) => JsonValue.Array(items.Select(item => StoredRecord.KeepUnknown(
+        JsonValue.Object()
+            .Add("Kind", item.Kind)
+            .Add("File", item.File)
+            .Add("Key", item.Key)
+            .Add("Topic", item.Topic)
+            .Add("Box", item.Box)
+            .Add("Due", item.Due.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture)),
+        item.Read ?? JsonValue.Null))).ToJson();
 }

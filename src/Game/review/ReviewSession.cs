@@ -69,6 +69,7 @@ public sealed class ReviewSession : Component
 
         empty?.SetActive(false);
         end?.SetActive(false);
+        TamanBahasa.Game.Progress.PlayTime.Begin(Node);
         ShowCard();
     }
 
@@ -88,6 +89,9 @@ public sealed class ReviewSession : Component
         }
 
         ReviewList.For(Engine).Answered(card.Item, isRight);
+        var progress = TamanBahasa.Game.Progress.ProgressLog.For(Engine);
+        progress.Count(TamanBahasa.Game.Progress.ProgressReport.ReviewAnswered);
+        progress.Count(TamanBahasa.Game.Progress.ProgressReport.ReviewRight, isRight ? 1 : 0);
         for (var i = 0; i < choices.Length; i++)
         {
             choices[i].interactable = false;

@@ -127,6 +127,12 @@ public sealed partial class JmbGameController : PracticeGameController
         PlaySound(soundCorrect);
         onEntrySolved?.Invoke(completeWord);
 
+        // A single word spelt is one the learner has now met; a sentence is not a dictionary word.
+        if (!completeWord.Contains(' ', StringComparison.Ordinal))
+        {
+            TamanBahasa.Game.Kamus.MetWords.Record(completeWord);
+        }
+
         // The clock runs on while the solved tiles show, except after the last entry of the game: a learner who
         // solved everything has won, and that moment must not run out as "Tamat" before the victory screen.
         if (IsLastEntry())

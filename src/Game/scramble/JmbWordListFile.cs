@@ -1,4 +1,5 @@
 using Jumbora.Types;
+using TamanBahasa.Game;
 using TamanBahasa.Platform;
 
 namespace Jumbora;
@@ -36,7 +37,8 @@ public static class JmbWordListFile
             }
 
             var fields = line.Split('\t');
-            var problem = fields.Length != 2 ? $"expected an entry and a hint separated by one tab, found {fields.Length} column(s)"
+            var problem = line.Length > ContentText.MaxLineLength ? $"the line has {line.Length} characters; a list line has at most {ContentText.MaxLineLength}"
+                : fields.Length != 2 ? $"expected an entry and a hint separated by one tab, found {fields.Length} column(s)"
                 : fields[0].Trim().Length == 0 ? "the entry is empty"
                 : fields[0] != fields[0].Trim() || fields[0].Contains("  ", StringComparison.Ordinal) ? "the entry has a space too many, which would make an empty tile"
                 : fields[1].Trim().Length == 0 ? "the hint is empty"

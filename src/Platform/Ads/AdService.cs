@@ -51,6 +51,9 @@ public sealed class AdService
     /// <summary>Real seconds the current full-screen advert has been up.</summary>
     public float ShowingFor { get; internal set; }
 
+    /// <summary>When the last full-screen advert came up, on the service's clock; null before the first.</summary>
+    public double? LastFullScreenAt { get; private set; }
+
     // ----- the service -----
 
     /// <summary>Starts the service; the completion comes on a service thread.</summary>
@@ -303,6 +306,7 @@ public sealed class AdService
 
         Showing = advert;
         ShowingFor = 0;
+        LastFullScreenAt = Clock;
         return true;
     }
 

@@ -14,9 +14,15 @@ public static partial class HouseAdverts
             return [HouseAdvert.Fallback];
         }
 
+        if (content.TextOf(relative, out var problem) is not { } text)
+        {
+            Log.Warning($"[HouseAdverts] {relative} {problem}; showing the fallback card.");
+            return [HouseAdvert.Fallback];
+        }
+
         try
         {
-            var read = Parse(File.ReadAllText(content.PathOf(relative)));
+            var read = Parse(text);
 
             // A null card or a null text would break the drawing of every frame it shows in, so the file is
             // refused as a whole, like one that does not parse.

@@ -31,26 +31,28 @@ public static class AudioClips
     }
 
     /// <summary>A clip from a file's bytes, told apart by their header (WAV or OGG).</summary>
-    public static AudioClip? Decode(byte[] data, string name, string label)
-    {
-        if (data.Length >= 4 && data[0] == 'O' && data[1] == 'g' && data[2] == 'g' && data[3] == 'S')
-        {
-            return OggInfo.Read(data, name, label);
-        }
+    public static AudioClip? Decode(byte[] data, string name, string label) =>
+        IsOgg(data) ? OggInfo.Read(data, name, label) : Wav.Decode(data, name, label);
 
-        return Wav.Decode(data, name, label);
+    /// <summary>What is wrong with a sound file's bytes, or null when they make a clip; for the content checker.</summary>
+    public static string? Problem(byte[] data)
+    {
+        string? problem;
+        var clip = IsOgg(data) ? OggInfo.TryRead(data, "", out problem) : Wav.TryDecode(data, "", out problem);
+        return clip == null ? "is not a sound the app can play: " + problem : null;
     }
+
+    private static bool IsOgg(byte[] data) => data.Length >= 4 && data[0] == 'O' && data[1] == 'g' && data[2] == 'g' && data[3] == 'S';
 
     private static AudioClip? Read(string fullPath, string label)
     {
-        try
+        var read = GuardedFile.Read(fullPath, GuardedFile.MediaLimit);
+        if (read.Why is { } problem)
         {
-            return Decode(File.ReadAllBytes(fullPath), Path.GetFileNameWithoutExtension(label), label);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"[AudioClips] Cannot read {label}: {e.Message}");
+            Log.Error($"[AudioClips] The sound {label} {problem}; it stays silent.");
             return null;
         }
+
+        return Decode(read.Bytes, Path.GetFileNameWithoutExtension(label), label);
     }
 }

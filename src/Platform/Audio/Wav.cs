@@ -10,11 +10,16 @@ namespace TamanBahasa.Platform;
 public static class Wav
 {
     /// <summary>The clip in a WAV file's bytes, or null with an error naming <paramref name="label"/> (the file).</summary>
-    public static AudioClip? Decode(ReadOnlySpan<byte> data, string name, string label)
+    public static AudioClip? Decode(ReadOnlySpan<byte> data, string name, string label) =>
+        TryDecode(data, name, out var problem) ?? Fail(label, problem ?? "cannot be decoded");
+
+    /// <summary>The clip in a WAV file's bytes, or null with what is wrong, for a caller that reports it its own way.</summary>
+    public static AudioClip? TryDecode(ReadOnlySpan<byte> data, string name, out string? problem)
     {
+        problem = null;
         if (data.Length < 12 || !Is(data, 0, "RIFF") || !Is(data, 8, "WAVE"))
         {
-            return Fail(label, "not a WAV file (no RIFF/WAVE header)");
+            return No(out problem, "not a WAV file (no RIFF/WAVE header)");
         }
 
         int format = 0, channels = 0, rate = 0, bits = 0;
@@ -31,7 +36,7 @@ public static class Wav
             {
                 if (available < 16)
                 {
-                    return Fail(label, "the format chunk is too short");
+                    return No(out problem, "the format chunk is too short");
                 }
 
                 format = BinaryPrimitives.ReadUInt16LittleEndian(data[body..]);
@@ -51,17 +56,17 @@ public static class Wav
             {
                 if (!sawFormat)
                 {
-                    return Fail(label, "the data chunk comes before the format chunk");
+                    return No(out problem, "the data chunk comes before the format chunk");
                 }
 
-                var problem = format != 1 ? $"sample format {format} is not plain PCM"
+                problem = format != 1 ? $"sample format {format} is not plain PCM"
                     : bits != 8 && bits != 16 ? $"{bits}-bit samples are not supported (8- or 16-bit only)"
                     : channels is not (1 or 2) ? $"{channels} channels are not supported (mono or stereo only)"
                     : rate <= 0 ? "the sample rate is 0"
                     : null;
                 if (problem != null)
                 {
-                    return Fail(label, problem);
+                    return null;
                 }
 
                 return new AudioClip(name, ReadSamples(data.Slice(body, available), bits, channels), channels, rate);
@@ -71,7 +76,7 @@ public static class Wav
             pos = body + available + (available & 1);
         }
 
-        return Fail(label, sawFormat ? "no data chunk" : "no format chunk");
+        return No(out problem, sawFormat ? "no data chunk" : "no format chunk");
     }
 
     /// <summary>A 16-bit PCM WAV file of a clip's samples (a compressed clip has none to write).</summary>
@@ -119,6 +124,12 @@ public static class Wav
 
     private static bool Is(ReadOnlySpan<byte> data, int at, string tag) =>
         at + 4 <= data.Length && data[at] == tag[0] && data[at + 1] == tag[1] && data[at + 2] == tag[2] && data[at + 3] == tag[3];
+
+    private static AudioClip? No(out string? problem, string what)
+    {
+        problem = what;
+        return null;
+    }
 
     private static AudioClip? Fail(string label, string problem)
     {

@@ -17,12 +17,13 @@ public sealed class ContentFolder
     /// <summary>The full path of a content file.</summary>
     public string PathOf(string relative) => Path.Combine(Root, relative.Replace('/', Path.DirectorySeparatorChar));
 
-    public bool Exists(string relative) => File.Exists(PathOf(relative));
+    /// <summary>Whether a file of that name is inside the content folder; a path that climbs out is never there.</summary>
+    public bool Exists(string relative) => Contains(relative) && File.Exists(PathOf(relative));
 
     /// <summary>Whether a relative path stays inside the content folder (no "..", no rooted path).</summary>
     public bool Contains(string relative)
     {
-        if (relative.Length == 0 || Path.IsPathRooted(relative))
+        if (relative.Length == 0 || Path.IsPathRooted(relative) || relative.Contains('\0'))
         {
             return false;
         }
@@ -31,19 +32,79 @@ public sealed class ContentFolder
         return Path.GetFullPath(PathOf(relative)).StartsWith(root, StringComparison.Ordinal);
     }
 
-    /// <summary>The text of a content file, or null (with an error line) when it is missing or unreadable.</summary>
-    public string? ReadText(string relative)
+    /// <summary>
+    /// What is wrong with reading a path that content or stored data names, or null when it names a regular file
+    /// inside the content folder within <paramref name="maxBytes"/>. A link inside the folder must lead inside it too,
+    /// so no list can reach a file elsewhere on the machine. The reason reads after the path.
+    /// </summary>
+    public string? FileProblem(string relative, long maxBytes = GuardedFile.TextLimit)
     {
+        if (!Contains(relative))
+        {
+            return "points outside the content folder";
+        }
+
         var path = PathOf(relative);
         try
         {
-            return File.ReadAllText(path);
+            if (new FileInfo(path).LinkTarget != null && File.ResolveLinkTarget(path, returnFinalTarget: true) is { } target
+                && !Inside(target.FullName))
+            {
+                return "is a link to a file outside the content folder";
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException)
         {
-            Log.Error($"[ContentFolder] Cannot read {relative}: {e.Message}");
+            // A broken or looping link: the guard below names it.
+        }
+
+        return GuardedFile.Problem(path, maxBytes);
+    }
+
+    /// <summary>The text of a content file, or null with one line when it is missing, outside the folder, not a
+    /// regular file, larger than <see cref="GuardedFile.TextLimit"/> or unreadable.</summary>
+    public string? ReadText(string relative)
+    {
+        if (TextOf(relative, out var problem) is { } text)
+        {
+            return text;
+        }
+
+        // A missing file is a hole in the shipped content; anything else is a list naming what it must not.
+        var line = $"[ContentFolder] Cannot read {relative}: it {problem}.";
+        if (File.Exists(PathOf(relative)) || !Contains(relative))
+        {
+            Log.Warning(line + " It is left out.");
+        }
+        else
+        {
+            Log.Error(line);
+        }
+
+        return null;
+    }
+
+    /// <summary>The text of a content file (UTF-8, a byte-order mark dropped), or null with why, to follow its path;
+    /// nothing is logged, so a caller that knows what the file is for says it in its own one line.</summary>
+    public string? TextOf(string relative, out string? problem)
+    {
+        problem = FileProblem(relative);
+        if (problem != null)
+        {
             return null;
         }
+
+        var read = GuardedFile.Read(PathOf(relative), GuardedFile.TextLimit);
+        problem = read.Why;
+        return problem == null ? read.Text() : null;
+    }
+
+    private bool Inside(string fullPath)
+    {
+        // The folder itself may be reached through a link (an installed copy): its real place counts as inside too.
+        var root = Path.GetFullPath(Root);
+        var real = new DirectoryInfo(root).ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? root;
+        return new[] { root, real }.Any(r => fullPath.StartsWith(r.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, StringComparison.Ordinal));
     }
 
     /// <summary>Files under a content folder matching a pattern, as relative paths in name order.</summary>
@@ -70,15 +131,21 @@ public sealed class ContentFolder
         where T : new()
     {
         var relative = $"settings/{name}.json";
-        var path = PathOf(relative);
-        if (!File.Exists(path))
+        var read = GuardedFile.Read(PathOf(relative), GuardedFile.TextLimit);
+        if (!read.Exists)
         {
+            return new T();
+        }
+
+        if (read.Problem != null)
+        {
+            Log.Warning($"[ContentFolder] {relative} {read.Problem}; using the defaults.");
             return new T();
         }
 
         try
         {
-            return ParseSettingsAsset(File.ReadAllText(path), type);
+            return ParseSettingsAsset(read.Text(), type);
         }
         catch (JsonException e)
         {

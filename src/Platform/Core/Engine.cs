@@ -40,7 +40,8 @@ public sealed class Engine
         Random = new RandomSource(Options.Seed);
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this, catalog);
-        Settings = new SettingsStore(System.IO.Path.Combine(Data.Path, "settings.json"));
+        Stores = new StoreWriter(Options.WriteInBackground);
+        Settings = new SettingsStore(System.IO.Path.Combine(Data.Path, "settings.json"), Stores);
         if (Options.LogToFile)
         {
             LogFile = new LogFile(System.IO.Path.Combine(Data.Path, "taman-bahasa.log"));
@@ -69,6 +70,10 @@ public sealed class Engine
     public InvokeQueue Invokes { get; } = new();
 
     public SettingsStore Settings { get; }
+
+    /// <summary>Writes every store of the learner's work (settings, saves, progress) within a second of a change,
+    /// off the frame path in a window run.</summary>
+    public StoreWriter Stores { get; }
 
     /// <summary>The learner's text size, reading face and reduced motion, kept in <see cref="Settings"/>.</summary>
     public AccessOptions Access => access ??= new AccessOptions(Settings);
@@ -111,7 +116,9 @@ public sealed class Engine
     private Vector2 canvasSize = Canvas.ReferenceSize;
 
     /// <summary>Set when something asked the app to quit; the host ends its loop.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => Volatile.Read(ref quitRequested);
+
+    private bool quitRequested;
 
     public bool HasQuit { get; private set; }
 
@@ -183,11 +190,11 @@ public sealed class Engine
 
         Input.EndFrame();
         CompactComponents();
-        Settings.FlushIfDue(Time.RealSinceStart);
+        Stores.Tick(Time.RealSinceStart);
     }
 
-    /// <summary>Asks the host to end the app after this frame.</summary>
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>Asks the host to end the app after this frame. Safe from any thread (a quit signal's handler).</summary>
+    public void RequestQuit() => Volatile.Write(ref quitRequested, true);
 
     /// <summary>Tells every live component that the app was paused or resumed.</summary>
     public void NotifyPause(bool paused)
@@ -208,10 +215,15 @@ public sealed class Engine
             }
         }
 
-        Settings.FlushIfDirty();
+        // Going away is when a learner's work is at risk; coming back changes nothing on disk.
+        if (paused)
+        {
+            Stores.Flush();
+        }
     }
 
-    /// <summary>Destroys every node (so destroy-time saves run) and writes the settings store. Called once by the host.</summary>
+    /// <summary>Destroys every node (so destroy-time saves run) and writes every store. Called once by the host.
+    /// A failure of any step (a full disk under the log) leaves the steps after it to run.</summary>
     public void Shutdown()
     {
         if (HasQuit)
@@ -231,8 +243,24 @@ public sealed class Engine
             DestroyNodeNow(node);
         }
 
-        Settings.FlushIfDirty();
-        LogFile?.Dispose();
+        try
+        {
+            Stores.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[Engine] The stores could not all be written at quit: {e.Message}");
+        }
+
+        try
+        {
+            LogFile?.Dispose();
+        }
+        catch (Exception e)
+        {
+            // The log may be the very thing that failed; the console still hears of it.
+            Console.Error.WriteLine($"[Engine] The log file could not be closed: {e.Message}");
+        }
     }
 
     // ----- registration and lifecycle -----

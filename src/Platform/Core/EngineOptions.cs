@@ -21,6 +21,10 @@ public sealed record EngineOptions
     /// <summary>The host's devices (text measure, pictures, images, audio, web); null gives the headless stand-ins.</summary>
     public IHostBackend? Backend { get; init; }
 
+    /// <summary>Write the stores on a thread of their own (a window run), so a frame never waits for the disk;
+    /// headless they are written at once, where tests see them.</summary>
+    public bool WriteInBackground { get; init; }
+
     /// <summary>Write the log to a file in the data folder.</summary>
     public bool LogToFile { get; init; }
 }

@@ -31,6 +31,13 @@ public sealed class TextureCache(ContentFolder folder, ITextureBackend backend)
                 return null;
             }
 
+            // Even the size is read from the file, which a pipe in its place would block for good.
+            if (GuardedFile.Problem(full, GuardedFile.MediaLimit) is { } problem)
+            {
+                Log.Warning($"[Textures] The picture '{path}' {problem}; it is not read.");
+                return null;
+            }
+
             return backend.Load(full, path);
         });
     }

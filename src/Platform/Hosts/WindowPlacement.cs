@@ -24,26 +24,22 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool F
         return new WindowPlacement(Unplaced, Unplaced, width, height, false);
     }
 
-    /// <summary>The placement read from <paramref name="path"/>, or null when there is none or it cannot be read (one warning).</summary>
+    /// <summary>The placement read from <paramref name="path"/> member by member (see <see cref="StoredRecord"/>), or
+    /// null when there is none or it cannot be used. A position or size beyond any screen is clamped; the fit to the
+    /// screens then puts the window on one.</summary>
     public static WindowPlacement? Load(string path)
     {
-        if (!File.Exists(path))
-        {
-            return null;
-        }
-
-        try
-        {
-            var json = JsonReader.Parse(File.ReadAllText(path));
-            var placement = new WindowPlacement(json["x"].AsInt, json["y"].AsInt, json["width"].AsInt, json["height"].AsInt, json["fullscreen"].AsBool);
-            return placement.Width > 0 && placement.Height > 0 ? placement : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonParseException)
-        {
-            // The file is only a convenience: the window opens at its default size and the next close writes it anew.
-            Log.Warning($"[WindowPlacement] {path} could not be read ({e.Message}); the window opens at its default size.");
-            return null;
-        }
+        const int Far = 1 << 20;
+        var record = StoredRecord.Open(path, nameof(WindowPlacement));
+        var json = record.Root;
+        var placement = new WindowPlacement(
+            record.Int(json, "x", "x", -Far, Far, Unplaced),
+            record.Int(json, "y", "y", -Far, Far, Unplaced),
+            record.Int(json, "width", "width", 0, Far),
+            record.Int(json, "height", "height", 0, Far),
+            record.Bool(json, "fullscreen", "fullscreen"));
+        record.Finish();
+        return placement.Width > 0 && placement.Height > 0 ? placement : null;
     }
 
     /// <summary>Writes the placement atomically; a failure is one warning, since nothing else depends on it.</summary>

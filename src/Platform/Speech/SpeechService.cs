@@ -11,6 +11,13 @@ namespace TamanBahasa.Platform;
 /// Without espeak-ng on the PATH the service says so in one log line and <see cref="Available"/> is false (the
 /// speaker buttons hide). One service per data folder.
 /// </summary>
+/// <remarks>
+/// The cache keeps only clips that decode as the mono PCM WAV espeak-ng writes, with sound in them: on a full disk
+/// espeak-ng can exit 0 with an empty file, and a kept empty file would stay silent for good. A cached clip that no
+/// longer decodes is made again. The cache stays under <see cref="MaxCacheBytes"/>, the clips used least recently
+/// going first, and temporaries left by a run that was killed are removed, in every folder under it, when the
+/// service starts.
+/// </remarks>
 public sealed class SpeechService
 {
     public const string Program = "espeak-ng";
@@ -23,15 +30,24 @@ public sealed class SpeechService
     /// <summary>Longer texts are cut: nothing in the games needs more, and a clip stays small.</summary>
     public const int MaxLength = 400;
 
+    /// <summary>The cache's size limit: some two thousand short clips, or two hundred of the longest.</summary>
+    public const long MaxCacheBytes = 20 << 20;
+
+    /// <summary>Largest clip file read: the longest text at the slowest speed is about 1.5 MB.</summary>
+    public const long MaxClipBytes = 4 << 20;
+
+    private const string TempSuffix = ".tmp";
+
     private static readonly Dictionary<string, SpeechService> Services = [];
 
-    private readonly Dictionary<string, AudioClip?> clips = [];
+    private readonly Dictionary<string, AudioClip> clips = [];
     private readonly object gate = new();
 
     public SpeechService(string cacheFolder, string? program)
     {
         CacheFolder = cacheFolder;
         ProgramPath = program;
+        RemoveTemporaries();
     }
 
     public string CacheFolder { get; }
@@ -92,13 +108,23 @@ public sealed class SpeechService
             }
 
             var path = CachePath(clean);
-            if (!File.Exists(path) && !Make(clean, path))
+            var clip = File.Exists(path) ? Read(path) : null;
+            if (clip == null)
             {
-                return null;
+                // Not made yet, or kept broken by an older run: made (again) now.
+                clip = Make(clean, path);
+            }
+            else
+            {
+                Touch(path);
             }
 
-            var clip = Read(path);
-            clips[clean] = clip;
+            // A clip that could not be made (a full disk, say) is tried again the next time it is asked for.
+            if (clip != null)
+            {
+                clips[clean] = clip;
+            }
+
             return clip;
         }
     }
@@ -144,12 +170,13 @@ public sealed class SpeechService
         return builder.ToString().Trim();
     }
 
-    private bool Make(string text, string path)
+    /// <summary>Runs espeak-ng into a temporary file and keeps it only when it decodes as a clip with sound in it.</summary>
+    private AudioClip? Make(string text, string path)
     {
-        Directory.CreateDirectory(CacheFolder);
-        var temp = Path.Combine(CacheFolder, "." + Path.GetFileName(path) + "." + Environment.ProcessId + ".tmp");
+        var temp = Path.Combine(CacheFolder, "." + Path.GetFileName(path) + "." + Environment.ProcessId + TempSuffix);
         try
         {
+            Directory.CreateDirectory(CacheFolder);
             var start = new ProcessStartInfo(ProgramPath!)
             {
                 RedirectStandardInput = true,
@@ -173,44 +200,147 @@ public sealed class SpeechService
             {
                 process.Kill(entireProcessTree: true);
                 Log.Warning($"[SpeechService] {Program} took longer than 10 s for '{text}'.");
-                return false;
+                return null;
             }
 
             if (process.ExitCode != 0 || !File.Exists(temp))
             {
                 Log.Warning($"[SpeechService] {Program} failed ({process.ExitCode}) for '{text}': {errors.Result.Trim()}");
-                return false;
+                return null;
+            }
+
+            if (Decode(temp, out var problem) is not { } clip)
+            {
+                Log.Warning($"[SpeechService] {Program} wrote no usable clip for '{text}' ({problem}); nothing is kept.");
+                return null;
             }
 
             File.Move(temp, path, overwrite: true);
             Made++;
-            return true;
+            KeepUnderLimit(path);
+            return clip;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Log.Warning($"[SpeechService] Cannot make the clip for '{text}': {e.Message}");
-            return false;
+            return null;
         }
         finally
         {
-            if (File.Exists(temp))
+            TryDelete(temp);
+        }
+    }
+
+    /// <summary>A cached clip, or null (the file removed, so it is made again) when it no longer decodes.</summary>
+    private static AudioClip? Read(string path)
+    {
+        if (Decode(path, out var problem) is { } clip)
+        {
+            return clip;
+        }
+
+        Log.Warning($"[SpeechService] The cached clip {path} {problem}; it is made again.");
+        TryDelete(path);
+        return null;
+    }
+
+    /// <summary>The clip in a file of the form espeak-ng writes (mono PCM WAV with at least one sample), or null
+    /// with what is wrong, which the caller says in its one line.</summary>
+    private static AudioClip? Decode(string path, out string? problem)
+    {
+        var read = GuardedFile.Read(path, MaxClipBytes);
+        var bytes = read.Bytes;
+        if ((problem = read.Why) != null)
+        {
+            return null;
+        }
+
+        if (bytes.Length == 0)
+        {
+            problem = "is empty";
+            return null;
+        }
+
+        var clip = Wav.TryDecode(bytes, Path.GetFileNameWithoutExtension(path), out var unreadable);
+        if (clip is not { Channels: 1, SampleRate: > 0, Frames: > 0 })
+        {
+            problem = unreadable ?? "holds no sound (it is not one channel with samples in it)";
+            return null;
+        }
+
+        return clip;
+    }
+
+    /// <summary>Marks a clip as just used, so the size limit removes others first.</summary>
+    private static void Touch(string path)
+    {
+        try
+        {
+            File.SetLastWriteTimeUtc(path, DateTime.UtcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A clip that cannot be marked is only removed a little sooner.
+        }
+    }
+
+    /// <summary>Removes the clips used least recently until the cache is under <see cref="MaxCacheBytes"/>; never the one just made.</summary>
+    private void KeepUnderLimit(string keep)
+    {
+        var files = new DirectoryInfo(CacheFolder).GetFiles("*.wav", SearchOption.AllDirectories);
+        var total = files.Sum(f => f.Length);
+        foreach (var file in files.OrderBy(f => f.LastWriteTimeUtc).ThenBy(f => f.Name, StringComparer.Ordinal))
+        {
+            if (total <= MaxCacheBytes)
             {
-                File.Delete(temp);
+                break;
+            }
+
+            if (file.FullName != Path.GetFullPath(keep) && TryDelete(file.FullName))
+            {
+                total -= file.Length;
             }
         }
     }
 
-    private static AudioClip? Read(string path)
+    /// <summary>Temporaries this service names ".NAME.PID.tmp", in the cache folder and every folder under it.</summary>
+    private void RemoveTemporaries()
+    {
+        if (!Directory.Exists(CacheFolder))
+        {
+            return;
+        }
+
+        try
+        {
+            var removed = Directory.EnumerateFiles(CacheFolder, $".*{TempSuffix}", SearchOption.AllDirectories).Count(TryDelete);
+            if (removed > 0)
+            {
+                Log.Info($"[SpeechService] Removed {removed} temporary clip file(s) left by a run that was stopped.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[SpeechService] Cannot tidy {CacheFolder}: {e.Message}");
+        }
+    }
+
+    private static bool TryDelete(string path)
     {
         try
         {
-            return AudioClips.Decode(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path), path);
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+                return true;
+            }
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"[SpeechService] Cannot read {path}: {e.Message}");
-            return null;
+            // Left for the next start's tidying.
         }
+
+        return false;
     }
 
     /// <summary>The full path of a program on the PATH, or null.</summary>

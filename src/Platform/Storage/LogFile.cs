@@ -19,10 +19,19 @@ public sealed class LogFile : IDisposable
         }
     }
 
+    /// <summary>Stops logging to the file. A close that fails (a full disk refusing the last flush) is told on
+    /// standard error and goes no further: a shutdown must not stop for its log.</summary>
     public void Dispose()
     {
         subscription?.Dispose();
-        writer?.Dispose();
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            Console.Error.WriteLine($"[LogFile] Could not close the log file: {e.Message}");
+        }
     }
 
     private void Write(LogLevel level, string message) =>

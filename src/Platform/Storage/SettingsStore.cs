@@ -1,31 +1,72 @@
-using System.Globalization;
-using System.Text.Json;
 
 namespace TamanBahasa.Platform;
 
 /// <summary>
 /// The key-value store of settings: floats, whole numbers and strings by key, each read with a default. Kept in a
-/// JSON file written atomically at the end of a frame when something changed, and on quit. A file that cannot be
-/// read is kept aside with one warning and the store starts empty. A write that fails (a full disk, a folder made
-/// read-only) is retried after <see cref="RetryDelay"/> seconds rather than every frame, and logged once until the
-/// failure changes or a write succeeds.
+/// JSON file handed to the engine's <see cref="StoreWriter"/> when something changed (within a second) and on quit.
+/// The file is read entry by entry: an entry of the wrong type is skipped with one warning and a copy of the file
+/// is kept aside; a file that cannot be read at all is kept aside and the store starts empty.
 /// </summary>
 public sealed class SettingsStore
 {
+    private const string Owner = nameof(SettingsStore);
+
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly StoreWriter writer;
+    private readonly JsonValue read;
+    private readonly bool keepOffDisk;
 
-    /// <summary>Seconds between attempts while writes keep failing.</summary>
-    public const double RetryDelay = 5;
-
-    private double retryAt = double.NegativeInfinity;
-    private string? lastFailure;
-
-    public SettingsStore(string path)
+    /// <param name="writer">The writer of the engine; null gives the store one that writes at once.</param>
+    public SettingsStore(string path, StoreWriter? writer = null)
     {
         Path = path;
-        Load();
+        this.writer = writer ?? new StoreWriter(background: false);
+        var record = StoredRecord.Open(path, Owner);
+        read = record.Root;
+        keepOffDisk = record.KeepOffDisk;
+        Section(record, "floats", (section, name, where) =>
+        {
+            if (section[name].Kind == JsonKind.Number)
+            {
+                floats[name] = record.Float(section, name, where, float.MinValue, float.MaxValue);
+            }
+            else
+            {
+                record.Skip(where, section[name], "is not a number; left out");
+            }
+        });
+        Section(record, "ints", (section, name, where) =>
+        {
+            if (section[name].Kind == JsonKind.Number)
+            {
+                ints[name] = record.Int(section, name, where);
+            }
+            else
+            {
+                record.Skip(where, section[name], "is not a whole number; left out");
+            }
+        });
+        Section(record, "strings", (section, name, where) =>
+        {
+            if (section[name].Kind == JsonKind.String)
+            {
+                strings[name] = section[name].AsString;
+            }
+            else
+            {
+                record.Skip(where, section[name], "is not text; left out");
+            }
+        });
+        record.Finish();
+        keepOffDisk |= record.KeepOffDisk;
+        if (record.Text != null && !record.Dropped)
+        {
+            this.writer.Known(path, record.Text, Owner);
+        }
+
+        this.writer.Poll(HandOver);
     }
 
     public string Path { get; }
@@ -77,141 +118,67 @@ public sealed class SettingsStore
         IsDirty = true;
     }
 
-    /// <summary>Writes the file now if anything changed, whether or not a retry is due (pause and quit use this).</summary>
+    /// <summary>Writes the file now if anything changed (with every other pending store), whatever a failing
+    /// write's retry wait.</summary>
     public void FlushIfDirty()
     {
-        if (IsDirty)
-        {
-            TryWrite(double.NegativeInfinity);
-        }
+        HandOver();
+        writer.Flush();
     }
 
-    /// <summary>The end-of-frame write: as <see cref="FlushIfDirty"/>, but after a failure only once
-    /// <see cref="RetryDelay"/> seconds have passed on <paramref name="now"/> (real seconds, the host's clock).</summary>
-    public void FlushIfDue(double now)
+    /// <summary>The file's text: the three sections, keys in order, then whatever else the file held.</summary>
+    public string ToText()
     {
-        if (IsDirty && now >= retryAt)
+        var root = JsonValue.Object();
+        var f = JsonValue.Object();
+        foreach (var (k, v) in floats.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
-            TryWrite(now);
+            f.Add(k, float.IsFinite(v) ? v : 0f);
         }
-    }
 
-    private void TryWrite(double now)
-    {
-        string failure;
-        try
+        var i = JsonValue.Object();
+        foreach (var (k, v) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
-            Save();
-            IsDirty = false;
-            retryAt = double.NegativeInfinity;
-            if (lastFailure != null)
+            i.Add(k, v);
+        }
+
+        var s = JsonValue.Object();
+        foreach (var (k, v) in strings.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            s.Add(k, v);
+        }
+
+        root.Add("floats", f).Add("ints", i).Add("strings", s);
+
+        // Unknown top-level members survive; within the sections every key is ours, deleted ones included.
+        foreach (var (name, value) in read.Members)
+        {
+            if (name is not ("floats" or "ints" or "strings") && !root.Has(name))
             {
-                Log.Info($"[SettingsStore] Wrote {Path} again.");
-                lastFailure = null;
+                root.Add(name, value);
             }
-
-            return;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            failure = e.Message;
         }
 
-        retryAt = now + RetryDelay;
-        if (failure != lastFailure)
+        return root.ToJson();
+    }
+
+    private void HandOver()
+    {
+        if (IsDirty && !keepOffDisk)
         {
-            Log.Error($"[SettingsStore] Could not write {Path}: {failure} (trying again every {RetryDelay:0} s and on quit)");
-            lastFailure = failure;
+            writer.Write(Path, ToText(), Owner);
+            IsDirty = false;
         }
     }
 
     private bool Remove(string key) => floats.Remove(key) | ints.Remove(key) | strings.Remove(key);
 
-    private void Save()
+    private static void Section(StoredRecord record, string name, Action<JsonValue, string, string> readEntry)
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        var section = record.Member(record.Root, name, name, JsonKind.Object);
+        foreach (var (key, _) in section.Members)
         {
-            w.WriteStartObject();
-            w.WriteStartObject("floats");
-            foreach (var (k, v) in floats.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                w.WriteNumber(k, float.IsFinite(v) ? v : 0);
-            }
-
-            w.WriteEndObject();
-            w.WriteStartObject("ints");
-            foreach (var (k, v) in ints.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                w.WriteNumber(k, v);
-            }
-
-            w.WriteEndObject();
-            w.WriteStartObject("strings");
-            foreach (var (k, v) in strings.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                w.WriteString(k, v);
-            }
-
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
-
-        AtomicFile.WriteAllText(Path, System.Text.Encoding.UTF8.GetString(buffer.ToArray()));
-    }
-
-    private void Load()
-    {
-        if (!File.Exists(Path))
-        {
-            return;
-        }
-
-        try
-        {
-            using var doc = JsonDocument.Parse(File.ReadAllText(Path));
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw new JsonException("the top level is not an object");
-            }
-
-            foreach (var p in Section(root, "floats"))
-            {
-                floats[p.Name] = p.Value.GetSingle();
-            }
-
-            foreach (var p in Section(root, "ints"))
-            {
-                ints[p.Name] = p.Value.GetInt32();
-            }
-
-            foreach (var p in Section(root, "strings"))
-            {
-                strings[p.Name] = p.Value.GetString() ?? "";
-            }
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException
-            or UnauthorizedAccessException)
-        {
-            floats.Clear();
-            ints.Clear();
-            strings.Clear();
-            var reason = e.Message.Split('\n')[0];
-            try
-            {
-                var aside = AtomicFile.KeepAside(Path);
-                Log.Warning($"[SettingsStore] {Path} could not be read ({reason}); kept it as {aside} and started with defaults.");
-            }
-            catch (Exception m) when (m is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"[SettingsStore] {Path} could not be read ({reason}) nor moved aside ({m.Message}); started with defaults.");
-            }
+            readEntry(section, key, name + "." + key);
         }
     }
-
-    private static IEnumerable<JsonProperty> Section(JsonElement root, string name) =>
-        root.TryGetProperty(name, out var section) && section.ValueKind == JsonValueKind.Object
-            ? section.EnumerateObject()
-            : throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"the section \"{name}\" is missing"));
 }

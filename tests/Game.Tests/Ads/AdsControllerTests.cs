@@ -54,6 +54,12 @@ public sealed class AdsControllerTests
         host.Step(2);
         Assert.Equal(1, closed);
         Assert.Equal(2, host.LogLines.Count(l => l.Message == "Loading the interstitial ad."));
+
+        // The next one waits for the time between adverts, counted from when the last came up.
+        c.ShowInterstitialAd();
+        Assert.Null(host.Engine.Ads.Showing);
+        host.Engine.Ads.Advance(AdPacing.Current.secondsBetweenAds);
+        host.Step();
         Assert.True(c.ShowInterstitialAd());
         Assert.NotNull(host.Engine.Ads.Showing);
     }

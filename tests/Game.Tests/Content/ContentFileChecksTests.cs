@@ -21,6 +21,8 @@ public sealed class ContentFileChecksTests
         { "Images/kucing.png", [.. Picture[..8], .. Picture[33..]], 0, "first chunk is not the PNG header" },
         { "Images/kucing.png", Encoding.ASCII.GetBytes("GIF89a"), 0, "not a PNG" },
         { "fonts/Andika-Regular.ttf", Font[..4096], 0, "cut short" },
+        { "sounds/ketuk.wav", Encoding.ASCII.GetBytes("RIFF\0\0\0\0WAVEfmt "), 0, "is not a sound the app can play: no format chunk" },
+        { "sounds/lagu.ogg", Encoding.ASCII.GetBytes("OggS\0\u0002"), 0, "is not a sound the app can play: not an Ogg file" },
         { "settings/StoreLinks.json", Utf8("{\n  \"appPage\": \"https://tamanbahasa.my/\",\n  \"developerPage\": \n"), 4, "not valid JSON" },
         { "settings/StoreLinks.json", Utf8("{\n  \"appPage\": \"https://tamanbahasa.my/\",\n  \"developerPage\": \"file:///etc/passwd\"\n}"), 3, "developerPage \"file:///etc/passwd\" would not open" },
         { "settings/StoreLinks.json", Utf8("{ \"appPage\": 5 }"), 1, "not valid JSON" },

@@ -72,7 +72,7 @@ public sealed class ParserTests
         { "no down count", Text(Contoh[..8]).TrimEnd('\n'), 9, "the file ends here" },
         { "a cell line with 11 fields", With(3, "0 | 0 |  | a | 0 | 0 | 2 | 0 | 0 | 0 | 1"), 4, "needs at least 12" },
         { "an empty letter, also on a block", With(5, "1 | 0 |  |  | 1 | 1 | 1 | 0 | 0 | 1 | 1 | 1"), 6, "empty letter" },
-        { "a span that is not a number, also on a block", With(5, "1 | 0 |  | x | 1 | one | 1 | 0 | 0 | 1 | 1 | 1"), 6, "not \"one\"" },
+        { "a span that is not a number, also on a block", With(5, "1 | 0 |  | x | 1 | one | 1 | 0 | 0 | 1 | 1 | 1"), 6, "the across start column must be a whole number" },
         { "a numbered cell whose number is empty", With(2, "0 | 1 |  | y | 0 | 0 | 2 | 0 | 0 | 0 | 0 | 2"), 3, "clue number" },
         { "a size that is not a number", With(1, "dua"), 2, "the size" },
         { "a clue line with 2 fields", With(9, "1 | Ikan besar"), 10, "needs at least 3" },

@@ -103,6 +103,7 @@ public sealed class ProgressTests : IDisposable
         { "a puzzle index past the section's end", """{"key":"k1_9","sectionUniqueId":"k1","levelIndex":9,"setCharacters":""}""" },
         { "an entry that is not an object", "17" },
         { "a saved puzzle without a key", """{"sectionUniqueId":"k1","levelIndex":1}""" },
+        { "a misspelt member name, which would lose the letters", """{"key":"k1_1","sectionUniqueId":"k1","levelIndex":1,"setCharacterz":"0,0,a"}""" },
     };
 
     [Theory]

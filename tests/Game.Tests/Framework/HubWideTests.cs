@@ -26,8 +26,10 @@ public sealed class HubWideTests
         Assert.Equal(cards[2].y, cards[3].y, 0.01f);
         Assert.Equal(cards[0].x, cards[2].x, 0.01f); // Latihan Tatabahasa under Susun Huruf
         Assert.True(cards[1].x > cards[0].xMax && cards[0].y > cards[2].yMax);
-        Assert.Equal(cards[0].x, review.x, 0.01f); // Ulang Kaji across the grid, under it
-        Assert.Equal(cards[1].xMax, review.xMax, 0.01f);
+        var kamus = Rect(host, "MainScreen/Modes/KamusCard");
+        Assert.Equal(cards[0].x, review.x, 0.01f); // Ulang Kaji under the left column, Kamus Saya beside it
+        Assert.Equal(cards[1].xMax, kamus.xMax, 0.01f);
+        Assert.Equal(review.y, kamus.y, 0.01f);
         Assert.True(review.yMax < cards[2].y);
         Assert.Equal(host.Engine.CanvasSize.X / 2, (cards[0].x + cards[1].xMax) / 2, 0.5f);
 
@@ -37,13 +39,14 @@ public sealed class HubWideTests
         var links = Rect(host, "MainScreen/Links");
         var exit = Rect(host, "MainScreen/ExitButton");
         Assert.True(links.y >= banner && exit.y >= banner && links.yMax < review.y && exit.yMax < review.y);
-        Assert.Equal(review.xMax, exit.xMax, 0.01f);
+        Assert.Equal(kamus.xMax, exit.xMax, 0.01f);
 
-        // The arrow keys move in the grid as it is seen, and Ulang Kaji is reached from the cells above and the row below.
+        // The arrow keys move in the grid as it is seen, down each column to its card under the grid and back up.
         var selection = UiSystem.Of(host.Engine)!.Selection;
         Assert.Equal("LetterStackButton", selection.selected?.name);
         foreach (var (key, name) in new[] { (Key.Right, "CrosswordButton"), (Key.Down, "FindButton"), (Key.Left, "PracticeButton"), (Key.Down, "ReviewCard"),
-            (Key.Down, "MoreButton"), (Key.Right, "ExitButton"), (Key.Up, "ReviewCard"), (Key.Up, "PracticeButton") })
+            (Key.Right, "KamusCard"), (Key.Down, "ExitButton"), (Key.Up, "KamusCard"), (Key.Up, "FindButton"), (Key.Left, "PracticeButton"),
+            (Key.Down, "ReviewCard"), (Key.Down, "ReviewButton"), (Key.Up, "ReviewCard"), (Key.Up, "PracticeButton") })
         {
             host.PressKey(key);
             Assert.Equal(name, selection.selected?.name);

@@ -49,7 +49,6 @@ public sealed class SaveTests
         hub.AddProbe("empty", new SaveRecord());
 
         Assert.Null(first.Loaded);
-        Assert.False(File.Exists(hub.Manager.SaveFilePath));
 
         hub.Host.Pause(true);
 
@@ -106,18 +105,21 @@ public sealed class SaveTests
         using var hub = new SaveHub();
         var probe = hub.AddProbe("probe", new SaveRecord());
 
+        // Records are also gathered twice a second while the scene runs; each way out adds exactly one gathering.
+        var before = probe.SaveCalls;
         hub.Host.Pause(true);
         hub.Host.Pause(false);
-        Assert.Equal(1, probe.SaveCalls);
+        Assert.Equal(before + 1, probe.SaveCalls);
 
         hub.Manager.Node.Destroy();
         hub.Host.Step();
-        Assert.Equal(2, probe.SaveCalls);
+        Assert.Equal(before + 2, probe.SaveCalls);
 
         using var other = new SaveHub();
         var quitProbe = other.AddProbe("probe", new SaveRecord { { "x", 'q' } });
+        before = quitProbe.SaveCalls;
         other.Host.Quit();
-        Assert.Equal(1, quitProbe.SaveCalls);
+        Assert.Equal(before + 1, quitProbe.SaveCalls);
         Assert.Equal("{\"probe\":{\"x\":q}}", File.ReadAllText(other.Manager.SaveFilePath));
     }
 

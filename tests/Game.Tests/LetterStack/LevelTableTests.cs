@@ -53,6 +53,26 @@ public sealed class LevelTableTests
     }
 
     [Fact]
+    public void WordsNoBoardCanHoldAreLeftOutWithOneLineEachAndTheRestPlays()
+    {
+        // A 4 MB word once stalled a run for seconds in the board generator; the text is never copied into the log.
+        using var host = new TamanBahasa.Platform.HeadlessHost();
+        var huge = new string('a', 4_000_000);
+        var words = new List<string>();
+        var clue = LevelData.Parse($"{new string('K', 600)}\nikan\n{huge}\nsemut\n{new string('b', 17)}\nkucing\n", "p/a", words);
+
+        Assert.Equal(["ikan", "semut", "kucing"], words);
+        Assert.Equal(TamanBahasa.Game.ContentText.MaxLineLength, clue.Length);
+        Assert.Equal(["p/a:1", "p/a:3", "p/a:5"], host.Warnings.Select(w => w.Split(' ')[1].TrimEnd(':')));
+        Assert.All(host.Warnings, w => Assert.True(w.Length < 200, w));
+
+        var table = new LevelTable([], _ => $"kata\n{huge}\nbuku\n{huge}b\n");
+        table.LoadExtraWords("extra.txt");
+        Assert.Equal(["kata", "buku", ""], table.ExtraWords);
+        Assert.Contains("[LevelTable] extra.txt:2: 2 line(s) longer than 16 letters", host.Warnings.Last(), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ExtraWordsAreTrimmedLinesAndAMissingListIsEmpty()
     {
         var table = new LevelTable([], file => file == "extra.txt" ? "kata\r\n  buku \n\nkata\n\n" : null);

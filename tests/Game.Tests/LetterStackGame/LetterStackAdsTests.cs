@@ -28,20 +28,23 @@ public sealed class LetterStackAdsTests
         Assert.True(game.adShowingIntercept!.ActiveSelf);
         hub.Host.CloseAdvert();
         Assert.True(hub.Host.RunUntil(() => closed == 1 && !game.adShowingIntercept.ActiveSelf, 100));
-        Assert.Equal(LetterStackEconomy.MinLevelsTillNextAd, game.NumLevelsTillNextAd);
+        Assert.Equal(AdPacing.Current.levelsBetweenAds, game.NumLevelsTillNextAd);
         Assert.True(hub.Host.RunUntil(() => ads.InterstitialAdState == AdNetworkHandler.AdState.Loaded, 600));
 
-        // The next two tried starts show none; the third may, once the time between adverts has passed too.
+        // The next tried starts show none until the count has run out; then one may, once the time between
+        // adverts has passed too.
         var shown = new List<bool>();
-        for (var start = 0; start < 3; start++)
+        for (var start = 0; start < AdPacing.Current.levelsBetweenAds; start++)
         {
             shown.Add(game.TryShowInterstitialAd(null));
             game.StartLevel(0, 0);
         }
 
-        Assert.Equal([false, false, false], shown);
+        Assert.All(shown, Assert.False);
         Assert.Equal(0, game.NumLevelsTillNextAd);
         game.NextAdAt = WallClock.UnixMilliseconds - 1;
+        Assert.False(game.TryShowInterstitialAd(null));
+        hub.Host.Engine.Ads.Advance(AdPacing.Current.secondsBetweenAds);
         Assert.True(game.TryShowInterstitialAd(null));
         hub.Host.CloseAdvert();
         Assert.Empty(hub.Host.Errors);

@@ -46,24 +46,8 @@ public sealed class ProgressTests
         log.Played("CS_Game1", 0.3333333f);
         log.Figure(ProgressReport.LetterStackLevel, 5);
 
-        var saved = $$"""
-            {
-              "Topics": {
-                "CS_Game1": {
-                  "Attempts": 1,
-                  "Seconds": 90.433334,
-                  "LastPlayed": "2026-05-10"
-                }
-              },
-              "Days": {
-                "2026-05-10": 90.433334
-              },
-              "Figures": {
-                "{{ProgressReport.LetterStackLevel}}": 5
-              }
-            }
-            """;
-        Assert.Equal(saved.ReplaceLineEndings(Environment.NewLine), File.ReadAllText(log.Path));
+        var saved = $$$"""{"Topics":{"CS_Game1":{"Attempts":1,"Seconds":90.43333,"LastPlayed":"2026-05-10"}},"Days":{"2026-05-10":90.43333},"Figures":{"{{{ProgressReport.LetterStackLevel}}}":5}}""";
+        Assert.Equal(saved, File.ReadAllText(log.Path));
 
         File.WriteAllText(log.Path, """{"Topics":{"CS_Game2":{"Attempts":3,"Seconds":1.5,"LastPlayed":null,"Stars":4}},"Days":null,"Later":true}""");
         using var restarted = new HeadlessHost(options: new EngineOptions { DataFolder = host.Engine.Data.Path });
@@ -72,10 +56,14 @@ public sealed class ProgressTests
         Assert.Equal((3, 1.5f, (DateOnly?)null), (topic.Attempts, topic.Seconds, topic.LastPlayed));
         Assert.Empty(again.Figures);
         Assert.Empty(restarted.Warnings);
+
+        // What this version does not know goes back into the file with the next change.
+        again.Started("CS_Game2");
+        Assert.Equal("""{"Topics":{"CS_Game2":{"Attempts":4,"Seconds":1.5,"LastPlayed":"2026-05-10","Stars":4}},"Days":{},"Figures":{},"Later":true}""".Replace("2026-05-10", again.Today().ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal), File.ReadAllText(log.Path));
     }
 
     [Fact]
-    public void The_csv_has_a_header_and_one_row_per_topic_with_the_page_figures()
+    public void The_csv_has_a_header_and_one_row_per_game_and_topic_with_the_page_figures()
     {
         using var host = new HeadlessHost();
         host.Engine.Settings.SetFloat("CS_Game1HighScore", 1450);
@@ -89,8 +77,9 @@ public sealed class ProgressTests
 
         Assert.EndsWith("kemajuan-2026-05-10.csv", path, StringComparison.Ordinal);
         Assert.Equal(ProgressReport.Header, lines[0]);
-        Assert.Equal(1 + TamanBahasa.Game.Practice.PracticeTopics.All.Count, lines.Length);
-        Assert.Equal($"1,Kata Nama Am,1450,1,10,{DateOnly.FromDateTime(DateTime.Now):yyyy-MM-dd},1", lines[1]);
+        Assert.Equal(1 + 4 + TamanBahasa.Game.Practice.PracticeTopics.All.Count, lines.Length);
+        Assert.Equal(",Susun Huruf,,0,0,,0,0,0,0,,,,", lines[1]);
+        Assert.Equal($"1,Kata Nama Am,1450,1,10,{DateOnly.FromDateTime(DateTime.Now):yyyy-MM-dd},1,,,,,,,", lines[5]);
         Assert.StartsWith("20,Antonim,0,0,0,,0", lines[^1], StringComparison.Ordinal);
     }
 
@@ -114,7 +103,8 @@ public sealed class ProgressTests
         host.Click(host.Engine.Scenes.Find("ProgressButton")!);
         Assert.True(host.RunUntil(() => host.Engine.Scenes.CurrentName == ProgressScene.Name, 120));
         host.Step(2);
-        Assert.Equal(20, host.Engine.Scenes.Find("Topics")!.Find("ScrollList")!.Children.SelectMany(c => c.Children).Count(c => c.name.StartsWith("Topic", StringComparison.Ordinal)));
+        var cards = host.Engine.Scenes.Find("Topics")!.Find("ScrollList")!.Children.SelectMany(c => c.Children).ToList();
+        Assert.Equal((4, 20), (cards.Count(c => c.name.StartsWith("Game", StringComparison.Ordinal)), cards.Count(c => c.name.StartsWith("Topic", StringComparison.Ordinal))));
 
         host.Click(host.Engine.Scenes.Find("ExportButton")!);
         Assert.StartsWith("Disimpan: ", host.Engine.Scenes.Find("ExportStatus")!.Get<Label>()!.text, StringComparison.Ordinal);

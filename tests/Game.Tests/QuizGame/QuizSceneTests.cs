@@ -88,7 +88,14 @@ public sealed class QuizSceneTests
             if (round < selector.categories.Length - 1)
             {
                 Assert.True(host.RunUntil(() => host.OnScreen(QuizNames.RoundCanvas).ActiveSelf, 300));
-                host.CloseAdvert();
+
+                // A later round's end comes sooner than the time between adverts allows: only the first brings one.
+                Assert.Equal(round == 0, host.Engine.Ads.Showing != null);
+                if (round == 0)
+                {
+                    host.CloseAdvert();
+                }
+
                 host.Click(host.OnScreen(QuizNames.RoundCanvas, QuizNames.ButtonNext));
             }
         }

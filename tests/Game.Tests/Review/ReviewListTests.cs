@@ -97,33 +97,20 @@ public sealed class ReviewListTests
         list.Missed(ReviewKinds.Matching, "matching/sinonim.tsv", "cantik", "CS_GameTextText4");
         list.Answered(list.Items[1], right: true);
 
-        const string Saved = """
-            [
-              {
-                "Kind": "quiz",
-                "File": "quiz/kata-nama-am.xml",
-                "Key": "Apakah \u0022kata\u0022 \u003Cganti\u003E \u0026 \u0027nama\u0027 \u00E9?",
-                "Topic": "CS_Game1",
-                "Box": 0,
-                "Due": "2026-03-02"
-              },
-              {
-                "Kind": "matching",
-                "File": "matching/sinonim.tsv",
-                "Key": "cantik",
-                "Topic": "CS_GameTextText4",
-                "Box": 1,
-                "Due": "2026-03-03"
-              }
-            ]
-            """;
-        Assert.Equal(Saved.ReplaceLineEndings(Environment.NewLine), File.ReadAllText(list.Path));
+        const string Saved = """[{"Kind":"quiz","File":"quiz/kata-nama-am.xml","Key":"Apakah \"kata\" <ganti> & 'nama' é?","Topic":"CS_Game1","Box":0,"Due":"2026-03-02"},{"Kind":"matching","File":"matching/sinonim.tsv","Key":"cantik","Topic":"CS_GameTextText4","Box":1,"Due":"2026-03-03"}]""";
+        Assert.Equal(Saved, File.ReadAllText(list.Path));
 
         File.WriteAllText(list.Path, """[{"Kind":"jumbled","Key":"bola","Box":2,"Due":"2026-04-01","Later":[1,{"x":null}]}]""");
         using var restarted = new HeadlessHost(options: new EngineOptions { DataFolder = host.Engine.Data.Path });
         var item = Assert.Single(ReviewList.For(restarted.Engine).Items);
         Assert.Equal(("jumbled", "", "bola", "", 2, new DateOnly(2026, 4, 1)), (item.Kind, item.File, item.Key, item.Topic, item.Box, item.Due));
         Assert.Empty(restarted.Warnings);
+
+        // What this version does not know goes back into the file with the next change.
+        var again = ReviewList.For(restarted.Engine);
+        again.Today = () => Day0;
+        again.Missed(ReviewKinds.Quiz, Bank, "Apa?", "CS_Game1");
+        Assert.StartsWith("""[{"Kind":"jumbled","File":"","Key":"bola","Topic":"","Box":2,"Due":"2026-04-01","Later":[1,{"x":null}]},""", File.ReadAllText(list.Path), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -80,6 +80,10 @@ public sealed class JmbPlayTests
         Assert.Equal("aku", c.currentWord);
         Assert.Equal(1, c.wordsInSentence);
         Assert.Equal(3, c.Tiles().Count);
+
+        // A word spelt joins the learner's dictionary; a sentence built does not.
+        host.Solve();
+        Assert.Equal(["aku"], TamanBahasa.Game.Kamus.MetWords.For(host.Engine).Words);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public sealed class JmbWordListFileTests
     {
         using var host = new HeadlessHost();
         host.Engine.MakeCurrent();
-        const string text = "# topic: Ujian\n"
+        var text = "# topic: Ujian\n"
             + "ibu menjahit baju\tBaju adik koyak.\n"
             + "\n"
             + "tiada petunjuk\n"
@@ -18,6 +18,7 @@ public sealed class JmbWordListFileTests
             + "\tPetunjuk tanpa ayat.\n"
             + "adik minum susu\t \n"
             + "a\tb\tc\n"
+            + new string('a', 2_000_000) + "\tPanjang sangat.\n"
             + "kakak menyapu lantai\tLantai rumah berdebu.\r\n";
 
         var entries = JmbWordListFile.Parse("scramble/ujian.tsv", text);
@@ -25,7 +26,8 @@ public sealed class JmbWordListFileTests
         Assert.Equal(["ibu menjahit baju", "kakak menyapu lantai"], entries.Select(e => e.word));
         Assert.Equal("Baju adik koyak.", entries[0].textHint);
         var errors = host.Errors.ToList();
-        Assert.Equal([4, 5, 6, 7, 8], errors.Select(LineOf));
+        Assert.Equal([4, 5, 6, 7, 8, 9], errors.Select(LineOf));
+        Assert.All(errors, e => Assert.True(e.Length < 200, e)); // a long line is told of, never copied
         Assert.All(errors, e => Assert.StartsWith("[JmbWordListFile] scramble/ujian.tsv:", e));
     }
 

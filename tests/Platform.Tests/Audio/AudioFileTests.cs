@@ -51,6 +51,24 @@ public sealed class AudioFileTests
     }
 
     [Fact]
+    public void A_cut_short_or_damaged_ogg_is_refused_before_the_decoder_sees_it()
+    {
+        var good = Ogg("vorbis", granule: 88200);
+        var flipped = good.ToArray();
+        flipped[^5] ^= 0xFF;
+        var errors = Capture(() =>
+        {
+            Assert.NotNull(AudioClips.Decode(good, "x", "ok.ogg"));
+            Assert.Null(AudioClips.Decode(good[..^7], "x", "cut.ogg"));
+            Assert.Null(AudioClips.Decode(flipped, "x", "flip.ogg"));
+        });
+        Assert.Collection(
+            errors,
+            e => Assert.StartsWith("[AudioClips] cut.ogg: cut short: the page at byte", e, StringComparison.Ordinal),
+            e => Assert.StartsWith("[AudioClips] flip.ogg: damaged: the checksum of the page at byte", e, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Clips_load_from_the_content_folder_by_path_once_each()
     {
         var root = Directory.CreateTempSubdirectory("taman-bahasa-audio-").FullName;
@@ -137,6 +155,7 @@ public sealed class AudioFileTests
         var w = new BinaryWriter(s);
         void Page(long position, byte[] body)
         {
+            var start = (int)s.Position;
             w.Write("OggS"u8);
             w.Write((byte)0);
             w.Write((byte)0);
@@ -147,6 +166,11 @@ public sealed class AudioFileTests
             w.Write((byte)1);
             w.Write((byte)body.Length);
             w.Write(body);
+            w.Flush();
+            var page = s.ToArray().AsSpan(start);
+            s.Position = start + 22;
+            w.Write(OggInfo.Crc(page));
+            s.Position = s.Length;
         }
 
         var id = new MemoryStream();

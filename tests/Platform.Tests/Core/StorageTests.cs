@@ -1,8 +1,11 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
+using TamanBahasa.Platform.Tests.Storage;
+
 namespace TamanBahasa.Platform.Tests.Core;
 
+[Collection(AtomicFileHook.Name)]
 public sealed class StorageTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "tb-storage-" + Guid.NewGuid().ToString("N"));
@@ -37,7 +40,7 @@ public sealed class StorageTests : IDisposable
     {
         var path = Path.Combine(folder, "save.json");
         AtomicFile.WriteAllText(path, "old");
-        AtomicFile.BeforeRename = _ => throw new IOException("killed");
+        AtomicFile.BeforeRename = temp => _ = temp.StartsWith(folder, StringComparison.Ordinal) ? throw new IOException("killed") : 0;
         try
         {
             Assert.Throws<IOException>(() => AtomicFile.WriteAllText(path, "new"));

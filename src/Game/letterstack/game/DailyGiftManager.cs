@@ -60,9 +60,8 @@ public sealed class DailyGiftManager : SingletonComponent<DailyGiftManager>, ISa
         var saves = SaveManager.Instance;
         saves?.Register(this);
         var record = saves?.LoadSave(this);
-        lastGiftTimestamp = record is { Kind: JsonKind.Object } && record.Has("timestamp")
-            ? record["timestamp"].AsString
-            : GiftDate.Format(WallClock.UtcNow);
+        var now = GiftDate.Format(WallClock.UtcNow);
+        lastGiftTimestamp = record is { Kind: JsonKind.Object } ? saves!.Reader.String(record, "timestamp", SaveId + ".timestamp", now) : now;
     }
 
     protected override void Start()

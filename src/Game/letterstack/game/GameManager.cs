@@ -237,6 +237,7 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
         }
 
         RaiseHintAmountUpdated(hintId);
+        TamanBahasa.Game.Progress.ProgressLog.For(Engine).Count(TamanBahasa.Game.Progress.ProgressReport.LetterStackHints);
         SoundManager.Instance?.Play("hint_used");
     }
 
@@ -315,7 +316,7 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
     /// </summary>
     public bool TryShowInterstitialAd(Action? onFinished)
     {
-        if (NumLevelsTillNextAd > 0 || NextAdAt > WallClock.UnixMilliseconds)
+        if (NumLevelsTillNextAd > 0 || NextAdAt > WallClock.UnixMilliseconds || !AdsPolicy.MayShowFullScreen())
         {
             return false;
         }
@@ -329,6 +330,18 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
         NextAdAt = WallClock.UnixMilliseconds + timeBetweenAds * 1000.0;
         return true;
     }
+
+    /// <summary>
+    /// Tries an interstitial before a level starts, unless the learner has played the level before: a finished
+    /// level replayed, or one left half-done, is the learner's own game and never meets an advert.
+    /// </summary>
+    public bool TryShowInterstitialAdBefore(int levelNumber, Action? onFinished) =>
+        !IsPlayedBefore(levelNumber) && TryShowInterstitialAd(onFinished);
+
+    /// <summary>A finished level, or one with words found or a board kept.</summary>
+    public bool IsPlayedBefore(int levelNumber) =>
+        levelNumber <= LastCompletedLevel
+        || (levelSaveDatas.TryGetValue(levelNumber, out var record) && (record.boardData != null || record.foundLevelWords.Count > 0));
 
     public SaveRecord Save() => GameSaveRecord.Write(this, hintAmounts);
 

@@ -62,8 +62,10 @@ public static class GameSaveRecord
 
     /// <summary>
     /// Reads a record into <paramref name="stored"/> and the level records; false when there is none to read (a new
-    /// player). A record that is not an object counts as none; a level record whose board does not match its size
-    /// loses only that board, so the level deals a fresh one.
+    /// player). Every member is read on its own (see <see cref="StoredRecord"/>): a member of the wrong type or out
+    /// of range takes its default with one warning and the file is copied aside; a level record without its number
+    /// (a misspelt name included) is left out the same way; a board that does not match its size loses only that
+    /// board, so the level deals a fresh one.
     /// </summary>
     public static bool Read(JsonValue? record, OrderedDictionary<int, LevelSaveData> levels, out Stored stored)
     {
@@ -75,43 +77,62 @@ public static class GameSaveRecord
 
         if (record.Kind != JsonKind.Object)
         {
-            SaveManager.Instance?.KeepCopyAside("game_manager", "not a record");
+            SaveManager.Instance?.KeepCopyAside(Id, "is not a record");
             return false;
         }
 
-        stored.LastCompletedLevel = Math.Max(0, record["last_level_completed"].AsInt);
-        stored.NumCoins = record["num_coins"].AsInt;
-        stored.NumLevelsTillNextAd = record["num_levels_till_next_ad"].AsInt;
-        stored.ExtraLetters = Math.Max(0, record["extra_letters"].AsInt);
-        foreach (var pair in record["hint_amounts"].Items)
-        {
-            stored.HintAmounts.Add((pair["key"].AsString, Math.Max(0, pair["value"].AsInt)));
-        }
+        var file = SaveManager.Instance?.Reader ?? StoredRecord.Detached("save.json", nameof(GameManager), record);
+        stored.LastCompletedLevel = file.Int(record, "last_level_completed", Id + ".last_level_completed", 0);
+        stored.NumCoins = file.Int(record, "num_coins", Id + ".num_coins", 0);
+        stored.NumLevelsTillNextAd = file.Int(record, "num_levels_till_next_ad", Id + ".num_levels_till_next_ad");
+        stored.ExtraLetters = file.Int(record, "extra_letters", Id + ".extra_letters", 0);
+        var hints = new Dictionary<string, int>(StringComparer.Ordinal);
+        ReadPairs(file, record, "hint_amounts", Id + ".hint_amounts", hints);
+        stored.HintAmounts.AddRange(hints.Select(p => (p.Key, p.Value)));
 
-        foreach (var entry in record["level_save_data"].Items)
+        var entries = file.Member(record, "level_save_data", Id + ".level_save_data", JsonKind.Array).Items;
+        for (var i = 0; i < entries.Count; i++)
         {
-            var number = entry["level_number"].AsInt;
+            var entry = entries[i];
+            var where = $"{Id}.level_save_data[{i}]";
+            if (entry.Kind != JsonKind.Object)
+            {
+                file.Skip(where, entry, "is not a level's record; left out");
+                continue;
+            }
+
+            file.SkipMisspelt(entry, where, LevelMembers);
+            if (!entry.Has("level_number"))
+            {
+                file.Skip(where, entry, "has no level_number; left out");
+                continue;
+            }
+
+            var number = file.Int(entry, "level_number", where + ".level_number", int.MinValue, int.MaxValue, -1);
             if (number < 1)
             {
                 Log.Warning($"[GameManager] Skipped saved progress of level {number}: there is no such level.");
                 continue;
             }
 
-            levels[number] = ReadLevel(entry, number);
+            levels[number] = ReadLevel(file, entry, number, where);
         }
 
         return true;
     }
 
-    public static LevelSaveData ReadLevel(JsonValue entry, int number)
+    public static LevelSaveData ReadLevel(JsonValue entry, int number) =>
+        ReadLevel(StoredRecord.Detached("save.json", nameof(GameManager), entry), entry, number, $"level {number}");
+
+    private static LevelSaveData ReadLevel(StoredRecord file, JsonValue entry, int number, string where)
     {
         var data = new LevelSaveData
         {
-            foundLevelWords = [.. entry["found_words"].AsString.Split(',')],
-            foundExtraWords = [.. entry["found_extra_words"].AsString.Split(',')],
+            foundLevelWords = [.. file.String(entry, "found_words", where + ".found_words").Split(',')],
+            foundExtraWords = [.. file.String(entry, "found_extra_words", where + ".found_extra_words").Split(',')],
         };
-        ReadPairs(entry["letter_hints"], data.letterHints);
-        ReadPairs(entry["tile_hints"], data.tileHints);
+        ReadPairs(file, entry, "letter_hints", where + ".letter_hints", data.letterHints);
+        ReadPairs(file, entry, "tile_hints", where + ".tile_hints", data.tileHints);
         if (entry.Has("board_data"))
         {
             data.boardData = ReadBoard(entry["board_data"], number);
@@ -119,6 +140,10 @@ public static class GameSaveRecord
 
         return data;
     }
+
+    private const string Id = "game_manager";
+
+    private static readonly string[] LevelMembers = ["level_number", "found_words", "found_extra_words", "letter_hints", "tile_hints", "board_data"];
 
     private static BoardData? ReadBoard(JsonValue value, int number)
     {
@@ -141,11 +166,21 @@ public static class GameSaveRecord
     private static List<SaveRecord> Pairs(IEnumerable<KeyValuePair<string, int>> map) =>
         [.. map.Select(p => new SaveRecord { { "key", p.Key }, { "value", p.Value } })];
 
-    private static void ReadPairs(JsonValue list, Dictionary<string, int> into)
+    /// <summary>A list of {"key", "value"} pairs with a count of at least 0; anything else in it is left out.</summary>
+    private static void ReadPairs(StoredRecord file, JsonValue parent, string member, string where, Dictionary<string, int> into)
     {
-        foreach (var pair in list.Items)
+        var list = file.Member(parent, member, where, JsonKind.Array).Items;
+        for (var i = 0; i < list.Count; i++)
         {
-            into[pair["key"].AsString] = pair["value"].AsInt;
+            var pair = list[i];
+            var at = $"{where}[{i}]";
+            if (pair.Kind != JsonKind.Object || pair["key"].Kind != JsonKind.String)
+            {
+                file.Skip(at, pair, "is not a key and a count; left out");
+                continue;
+            }
+
+            into[pair["key"].AsString] = file.Int(pair, "value", at + ".value", 0);
         }
     }
 }

@@ -25,7 +25,11 @@ public sealed class ThemeContentChecker : IContentChecker
             return errors;
         }
 
-        var text = File.ReadAllText(path);
+        if (ContentText.ReadText(path, file, errors) is not { } text)
+        {
+            return errors;
+        }
+
         List<ThemeList.Entry> entries;
         try
         {

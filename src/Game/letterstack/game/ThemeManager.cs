@@ -131,12 +131,21 @@ public sealed class ThemeManager : SingletonComponent<ThemeManager>, ISaveable
             return;
         }
 
-        foreach (var name in record["unlocked_themes"].Items)
+        var file = saves!.Reader;
+        var names = file.Member(record, "unlocked_themes", SaveId + ".unlocked_themes", JsonKind.Array).Items;
+        for (var i = 0; i < names.Count; i++)
         {
-            UnlockTheme(new Theme { name = name.AsString });
+            if (names[i].Kind == JsonKind.String)
+            {
+                UnlockTheme(new Theme { name = names[i].AsString });
+            }
+            else
+            {
+                file.Skip($"{SaveId}.unlocked_themes[{i}]", names[i], "is not a theme's name; left out");
+            }
         }
 
-        var index = record["active_theme_index"].AsInt;
+        var index = file.Int(record, "active_theme_index", SaveId + ".active_theme_index");
 
         // A theme list that shrank, or a damaged save, must not break every lookup.
         if (index < 0 || index >= themes.Count)

@@ -6,12 +6,12 @@ using TamanBahasa.Platform;
 namespace Quillmere.Lettrafall;
 
 /// <summary>
-/// The letter board: the level's <see cref="BoardData"/> shown as pooled tiles in "grid_container", and the
-/// selection of a straight run of adjacent tiles by press and drag (or by typing its letters). On release it reports
-/// the letters and their cells; the level controller then tells it to remove a found word (the letters above fall,
-/// an emptied column closes up), to twist a word found before or to shake one that is not a word. The board record
-/// is changed in the same step as the cells, so the saved board always matches the tiles. Input is ignored while
-/// any tile is still moving.
+/// The letter board's view: the round's <see cref="BoardData"/> shown as pooled tiles in "grid_container", and the
+/// selection of a straight run of adjacent tiles by press and drag (or by typing its letters). On release it hands
+/// the cells to the <see cref="LetterStackRound"/> and shows the outcome on the tiles: a found word's tiles leave and
+/// the tiles above fall and slide as the round moved the letters on the record, a word found before twists, a run
+/// that is no word shakes. Then it passes the outcome on (<see cref="OnWordJudged"/>). Input is ignored while any
+/// tile is still moving or a column still has to follow the record.
 /// </summary>
 public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
@@ -30,11 +30,14 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
 
     public LevelSaveData? activeLevelSaveData;
 
+    /// <summary>The level being played; it judges every selection and moves the letters on the record.</summary>
+    public LetterStackRound? round;
+
     /// <summary>Rows from the bottom, each a list of cells from the left.</summary>
     public List<List<GridCell>> grid = [];
 
-    /// <summary>The level controller's words that can be found on the board now; tile hints follow them.</summary>
-    public List<SelectableWord> selectableWords = [];
+    /// <summary>The round's words that can be found on the board now; tile hints follow them.</summary>
+    public IReadOnlyList<SelectableWord> selectableWords => round?.SelectableWords ?? [];
 
     public SelectState selectState;
     public GridCell? selectStart;
@@ -54,8 +57,8 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
     // Moves and fades report back when they end; after the grid is emptied those reports belong to nobody.
     private int generation;
 
-    // The record's columns have closed up and the tiles' columns are still to follow.
-    private bool tileShiftPending;
+    // The record's columns have closed up and the tiles' columns are still to follow, by these moves.
+    private IReadOnlyList<CellMove>? pendingColumnMoves;
 
     // The container changed size while tiles were moving; the board fits it again once they rest.
     private bool refitPending;
@@ -66,6 +69,12 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
 
     /// <summary>The selected word and its cells {row, col} in selection order, when a selection ends.</summary>
     public event Action<string, List<int[]>>? OnWordSelected;
+
+    /// <summary>
+    /// The round's outcome for a selection, once the tiles show it, with the tiles that stood in the selected cells
+    /// when it was made (in selection order; a found word's tiles are fading out by then).
+    /// </summary>
+    public event Action<WordOutcome, IReadOnlyList<GridLetterTile?>>? OnWordJudged;
 
     public int Rows => grid.Count;
 
@@ -93,11 +102,12 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
         letterTilePool = new ObjectPool(letterTileTemplate.Node, InitialPoolSize, gridContainer, ObjectPool.PoolBehaviour.Transparent);
     }
 
-    /// <summary>Shows a level's board: empties the grid, builds it from the record's board, then puts the tile hints on.</summary>
-    public void Setup(LevelSaveData levelSaveData)
+    /// <summary>Shows a round's board: empties the grid, builds it from the record's board, then puts the tile hints on.</summary>
+    public void Setup(LetterStackRound levelRound)
     {
         Clear();
-        activeLevelSaveData = levelSaveData;
+        round = levelRound;
+        activeLevelSaveData = levelRound.Save;
         SetupGrid();
         UpdateTileHints(animate: false);
     }
@@ -117,8 +127,11 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
         activeTiles.Clear();
         grid.Clear();
         numTilesMoving = 0;
-        tileShiftPending = false;
+        pendingColumnMoves = null;
     }
+
+    /// <summary>True while tiles move or columns are still to follow the record; the board takes no input then.</summary>
+    public bool IsBusy => numTilesMoving > 0 || pendingColumnMoves != null;
 
     // ----- building -----
 
@@ -314,7 +327,7 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
 
     public void OnPointerDown(PointerEventData e)
     {
-        if (numTilesMoving > 0)
+        if (IsBusy)
         {
             return;
         }
@@ -330,7 +343,7 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
 
     public void OnDrag(PointerEventData e)
     {
-        if (numTilesMoving == 0 && typed.Length == 0)
+        if (!IsBusy && typed.Length == 0)
         {
             Select(e.position);
         }
@@ -338,7 +351,7 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
 
     public void OnPointerUp(PointerEventData e)
     {
-        if (numTilesMoving > 0 || typed.Length > 0)
+        if (IsBusy || typed.Length > 0)
         {
             return;
         }
@@ -421,25 +434,40 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
         OnSelectedWordChanged?.Invoke(selectedWord);
     }
 
-    /// <summary>Reports the selection (when there is one) and starts afresh.</summary>
+    /// <summary>Reports the selection (when there is one), has the round judge it and starts afresh.</summary>
     private void EndSelection()
     {
         if (selectState == SelectState.Selecting)
         {
             var word = selectedWord;
             var positions = new List<int[]>(selectedGridCells.Count);
+            var cells = new List<BoardCell>(selectedGridCells.Count);
             foreach (var cell in selectedGridCells)
             {
                 cell.letterTile?.SetSelected(false, pulse: false);
                 positions.Add([cell.row, cell.col]);
+                cells.Add(new BoardCell(cell.row, cell.col));
             }
 
             ResetSelection();
             OnWordSelected?.Invoke(word, positions);
+            Judge(cells);
             return;
         }
 
         ResetSelection();
+    }
+
+    private void Judge(List<BoardCell> cells)
+    {
+        var tiles = TilesAt(cells);
+        if (round?.Submit(cells) is not { } outcome)
+        {
+            return;
+        }
+
+        Show(outcome);
+        OnWordJudged?.Invoke(outcome, tiles);
     }
 
     private void ResetSelection()
@@ -467,7 +495,7 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
     /// <returns>True when the letter was taken.</returns>
     public bool TypeLetter(char letter)
     {
-        if (numTilesMoving > 0 || (selectState == SelectState.Selecting && typed.Length == 0))
+        if (IsBusy || (selectState == SelectState.Selecting && typed.Length == 0))
         {
             return false;
         }
@@ -490,7 +518,7 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
     /// <summary>Takes back the last typed letter; the selection shrinks along the same run.</summary>
     public bool RemoveLastTypedLetter()
     {
-        if (typed.Length == 0 || numTilesMoving > 0)
+        if (typed.Length == 0 || IsBusy)
         {
             return false;
         }
@@ -512,7 +540,7 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
     /// <summary>Reports the typed selection as a release would.</summary>
     public bool SubmitTyped()
     {
-        if (typed.Length == 0 || numTilesMoving > 0)
+        if (typed.Length == 0 || IsBusy)
         {
             return false;
         }
@@ -604,21 +632,49 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
         return end != null;
     }
 
-    // ----- results from the level controller -----
+    // ----- outcomes -----
 
-    /// <summary>Removes a found word's tiles; the letters above fall and an emptied column closes up.</summary>
-    public void NotifyWordFound(List<int[]> positions)
+    /// <summary>Shows an outcome on the tiles: a found word leaves, one found before twists, a run that is no word shakes.</summary>
+    private void Show(WordOutcome outcome)
     {
-        var board = activeLevelSaveData?.boardData;
-        if (board == null || positions.Count == 0)
+        switch (outcome.Verdict)
         {
-            return;
-        }
+            case WordVerdict.Found or WordVerdict.LevelComplete:
+                NotifyWordFound(outcome);
+                if (outcome.Verdict == WordVerdict.Found && !outcome.NeedsReshuffle)
+                {
+                    UpdateTileHints(animate: true);
+                }
 
-        int minRow = int.MaxValue, maxRow = int.MinValue, minCol = int.MaxValue, maxCol = int.MinValue;
-        foreach (var p in positions)
+                break;
+            case WordVerdict.AlreadyFound:
+                foreach (var tile in TilesAt(outcome.Cells))
+                {
+                    tile?.Twist();
+                }
+
+                break;
+            case WordVerdict.NotAWord:
+                foreach (var tile in TilesAt(outcome.Cells))
+                {
+                    tile?.Shake();
+                }
+
+                break;
+            case WordVerdict.BonusWord:
+                // A bonus word's letters stay where they are.
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Removes a found word's tiles, then moves the tiles the way the round moved the letters on the record: the
+    /// falls at once, the column moves once every fall has ended.
+    /// </summary>
+    private void NotifyWordFound(WordOutcome outcome)
+    {
+        foreach (var (r, c) in outcome.Cells)
         {
-            int r = p[0], c = p[1];
             var cell = grid[r][c];
             if (cell.letterTile is { } tile)
             {
@@ -626,49 +682,29 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
             }
 
             Place(cell, null, BoardData.Empty);
-            board.board[r][c] = BoardData.Empty;
-            minRow = Math.Min(minRow, r);
-            maxRow = Math.Max(maxRow, r);
-            minCol = Math.Min(minCol, c);
-            maxCol = Math.Max(maxCol, c);
         }
 
-        for (var c = minCol; c <= maxCol; c++)
+        foreach (var move in outcome.Falls)
         {
-            Drop(c, maxRow + 1, maxRow - minRow + 1);
+            MoveTile(move);
         }
 
-        if (minRow == 0 && ShiftNeeded(tileMode: false))
+        if (outcome.ColumnMoves.Count > 0)
         {
-            Shift(tileMode: false);
-            tileShiftPending = true;
+            pendingColumnMoves = outcome.ColumnMoves;
             StartRoutine(WaitForMovesThenShiftTiles());
         }
     }
 
-    public void NotifyWordAlreadyFound(List<int[]> positions)
-    {
-        foreach (var tile in GetLetterTiles(positions))
-        {
-            tile?.Twist();
-        }
-    }
-
-    public void NotifyWordNotValid(List<int[]> positions)
-    {
-        foreach (var tile in GetLetterTiles(positions))
-        {
-            tile?.Shake();
-        }
-    }
-
     /// <summary>The tiles at those cells {row, col}, in order (null for a blank cell).</summary>
-    public List<GridLetterTile?> GetLetterTiles(List<int[]> positions)
+    public List<GridLetterTile?> GetLetterTiles(List<int[]> positions) => TilesAt([.. positions.Select(p => new BoardCell(p[0], p[1]))]);
+
+    private List<GridLetterTile?> TilesAt(IReadOnlyList<BoardCell> cells)
     {
-        var tiles = new List<GridLetterTile?>(positions.Count);
-        foreach (var p in positions)
+        var tiles = new List<GridLetterTile?>(cells.Count);
+        foreach (var (r, c) in cells)
         {
-            tiles.Add(InGrid(p[0], p[1]) ? grid[p[0]][p[1]].letterTile : null);
+            tiles.Add(InGrid(r, c) ? grid[r][c].letterTile : null);
         }
 
         return tiles;
@@ -688,17 +724,7 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
         });
     }
 
-    /// <summary>Moves the letters of column <paramref name="col"/> from row <paramref name="fromRow"/> up down by <paramref name="distance"/>.</summary>
-    private void Drop(int col, int fromRow, int distance)
-    {
-        var board = activeLevelSaveData!.boardData!;
-        for (var r = fromRow; r < Rows && !grid[r][col].isBlank; r++)
-        {
-            board.board[r - distance][col] = board.board[r][col];
-            board.board[r][col] = BoardData.Empty;
-            MoveTile(grid[r][col], grid[r - distance][col]);
-        }
-    }
+    private void MoveTile(CellMove move) => MoveTile(grid[move.From.Row][move.From.Col], grid[move.To.Row][move.To.Col]);
 
     /// <summary>The source cell's tile and letter go to the target cell, and the tile slides there.</summary>
     private void MoveTile(GridCell from, GridCell to)
@@ -722,93 +748,6 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
         });
     }
 
-    private bool IsBlankAt(int row, int col, bool tileMode) =>
-        tileMode ? grid[row][col].isBlank : activeLevelSaveData!.boardData!.board[row][col] == BoardData.Empty;
-
-    /// <summary>True when the floor row has a blank column between two filled ones.</summary>
-    private bool ShiftNeeded(bool tileMode)
-    {
-        var (first, last) = FilledSpan(tileMode);
-        if (first < 0)
-        {
-            return false;
-        }
-
-        for (var c = first + 1; c < last; c++)
-        {
-            if (IsBlankAt(0, c, tileMode))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
-
-    private (int First, int Last) FilledSpan(bool tileMode)
-    {
-        int first = -1, last = -1;
-        for (var c = 0; c < Cols; c++)
-        {
-            if (!IsBlankAt(0, c, tileMode))
-            {
-                if (first < 0)
-                {
-                    first = c;
-                }
-
-                last = c;
-            }
-        }
-
-        return (first, last);
-    }
-
-    /// <summary>
-    /// Closes the blank columns of the floor row by moving the filled columns towards the side with more free
-    /// columns' worth of room (towards the left on a tie). The board record and the tiles take the same decisions.
-    /// </summary>
-    private void Shift(bool tileMode)
-    {
-        var (first, last) = FilledSpan(tileMode);
-        if (first < 0)
-        {
-            return;
-        }
-
-        var blanks = 0;
-        var walkDown = Cols - 1 - last > first;
-        for (var i = 0; i <= last - first; i++)
-        {
-            var c = walkDown ? last - i : first + i;
-            if (IsBlankAt(0, c, tileMode))
-            {
-                blanks++;
-            }
-            else if (blanks > 0)
-            {
-                MoveColumn(c, walkDown ? blanks : -blanks, tileMode);
-            }
-        }
-    }
-
-    private void MoveColumn(int col, int by, bool tileMode)
-    {
-        var board = activeLevelSaveData!.boardData!;
-        for (var r = 0; r < Rows && !IsBlankAt(r, col, tileMode); r++)
-        {
-            if (tileMode)
-            {
-                MoveTile(grid[r][col], grid[r][col + by]);
-            }
-            else
-            {
-                board.board[r][col + by] = board.board[r][col];
-                board.board[r][col] = BoardData.Empty;
-            }
-        }
-    }
-
     private IEnumerator WaitForMovesThenShiftTiles()
     {
         while (numTilesMoving > 0)
@@ -817,13 +756,16 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
         }
 
         // A reshuffle that came first has already put every tile where the record says.
-        if (!tileShiftPending)
+        if (pendingColumnMoves is not { } moves)
         {
             yield break;
         }
 
-        tileShiftPending = false;
-        Shift(tileMode: true);
+        pendingColumnMoves = null;
+        foreach (var move in moves)
+        {
+            MoveTile(move);
+        }
 
         // The hints were worked out on the shifted board while the tiles still stood in their old columns.
         UpdateTileHints(animate: true);
@@ -850,7 +792,7 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
         }
 
         // The tiles are dealt from the new board wherever they stand, so a column closing still to come is moot.
-        tileShiftPending = false;
+        pendingColumnMoves = null;
         if (selectState == SelectState.Selecting)
         {
             ResetSelection();

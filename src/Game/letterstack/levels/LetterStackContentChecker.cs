@@ -22,6 +22,7 @@ public sealed class LetterStackContentChecker : IContentChecker
     public IEnumerable<ContentError> Check(string contentRoot)
     {
         var errors = new List<ContentError>();
+        var folder = new ContentFolder(contentRoot);
         string? Read(string relative)
         {
             // A file that exists but is not UTF-8 is reported by the strict reader; it then reads as empty, so it
@@ -81,12 +82,13 @@ public sealed class LetterStackContentChecker : IContentChecker
                     continue;
                 }
 
-                var text = Read(file);
-                if (text is null)
+                if (folder.FileProblem(file) is { } problem)
                 {
-                    errors.Add(new ContentError(PackList.PacksFile, fileLine, $"{file} does not exist"));
+                    errors.Add(new ContentError(PackList.PacksFile, fileLine, $"{file} {problem}"));
                     continue;
                 }
+
+                var text = Read(file) ?? "";
 
                 var count = CheckLevel(file, text, extraWords, wordsInPack, errors);
                 if (count >= MinWords && count < previousCount)
@@ -135,14 +137,14 @@ public sealed class LetterStackContentChecker : IContentChecker
 
             if (words.TryGetValue(word, out var first))
             {
-                errors.Add(new ContentError(file, line, $"\"{word}\" repeats line {first}; the game drops the copy"));
+                errors.Add(new ContentError(file, line, $"\"{ContentText.Shown(word)}\" repeats line {first}; the game drops the copy"));
                 continue;
             }
 
             words.Add(word, line);
             if (!IsBoardWord(word))
             {
-                errors.Add(new ContentError(file, line, $"\"{word}\" must be {MinWordLength} to {MaxWordLength} lower-case letters a-z"));
+                errors.Add(new ContentError(file, line, $"\"{ContentText.Shown(word)}\" must be {MinWordLength} to {MaxWordLength} lower-case letters a-z"));
             }
             else if (extraWords is not null && !extraWords.Contains(word))
             {
@@ -192,11 +194,15 @@ public sealed class LetterStackContentChecker : IContentChecker
             }
             else if (word.Length < MinWordLength || !word.All(c => c is >= 'a' and <= 'z'))
             {
-                errors.Add(new ContentError(file, line, $"\"{word.Replace("\r", "\\r", StringComparison.Ordinal)}\" must be {MinWordLength} or more lower-case letters a-z, alone on its line"));
+                errors.Add(new ContentError(file, line, $"\"{ContentText.Shown(word).Replace("\r", "\\r", StringComparison.Ordinal)}\" must be {MinWordLength} or more lower-case letters a-z, alone on its line"));
+            }
+            else if (word.Length > LevelData.MaxWordLetters)
+            {
+                errors.Add(new ContentError(file, line, $"\"{ContentText.Shown(word)}\" is longer than the {LevelData.MaxWordLetters} letters a board takes; the game leaves it out"));
             }
             else if (!words.TryAdd(word, line))
             {
-                errors.Add(new ContentError(file, line, $"\"{word}\" repeats line {words[word]}"));
+                errors.Add(new ContentError(file, line, $"\"{ContentText.Shown(word)}\" repeats line {words[word]}"));
             }
         }
 

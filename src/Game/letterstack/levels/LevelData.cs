@@ -1,3 +1,4 @@
+using TamanBahasa.Game;
 using TamanBahasa.Platform;
 
 namespace Quillmere.Lettrafall;
@@ -34,6 +35,9 @@ public sealed class LevelData
         this.levelNumber = levelNumber;
         this.readText = readText ?? Content.ReadText;
     }
+
+    /// <summary>Longest word a level may hold; the shipped levels stay at 8, as the content checker asks.</summary>
+    public const int MaxWordLetters = 16;
 
     public int LevelNumber => levelNumber;
 
@@ -111,6 +115,11 @@ public sealed class LevelData
     {
         var lines = text.Split('\n');
         var clue = lines[0].Replace("\r", "", StringComparison.Ordinal).Trim();
+        if (clue.Length > ContentText.MaxLineLength)
+        {
+            Log.Warning($"[LevelData] {fileName}:1: the clue has {clue.Length} characters; only the first {ContentText.MaxLineLength} are shown.");
+            clue = clue[..ContentText.MaxLineLength];
+        }
 
         // A set, not a search of the list: a long (or hostile) file must cost time in step with its length.
         var seen = new HashSet<string>(words, StringComparer.Ordinal);
@@ -119,6 +128,13 @@ public sealed class LevelData
             var word = lines[i].Replace("\r", "", StringComparison.Ordinal).Trim();
             if (word.Length == 0)
             {
+                continue;
+            }
+
+            // The board generator's work grows fast with a word's length: a word no board can hold is not tried.
+            if (word.Length > MaxWordLetters)
+            {
+                Log.Warning($"[LevelData] {fileName}:{i + 1}: a word of {word.Length} letters is longer than a board takes ({MaxWordLetters}); it is left out.");
                 continue;
             }
 

@@ -54,9 +54,24 @@ public sealed class LevelTable
         }
 
         // Blank lines add the empty string once; nothing the player drags can be empty, so it never matches.
-        foreach (var line in text.Split('\n'))
+        // A word longer than any board holds could never be dragged either: it is left out, told once.
+        var lines = text.Split('\n');
+        var (tooLong, first) = (0, 0);
+        for (var i = 0; i < lines.Length; i++)
         {
-            ExtraWords.Add(line.Replace("\r", "", StringComparison.Ordinal).Trim());
+            var word = lines[i].Replace("\r", "", StringComparison.Ordinal).Trim();
+            if (word.Length > LevelData.MaxWordLetters)
+            {
+                first = tooLong++ == 0 ? i + 1 : first;
+                continue;
+            }
+
+            ExtraWords.Add(word);
+        }
+
+        if (tooLong > 0)
+        {
+            Log.Warning($"[LevelTable] {extraWordsFile}:{first}: {tooLong} line(s) longer than {LevelData.MaxWordLetters} letters are left out, the first here.");
         }
     }
 

@@ -1,16 +1,17 @@
 using System.Collections;
 using System.Numerics;
-using System.Text;
 using TamanBahasa.Platform;
 
 namespace Quillmere.Lettrafall;
 
 /// <summary>
 /// Runs one letter-stack level on the game screen: the header (number and clue), the word list, the letters being
-/// selected, the board (saved, or generated on a worker thread), the judging of every selection, the letters that
-/// fly to the word list or to the extra-words marker, the list of words that can be found on the board now, the
-/// three hints, and the level-complete panel. The game manager owns it: it calls <see cref="Initialize"/> once and
-/// <see cref="SetupGame"/> for every level, and hears back about found extra words and completed levels.
+/// selected, the board (saved, or generated on a worker thread), the letters that fly to the word list or to the
+/// extra-words marker, the three hints, and the level-complete panel. The rules are the level's
+/// <see cref="LetterStackRound"/>, which the board view asks about every selection; its outcomes come here to be
+/// shown in the word list, heard, and reported to the game manager. The game manager owns this controller: it calls
+/// <see cref="Initialize"/> once and <see cref="SetupGame"/> for every level, and hears back about found extra words
+/// and completed levels.
 /// </summary>
 public sealed class GameController : Component, ILevelController
 {
@@ -21,6 +22,12 @@ public sealed class GameController : Component, ILevelController
     public LevelCompleteHandler? levelCompleteHandler;
     public Label? levelNumberText;
     public Label? levelHintText;
+
+    /// <summary>The card a found word of the word list opens; null where the screen has none.</summary>
+    public WordMeaningCard? meaningCard;
+
+    /// <summary>The first level's lines on how to play; null where the screen has none.</summary>
+    public HowToPlayTip? howToPlay;
 
     /// <summary>Where the letters of an extra word fly to.</summary>
     public Transform? extraWordsMarker;
@@ -34,22 +41,20 @@ public sealed class GameController : Component, ILevelController
 
     private Node? animationContainer;
     private ObjectPool? tileLetterTextPool;
-    private LevelData? activeLevelData;
-    private LevelSaveData? activeLevelSaveData;
-    private bool activeLevelComplete;
+    private LetterStackRound? round;
     private bool startingNextLevel;
-    private readonly List<SelectableWord> selectableWords = [];
-    private readonly Dictionary<char, List<string>> byFirstLetter = [];
-    private readonly Dictionary<char, List<string>> byLastLetter = [];
 
-    public LevelData? ActiveLevelData => activeLevelData;
+    /// <summary>The level being played; null before the first level starts.</summary>
+    public LetterStackRound? Round => round;
 
-    public LevelSaveData? ActiveLevelSaveData => activeLevelSaveData;
+    public LevelData? ActiveLevelData => round?.Level;
 
-    public bool ActiveLevelComplete => activeLevelComplete;
+    public LevelSaveData? ActiveLevelSaveData => round?.Save;
+
+    public bool ActiveLevelComplete => round?.IsComplete == true;
 
     /// <summary>The level words that lie in a straight line on the board now.</summary>
-    public IReadOnlyList<SelectableWord> SelectableWords => selectableWords;
+    public IReadOnlyList<SelectableWord> SelectableWords => round?.SelectableWords ?? [];
 
     /// <summary>True while the board fades between a finished level and the next.</summary>
     public bool IsStartingNextLevel => startingNextLevel;
@@ -68,7 +73,7 @@ public sealed class GameController : Component, ILevelController
         {
             gridHandler.Initialize();
             gridHandler.OnSelectedWordChanged += OnSelectedWordChanged;
-            gridHandler.OnWordSelected += OnWordSelected;
+            gridHandler.OnWordJudged += OnWordJudged;
         }
 
         levelCompleteHandler?.Hide();
@@ -85,9 +90,7 @@ public sealed class GameController : Component, ILevelController
     public void SetupGame(LevelData levelData, LevelSaveData levelSaveData)
     {
         Initialize();
-        activeLevelData = levelData;
-        activeLevelSaveData = levelSaveData;
-        activeLevelComplete = false;
+        round = new LetterStackRound(levelData, levelSaveData, GameManager.Instance?.ExtraWords ?? []);
         if (levelNumberText != null)
         {
             levelNumberText.text = "TAHAP " + levelData.LevelNumber;
@@ -100,6 +103,8 @@ public sealed class GameController : Component, ILevelController
 
         gridHandler?.Clear();
         levelCompleteHandler?.Hide();
+        howToPlay?.ShowFor(levelData);
+
         selectedWordHandler?.SetSelectedWord("");
         selectedWordHandler?.FadeOut();
         wordListHandler?.Setup(levelData, levelSaveData);
@@ -110,9 +115,10 @@ public sealed class GameController : Component, ILevelController
 
         if (levelSaveData.boardData is { } saved)
         {
-            if (HoldsWordsLeft(saved))
+            if (round.CanHoldWordsLeft(saved))
             {
-                ShowBoard();
+                round.Resume();
+                gridHandler?.Setup(round);
                 return;
             }
 
@@ -125,7 +131,7 @@ public sealed class GameController : Component, ILevelController
         // record whose board was lost while some words were found).
         var words = levelData.Words;
         var longest = levelData.MaxWordLength;
-        RequestBoard(RemainingWords(), Math.Max(words.Count, longest + 2), longest, reshuffle: false);
+        RequestBoard(round.WordsLeft(), Math.Max(words.Count, longest + 2), longest, reshuffle: false);
     }
 
     /// <summary>
@@ -134,11 +140,11 @@ public sealed class GameController : Component, ILevelController
     /// </summary>
     public void Relayout()
     {
-        if (activeLevelData != null && activeLevelSaveData != null && wordListHandler is { NeedsLayout: true })
+        if (round != null && wordListHandler is { NeedsLayout: true })
         {
             // A completed level's record is already cleared for a replay, but its words stay shown until the next level.
-            var shown = activeLevelComplete ? new LevelSaveData { foundLevelWords = [.. activeLevelData.Words] } : activeLevelSaveData;
-            wordListHandler.Setup(activeLevelData, shown);
+            var shown = round.IsComplete ? new LevelSaveData { foundLevelWords = [.. round.Level.Words] } : round.Save;
+            wordListHandler.Setup(round.Level, shown);
         }
 
         gridHandler?.Refit();
@@ -155,21 +161,22 @@ public sealed class GameController : Component, ILevelController
     /// </summary>
     private void RequestBoard(IReadOnlyList<string> words, int rows, int cols, bool reshuffle)
     {
-        var save = activeLevelSaveData!;
-        var level = activeLevelData!;
-        var found = save.foundLevelWords.Count;
-        BoardCreator.CreateBoardAsync(words, rows, cols, 0, board => OnBoardArrived(level, save, found, reshuffle, board));
+        var asking = round!;
+        var found = asking.Save.foundLevelWords.Count;
+        BoardCreator.CreateBoardAsync(words, rows, cols, 0, board => OnBoardArrived(asking, found, reshuffle, board));
     }
 
-    private void OnBoardArrived(LevelData level, LevelSaveData save, int foundWhenAsked, bool reshuffle, BoardData? board)
+    private void OnBoardArrived(LetterStackRound asking, int foundWhenAsked, bool reshuffle, BoardData? board)
     {
+        var save = asking.Save;
         if (board == null)
         {
-            Log.Error($"[GameController] No board could be made for level {level.LevelNumber}.");
+            Log.Error($"[GameController] No board could be made for level {asking.Level.LevelNumber}.");
             return;
         }
 
-        var isActive = save == activeLevelSaveData && !activeLevelComplete;
+        // A later start of the same level plays another round on the same record.
+        var isActive = round != null && save == round.Save && !round.IsComplete;
         if (!reshuffle)
         {
             if (save.boardData != null)
@@ -177,10 +184,14 @@ public sealed class GameController : Component, ILevelController
                 return;
             }
 
-            save.boardData = board;
             if (isActive)
             {
-                ShowBoard();
+                round!.Deal(board);
+                gridHandler?.Setup(round);
+            }
+            else
+            {
+                save.boardData = board;
             }
 
             return;
@@ -197,266 +208,100 @@ public sealed class GameController : Component, ILevelController
             return;
         }
 
-        save.boardData = board;
-        UpdateSelectableWords();
+        round!.Deal(board);
         if (gridHandler != null)
         {
             gridHandler.StartRoutine(gridHandler.WaitForMovesThenShuffle());
         }
     }
 
-    /// <summary>True when the board holds every letter of the words not yet found, each letter resting on the floor or a letter.</summary>
-    private bool HoldsWordsLeft(BoardData board)
-    {
-        var letters = new List<char>();
-        for (var c = 0; c < board.cols; c++)
-        {
-            var resting = true;
-            for (var r = 0; r < board.rows; r++)
-            {
-                var letter = board.board[r][c];
-                if (letter == BoardData.Empty)
-                {
-                    resting = false;
-                }
-                else if (!resting)
-                {
-                    return false;
-                }
-                else
-                {
-                    letters.Add(letter);
-                }
-            }
-        }
-
-        foreach (var letter in RemainingWords().SelectMany(w => w))
-        {
-            if (!letters.Remove(letter))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private void ShowBoard()
-    {
-        UpdateSelectableWords();
-        gridHandler?.Setup(activeLevelSaveData!);
-    }
-
     private void RequestShuffle()
     {
-        var board = activeLevelSaveData!.boardData;
-        RequestBoard(RemainingWords(), board?.rows ?? 0, board?.cols ?? 0, reshuffle: true);
-    }
-
-    private List<string> RemainingWords()
-    {
-        var left = new List<string>();
-        foreach (var word in activeLevelData!.Words)
-        {
-            if (!activeLevelSaveData!.foundLevelWords.Contains(word))
-            {
-                left.Add(word);
-            }
-        }
-
-        return left;
+        var board = round!.Board;
+        RequestBoard(round.WordsLeft(), board?.rows ?? 0, board?.cols ?? 0, reshuffle: true);
     }
 
     // ----- selections -----
 
     public void OnSelectedWordChanged(string word) => selectedWordHandler?.SetSelectedWord(word);
 
-    /// <summary>Judges a finished selection: a level word, an extra word, or not a word.</summary>
-    public void OnWordSelected(string word, List<int[]> positions)
+    public const string AlreadyFoundText = "Sudah dijumpai";
+
+    public static string BonusText(string word) => "Kata bonus: " + word.ToUpperInvariant();
+
+    /// <summary>What a typed letter that fits nowhere says: no such tile at all, or no straight run that goes on with it.</summary>
+    public static string RefusedText(string typed, char letter) => typed.Length == 0
+        ? $"Tiada huruf {char.ToUpperInvariant(letter)} di papan"
+        : $"Tiada {(typed + letter).ToUpperInvariant()} dalam garis lurus";
+
+    /// <summary>A typed letter the board refused: a short cue in the letters' place, and the letters typed so far come back.</summary>
+    public void OnLetterRefused(string typed, char letter)
     {
-        if (activeLevelData == null || activeLevelSaveData == null || activeLevelComplete)
-        {
-            return;
-        }
-
-        var save = activeLevelSaveData;
-        var foundBefore = save.foundLevelWords.Contains(word) || save.foundExtraWords.Contains(word);
-        if (activeLevelData.IsWordInLevel(word))
-        {
-            selectedWordHandler?.FadeOut();
-            if (foundBefore)
-            {
-                gridHandler?.NotifyWordAlreadyFound(positions);
-                PlaySound("word_already_found");
-                return;
-            }
-
-            save.foundLevelWords.Add(word);
-
-            // A word found after a hint showed part of it (the hints keep the last shown index) goes on the review list.
-            if (save.letterHints.ContainsKey(word) || save.tileHints.ContainsKey(word))
-            {
-                TamanBahasa.Game.Review.ReviewRecorder.LetterStackWord(activeLevelData.levelFile, word);
-            }
-
-            AnimateLettersToWordList(word, positions);
-            wordListHandler?.RevealWord(word);
-            gridHandler?.NotifyWordFound(positions);
-            PlaySound("word_correct");
-            if (activeLevelData.Words.All(save.foundLevelWords.Contains))
-            {
-                activeLevelComplete = true;
-                var number = activeLevelData.LevelNumber;
-                GameManager.Instance?.LevelCompleted(number);
-                levelCompleteHandler?.ShowLevelComplete(number);
-                return;
-            }
-
-            UpdateSelectableWords();
-            if (selectableWords.Count > 0)
-            {
-                gridHandler?.UpdateTileHints(animate: true);
-            }
-            else
-            {
-                // No word left in a straight line: a new board for the words left, free of charge.
-                RequestShuffle();
-            }
-
-            return;
-        }
-
-        if (GameManager.Instance?.ExtraWords.Contains(word) == true)
-        {
-            selectedWordHandler?.FadeOut();
-            if (foundBefore)
-            {
-                gridHandler?.NotifyWordAlreadyFound(positions);
-                extraWordsButton?.Pulse();
-
-                PlaySound("word_already_found");
-                return;
-            }
-
-            GameManager.Instance.ExtraWordFound(word);
-            AnimateLettersToExtraWords(positions);
-            PlaySound("word_extra");
-            return;
-        }
-
-        selectedWordHandler?.ShakeAndFadeOut();
-        gridHandler?.NotifyWordNotValid(positions);
+        selectedWordHandler?.Cue(RefusedText(typed, letter), typed);
         PlaySound("word_invalid");
     }
 
     /// <summary>
-    /// Finds the level words left that lie in a straight line on the board, each at most once: from every cell (rows
-    /// from the bottom, columns from the left) rightward and then upward, forwards or backwards.
+    /// The round's outcome for a selection, already shown on the board: the selected letters fade (or shake), a found
+    /// word's letters fly to the word list and it is revealed there, a new bonus word's letters fly to the extra-words
+    /// marker, the sound fits the outcome, and the game manager hears of bonus words and the completed level.
     /// </summary>
-    public void UpdateSelectableWords()
+    public void OnWordJudged(WordOutcome outcome, IReadOnlyList<GridLetterTile?> tiles)
     {
-        selectableWords.Clear();
-        byFirstLetter.Clear();
-        byLastLetter.Clear();
-        var board = activeLevelSaveData?.boardData;
-        if (board == null || activeLevelData == null)
+        if (round == null)
         {
             return;
         }
 
-        foreach (var word in activeLevelData.Words)
+        switch (outcome.Verdict)
         {
-            if (word.Length == 0 || activeLevelSaveData!.foundLevelWords.Contains(word))
-            {
-                continue;
-            }
-
-            AddTo(byFirstLetter, word[0], word);
-            AddTo(byLastLetter, word[^1], word);
-        }
-
-        for (var r = 0; r < board.rows; r++)
-        {
-            for (var c = 0; c < board.cols; c++)
-            {
-                var letter = board.board[r][c];
-                if (HasKey(letter))
+            case WordVerdict.NotAWord:
+                selectedWordHandler?.ShowNotAWord();
+                PlaySound("word_invalid");
+                break;
+            case WordVerdict.AlreadyFound:
+                selectedWordHandler?.Cue(AlreadyFoundText);
+                if (outcome.IsBonus)
                 {
-                    Search(board, r, c, 0, 1);
+                    extraWordsButton?.Pulse();
                 }
 
-                if (HasKey(letter))
+                PlaySound("word_already_found");
+                break;
+            case WordVerdict.BonusWord:
+                selectedWordHandler?.Cue(BonusText(outcome.Word));
+                GameManager.Instance?.ExtraWordFound(outcome.Word);
+                TamanBahasa.Game.Kamus.MetWords.Record(outcome.Word);
+                AnimateLettersToExtraWords(tiles);
+                PlaySound("word_extra");
+                break;
+            case WordVerdict.Found or WordVerdict.LevelComplete:
+                selectedWordHandler?.FadeOut();
+                TamanBahasa.Game.Kamus.MetWords.Record(outcome.Word);
+                TamanBahasa.Game.Progress.ProgressLog.For(Engine).Count(TamanBahasa.Game.Progress.ProgressReport.LetterStackWords);
+
+                // A word found after a hint showed part of it goes on the review list.
+                if (outcome.WasHinted)
                 {
-                    Search(board, r, c, 1, 0);
+                    TamanBahasa.Game.Review.ReviewRecorder.LetterStackWord(round.Level.levelFile, outcome.Word);
                 }
-            }
-        }
 
-        if (gridHandler != null)
-        {
-            gridHandler.selectableWords = [.. selectableWords];
-        }
+                AnimateLettersToWordList(outcome.Word, tiles);
+                wordListHandler?.RevealWord(outcome.Word);
+                PlaySound("word_correct");
+                if (outcome.Verdict == WordVerdict.LevelComplete)
+                {
+                    var number = round.Level.LevelNumber;
+                    GameManager.Instance?.LevelCompleted(number);
+                    levelCompleteHandler?.ShowLevelComplete(number);
+                }
+                else if (outcome.NeedsReshuffle)
+                {
+                    // No word left in a straight line: a new board for the words left, free of charge.
+                    RequestShuffle();
+                }
 
-        var text = new StringBuilder("Selectable words:");
-        foreach (var word in selectableWords)
-        {
-            text.Append('\n').Append(word);
-        }
-
-        Log.Info(text.ToString());
-    }
-
-    private bool HasKey(char letter) => letter != BoardData.Empty && (byFirstLetter.ContainsKey(letter) || byLastLetter.ContainsKey(letter));
-
-    private void Search(BoardData board, int row, int col, int dr, int dc)
-    {
-        var letter = board.board[row][col];
-        var forward = byFirstLetter.TryGetValue(letter, out var f) ? new List<string>(f) : [];
-        var backward = byLastLetter.TryGetValue(letter, out var b) ? new List<string>(b) : [];
-        for (var k = 1; forward.Count + backward.Count > 0; k++)
-        {
-            int r = row + dr * k, c = col + dc * k;
-            if (r >= board.rows || c >= board.cols)
-            {
-                return;
-            }
-
-            var here = board.board[r][c];
-            forward.RemoveAll(w => k >= w.Length || w[k] != here);
-            backward.RemoveAll(w => k >= w.Length || w[w.Length - 1 - k] != here);
-            var done = forward.Find(w => w.Length - 1 == k);
-            var reversed = false;
-            if (done == null)
-            {
-                done = backward.Find(w => w.Length - 1 == k);
-                reversed = done != null;
-            }
-
-            if (done != null)
-            {
-                selectableWords.Add(new SelectableWord { word = done, startRow = row, startCol = col, isVertical = dr == 1, isReversed = reversed });
-                RemoveFrom(byFirstLetter, done[0], done);
-                RemoveFrom(byLastLetter, done[^1], done);
-                return;
-            }
-        }
-    }
-
-    private static void AddTo(Dictionary<char, List<string>> map, char key, string word)
-    {
-        if (!map.TryGetValue(key, out var list))
-        {
-            map[key] = list = [];
-        }
-
-        list.Add(word);
-    }
-
-    private static void RemoveFrom(Dictionary<char, List<string>> map, char key, string word)
-    {
-        if (map.TryGetValue(key, out var list) && list.Remove(word) && list.Count == 0)
-        {
-            map.Remove(key);
+                break;
         }
     }
 
@@ -465,7 +310,7 @@ public sealed class GameController : Component, ILevelController
     /// <summary>Shows the next letter of a selectable word in the word list; false when the level is over or no letter is left.</summary>
     public bool ShowLetterHint()
     {
-        if (activeLevelComplete || activeLevelSaveData == null || !ChooseHint(activeLevelSaveData.letterHints, out var word, out var index))
+        if (round == null || !round.TakeLetterHint(out var word, out var index))
         {
             return false;
         }
@@ -477,7 +322,7 @@ public sealed class GameController : Component, ILevelController
     /// <summary>Marks the next tile of a selectable word on the board; false when the level is over or no tile is left.</summary>
     public bool ShowTileHint()
     {
-        if (activeLevelComplete || activeLevelSaveData == null || !ChooseHint(activeLevelSaveData.tileHints, out var word, out var index))
+        if (round == null || !round.TakeTileHint(out var word, out var index))
         {
             return false;
         }
@@ -489,36 +334,12 @@ public sealed class GameController : Component, ILevelController
     /// <summary>Asks for a new board of the words left; false when the level is over or has no board yet.</summary>
     public bool ShuffleBoard()
     {
-        if (activeLevelComplete || activeLevelSaveData?.boardData == null)
+        if (round == null || round.IsComplete || round.Board == null)
         {
             return false;
         }
 
         RequestShuffle();
-        return true;
-    }
-
-    /// <summary>The selectable word whose next hinted letter comes earliest (the first on a tie); its entry moves on.</summary>
-    private bool ChooseHint(Dictionary<string, int> hints, out SelectableWord word, out int index)
-    {
-        word = null!;
-        index = int.MaxValue;
-        foreach (var candidate in selectableWords)
-        {
-            var next = hints.TryGetValue(candidate.word, out var last) ? last + 1 : 0;
-            if (next < candidate.word.Length && next < index)
-            {
-                word = candidate;
-                index = next;
-            }
-        }
-
-        if (word == null)
-        {
-            return false;
-        }
-
-        hints[word.word] = index;
         return true;
     }
 
@@ -541,7 +362,7 @@ public sealed class GameController : Component, ILevelController
         }
 
         startingNextLevel = true;
-        if (GameManager.Instance?.TryShowInterstitialAd(null) != true)
+        if (GameManager.Instance is not { } game || !game.TryShowInterstitialAdBefore(game.LastCompletedLevel + 1, null))
         {
             PlaySound("btn-click");
         }
@@ -571,9 +392,8 @@ public sealed class GameController : Component, ILevelController
 
     // ----- flying letters -----
 
-    private void AnimateLettersToWordList(string word, List<int[]> positions)
+    private void AnimateLettersToWordList(string word, IReadOnlyList<GridLetterTile?> from)
     {
-        var from = gridHandler?.GetLetterTiles(positions) ?? [];
         var to = wordListHandler?.GetLetterTiles(word) ?? [];
         if (from.Count != to.Count)
         {
@@ -590,10 +410,9 @@ public sealed class GameController : Component, ILevelController
         }
     }
 
-    private void AnimateLettersToExtraWords(List<int[]> positions)
+    private void AnimateLettersToExtraWords(IReadOnlyList<GridLetterTile?> from)
     {
-        var from = gridHandler?.GetLetterTiles(positions) ?? [];
-        if (from.Count != positions.Count || extraWordsMarker == null)
+        if (extraWordsMarker == null)
         {
             Log.Error("[GridController] AnimateLettersToExtraWords: The word length does not match!!");
             return;

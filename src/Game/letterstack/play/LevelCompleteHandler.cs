@@ -4,9 +4,10 @@ using TamanBahasa.Platform;
 namespace Quillmere.Lettrafall;
 
 /// <summary>
-/// The panel shown when the last word of a level is found: the next level's number, and for a first completion the
-/// progress through the pack, which pays the pack reward with flying coins when the pack is finished. The panel
-/// fades in and takes taps only once it is fully there.
+/// The panel shown when the last word of a level is found: the level's words with their meanings, the next level's
+/// number, and for a first completion the progress through the pack, which pays the pack reward with flying coins
+/// when the pack is finished. The words join the learner's own dictionary. The panel fades in and takes taps only
+/// once it is fully there.
 /// </summary>
 public sealed class LevelCompleteHandler : Component
 {
@@ -25,6 +26,9 @@ public sealed class LevelCompleteHandler : Component
 
     /// <summary>The next-level button, selected when the panel shows so Enter takes the learner on.</summary>
     public Button? nextLevelButton;
+
+    /// <summary>Lists the level's words with their meanings; set by the scene.</summary>
+    public Action<IReadOnlyList<string>>? showWords;
 
     public float fadeInAnimDuration = 0.3f;
     public float progressBarAnimDuration = 0.5f;
@@ -60,6 +64,12 @@ public sealed class LevelCompleteHandler : Component
         }
 
         IsShown = true;
+        if (manager.GetPackAndLevel(levelNumber, out _, out var level) && level != null)
+        {
+            TamanBahasa.Game.Kamus.MetWords.Record(level.Words);
+            showWords?.Invoke(level.Words);
+        }
+
         HasNextLevel = manager.GetPackAndLevel(manager.LastCompletedLevel + 1, out _, out _);
         if (nextLevelText != null)
         {

@@ -22,9 +22,10 @@ public sealed class LetterCell
 /// <summary>
 /// The words to find, as rows of blank tiles in level order: words fill a row until the next one would not fit,
 /// then a new row starts. The tile size comes from the level's word count. A found word's tiles show their letters;
-/// a letter hint shows one letter over its blank slot. Rows, slots, spacers and tiles are pooled.
+/// a letter hint shows one letter over its blank slot. Rows, slots, spacers and tiles are pooled. A click on a found
+/// word tells <see cref="OnFoundWordClicked"/>, which shows its meaning.
 /// </summary>
-public sealed class WordListHandler : Component
+public sealed class WordListHandler : Component, IPointerClickHandler
 {
     public const float DefaultTileSize = 50;
 
@@ -62,6 +63,41 @@ public sealed class WordListHandler : Component
 
     /// <summary>The words laid out, with their letter cells.</summary>
     public IReadOnlyDictionary<string, List<LetterCell>> WordLetterCells => wordLetterCells;
+
+    /// <summary>Raised with a found word the learner clicked.</summary>
+    public event Action<string>? OnFoundWordClicked;
+
+    /// <summary>The found word whose tiles hold a canvas point, or null.</summary>
+    public string? FoundWordAt(System.Numerics.Vector2 point)
+    {
+        foreach (var (word, cells) in wordLetterCells)
+        {
+            foreach (var cell in cells)
+            {
+                if (cell.placementTile is { } slot && cell.letterTile is { IsShown: true } && Holds(slot.Transform.WorldCorners(), point))
+                {
+                    return word;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (FoundWordAt(e.position) is { } word)
+        {
+            OnFoundWordClicked?.Invoke(word);
+        }
+    }
+
+    private static bool Holds(System.Numerics.Vector2[] corners, System.Numerics.Vector2 point)
+    {
+        var min = System.Numerics.Vector2.Min(corners[0], corners[2]);
+        var max = System.Numerics.Vector2.Max(corners[0], corners[2]);
+        return point.X >= min.X && point.X <= max.X && point.Y >= min.Y && point.Y <= max.Y;
+    }
 
     /// <summary>Makes the pools and the list's column of rows; once.</summary>
     public void Initialize()

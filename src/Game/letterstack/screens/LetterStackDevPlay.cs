@@ -7,7 +7,7 @@ namespace Quillmere.Lettrafall;
 /// <summary>
 /// Development builds only: walks the hub into a letter-stack screen so it can be looked at in the window. The
 /// environment variable TAMAN_BAHASA_DEV_PLAY says where: "susun" (the main screen), "susun-levels" (the level list
-/// with the first pack open), "susun-game" (level 1),
+/// with the first pack open), "susun-game" (level 1), "susun-done" (level 1's complete panel),
 /// "susun-extra" (the extra-words popup), "susun-themes" (the theme list), "susun-unlock" (buying the second
 /// theme), "susun-gift" (the daily gift), "susun-gift-open" (its middle box opened).
 /// </summary>
@@ -56,6 +56,13 @@ public sealed class LetterStackDevPlay : Component
                 }
 
                 game.StartLevel(0, 0);
+                break;
+            case "susun-done":
+                // The level-complete panel of the first level, as a learner sees it after the last word.
+                game.StartLevel(0, 0);
+                yield return Wait.Seconds(0.5f);
+                game.LevelCompleted(1);
+                Scenes.FindComponent<LevelCompleteHandler>(includeInactive: true)?.ShowLevelComplete(1);
                 break;
             case "susun-game":
             case "susun-extra":

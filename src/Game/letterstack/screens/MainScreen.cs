@@ -67,7 +67,7 @@ public sealed class MainScreen : Screen
 
         if (game.GetPackAndLevel(game.LastCompletedLevel + 1, out var pack, out var level))
         {
-            game.TryShowInterstitialAd(null);
+            game.TryShowInterstitialAdBefore(level!.LevelNumber, null);
             game.StartLevel(pack!, level!);
         }
     }

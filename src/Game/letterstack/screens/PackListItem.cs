@@ -12,6 +12,9 @@ public sealed class PackListItem : Component
     public Button? headerButton;
     public Label? packNameText;
     public Label? levelRangeText;
+
+    /// <summary>How many of the pack's levels are done, as "n / 20".</summary>
+    public Label? progressText;
     public Node? lockedIcon;
     public Node? completedIcon;
 
@@ -51,6 +54,7 @@ public sealed class PackListItem : Component
         }
 
         var completed = game != null && pack.ToLevelNumber <= game.LastCompletedLevel;
+        progressText?.text = ProgressText(pack, game?.LastCompletedLevel ?? 0);
         lockedIcon?.SetActive(game != null && game.IsLevelLocked(pack.FromLevelNumber));
         completedIcon?.SetActive(completed);
         IsExpanded = expanded;
@@ -62,6 +66,13 @@ public sealed class PackListItem : Component
         {
             ReturnLevelItems();
         }
+    }
+
+    /// <summary>The levels of the pack done by a learner who has completed up to <paramref name="lastCompleted"/>, of all.</summary>
+    public static string ProgressText(PackInfo pack, int lastCompleted)
+    {
+        var done = Math.Clamp(lastCompleted - pack.FromLevelNumber + 1, 0, pack.NumLevelsInPack);
+        return string.Format(CultureInfo.InvariantCulture, "{0} / {1}", done, pack.NumLevelsInPack);
     }
 
     /// <summary>Fills the open pack with one row per level, in order.</summary>
@@ -110,7 +121,7 @@ public sealed class PackListItem : Component
             return;
         }
 
-        game.TryShowInterstitialAd(null);
+        game.TryShowInterstitialAdBefore(level.LevelNumber, null);
         game.StartLevel(pack!, level);
     }
 }

@@ -33,6 +33,7 @@ public static class CrosswordScene
         var links = Content.LoadSettingsAsset(nameof(Quillmere.StoreLinks), SettingsAssetJson.Default.StoreLinks);
         controller.appStorePage = links.appPage;
         controller.developerStorePage = links.developerPage;
+        controller.numCrosswordsTillAdShown = Quillmere.AdPacing.Current.puzzlesBetweenAds;
         controller.gridCellDesignSize = 100;
         controller.minNumberTextScale = 0.6f;
         controller.crosswordIconSettings.preferredSize = 100;
@@ -43,8 +44,8 @@ public static class CrosswordScene
         var ads = Quillmere.MobileAdsSettings.Instance;
         controller.rewardedAdUnitId = ads.crosswordRewardUnitId;
         var adverts = new Node("AdsController").Add<AdsController>();
-        adverts.enableAdMobBannerAds = ads.adsEnabled && ads.AreBannerAdsEnabled;
-        adverts.enableInterstitialAds = ads.adsEnabled && ads.AreInterstitialAdsEnabled;
+        adverts.enableAdMobBannerAds = Quillmere.AdsPolicy.Enabled && ads.AreBannerAdsEnabled;
+        adverts.enableInterstitialAds = Quillmere.AdsPolicy.Enabled && ads.AreInterstitialAdsEnabled;
         adverts.androidBannerAdUnitID = adverts.iosBannerAdUnitID = ads.crosswordBannerUnitId;
         adverts.androidInterstitialAdUnitID = adverts.iosInterstitialAdUnitID = ads.crosswordInterstitialUnitId;
         var main = MainScreen(controller, adverts.enableAdMobBannerAds);
@@ -285,8 +286,9 @@ public static class CrosswordScene
         controller.switchDirectionAcrossIcon = ArrowIcons.Across();
         controller.switchDirectionDownIcon = ArrowIcons.Down();
 
-        var clear = Kit.BigButton(row, "Padam Kata", controller.OnClearButtonClicked, Palette.Surface, Palette.Ink, "ClearButton");
+        var clear = Kit.BigButton(row, CrosswordController.ClearText, controller.OnClearButtonClicked, Palette.Surface, Palette.Ink, "ClearButton");
         Width(clear, GameScreenLayout.ClearWidth);
+        controller.clearButtonText = clear.Node.Find("Text")!.Get<Label>();
         var reveal = Kit.BigButton(screen, CrosswordController.RevealOfferText, controller.OnShowIncorrectButtonClicked, Palette.Sun, Palette.Ink, "ShowIncorrectButton");
         var label = reveal.Node.Find("Text")!.Get<Label>()!;
         label.wrap = true;
@@ -343,11 +345,13 @@ public static class CrosswordScene
         controller.clueListContainer = lists.Transform;
         var scroll = Kit.ScrollList(lists, 4, Sizes.Gap);
         scroll.clip = true;
+        ScrollHint.Add(scroll, Palette.Surface, 76);
         controller.clueListContent = scroll.content!.Transform;
         controller.acrossClueListParent = ClueList(scroll.content, "Across", "Mendatar");
         controller.downClueListParent = ClueList(scroll.content, "Down", "Menegak");
         var down = Kit.ScrollList(lists, 4, Sizes.Gap, "DownScrollList");
         down.clip = true;
+        ScrollHint.Add(down, Palette.Surface, 76);
         downScroll = down.Node;
         return lists;
     }
@@ -398,14 +402,34 @@ public static class CrosswordScene
         var backdrop = dim.Add<Image>();
         backdrop.color = Palette.Ink;
         var panel = new Node("Panel", node);
-        panel.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(880, 900));
         Kit.Panel(panel, "Face");
         Kit.Title(panel, "Tahniah!", Sizes.TitleLarge).color = Palette.Teal;
         var note = Kit.Text(panel, "Kamu telah menyelesaikan teka-teki ini.", Sizes.Body, Palette.Ink, name: "Note");
-        Kit.At(note, Sizes.Margin, 200, 880 - 2 * Sizes.Margin, 130);
+        Kit.Band(note, 200, 80);
+        note.bestFit = true;
+        note.minSize = Sizes.Small;
+        note.maxSize = Sizes.Body;
         var time = Kit.Text(panel, "", Sizes.Body, Palette.Ink, bold: true, name: "Time");
-        Kit.At(time, Sizes.Margin, 340, 880 - 2 * Sizes.Margin, 90);
+        Kit.Band(time, 280, 80);
         controller.completedTimeText = time;
+
+        // The puzzle's answers with their meanings, under a heading, in a list that scrolls above the buttons.
+        var heading = Kit.Text(panel, "Perkataan dalam teka-teki ini", Sizes.Small, Palette.InkSoft, Alignment.Left, bold: true, name: "WordsHeading");
+        Kit.Band(heading, 380, 60);
+        var holder = new Node("Words", panel);
+        holder.Transform.anchorMin = Vector2.Zero;
+        holder.Transform.anchorMax = Vector2.One;
+        holder.Transform.offsetMin = new Vector2(0, 440); // above the two buttons and the gap between them
+        holder.Transform.offsetMax = new Vector2(0, -450);
+        var words = Kit.ScrollList(holder, Sizes.Gap / 2, Sizes.Gap);
+        words.Node.Get<Image>()!.color = Palette.SurfaceSoft;
+        ScrollHint.Add(words, Palette.SurfaceSoft);
+        controller.showSolvedWords = answers => KamusRow.Fill(words, answers.Select(a => a.Answer));
+
+        // A tall panel in both shapes, a little above the middle so its buttons stay clear of the banner; wider on a
+        // wide window, where the rows have room for their meanings.
+        CanvasShape.On(panel, canvas =>
+            panel.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(Kit.IsWide(canvas) ? 1400 : 960, 1500)));
 
         var next = Kit.BigButton(panel, "Teka-teki Seterusnya", controller.OnCompletedNextButtonClicked, Palette.Teal, name: "NextButton");
         // A gap wider than the selection ring, so the ring round one button never covers the other's edge.
@@ -477,7 +501,14 @@ public static class CrosswordScene
         row.backgroundImage = Kit.Rounded(node, Palette.Surface, 16);
         row.button = node.Add<Button>();
         row.button.colors = Kit.ButtonTints;
-        var number = Kit.Text(node, "", Sizes.Small, Palette.Ink, Alignment.Right, bold: true, name: "Number");
+        // The filled chip sits behind the number, ink with the number in white: "every cell has a letter", in
+        // neither of the colours the game uses for right and wrong.
+        var chip = new Node("FilledMark", node);
+        chip.Transform.Place(new Vector2(0, 0.5f), new Vector2(Sizes.Margin + 45, 0), new Vector2(100, 64));
+        Kit.Rounded(chip, Palette.Ink, 32).raycastTarget = false;
+        chip.SetActive(false);
+        row.filledMark = chip;
+        var number = Kit.Text(node, "", Sizes.Small, Palette.Ink, Alignment.Center, bold: true, name: "Number");
         number.Transform.anchorMax = new Vector2(0, 1);
         number.Transform.sizeDelta = new Vector2(90, 0);
         number.Transform.anchoredPosition = new Vector2(Sizes.Margin + 45, 0);

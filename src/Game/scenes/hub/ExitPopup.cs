@@ -45,19 +45,4 @@ internal static class ExitPopup
         node.SetActive(false);
         return popup;
     }
-
-    /// <summary>Selects a control each time its node is shown, so the keys start there.</summary>
-    private sealed class SelectOnShow : Component
-    {
-        public Node? target;
-
-        protected override void OnEnabled()
-        {
-            if (target != null && UiSystem.Of(Engine)?.Selection is { } selection)
-            {
-                selection.Select(target);
-                selection.firstSelected = target;
-            }
-        }
-    }
 }

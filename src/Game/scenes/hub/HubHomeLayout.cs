@@ -4,19 +4,24 @@ using TamanBahasa.Platform;
 namespace TamanBahasa.Game;
 
 /// <summary>
-/// The hub home screen's two arrangements. Portrait: the four mode cards and "Ulang Kaji" in one column, the links
-/// and "Keluar" in a row along the bottom. Wide: the four mode cards in a 2 × 2 grid with "Ulang Kaji" across the
-/// grid's width under it, the bottom row as wide as the grid. The same nodes are re-placed whenever the canvas
+/// The hub home screen's two arrangements. Portrait: the four mode cards, "Ulang Kaji" and "Kamus Saya" in one
+/// column, the links and "Keluar" in a row along the bottom. Wide: the four mode cards in a 2 × 2 grid with "Ulang
+/// Kaji" and "Kamus Saya" side by side under it, the bottom row as wide as the grid. The same nodes are re-placed whenever the canvas
 /// changes shape; the letters, the title and the tagline keep their places above the cards in both.
 /// </summary>
 internal sealed class HubHomeLayout
 {
-    // Portrait: five cards a little shorter than the kit's, so "Ulang Kaji" fits above the bottom row and the banner.
-    public const float CardHeight = 150;
-    public const float CardSpacing = 18;
-    private const float ModesTop = 530;
+    // Portrait: six cards just tall enough for their line under the title at the smallest readable size, starting a
+    // little higher than the wide grid, so the last fits above the bottom row and the banner.
+    public const float CardHeight = 144;
+    public const float CardSpacing = 12;
 
-    // Wide: taller cards in two columns, a shorter review card across both, all under the tagline.
+    // The cards' round letter badges: the kit's size where the cards are tall enough, smaller in the portrait column.
+    private const float Badge = 132;
+    private const float PortraitBadge = CardHeight - 16;
+    private const float ModesTop = 480;
+
+    // Wide: taller cards in two columns, the shorter review and dictionary cards in a row under them, all under the tagline.
     private const float WideCardHeight = 220;
     private const float WideSpacing = 36;
     private const float WideReviewHeight = 180;
@@ -33,7 +38,7 @@ internal sealed class HubHomeLayout
     /// <summary>The column on the cards' node ("Modes"): on in portrait, off while the wide grid places the cards.</summary>
     public required VerticalLayout Column { get; init; }
 
-    /// <summary>The four mode cards in reading order, then the review card.</summary>
+    /// <summary>The four mode cards in reading order, then the review card and the dictionary card.</summary>
     public required Button[] Cards { get; init; }
 
     public required HorizontalLayout Links { get; init; }
@@ -57,15 +62,17 @@ internal sealed class HubHomeLayout
 
     private void Portrait()
     {
-        Modes.Place(new Vector2(0.5f, 1), new Vector2(0, -ModesTop), new Vector2(HubKit.CardWidth, (5 * CardHeight) + (4 * CardSpacing)), new Vector2(0.5f, 1));
+        Modes.Place(new Vector2(0.5f, 1), new Vector2(0, -ModesTop), new Vector2(HubKit.CardWidth, (Cards.Length * CardHeight) + ((Cards.Length - 1) * CardSpacing)), new Vector2(0.5f, 1));
         Column.Enabled = true;
         foreach (var card in Cards)
         {
             card.Node.Get<LayoutElement>()!.preferredHeight = CardHeight;
         }
 
+        Badges(PortraitBadge);
+
         BottomRowOf(HubKit.CardWidth);
-        Route(null);
+        Route(wide: false);
     }
 
     private void Wide()
@@ -80,23 +87,41 @@ internal sealed class HubHomeLayout
             Kit.At(Cards[i], x, y, HubKit.CardWidth, WideCardHeight);
         }
 
-        Kit.At(Cards[4], 0, gridHeight + WideSpacing, WideWidth, WideReviewHeight);
+        for (var i = 4; i < Cards.Length; i++)
+        {
+            Kit.At(Cards[i], (i % 2) * (HubKit.CardWidth + WideSpacing), gridHeight + WideSpacing, HubKit.CardWidth, WideReviewHeight);
+        }
+
+        Badges(Badge);
         BottomRowOf(WideWidth);
-        Route(Cards[4]);
+        Route(wide: true);
     }
 
     /// <summary>
-    /// The arrow keys reach the wide review card from the cells above it and the buttons below it, and go up from it
-    /// to the row above: its middle is far to the side of them, so the nearest control straight down (or up) would
-    /// skip it. Null lets the keys take the nearest again, as the portrait column needs.
+    /// In the wide grid the arrow keys go straight down and up each column (the review card under the left cells,
+    /// the dictionary card under the right ones) and from the bottom row up to the card above it. Off, the keys take
+    /// the nearest control again, as the portrait column needs.
     /// </summary>
-    private void Route(Button? review)
+    private void Route(bool wide)
     {
-        Cards[2].navigateDown = review;
-        Cards[3].navigateDown = review;
-        Cards[4].navigateUp = review == null ? null : Cards[2];
-        Links.Node.Children[0].Get<Button>()!.navigateUp = review;
-        Exit.navigateUp = review;
+        Cards[2].navigateDown = wide ? Cards[4] : null;
+        Cards[3].navigateDown = wide ? Cards[5] : null;
+        Cards[4].navigateUp = wide ? Cards[2] : null;
+        Cards[5].navigateUp = wide ? Cards[3] : null;
+        Links.Node.Children[0].Get<Button>()!.navigateUp = wide ? Cards[4] : null;
+        Exit.navigateUp = wide ? Cards[5] : null;
+    }
+
+    private void Badges(float size)
+    {
+        foreach (var card in Cards)
+        {
+            if (card.Node.Find("Badge") is { } badge)
+            {
+                badge.Transform.sizeDelta = new Vector2(size, size);
+                badge.Transform.anchoredPosition = badge.Transform.anchoredPosition with { X = Sizes.Margin + (size / 2) };
+            }
+        }
     }
 
     /// <summary>The two links, then "Keluar", in three equal buttons across <paramref name="width"/>, centred.</summary>

@@ -59,7 +59,7 @@ public static class HubSettingsPage
 
         // A parent can change the advert choice here at any time; without adverts there is nothing to choose, and
         // "Kemajuan" keeps the whole row.
-        if (MobileAdsSettings.Instance.adsEnabled)
+        if (AdsPolicy.Enabled)
         {
             progress.Transform.Place(new Vector2(0.5f, 0), new Vector2(-160, 250), new Vector2(300, Sizes.ButtonHeight), new Vector2(0.5f, 0));
             var choice = Kit.BigButton(box, "Pilihan Iklan", () => PopupManager.Instance?.Show(HubConsentPopup.Id), Palette.Sun, Palette.Ink, "AdsChoiceButton");

@@ -43,6 +43,8 @@ public static class MainScene
         popups.popupInfos.Add(new PopupInfo { popupId = "settings", popup = settings });
         popups.popupInfos.Add(new PopupInfo { popupId = ExitPopup.Id, popup = ExitPopup.Build() });
         popups.popupInfos.Add(new PopupInfo { popupId = HubConsentPopup.Id, popup = consent });
+        var keptAside = managers.Add<KeptAsideNotice>();
+        popups.popupInfos.Add(new PopupInfo { popupId = KeptAsideNotice.Id, popup = KeptAsideNotice.Build(keptAside) });
         popups.popupInfos.AddRange(letterStack.Popups);
         var screens = managers.Add<ScreenManager>();
         screens.screens.Add(home);
@@ -115,13 +117,13 @@ public static class MainScene
         }
 
         var title = Kit.Text(node, "Taman Bahasa", Sizes.TitleLarge, Palette.Ink, bold: true, name: "Title");
-        Kit.Band(title, 295, 150);
+        Kit.Band(title, 260, 150);
         title.bestFit = true;
         title.maxSize = Sizes.TitleLarge + 10;
         title.minSize = Sizes.Title;
         title.wrap = false;
         var tagline = Kit.Text(node, "Belajar bahasa Melayu sambil bermain", Sizes.Body, Palette.InkSoft, name: "Tagline");
-        Kit.Band(tagline, 440, 70);
+        Kit.Band(tagline, 400, 70);
         tagline.bestFit = true;
         tagline.maxSize = Sizes.Body;
         tagline.minSize = Sizes.Small;
@@ -138,6 +140,7 @@ public static class MainScene
             Card(cards, "PracticeButton", "Latihan Tatabahasa", "Dua puluh topik tatabahasa", Palette.Coral, "T", () => manager()?.openTatabahasa()),
             Card(cards, "FindButton", "Cari Benda", "Padankan gambar dengan perkataan", Palette.Grape, "C", () => manager()?.openCariBenda()),
             HubReviewCard.Add(cards, HubHomeLayout.CardHeight),
+            HubKamusCard.Add(cards, HubHomeLayout.CardHeight),
         ];
         for (var i = 0; i < 4; i++)
         {

@@ -18,11 +18,6 @@ public static class LetterStackEconomy
     public const int ExtraWordsReward = 25;
     public const int RewardAdCoins = 25;
 
-    /// <summary>At most one interstitial every three minutes and every three levels, none in the first five.</summary>
-    public const int TimeBetweenAds = 180;
-    public const int MinLevelsTillNextAd = 3;
-    public const int NumLevelsTillFirstAd = 5;
-
     public static readonly Color LetterHintColor = Color.Hex("#FFD66B");
 
     public static List<HintInfo> Hints() =>

@@ -158,8 +158,18 @@ public static class LetterStackGameScreen
         controller.delayBetweenLetters = 0.04f;
         controller.fadeDuration = 0.2f;
 
+        // A found word of the list opens its meaning.
+        list.Add<Image>().color = Color.Clear;
+        var meaning = MeaningCard(node);
+        controller.meaningCard = meaning;
+        screen.meaningCard = meaning;
+        words.OnFoundWordClicked += word => meaning.Show(word);
+
+        var tip = HowToPlay(boardArea);
+        controller.howToPlay = tip;
         var shape = new Shape(list.Transform, controller.selectedWordHandler.Transform, boardCard.Transform, gridNode.Transform,
-            node.Find("Buttons")!.Transform, words, grid, controller);
+            node.Find("Buttons")!.Transform, words, grid, controller, tip.Transform);
+        tip.onChanged = () => shape.Apply(node.Engine.CanvasSize);
         shape.Apply(node.Engine.CanvasSize);
         CanvasShape.On(node, shape.Apply);
 
@@ -261,15 +271,18 @@ public static class LetterStackGameScreen
     /// selected letters just above it, and the word list, with bigger tiles, over the hint buttons on the right.
     /// </summary>
     private sealed class Shape(Transform list, Transform selected, Transform card, Transform grid, Transform buttons,
-        WordListHandler words, GridHandler board, GameController controller)
+        WordListHandler words, GridHandler board, GameController controller, Transform tip)
     {
         public void Apply(Vector2 canvas)
         {
+            // The first level's lines on how to play take the foot of the word list's box.
+            var tipHeight = tip.Node.ActiveSelf ? HowToPlayHeight : 0;
             if (!Kit.IsWide(canvas))
             {
                 // A squarish window keeps the portrait column, centred.
                 var side = MathF.Max(0, (canvas.X - Kit.PageWidth) / 2) + Sizes.Margin;
-                Kit.Band(list.Node, WordListTop, WordListHeight, side, side);
+                Kit.Band(list.Node, WordListTop, WordListHeight - tipHeight, side, side);
+                Kit.Band(tip.Node, WordListTop + WordListHeight - tipHeight, tipHeight, side, side);
                 Kit.Band(selected.Node, SelectedTop, SelectedHeight, side, side);
                 Span(grid, side, side, BoardTop, BoardBottom);
                 Span(card, side - 16, side - 16, BoardTop - 16, BoardBottom - 16);
@@ -287,7 +300,8 @@ public static class LetterStackGameScreen
                 var right = left;
                 var boardRight = canvas.X - left - boardWidth;
                 var listBottom = WideBottom + ButtonsHeight + Sizes.Gap;
-                Kit.Band(list.Node, WideTop, Kit.CanvasHeight - WideTop - listBottom, listLeft, right);
+                Kit.Band(list.Node, WideTop, Kit.CanvasHeight - WideTop - listBottom - tipHeight, listLeft, right);
+                Kit.Band(tip.Node, Kit.CanvasHeight - listBottom - tipHeight, tipHeight, listLeft, right);
                 Kit.Band(selected.Node, WideTop, SelectedHeight, left, boardRight);
                 Span(grid, left, boardRight, WideBoardTop, WideBottom);
                 Span(card, left - 16, boardRight - 16, WideBoardTop - 16, WideBottom - 16);
@@ -312,12 +326,32 @@ public static class LetterStackGameScreen
         pill.Transform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(720, SelectedHeight));
         var group = pill.Add<OpacityGroup>();
         group.blocksRaycasts = false;
-        Kit.Rounded(pill, Palette.Surface, SelectedHeight / 2).raycastTarget = false;
+        var face = Kit.Rounded(pill, Palette.Surface, SelectedHeight / 2);
+        face.raycastTarget = false;
         var text = Kit.Text(pill, "", 80, Palette.Ink, bold: true);
+        text.Transform.offsetMin = new Vector2(SelectedHeight, 0);
+        text.Transform.offsetMax = new Vector2(-SelectedHeight, 0);
         text.wrap = false;
         text.bestFit = true;
         text.minSize = Sizes.Small;
         text.maxSize = 80;
+        var cross = ReviewMarks.Cross(pill, 84);
+        cross.Transform.Place(new Vector2(0, 0.5f), new Vector2(SelectedHeight / 2 + 8, 0), new Vector2(84, 84));
+        cross.Get<Image>()!.color = Color.White;
+        foreach (var bar in cross.Children)
+        {
+            bar.Get<Image>()!.color = Palette.Wrong;
+        }
+
+        cross.SetActive(false);
+        handler.pill = face;
+        handler.wrongMark = cross;
+        handler.normalColor = Palette.Surface;
+        handler.normalTextColor = Palette.Ink;
+        handler.wrongColor = Palette.Wrong;
+        handler.wrongTextColor = Color.White;
+        handler.cueColor = Palette.Light(Palette.Sky, 0.8f);
+        handler.cueTextColor = Palette.Ink;
 
         handler.container = group;
         handler.selectedLettersText = text;
@@ -449,9 +483,57 @@ public static class LetterStackGameScreen
         return button;
     }
 
+    private static WordMeaningCard MeaningCard(Node screen)
+    {
+        var panel = Kit.DimmedCard(screen, "WordMeaning", 960, 600);
+        var face = panel.Find("Face")!;
+        var card = panel.Add<WordMeaningCard>();
+        var holder = new Node("Entry", face);
+        holder.Transform.Stretch();
+        holder.Transform.offsetMin = new Vector2(Sizes.Gap, 60 + Sizes.ButtonHeight);
+        holder.Transform.offsetMax = new Vector2(-Sizes.Gap, -Sizes.Gap);
+        Kit.Column(holder, 0);
+        card.fill = entry =>
+        {
+            foreach (var old in holder.Children.ToList())
+            {
+                old.DestroyNow();
+            }
+
+            KamusRow.Add(holder, entry);
+        };
+        var close = Kit.BigButton(face, "Tutup", card.Hide, FoundTileColor, name: "CloseButton");
+        close.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(480, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+        close.Node.Add<ButtonSound>();
+        card.closeButton = close;
+        panel.SetActive(false);
+        return card;
+    }
+
+    /// <summary>The first level's lines on how to play; the screen's shape puts them under the word list.</summary>
+    private static HowToPlayTip HowToPlay(Node parent)
+    {
+        var node = new Node("HowToPlay", parent);
+        var lines = Kit.Text(node, HowToPlayTip.Text, Sizes.Small, Palette.InkSoft, name: "Lines");
+        lines.bestFit = true;
+        lines.minSize = 38;
+        lines.maxSize = Sizes.Small;
+        lines.lineSpacing = 1.05f;
+        lines.raycastTarget = false;
+        Themed(lines, ThemeColors.InkSoft);
+        node.SetActive(false);
+        return node.Add<HowToPlayTip>();
+    }
+
+    private const float HowToPlayHeight = 150;
+
+    /// <summary>Tall enough for the title, the pack's progress, three words with meanings (more scroll) and the
+    /// button, and short enough to leave the coin bar above it in view.</summary>
+    private const float LevelCompleteHeight = 1500;
+
     private static LevelCompleteHandler LevelCompletePanel(Node screen, GameController controller)
     {
-        var panel = Kit.DimmedCard(screen, "LevelComplete", 880, 900);
+        var panel = Kit.DimmedCard(screen, "LevelComplete", 960, LevelCompleteHeight);
         var face = panel.Find("Face")!;
         var handler = panel.Add<LevelCompleteHandler>();
 
@@ -494,6 +576,18 @@ public static class LetterStackGameScreen
         var packLine = Kit.Text(progress, "Ganjaran apabila pek tamat", Sizes.Small, Palette.InkSoft, name: "PackLine");
         packLine.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(720, 56));
         packLine.wrap = false;
+
+        // The level's words with their meanings, between the pack's progress and the button on.
+        var heading = Kit.Text(face, "Perkataan tahap ini", Sizes.Small, Palette.InkSoft, Alignment.Left, bold: true, name: "WordsHeading");
+        Kit.Band(heading, 580, 60, Sizes.Margin);
+        var holder = new Node("Words", face);
+        holder.Transform.Stretch();
+        holder.Transform.offsetMin = new Vector2(0, 80 + Sizes.ButtonHeight + Sizes.Gap);
+        holder.Transform.offsetMax = new Vector2(0, -650);
+        var words = Kit.ScrollList(holder, Sizes.Gap / 2, Sizes.Gap);
+        words.Node.Get<Image>()!.color = Palette.SurfaceSoft;
+        ScrollHint.Add(words, Palette.SurfaceSoft);
+        handler.showWords = list => KamusRow.Fill(words, list);
 
         var next = Kit.BigButton(face, "TAHAP 2", controller.NextLevel, FoundTileColor, name: "NextLevelButton");
         next.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(600, Sizes.ButtonHeight), new Vector2(0.5f, 0));

@@ -143,9 +143,10 @@ public sealed class LetterStackHub
         manager.packCompleteReward = LetterStackEconomy.PackCompleteReward;
         manager.extraWordsAmount = LetterStackEconomy.ExtraWordsAmount;
         manager.extraWordsReward = LetterStackEconomy.ExtraWordsReward;
-        manager.timeBetweenAds = LetterStackEconomy.TimeBetweenAds;
-        manager.minLevelsTillNextAd = LetterStackEconomy.MinLevelsTillNextAd;
-        manager.numLevelsTillFirstAd = LetterStackEconomy.NumLevelsTillFirstAd;
+        var pacing = Quillmere.AdPacing.Current;
+        manager.timeBetweenAds = pacing.secondsBetweenAds;
+        manager.minLevelsTillNextAd = pacing.levelsBetweenAds;
+        manager.numLevelsTillFirstAd = pacing.levelsBeforeFirstAd;
         manager.adShowingIntercept = adIntercept;
 
         manager.startOnLevel = dev.startOnLevel;
@@ -244,6 +245,11 @@ public sealed class LetterStackHub
         range.Transform.offsetMax = new Vector2(-180, -(header / 2) - 4);
         range.wrap = false;
         item.levelRangeText = range;
+        var progress = Kit.Text(head.Node, "0 / 20", Sizes.Small, Palette.Ink, Alignment.Right, bold: true, name: "Progress");
+        progress.Transform.offsetMin = new Vector2(Sizes.Margin, 20);
+        progress.Transform.offsetMax = new Vector2(-180, -(header / 2) - 4);
+        progress.wrap = false;
+        item.progressText = progress;
 
         var icons = new Node("Icons", head.Node);
         icons.Transform.Place(new Vector2(1, 0.5f), new Vector2(-Sizes.Margin - 50, 0), new Vector2(100, 100));
@@ -278,12 +284,19 @@ public sealed class LetterStackHub
         var row = new Node("LevelRow", templates);
         row.Transform.SetSize(850, height);
         row.Add<LayoutElement>().preferredHeight = height;
-        Kit.Rounded(row, Palette.SurfaceSoft, 28);
+        var face = Kit.Rounded(row, Palette.SurfaceSoft, 28);
         var button = row.Add<Button>();
         button.colors = Kit.ButtonTints;
         row.Add<ButtonSound>();
         var item = row.Add<LevelListItem>();
         item.itemButton = button;
+        item.background = face;
+
+        // Done rows in the soft tint, the one to play now in a warm highlight, locked rows greyed; the marks on the
+        // right (tick, play sign, lock) and the line under the number say the same without colour.
+        item.doneColor = Palette.SurfaceSoft;
+        item.currentColor = Palette.Light(Palette.Sun, 0.55f);
+        item.lockedColor = Palette.Light(Palette.Muted, 0.45f);
 
         // The number keeps its width from the row's left edge, so it reads the same in a narrower column.
         var number = Kit.Text(row, "Tahap 1", Sizes.Body, Palette.Ink, Alignment.Left, bold: true, name: "LevelNumber");
@@ -294,7 +307,19 @@ public sealed class LetterStackHub
         number.bestFit = true;
         number.minSize = 36;
         number.maxSize = Sizes.Body;
+        number.Transform.offsetMin = new Vector2(Sizes.Gap + 8, height / 2 - 8);
         item.levelNumberText = number;
+        var state = Kit.Text(row, "", 38, Palette.Ink, Alignment.Left, name: "State");
+        state.Transform.anchorMax = new Vector2(0, 1);
+        state.Transform.offsetMin = new Vector2(Sizes.Gap + 8, 12);
+        state.Transform.offsetMax = new Vector2(LevelNumberRight, -(height / 2) + 4);
+        state.wrap = false;
+        state.bestFit = true;
+        state.minSize = 38;
+        state.maxSize = 38;
+        item.stateText = state;
+        item.stateRight = LevelNumberRight;
+        item.lockedStateRight = -130;
 
         var clue = Kit.Text(row, "", Sizes.Small, Palette.Ink, Alignment.Left, name: "LevelHint");
         clue.Transform.offsetMin = new Vector2(290, 0);
@@ -315,6 +340,14 @@ public sealed class LetterStackHub
         LetterStackIcons.Chevron(play, 64, Color.White);
         item.playIcon = play;
         item.lockedIcon = LetterStackIcons.Lock(icons, 70, Palette.InkSoft, "LockedIcon");
+        var done = new Node("DoneIcon", icons);
+        done.Transform.Stretch(8);
+        var doneDisc = done.Add<Image>();
+        doneDisc.sprite = Shapes.Circle();
+        doneDisc.color = Palette.InkSoft;
+        doneDisc.raycastTarget = false;
+        LetterStackIcons.Tick(done, 50, Color.White);
+        item.doneIcon = done;
         return row;
     }
 

@@ -7,10 +7,11 @@ using TamanBahasa.Platform;
 namespace TamanBahasa.Game;
 
 /// <summary>
-/// "Kemajuan", for parents and teachers, opened from "Tetapan": a bar chart of the practice time of the last 14
-/// days, the letter-stack and crossword figures, one card per topic (best score, games, minutes, last played,
-/// items in review) in a scrolling list, and "Eksport CSV", which writes the same figures into the data folder and
-/// says where. The back button and Escape go back to the hub.
+/// "Kemajuan", for parents and teachers, opened from "Tetapan": a bar chart of the play time of the last 14 days
+/// (every game), the total time and the review items due, one card per game (Susun Huruf, Silang Kata, Cari Benda,
+/// Ulang Kaji, each with its own figures) and per practice topic (best score, games, minutes, last played, items in
+/// review) in a scrolling list, and "Eksport CSV", which writes the same figures into the data folder and says
+/// where. The back button and Escape go back to the hub.
 /// </summary>
 public static class ProgressScene
 {
@@ -39,8 +40,9 @@ public static class ProgressScene
         screen.Add<EscapeKey>().onEscape = home;
         Kit.Title(screen, "Kemajuan");
 
+        var rows = ProgressReport.Rows(engine);
         var chart = Chart(screen, ProgressLog.For(engine));
-        var figures = Kit.Text(screen, FiguresLine(ProgressLog.For(engine)), Sizes.Small, Palette.Ink, name: "Figures");
+        var figures = Kit.Text(screen, FiguresLine(rows, Review.ReviewList.For(engine).DueCount()), Sizes.Small, Palette.Ink, name: "Figures");
         figures.bestFit = true;
         figures.minSize = 38;
         figures.maxSize = Sizes.Small;
@@ -48,9 +50,9 @@ public static class ProgressScene
         var holder = new Node("Topics", screen).Add<LayoutElement>();
         Kit.AtTop(holder, ListTop, Kit.PageWidth, ListHeight);
         var list = Kit.ScrollList(holder.Node, Sizes.Gap / 2, Sizes.Margin);
-        foreach (var row in ProgressReport.Rows(engine))
+        for (var i = 0; i < rows.Count; i++)
         {
-            TopicCard(list.content!, row);
+            TopicCard(list.content!, rows[i], rows[i].Number > 0 ? "Topic" + rows[i].Number : "Game" + i);
         }
 
         Kit.TwoColumnsWhenWide(list, TopicHeight);
@@ -88,7 +90,7 @@ public static class ProgressScene
         // Each half of the top row is a portrait page's width where the canvas has room, else half of it.
         var half = MathF.Min(Kit.PageWidth, canvas.X / 2) / 2;
         Side(chart, -half, ChartTop, Width, ChartHeight);
-        Side(figures, half, ChartTop + 20, Width, TwoLines);
+        Side(figures, half, ChartTop + 10, Width, 120);
         Side(status, half, ChartTop + 140, Width, 100);
         Side(export, half, ChartTop + 290, 620, Sizes.ButtonHeight);
         Place(topics, 0, WideListTop, Kit.CanvasHeight - WideListTop - Sizes.Margin);
@@ -105,18 +107,20 @@ public static class ProgressScene
         Side(topics, x, top, t.sizeDelta.X, height);
     }
 
-    /// <summary>One line per figure, so each reads whole rather than a long line wrapping where it happens to.</summary>
-    private static string FiguresLine(ProgressLog log) => string.Join("\n", ProgressReport.FigureNames.Select(f =>
-        f.Label + " " + (log.Figures.TryGetValue(f.Name, out var v) ? v.ToString(CultureInfo.InvariantCulture) : "belum ada")));
+    /// <summary>One line per figure, so each reads whole rather than a long line wrapping where it happens to. The
+    /// total is summed in seconds, as every row is, so it follows the same rounding.</summary>
+    private static string FiguresLine(List<ProgressRow> rows, int due) =>
+        $"Jumlah masa bermain: {ProgressReport.MinutesText(rows.Sum(r => r.Seconds))}\nItem ulang kaji untuk hari ini: {Number(due)}";
 
     /// <summary>One bar a day, today on the right, under a line that gives the total and the longest day.</summary>
     private static LayoutElement Chart(Node screen, ProgressLog log)
     {
-        var minutes = log.LastDays(ChartDays).Select(s => s / 60f).ToArray();
+        var seconds = log.LastDays(ChartDays);
+        var minutes = seconds.Select(s => s / 60f).ToArray();
         var card = new Node("Chart", screen);
         var placed = Kit.AtTop(card.Add<LayoutElement>(), ChartTop, Width, ChartHeight);
         Kit.Panel(card, "Face", Palette.Surface);
-        var heading = Kit.Text(card, $"Masa latihan 14 hari lalu: {Minutes(minutes.Sum())}", Sizes.Small, Palette.Ink, Alignment.Left, bold: true, name: "Heading");
+        var heading = Kit.Text(card, $"Masa bermain 14 hari lalu: {ProgressReport.MinutesText(seconds.Sum())}", Sizes.Small, Palette.Ink, Alignment.Left, bold: true, name: "Heading");
         Kit.At(heading, 36, 24, Width - 72, 60);
         heading.bestFit = true;
         heading.minSize = 38;
@@ -137,25 +141,23 @@ public static class ProgressScene
             Kit.At(day, 36 + (i * step), barsTop + barsHeight + 14, step, 50);
         }
 
-        var scale = Kit.Text(card, "Paling lama sehari: " + Minutes(minutes.Max()), 38, Palette.InkSoft, Alignment.Left, name: "Most");
+        var scale = Kit.Text(card, "Paling lama sehari: " + ProgressReport.MinutesText(seconds.Max()), 38, Palette.InkSoft, Alignment.Left, name: "Most");
         Kit.At(scale, 36, barsTop + barsHeight + 70, Width - 72, 50);
         return placed;
     }
 
-    private static void TopicCard(Node list, ProgressRow row)
+    private static void TopicCard(Node list, ProgressRow row, string name)
     {
-        var card = new Node("Topic" + row.Number, list);
+        var card = new Node(name, list);
         card.Transform.SetSize(Width, TopicHeight);
         card.Add<LayoutElement>().preferredHeight = TopicHeight;
         Kit.Panel(card, "Face", Palette.Surface, shadow: false);
-        var title = Kit.Text(card, $"{row.Number}. {row.Topic}", 44, Palette.Ink, Alignment.Left, bold: true, name: "Title");
+        var title = Kit.Text(card, row.Number > 0 ? $"{row.Number}. {row.Topic}" : row.Topic, 44, Palette.Ink, Alignment.Left, bold: true, name: "Title");
         AcrossCard(title, 16, 48);
         title.bestFit = true;
         title.minSize = 38;
         title.maxSize = 44;
-        var last = row.LastPlayed?.ToString("d/M/yyyy", CultureInfo.InvariantCulture) ?? "belum dimainkan";
-        var line = $"Skor terbaik {Number(row.BestScore)} · {row.Attempts} kali · {Minutes(row.Minutes)} · {last} · {row.InReview} ulang kaji";
-        var detail = Kit.Text(card, line, Sizes.Small, Palette.InkSoft, Alignment.Left, name: "Detail");
+        var detail = Kit.Text(card, DetailLine(row), Sizes.Small, Palette.InkSoft, Alignment.Left, name: "Detail");
         AcrossCard(detail, 70, TwoLines);
         detail.bestFit = true;
         detail.minSize = 38;
@@ -173,8 +175,34 @@ public static class ProgressScene
         t.offsetMax = new Vector2(-32, -top);
     }
 
-    private static string Minutes(float minutes) =>
-        minutes < 1 && minutes > 0 ? "< 1 min" : MathF.Round(minutes).ToString(CultureInfo.InvariantCulture) + " min";
+    /// <summary>A card's line of figures: what the game counts of its own first, then games, time, last day, review.</summary>
+    public static string DetailLine(ProgressRow row)
+    {
+        var own = new List<string>();
+        if (row.BestScore is { } best)
+        {
+            own.Add("Skor terbaik " + Number(best));
+        }
+
+        if (row.LevelsDone is { } levels)
+        {
+            own.Add($"{Number(levels)} tahap selesai · {Number(row.WordsFound ?? 0)} perkataan · {Number(row.HintsUsed ?? 0)} petunjuk");
+        }
+
+        if (row.PuzzlesSolved is { } solved)
+        {
+            own.Add($"{Number(solved)} teka-teki selesai · terpantas " + (row.FastestSeconds is { } fastest ? CrosswordUtilities.FormateCompleteTime(fastest) : "belum ada"));
+        }
+
+        if (row.Answered is { } answered)
+        {
+            own.Add($"{Number(answered)} dijawab, {Number(row.AnsweredRight ?? 0)} betul");
+        }
+
+        var last = row.LastPlayed?.ToString("d/M/yyyy", CultureInfo.InvariantCulture) ?? "belum dimainkan";
+        own.Add($"{Number(row.Attempts)} kali · {ProgressReport.MinutesText(row.Seconds)} · {last} · {Number(row.InReview)} ulang kaji");
+        return string.Join(" · ", own);
+    }
 
     private static string Number(float value) => PracticeWidgets.Number(value);
 }

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace TamanBahasa.Game;
+namespace TamanBahasa.Platform;
 
 /// <summary>
 /// Checks that a file is a TrueType or OpenType font whose table directory fits the file and holds the tables a

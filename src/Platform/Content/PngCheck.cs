@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace TamanBahasa.Game;
+namespace TamanBahasa.Platform;
 
 /// <summary>
 /// Checks that a file is a whole, decodable PNG: the signature, every chunk's length and checksum, the header's

@@ -1,0 +1,19 @@
+using Quillmere;
+using TamanBahasa.Platform;
+
+namespace TamanBahasa.Game;
+
+/// <summary>The hub's "Kamus Saya" card: opens the learner's own dictionary of the words met in the games.</summary>
+public static class HubKamusCard
+{
+    /// <summary>A warm brown of its own among the mode colours; white text on it reads at over 5:1.</summary>
+    public static readonly Color KamusColor = Color.Hex("#96541A");
+
+    public static Button Add(Node cards, float height)
+    {
+        var card = HubKit.ModeCard(cards, "KamusCard", "Kamus Saya", "Maksud perkataan yang kamu temui", KamusColor, "M",
+            () => Engine.Current.Scenes.Load(KamusSayaScene.Name), height);
+        card.Node.Add<ButtonSound>();
+        return card;
+    }
+}
