@@ -434,7 +434,8 @@ public static class CrosswordScene
         var next = Kit.BigButton(panel, "Teka-teki Seterusnya", controller.OnCompletedNextButtonClicked, Palette.Teal, name: "NextButton");
         // A gap wider than the selection ring, so the ring round one button never covers the other's edge.
         next.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 60 + Sizes.ButtonHeight + (2 * Sizes.Gap)), new Vector2(680, Sizes.ButtonHeight), new Vector2(0.5f, 0));
-        var back = Kit.BigButton(panel, "Kembali", controller.OnGameScreenBackButtonClicked, Palette.Surface, Palette.Ink, "BackButton");
+        // A soft fill, not white: on the white panel a white button would show no top edge.
+        var back = Kit.BigButton(panel, "Kembali", controller.OnGameScreenBackButtonClicked, Palette.SurfaceSoft, Palette.Ink, "BackButton");
         back.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(680, Sizes.ButtonHeight), new Vector2(0.5f, 0));
 
         var popup = node.Add<Popup>();

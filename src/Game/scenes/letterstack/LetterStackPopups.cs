@@ -169,7 +169,7 @@ public static class LetterStackPopups
         Bottom(buy, 250);
         buy.Node.Add<ButtonSound>();
         // Enter on a popup that spends coins keeps them: the learner chooses "Beli" on purpose.
-        var cancel = Kit.BigButton(box, "Batal", popup.Close, Palette.Surface, Palette.Ink, "CancelButton");
+        var cancel = Kit.BigButton(box, "Batal", popup.Close, Palette.SurfaceSoft, Palette.Ink, "CancelButton");
         cancel.main = true;
         Bottom(cancel, 70);
         cancel.Node.Add<ButtonSound>();
@@ -259,7 +259,8 @@ public static class LetterStackPopups
 
     private static void Close(Node box, Popup popup, float bottom)
     {
-        var close = Kit.BigButton(box, "Tutup", popup.Close, Palette.Surface, Palette.Ink, "CloseButton");
+        // A soft fill, not white: on the white card a white button would show no top edge.
+        var close = Kit.BigButton(box, "Tutup", popup.Close, Palette.SurfaceSoft, Palette.Ink, "CloseButton");
         Bottom(close, bottom);
         close.Node.Add<ButtonSound>();
     }
