@@ -197,7 +197,9 @@ public sealed class CrosswordMenuTests
         cw.Settle();
         Assert.Equal("alpha_0", cw.Active.Key);
 
-        // The first letter typed goes to the first empty cell of the first clue; Enter turns the direction.
+        // The puzzle opens with the first clue selected (Enter would go there, not to the advert button); the
+        // first letter typed goes to the first empty cell of the first clue; Enter turns the direction.
+        Assert.Equal(1, Selection.Current.selected?.Get<ClueListItemUI>()?.ClueNumber);
         host.Type("s");
         Assert.Equal(new CrosswordController.Pos(0, 1), cw.Controller.selectedCellPos);
         host.PressKey(Key.Left);
@@ -208,7 +210,7 @@ public sealed class CrosswordMenuTests
         host.PressKey(Key.Escape);
         for (var press = 0; press < 12 && cw.Controller.selectedCellPos == null; press++)
         {
-            host.PressKey(Key.Down);
+            host.PressKey(Key.Up); // from the first clue, under the grid
         }
 
         Assert.NotNull(cw.Controller.selectedCellPos);

@@ -502,6 +502,9 @@ public static class CrosswordScene
         row.backgroundImage = Kit.Rounded(node, Palette.Surface, 16);
         row.button = node.Add<Button>();
         row.button.colors = Kit.ButtonTints;
+
+        // With no cell chosen, Enter takes the learner to the first clue (rows come in clue order), not to the advert button.
+        row.button.main = true;
         // The filled chip sits behind the number, ink with the number in white: "every cell has a letter", in
         // neither of the colours the game uses for right and wrong.
         var chip = new Node("FilledMark", node);
