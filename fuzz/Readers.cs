@@ -42,7 +42,7 @@ public static class Readers
         new("picture check", InputFormat.Png, "Images/*.png", (b, _) => PngCheck.Problem(b)),
         new("picture header", InputFormat.Png, "Images/*.png", (b, c) => new HeadlessTextureBackend().Load(Written(c, "Images/fuzz.png", b, full: true), "fuzz")),
         new("font check", InputFormat.Font, "fonts/*.ttf", (b, _) => FontCheck.Problem(b)),
-        new("crossword puzzle", InputFormat.Lines, "crossword/**/*.txt", (b, _) => CrosswordController.ParseCrossword(FuzzContext.Text(b), "fuzz", 0), typeof(CrosswordFileException)),
+        new("crossword puzzle", InputFormat.Lines, "crossword/**/*.txt", (b, _) => CrosswordReader.Read(FuzzContext.Text(b), "fuzz", 0), typeof(CrosswordFileException)),
         new("crossword sections", InputFormat.Json, "crossword/sections.json", (b, _) => CrosswordSections.Parse(FuzzContext.Text(b)), typeof(JsonException)),
         new("crossword progress", InputFormat.Json, "fuzz:crossword-progress.json", (b, c) => ReadCrosswordProgress(c, b), typeof(JsonParseException)),
         new("hub save record", InputFormat.Json, "fuzz:hub-save.json", (b, _) => ReadHubSave(b), typeof(JsonParseException)),
@@ -107,7 +107,7 @@ public static class Readers
         new CrosswordProgress().Read(
             FuzzContext.Text(bytes),
             id => sections.Find(s => s.uniqueId == id),
-            (section, level) => CrosswordController.ParseCrossword(File.ReadAllText(Path.Combine(context.Shipped, section.crosswordFiles[level])), section.uniqueId, level));
+            (section, level) => CrosswordReader.Read(File.ReadAllText(Path.Combine(context.Shipped, section.crosswordFiles[level])), section.uniqueId, level));
     }
 
     /// <summary>Reads the letter-stack record of a hub save member by member, as the game manager does.</summary>

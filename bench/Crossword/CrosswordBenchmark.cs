@@ -45,7 +45,7 @@ public class CrosswordBenchmark
         var cells = 0;
         foreach (var (file, text, section, index) in puzzles)
         {
-            cells += CrosswordController.ParseCrossword(text, section, index, file).size;
+            cells += CrosswordReader.Read(text, section, index, file).size;
         }
 
         return cells;

@@ -79,8 +79,8 @@ public class CrosswordFrameBenchmark
         var (crossword, words) = CrosswordLayout.Create("Besar", letters);
         foreach (var w in words)
         {
-            var across = w.Direction == CrosswordController.Direction.Across;
-            (across ? crossword.acrossClues : crossword.downClues).Add(new CrosswordController.CrosswordClue
+            var across = w.Direction == Direction.Across;
+            (across ? crossword.acrossClues : crossword.downClues).Add(new CrosswordClue
             {
                 number = w.Number,
                 clue = $"Petunjuk {(across ? "mendatar" : "menegak")} nombor {w.Number}",

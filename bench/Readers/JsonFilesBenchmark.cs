@@ -70,7 +70,7 @@ public class JsonFilesBenchmark
     public int HouseAdvertsLoad() => HouseAdverts.Load(content).Count;
 
     [Benchmark]
-    public bool SettingsAssetParse() => ContentFolder.ParseSettingsAsset(adsSettings, TamanBahasa.Game.SettingsAssetJson.Default.MobileAdsSettings).adsEnabled;
+    public bool SettingsAssetParse() => ContentFolder.ParseSettingsAsset(adsSettings, Quillmere.MobileAdsSettingsJson.Default.MobileAdsSettings).adsEnabled;
 
     [Benchmark]
     public int ReviewListWrite() => ReviewList.ToText(review).Length;

@@ -13,7 +13,8 @@ internal sealed class AppOptions
         Usage:
           TamanBahasa [options]              open the app
           TamanBahasa validate [DIR]         check every content file (default: the app's content folder)
-          TamanBahasa crossword build|import|export ...   crossword tools (run "crossword" alone for help)
+          TamanBahasa crossword build|import|export ...   crossword tools
+          TamanBahasa COMMAND --help         help on one command
 
         Options:
           --scene NAME          open this scene instead of the hub
@@ -25,13 +26,17 @@ internal sealed class AppOptions
           --screenshot FILE     render --frames frames, save a PNG and exit
           --frames N            frames to render before the screenshot (default 60)
           --headless            run without a window for --frames frames and exit
+          --verbose             print the whole log on standard output, not only warnings and errors
           --stats               print where the start-up went, the median frame time and frames per second at exit
           --cycle-scenes SECS   development: load every scene in turn, SECS seconds each (memory checks)
           --list-scenes         print the scene names, one a line, and exit
+          --version             print the version and exit
           --help                show this text
         """;
 
     public bool Help { get; private set; }
+
+    public bool Version { get; private set; }
 
     /// <summary>Seconds each scene shows under <c>--cycle-scenes</c>; 0 when not cycling.</summary>
     public int CycleSeconds { get; private set; }
@@ -45,6 +50,9 @@ internal sealed class AppOptions
     public string? DataDir { get; private set; }
 
     public bool Dev { get; private set; }
+
+    /// <summary>Information lines go to standard output too (the log file always has them).</summary>
+    public bool Verbose { get; private set; }
 
     public bool Touch { get; private set; }
 
@@ -106,6 +114,9 @@ internal sealed class AppOptions
                     case "--help" or "-h":
                         o.Help = true;
                         break;
+                    case "--version":
+                        o.Version = true;
+                        break;
                     case "--scene":
                         o.Scene = Value();
                         break;
@@ -137,6 +148,9 @@ internal sealed class AppOptions
                         break;
                     case "--stats":
                         o.Stats = true;
+                        break;
+                    case "--verbose":
+                        o.Verbose = true;
                         break;
                     case "--cycle-scenes":
                         o.CycleSeconds = ParsePositive(Value(), arg);

@@ -20,13 +20,19 @@ internal static class Program
 
         if (options.Help)
         {
-            Console.WriteLine(AppOptions.Usage);
+            Console.WriteLine(options.Validate ? Validator.Usage : AppOptions.Usage);
+            return 0;
+        }
+
+        if (options.Version)
+        {
+            Console.WriteLine($"{AppInfo.Name} {AppInfo.Version}");
             return 0;
         }
 
         if (options.Validate)
         {
-            return Validator.Run(options.ValidateDir, Console.Out);
+            return Validator.Run(options.ValidateDir, Console.Out, Console.Error);
         }
 
         var catalog = TamanBahasa.Game.GameScenes.Catalog();
@@ -68,20 +74,29 @@ internal static class Program
             Console.Error.WriteLine($"TamanBahasa: cannot lock the data folder {dataPath} ({lockProblem}); running without the one-window guard.");
         }
 
+        // A normal start says nothing on the terminal unless something is wrong; the log file keeps every line.
+        using var console = Log.Subscribe((level, line) =>
+        {
+            if (level == LogLevel.Info && !options.Verbose)
+            {
+                return;
+            }
+
+            var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+            writer.WriteLine(level == LogLevel.Info ? line : $"{level.ToString().ToUpperInvariant()} {line}");
+        });
+
         AppControl.IsDevelopmentBuild = options.Dev;
+        var machine = TamanBahasa.Game.Learner.MachineSettings.Load();
         var engineOptions = new EngineOptions
         {
+            Machine = machine,
+            MachineValues = TamanBahasa.Game.Learner.MachineSettings.ValuesOf(machine),
             DataFolder = options.DataDir,
             Development = options.Dev,
             Touch = options.Touch,
             LogToFile = true,
         };
-
-        using var console = Log.Subscribe((level, line) =>
-        {
-            var writer = level == LogLevel.Error ? Console.Error : Console.Out;
-            writer.WriteLine(level == LogLevel.Info ? line : $"{level.ToString().ToUpperInvariant()} {line}");
-        });
 
         return options.Headless || WindowRunner.Run == null
             ? HeadlessRun.Run(catalog, scene, engineOptions, options.Frames)

@@ -2,10 +2,21 @@ using TamanBahasa.Platform;
 
 namespace TamanBahasa.App;
 
-/// <summary>The validate subcommand: runs every content checker and prints every error as FILE:LINE: message.</summary>
+/// <summary>
+/// The validate subcommand: runs every content checker and prints every error on standard error as
+/// FILE:LINE: message, FILE as it opens from the current folder, as compilers do, so an editor or terminal can jump
+/// to it. The verdict goes to standard output.
+/// </summary>
 internal static class Validator
 {
-    public static int Run(string? folder, TextWriter output)
+    public const string Usage = """
+        Usage: TamanBahasa validate [DIR]
+
+        Checks every content file of DIR (default: the app's own content folder) and prints each problem on standard
+        error as FILE:LINE: message. Exits 0 when the content is valid, 1 when any problem was found.
+        """;
+
+    public static int Run(string? folder, TextWriter output, TextWriter error)
     {
         string root;
         try
@@ -15,26 +26,40 @@ internal static class Validator
         catch (ArgumentException)
         {
             // An empty folder name or one with a NUL in it.
-            output.WriteLine($"{folder?.Replace('\0', '?')}:0: there is no such content folder");
+            error.WriteLine($"{folder?.Replace('\0', '?')}:0: there is no such content folder");
             return 1;
         }
 
         if (!Directory.Exists(root))
         {
-            output.WriteLine($"{root}:0: there is no such content folder");
+            error.WriteLine($"{root}:0: there is no such content folder");
             return 1;
         }
 
         var checkers = TamanBahasa.Game.GameContentCheckers.All();
         var errors = ContentCheckers.RunAll(checkers, root);
+        var here = Environment.CurrentDirectory;
         foreach (var e in errors)
         {
-            output.WriteLine(e);
+            error.WriteLine(e with { File = Openable(here, root, e.File) });
         }
 
-        output.WriteLine(errors.Count == 0
-            ? $"Content is valid: {checkers.Count} checker(s) found no problem in {root}."
-            : $"{errors.Count} problem(s) found by {checkers.Count} checker(s).");
-        return errors.Count == 0 ? 0 : 1;
+        if (errors.Count == 0)
+        {
+            output.WriteLine($"Content is valid: {checkers.Count} checker(s) found no problem in {root}.");
+            return 0;
+        }
+
+        error.WriteLine($"{errors.Count} problem(s) found by {checkers.Count} checker(s).");
+        return 1;
+    }
+
+    /// <summary>A checker's file (relative to the content folder) as a path from <paramref name="here"/>: relative
+    /// when the file lies below it, else absolute.</summary>
+    internal static string Openable(string here, string root, string file)
+    {
+        var full = Path.GetFullPath(Path.Combine(root, file));
+        var relative = Path.GetRelativePath(here, full);
+        return relative.StartsWith("..", StringComparison.Ordinal) || Path.IsPathRooted(relative) ? full : relative;
     }
 }

@@ -22,7 +22,7 @@ internal static class WindowRunner
                 // read or change that.
                 PlacementFile = options.WindowGiven || options.Screenshot != null || options.FramesGiven || options.Stats
                     ? null
-                    : new DataFolder(engine.DataFolder).File(WindowPlacement.FileName),
+                    : new DataFolder(engine.DataFolder).ConfigFile(WindowPlacement.FileName),
             },
             catalog,
             scene,

@@ -20,13 +20,38 @@ public static class GameScenes
         catalog.Register(ReviewScene.Name, ReviewScene.Build);
         catalog.Register(KamusSayaScene.Name, KamusSayaScene.Build);
         catalog.Register(ProgressScene.Name, ProgressScene.Build);
+        catalog.Register(AboutScene.Name, AboutScene.Build);
         catalog.Register(PracticeMenuScene.Name, PracticeMenuScene.Build);
-        PracticeTopics.RegisterScenes(catalog);
+        foreach (var topic in PracticeTopics.All)
+        {
+            var game = topic.Game;
+            catalog.Register(topic.Scene, scene => BuildPracticeGame(scene, game));
+        }
+
         FtoScenes.Register(catalog);
         catalog.Register("LetterStackPlay", LetterStackPlayScene.Build);
         catalog.Register("UiGallery", UiGallery.Build);
         catalog.Register("BackendCheck", BackendCheck.Build);
         catalog.Register(AlreadyOpenScene.Name, AlreadyOpenScene.Build);
         return catalog;
+    }
+
+    /// <summary>Builds the scene of a practice topic's game, with the topic's settings.</summary>
+    private static void BuildPracticeGame(Scene scene, IPracticeGame game)
+    {
+        switch (game)
+        {
+            case QuizTopic quiz:
+                Quiz.QuizScene.Build(scene, quiz);
+                break;
+            case JmbTopic scramble:
+                JmbScene.Build(scene, scramble);
+                break;
+            case KinTopic matching:
+                KinScene.Build(scene, matching);
+                break;
+            default:
+                throw new ArgumentException($"no scene builds a practice game of type {game.GetType().Name}", nameof(game));
+        }
     }
 }

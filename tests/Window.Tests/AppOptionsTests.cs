@@ -57,8 +57,10 @@ public sealed class AppOptionsTests
     public void Validate_of_a_folder_that_is_not_there_says_so_and_fails(string folder)
     {
         using var output = new StringWriter();
-        Assert.Equal(1, Validator.Run(folder, output));
-        Assert.EndsWith(":0: there is no such content folder", output.ToString().Trim(), StringComparison.Ordinal);
+        using var error = new StringWriter();
+        Assert.Equal(1, Validator.Run(folder, output, error));
+        Assert.EndsWith(":0: there is no such content folder", error.ToString().Trim(), StringComparison.Ordinal);
+        Assert.Empty(output.ToString());
     }
 
     [Theory]

@@ -61,6 +61,9 @@ internal sealed record AppRun(int ExitCode, IReadOnlyList<string> Lines)
             start.ArgumentList.Add(a);
         }
 
+        // The machine's own settings (a lab's /etc/xdg/taman-bahasa/machine.conf) are not the test's: a folder that
+        // holds none, unless the test gives its own.
+        start.Environment["XDG_CONFIG_DIRS"] = Path.Combine(AppContext.BaseDirectory, "no-machine-settings");
         foreach (var (key, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value == null)

@@ -34,7 +34,8 @@ internal static class SceneShot
                 File.WriteAllText(Path.Combine(folder, "data", "settings.json"), settingsJson);
             }
 
-            var run = AppRun.Start(["--scene", scene, "--window", $"{width}x{height}", "--screenshot", file, "--frames", Frames.ToString(), "--data-dir", Path.Combine(folder, "data")]);
+            // The whole log on standard output, for the tests that read what the run did.
+            var run = AppRun.Start(["--verbose", "--scene", scene, "--window", $"{width}x{height}", "--screenshot", file, "--frames", Frames.ToString(), "--data-dir", Path.Combine(folder, "data")]);
             output.WriteLine(run.Output);
             if (run.RanHeadless)
             {

@@ -34,7 +34,7 @@ public sealed class AdPacing
             if (!PerRun.TryGetValue(engine, out var pacing))
             {
                 pacing = engine.Content.Exists($"settings/{nameof(AdPacing)}.json")
-                    ? engine.Content.LoadSettingsAsset(nameof(AdPacing), TamanBahasa.Game.SettingsAssetJson.Default.AdPacing)
+                    ? engine.Content.LoadSettingsAsset(nameof(AdPacing), MobileAdsSettingsJson.Default.AdPacing)
                     : new AdPacing();
                 pacing.Clamp();
                 PerRun.AddOrUpdate(engine, pacing);

@@ -39,10 +39,14 @@ public static class AdsPolicy
         return engine.Ads.LastFullScreenAt is not { } last || engine.Ads.Clock - last >= AdPacing.Current.secondsBetweenAds;
     }
 
-    private static bool IsOn(Engine engine) => !TurnedOff.TryGetValue(engine, out _) && MobileAdsSettings.Instance.adsEnabled;
+    // Off for the run, off in the advert settings, or off for the whole computer (a school's machine.conf).
+    private static bool IsOn(Engine engine) =>
+        !TurnedOff.TryGetValue(engine, out _) && MobileAdsSettings.Instance.adsEnabled
+        && engine.Options.Machine.Flag(TamanBahasa.Game.Learner.MachineSettings.Adverts) != false;
 
-    /// <summary>A popup of the hub or of the crossword is on screen.</summary>
+    /// <summary>A popup of the hub or of the crossword, or the grown-up's check, is on screen.</summary>
     private static bool AnyPopupOpen(Engine engine) =>
         engine.Scenes.FindComponents<PopupManager>().Any(p => p.ActivePopups.Count > 0)
-        || engine.Scenes.FindComponents<global::Popup>().Any(p => p.isShowing);
+        || engine.Scenes.FindComponents<global::Popup>().Any(p => p.isShowing)
+        || TamanBahasa.Game.GrownUpCheck.Holds(engine);
 }

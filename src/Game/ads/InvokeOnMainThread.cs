@@ -4,18 +4,18 @@ using TamanBahasa.Platform;
 namespace Quillmere;
 
 /// <summary>
-/// Carries the advertising service's reports from its threads to the main thread: producers append under the lock,
-/// and once a frame the main thread takes everything queued out under the lock and runs it outside, so a report
-/// may queue another (it runs in the same frame) and one that throws is logged and gone instead of blocking every
-/// later report. One queue per run, made by the first handler that needs it.
+/// Carries the advertising service's reports from its threads to the main thread, through the engine's one
+/// <see cref="MainThreadQueue"/>: producers post from any thread, the main thread runs every report at the start of
+/// the next frame outside the queue's lock, so a report may queue another (it runs in the same frame), and one that
+/// throws is logged and gone instead of blocking every later report. One per run, made by the first handler that
+/// needs it; it stays across scene loads.
 /// </summary>
 public sealed class InvokeOnMainThread : Component
 {
     private static readonly ConditionalWeakTable<Engine, InvokeOnMainThread> Instances = new();
 
-    private readonly Lock lockObj = new();
-    private List<Action<object?>> actions = [];
-    private List<object?> args = [];
+    // Kept from the start: a service thread has no engine of its own to ask.
+    private MainThreadQueue? mainThread;
 
     /// <summary>The queue of the running engine, made (and kept across scene loads) when there is none.</summary>
     public static InvokeOnMainThread CreateInstance()
@@ -28,6 +28,7 @@ public sealed class InvokeOnMainThread : Component
 
         var node = new Node("InvokeOnMainThread");
         var queue = node.Add<InvokeOnMainThread>();
+        queue.mainThread = engine.MainThread;
         Instances.AddOrUpdate(engine, queue);
         node.KeepAcrossLoads();
         return queue;
@@ -43,51 +44,19 @@ public sealed class InvokeOnMainThread : Component
         }
     }
 
-    /// <summary>Appends under the lock; safe from any thread.</summary>
-    public void QueueAction(Action<object?> action, object? arg)
+    /// <summary>Posts to the main thread; safe from any thread.</summary>
+    public void QueueAction(Action<object?> action, object? arg) => mainThread?.Post(() =>
     {
-        lock (lockObj)
+        try
         {
-            actions.Add(action);
-            args.Add(arg);
+            action(arg);
         }
-    }
+        catch (Exception e)
+        {
+            Log.Error($"[InvokeOnMainThread] A queued advert report failed: {e}");
+        }
+    });
 
     /// <summary>Queues an action without an argument.</summary>
     public void QueueAction(Action action) => QueueAction(_ => action(), null);
-
-    // Reports queued by reports run in the same frame, but a report that keeps queueing itself cannot hold the
-    // frame for ever: what is left after this many rounds waits for the next frame.
-    private const int MaxRoundsPerFrame = 64;
-
-    protected override void Update()
-    {
-        for (var round = 0; round < MaxRoundsPerFrame; round++)
-        {
-            List<Action<object?>> run;
-            List<object?> with;
-            lock (lockObj)
-            {
-                if (actions.Count == 0)
-                {
-                    return;
-                }
-
-                (run, with) = (actions, args);
-                (actions, args) = ([], []);
-            }
-
-            for (var i = 0; i < run.Count; i++)
-            {
-                try
-                {
-                    run[i](with[i]);
-                }
-                catch (Exception e)
-                {
-                    Log.Error($"[InvokeOnMainThread] A queued advert report failed: {e}");
-                }
-            }
-        }
-    }
 }

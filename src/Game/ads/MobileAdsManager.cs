@@ -361,6 +361,7 @@ public sealed class MobileAdsManager : Component, ISaveable, IBannerAds
         if (Instances.TryGetValue(Engine, out var registered) && registered == this)
         {
             Instances.Remove(Engine);
+            BannerAds.SetLive(Engine, null);
         }
     }
 
@@ -399,6 +400,7 @@ public sealed class MobileAdsManager : Component, ISaveable, IBannerAds
 
         Logger.Log(LogTag, "Initializing instance");
         Instances.AddOrUpdate(Engine, this);
+        BannerAds.SetLive(Engine, this);
         isInstanceInitialized = true;
         Node.KeepAcrossLoads();
     }

@@ -110,7 +110,7 @@ public sealed class MobileAdsSettings
             return new MobileAdsSettings();
         }
 
-        var settings = engine.Content.LoadSettingsAsset(name, TamanBahasa.Game.SettingsAssetJson.Default.MobileAdsSettings);
+        var settings = engine.Content.LoadSettingsAsset(name, MobileAdsSettingsJson.Default.MobileAdsSettings);
 
         // A file with "adMobConfig": null would otherwise break every lookup below.
         settings.adMobConfig ??= new AdMobConfig();

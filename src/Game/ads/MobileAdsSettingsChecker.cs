@@ -32,11 +32,11 @@ public sealed class MobileAdsSettingsChecker : IContentChecker
         MobileAdsSettings? settings;
         try
         {
-            settings = JsonSerializer.Deserialize(text, TamanBahasa.Game.SettingsAssetJson.Default.MobileAdsSettings);
+            settings = JsonSerializer.Deserialize(text, MobileAdsSettingsJson.Default.MobileAdsSettings);
         }
         catch (JsonException e)
         {
-            return [new ContentError(File, (int)(e.LineNumber ?? 0) + 1, "not valid advertising settings: " + e.Message.Split(". ")[0])];
+            return [new ContentError(File, (int)(e.LineNumber ?? 0) + 1, "not valid advertising settings: " + JsonErrors.Reason(e))];
         }
 
         if (settings == null)

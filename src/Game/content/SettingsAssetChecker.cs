@@ -25,6 +25,12 @@ public sealed class SettingsAssetChecker : IContentChecker
         foreach (var path in Directory.GetFiles(folder, "*.json").Order(StringComparer.Ordinal))
         {
             var file = "settings/" + Path.GetFileName(path);
+            if (Path.GetFileNameWithoutExtension(path) == nameof(MobileAdsSettings))
+            {
+                // Read whole by its own checker, which would report the same broken JSON a second time.
+                continue;
+            }
+
             if (ContentText.ReadText(path, file, errors) is { } text)
             {
                 CheckAsset(file, Path.GetFileNameWithoutExtension(path), text, errors);
@@ -52,7 +58,7 @@ public sealed class SettingsAssetChecker : IContentChecker
         }
         catch (JsonException e)
         {
-            errors.Add(new ContentError(file, (int)(e.LineNumber ?? 0) + 1, $"not valid JSON for these settings ({e.Message}); the app would use its defaults"));
+            errors.Add(new ContentError(file, (int)(e.LineNumber ?? 0) + 1, $"not valid JSON for these settings ({JsonErrors.Reason(e)}); the app would use its defaults"));
         }
     }
 

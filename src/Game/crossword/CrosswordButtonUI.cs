@@ -1,5 +1,4 @@
 using TamanBahasa.Platform;
-using static CrosswordController;
 
 /// <summary>One puzzle button: the grid's thumbnail, its number, a lock while locked and the best time once solved.</summary>
 public sealed class CrosswordButtonUI : Component

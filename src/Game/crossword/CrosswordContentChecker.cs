@@ -1,7 +1,6 @@
 using System.Text.Json;
 using TamanBahasa.Game;
 using TamanBahasa.Platform;
-using static CrosswordController;
 
 /// <summary>
 /// Checks the shipped crosswords: the sections list, and every puzzle file against what the parser does not check
@@ -94,6 +93,13 @@ public sealed class CrosswordContentChecker : IContentChecker
                 if (crossword != null && File.Exists(sourcePath) && ContentText.ReadLines(sourcePath, source, errors) is { } sourceLines)
                 {
                     CheckAgainstSource(crossword, file, string.Join('\n', sourceLines), source, errors);
+
+                    // The list, not just the grid: whatever a rebuild places, no clue may give another word away.
+                    CheckGiveaways(SourceClues(sourceLines), source, errors);
+                }
+                else if (crossword != null)
+                {
+                    CheckGiveaways(PuzzleClues(crossword), file, errors);
                 }
             }
         }
@@ -106,7 +112,7 @@ public sealed class CrosswordContentChecker : IContentChecker
     {
         try
         {
-            var crossword = ParseCrossword(text, sectionId, levelIndex, file);
+            var crossword = CrosswordReader.Read(text, sectionId, levelIndex, file);
             CheckPuzzle(crossword, file, errors);
             return crossword;
         }
@@ -237,6 +243,56 @@ public sealed class CrosswordContentChecker : IContentChecker
         }
     }
 
+    /// <summary>
+    /// Reports every clue that holds its own answer or another answer of the same list, in any form of the word
+    /// (<see cref="MalayWordForms"/>): a learner who reads "Alat untuk memadam tulisan" has been told "pemadam".
+    /// </summary>
+    public static void CheckGiveaways(IReadOnlyList<(string Answer, string Clue, int Line)> items, string file, List<ContentError> errors)
+    {
+        var answers = items.Select(x => x.Answer).Distinct(StringComparer.Ordinal).ToList();
+        foreach (var (index, answer, word) in MalayWordForms.Giveaways([.. items.Select(x => x.Clue)], answers))
+        {
+            var item = items[index];
+            errors.Add(new ContentError(file, item.Line, answer == item.Answer
+                ? $"the clue of \"{item.Answer}\" holds its own answer (\"{word}\")"
+                : $"the clue of \"{item.Answer}\" gives away \"{answer}\", another answer (\"{word}\")"));
+        }
+    }
+
+    /// <summary>The words of a source list with their clues and 1-based lines, as <see cref="WordList"/> reads them.</summary>
+    private static List<(string Answer, string Clue, int Line)> SourceClues(string[] lines)
+    {
+        var items = new List<(string, string, int)>();
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var fields = lines[i].Split('\t');
+            if (fields.Length == 2 && !lines[i].TrimStart().StartsWith('#') && fields[0].Trim().Length > 0)
+            {
+                items.Add((fields[0].Trim(), fields[1].Trim(), i + 1));
+            }
+        }
+
+        return items;
+    }
+
+    /// <summary>The answers of a parsed puzzle with their clues and the lines of those clues.</summary>
+    private static List<(string Answer, string Clue, int Line)> PuzzleClues(Crossword p)
+    {
+        var items = new List<(string, string, int)>();
+        var acrossAt = 2 + (p.size * p.size) + 1;
+        foreach (var word in WordsOf(p))
+        {
+            var (clues, at) = word.Direction == Direction.Across ? (p.acrossClues, acrossAt) : (p.downClues, acrossAt + p.acrossClues.Count + 1);
+            var k = clues.FindIndex(x => x.number == p.cells[word.Row][word.Col].number);
+            if (k >= 0)
+            {
+                items.Add((word.Answer, clues[k].clue, at + 1 + k));
+            }
+        }
+
+        return items;
+    }
+
     /// <summary>The word list a shipped puzzle is built from: "crossword/haiwan/01.txt" comes from "crossword/sources/haiwan/01.tsv".</summary>
     public static string SourceOf(string puzzleFile)
     {
@@ -255,17 +311,8 @@ public sealed class CrosswordContentChecker : IContentChecker
         }
 
         errors.AddRange(listErrors);
-        var letters = new char[p.size, p.size];
-        for (var r = 0; r < p.size; r++)
-        {
-            for (var c = 0; c < p.size; c++)
-            {
-                letters[r, c] = p.cells[r][c].isBlock ? '\0' : p.cells[r][c].correctCharacter;
-            }
-        }
-
         var answers = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var word in CrosswordLayout.Create(p.name, letters).Words)
+        foreach (var word in WordsOf(p))
         {
             var line = 3 + (word.Row * p.size) + word.Col;
             var clue = (word.Direction == Direction.Across ? p.acrossClues : p.downClues).LastOrDefault(k => k.number == p.cells[word.Row][word.Col].number);
@@ -283,5 +330,20 @@ public sealed class CrosswordContentChecker : IContentChecker
                 errors.Add(new ContentError(file, line, $"the clue of \"{word.Answer}\" differs from its line in {source}"));
             }
         }
+    }
+
+    /// <summary>The words of a puzzle as its letters spell them.</summary>
+    private static IReadOnlyList<CrosswordWord> WordsOf(Crossword p)
+    {
+        var letters = new char[p.size, p.size];
+        for (var r = 0; r < p.size; r++)
+        {
+            for (var c = 0; c < p.size; c++)
+            {
+                letters[r, c] = p.cells[r][c].isBlock ? '\0' : p.cells[r][c].correctCharacter;
+            }
+        }
+
+        return CrosswordLayout.Create(p.name, letters).Words;
     }
 }

@@ -71,6 +71,8 @@ public partial class CrosswordController : Component
     public bool IsTimerRunning =>
         activeCrossword is { completed: false } && !appPaused && completedPopup is not { isShowing: true } && Engine.Ads.Showing == null;
 
+    private TamanBahasa.Game.GrownUpCheck? grownUpCheck;
+
     private bool HasSelection => activeCrossword != null && selectedCellPos != null;
 
     private CrosswordCell CellAt(Pos pos) => activeCrossword!.cells[pos.rowIndex][pos.colIndex];
@@ -819,6 +821,13 @@ public partial class CrosswordController : Component
     /// </summary>
     private void HandleKeys(InputState input)
     {
+        // The grown-up's check over the menu takes the keys for itself.
+        grownUpCheck ??= TamanBahasa.Game.GrownUpCheck.Find();
+        if (grownUpCheck is { HoldsKeys: true })
+        {
+            return;
+        }
+
         if (input.GetKeyDown(Key.Escape))
         {
             OnEscape();

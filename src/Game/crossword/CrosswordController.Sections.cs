@@ -166,9 +166,9 @@ public partial class CrosswordController
         }
     }
 
-    public void OnRateButtonClicked() => AppControl.OpenAddress(appStorePage);
+    public void OnRateButtonClicked() => TamanBahasa.Game.GrownUpCheck.GuardAddress(appStorePage);
 
-    public void OnMoreButtonClicked() => AppControl.OpenAddress(developerStorePage);
+    public void OnMoreButtonClicked() => TamanBahasa.Game.GrownUpCheck.GuardAddress(developerStorePage);
 
     /// <summary>"Keluar" asks first, as the hub's does ("Tidak" selected), so a learner who meant to leave the
     /// crossword does not lose the app at once; without the question it quits.</summary>
@@ -229,7 +229,7 @@ public partial class CrosswordController
         for (var k = 0; k < ButtonsPerPage && first + k < info.crosswordFiles.Count; k++)
         {
             var i = first + k;
-            var key = CrosswordKey(info.uniqueId, i);
+            var key = Crossword.CrosswordKey(info.uniqueId, i);
             Crossword? crossword;
             if (!savedCrosswords.TryGetValue(key, out crossword))
             {
@@ -275,6 +275,12 @@ public partial class CrosswordController
 
         return page;
     }
+
+    /// <summary>
+    /// Reads puzzle <paramref name="levelIndex"/> of a section from its content file, with no progress. A broken file
+    /// throws <see cref="CrosswordFileException"/>.
+    /// </summary>
+    public static Crossword ParseCrosswordFile(SectionInfo sectionInfo, int levelIndex) => CrosswordReader.ReadFile(sectionInfo, levelIndex);
 
     /// <summary>A puzzle file that cannot be read is a content fault: it is logged and its button stays shut.</summary>
     private static Crossword? TryParse(SectionInfo info, int index)
@@ -416,7 +422,7 @@ public partial class CrosswordController
             return;
         }
 
-        var key = CrosswordKey(info.uniqueId, nextIndex);
+        var key = Crossword.CrosswordKey(info.uniqueId, nextIndex);
         var next = savedCrosswords.TryGetValue(key, out var saved) ? saved : TryParse(info, nextIndex);
         if (next != null)
         {

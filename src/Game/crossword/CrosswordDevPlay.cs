@@ -5,7 +5,9 @@ using TamanBahasa.Platform;
 /// Development builds only: walks the crossword scene to a later screen so it can be looked at in the window. The
 /// environment variable TAMAN_BAHASA_DEV_PLAY says where: "silang" (the sections screen), "silang-5" (the first
 /// puzzle, 5 × 5, a word chosen and two letters in), "silang-11" (the first section's last puzzle, 11 × 11, a down
-/// word chosen), "silang-done" (the first puzzle solved: the "Tahniah!" popup).
+/// word chosen), "silang-done" (the first puzzle solved: the "Tahniah!" popup). A section id after a colon
+/// ("silang:badan", "silang-11:kerja") picks that section instead of the first: the sections screen is scrolled
+/// to it, the puzzles are its own.
 /// </summary>
 public sealed class CrosswordDevPlay : Component
 {
@@ -31,14 +33,23 @@ public sealed class CrosswordDevPlay : Component
             yield break;
         }
 
-        if (target == "silang")
+        var colon = target.IndexOf(':', StringComparison.Ordinal);
+        var (walk, sectionId) = colon < 0 ? (target, "") : (target[..colon], target[(colon + 1)..]);
+        var section = controller.sectionInfos.Find(s => s.uniqueId == sectionId) ?? controller.sectionInfos[0];
+        if (walk == "silang")
         {
             screens.Show(UIScreenController.SectionsScreenId, false, false, false, null, "");
+            yield return Wait.Seconds(0.5f);
+            var header = controller.Engine.Scenes.FindComponents<SectionUI>().FirstOrDefault(s => s.SectionIndex == controller.sectionInfos.IndexOf(section));
+            if (header != null && header.GetInParent<ScrollArea>() is { } list)
+            {
+                list.ScrollIntoView(header.Node);
+            }
+
             yield break;
         }
 
-        var section = controller.sectionInfos[0];
-        var index = target == "silang-11" ? section.crosswordFiles.Count - 1 : 0;
+        var index = walk == "silang-11" ? section.crosswordFiles.Count - 1 : 0;
         controller.SetActiveCrossword(CrosswordController.ParseCrosswordFile(section, index));
         yield return Wait.Seconds(0.5f);
         if (controller.activeCrossword is not { } crossword)
@@ -46,7 +57,7 @@ public sealed class CrosswordDevPlay : Component
             yield break;
         }
 
-        switch (target)
+        switch (walk)
         {
             case "silang-5":
                 controller.OnClueSelected(crossword.acrossClues[0].number, true);

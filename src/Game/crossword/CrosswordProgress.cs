@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text;
 using TamanBahasa.Platform;
-using static CrosswordController;
 
 /// <summary>
 /// The crossword mode's progress file, "save_data.json" in the data folder, and the maps it mirrors: puzzles in
@@ -61,7 +60,7 @@ public sealed class CrosswordProgress
         }
 
         Log.Info("Loading save");
-        var skipped = Read(record.Root, getSectionInfo, parse ?? ParseCrosswordFile);
+        var skipped = Read(record.Root, getSectionInfo, parse ?? CrosswordReader.ReadFile);
         if (skipped > 0)
         {
             // Rewritten only once the original is safe, so nothing read or unread is lost.
@@ -184,6 +183,29 @@ public sealed class CrosswordProgress
         return text.ToString().TrimEnd(',');
     }
 
+    /// <summary>
+    /// The file keeps no trace of the grid the letters were typed into (its form is fixed), and a content update may
+    /// rebuild a puzzle: when most of its saved letters are not the answers at their cells, they were typed into
+    /// another grid and would sit in the wrong words.
+    /// </summary>
+    private static bool LooksRebuilt(Crossword crossword, string letters)
+    {
+        var pieces = letters.Split(',');
+        var (placed, right) = (0, 0);
+        for (var i = 0; i + 2 < pieces.Length; i += 3)
+        {
+            if (int.TryParse(pieces[i], NumberStyles.Integer, CultureInfo.InvariantCulture, out var r)
+                && int.TryParse(pieces[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var c)
+                && r >= 0 && r < crossword.cells.Count && c >= 0 && c < crossword.cells[r].Count && pieces[i + 2].Length > 0)
+            {
+                placed++;
+                right += crossword.cells[r][c].correctCharacter == char.ToLowerInvariant(pieces[i + 2][0]) ? 1 : 0;
+            }
+        }
+
+        return placed >= 4 && right * 4 < placed;
+    }
+
     private static readonly string[] CrosswordMembers = ["key", "showIncorrect", "timer", "completed", "sectionUniqueId", "levelIndex", "setCharacters"];
 
     private bool ReadCrossword(JsonValue entry, Func<string, SectionInfo?> getSectionInfo, Func<SectionInfo, int, Crossword> parse)
@@ -225,7 +247,17 @@ public sealed class CrosswordProgress
         crossword.showIncorrect = false;
         crossword.timer = (float)(Number(entry, "timer", $"the timer of the saved puzzle {key}", 0, float.MaxValue, ref unused) ?? 0);
         savedCrosswords[key] = crossword;
-        return LayLetters(crossword, key, entry["setCharacters"].AsString) && unused == 0;
+        var letters = entry["setCharacters"].AsString;
+        if (LooksRebuilt(crossword, letters))
+        {
+            // Not damage: the puzzle was made anew by an update. Its completion and best time stay; the half-typed
+            // letters would sit in other words, so the puzzle starts empty.
+            Log.Info($"[CrosswordProgress] The puzzle {key} has changed since it was saved; its letters start afresh.");
+            crossword.timer = 0;
+            return unused == 0;
+        }
+
+        return LayLetters(crossword, key, letters) && unused == 0;
     }
 
     /// <summary>Lays saved letters over a fresh grid; a letter that no longer fits is dropped, the rest kept.</summary>

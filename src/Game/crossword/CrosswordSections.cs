@@ -1,7 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using TamanBahasa.Platform;
-using static CrosswordController;
 
 /// <summary>
 /// The shipped crossword sections: "crossword/sections.json", an array of { "displayName", "uniqueId",

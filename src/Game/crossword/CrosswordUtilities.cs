@@ -1,6 +1,5 @@
 using System.Globalization;
 using TamanBahasa.Platform;
-using static CrosswordController;
 
 /// <summary>
 /// The puzzle thumbnail of a puzzle button and the clock text of play times. Drawing thinks from the top-left

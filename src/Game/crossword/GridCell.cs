@@ -1,5 +1,4 @@
 using TamanBahasa.Platform;
-using static CrosswordController;
 
 /// <summary>The view of one grid square: background, clue number, letter, block cover and selection frame.</summary>
 public sealed class GridCell : Component, ISelectHandler

@@ -54,6 +54,13 @@ public class AdjustRectTransformForSafeArea : UIViewBase
     /// <summary>Sets the top and bottom edge offsets from the banner; horizontal offsets stay.</summary>
     public void Adjust()
     {
+        // A popup sends the banner away for a while; the screen under its dim layer keeps its place meanwhile
+        // rather than jumping into the room and back.
+        if (PopupManager.Exists && PopupManager.Instance!.ActivePopups.Count > 0)
+        {
+            return;
+        }
+
         float top = 0, bottom = 0;
         var ads = BannerAds.Find();
         if (adjustForBannerAd && ads is { AreBannerAdsEnabled: true, IsBannerShown: true })

@@ -4,7 +4,8 @@ namespace Quillmere;
 
 /// <summary>
 /// The hub's popups by id, and the stack of open ones in the order they were shown; the back key closes the top
-/// one first (<see cref="ScreenManager"/> asks <see cref="CloseActivePopup"/>).
+/// one first (<see cref="ScreenManager"/> asks <see cref="CloseActivePopup"/>). The banner advert stays away while
+/// any popup is open and comes back, if the screen under it wants one, when the last one closes.
 /// </summary>
 public sealed class PopupManager : SingletonComponent<PopupManager>
 {
@@ -35,6 +36,12 @@ public sealed class PopupManager : SingletonComponent<PopupManager>
         }
 
         popup.Show(inData, popupClosed);
+
+        // A popup holds what the learner reads or answers: no banner lies over it or its dim layer.
+        if (BannerAds.Find() is { IsInitialized: true, AreBannerAdsEnabled: true } ads)
+        {
+            ads.HideBannerAd();
+        }
     }
 
     /// <summary>Closes (cancels) the most recently opened popup; false when none is open.</summary>
@@ -56,6 +63,10 @@ public sealed class PopupManager : SingletonComponent<PopupManager>
         if (at >= 0)
         {
             activePopups.RemoveAt(at);
+            if (activePopups.Count == 0 && ScreenManager.Exists)
+            {
+                ScreenManager.Instance!.ReapplyBannerRule();
+            }
         }
     }
 

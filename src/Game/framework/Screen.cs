@@ -108,6 +108,15 @@ public partial class Screen : AdjustRectTransformForSafeArea
         CG.blocksRaycasts = visible;
     }
 
+    /// <summary>Shows or hides the banner as this screen wants, once the advertising manager is ready.</summary>
+    public void ApplyBannerRule()
+    {
+        if (BannerAds.Find() is { IsInitialized: true } ads)
+        {
+            ApplyBannerRule(ads);
+        }
+    }
+
     private void ApplyBannerRule(IBannerAds ads)
     {
         if (!ads.AreBannerAdsEnabled)

@@ -126,10 +126,10 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
     public void openCariBenda() => Scenes.Load("FTOMenu");
 
     /// <summary>The app's own page.</summary>
-    public void review() => AppControl.OpenAddress(appPageUrl);
+    public void review() => TamanBahasa.Game.GrownUpCheck.GuardAddress(appPageUrl);
 
     /// <summary>The developer's page.</summary>
-    public void loadURL() => AppControl.OpenAddress(developerPageUrl);
+    public void loadURL() => TamanBahasa.Game.GrownUpCheck.GuardAddress(developerPageUrl);
 
     /// <summary>The popup that asks before the app closes; without it the app closes at once.</summary>
     public string exitConfirmPopupId = "exit_confirm";
@@ -162,9 +162,23 @@ public sealed class ScreenManager : SingletonComponent<ScreenManager>
         Show(homeScreenId, back: false, immediate: true);
     }
 
+    /// <summary>The hub's screens are going (another scene is loading): the banner they asked for goes with them,
+    /// so it never lies over a scene that keeps no room for it.</summary>
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (BannerAds.Find() is { IsInitialized: true, AreBannerAdsEnabled: true } ads)
+        {
+            ads.HideBannerAd();
+        }
+    }
+
+    /// <summary>The shown screen asks for its banner again (a popup over it has closed).</summary>
+    public void ReapplyBannerRule() => currentScreen?.ApplyBannerRule();
+
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape))
+        if (!Input.GetKeyDown(Key.Escape) || TamanBahasa.Game.GrownUpCheck.Holds(Engine))
         {
             return;
         }

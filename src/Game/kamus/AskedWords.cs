@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Quillmere.Lettrafall;
 using TamanBahasa.Platform;
-using static CrosswordController;
 
 namespace TamanBahasa.Game.Kamus;
 
@@ -18,15 +17,9 @@ public static class AskedWords
     {
         string? Read(string relative)
         {
-            var path = Path.Combine(contentRoot, relative.Replace('/', Path.DirectorySeparatorChar));
-            try
-            {
-                return File.Exists(path) && new FileInfo(path).Length <= KamusFile.MaxBytes ? File.ReadAllText(path) : null;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                return null;
-            }
+            // Through the guarded reader: a pipe or device in a content file's place must not hang the check.
+            var read = GuardedFile.Read(Path.Combine(contentRoot, relative.Replace('/', Path.DirectorySeparatorChar)), KamusFile.MaxBytes);
+            return read.Ok ? read.Text() : null;
         }
 
         var asked = new List<Asked>();
@@ -117,7 +110,7 @@ public static class AskedWords
 
                 try
                 {
-                    var crossword = ParseCrossword(text, section.uniqueId, i, file);
+                    var crossword = CrosswordReader.Read(text, section.uniqueId, i, file);
                     foreach (var word in Answers(crossword))
                     {
                         // The line of the word's first cell, as the crossword checker reports it.

@@ -56,6 +56,9 @@ public static class LearnerSettings
         set => SetFlag(ReducedMotionKey, value);
     }
 
+    /// <summary>The computer's installation fixed this setting for every learner (see <see cref="MachineSettings"/>).</summary>
+    public static bool IsLocked(string key) => Store?.IsLocked(key) ?? false;
+
     /// <summary>The key a game keeps its best score under: the usual one, or its relaxed twin in relaxed mode.</summary>
     public static string ScoreKey(string highScoreKey) => Relaxed ? highScoreKey + RelaxedScoreSuffix : highScoreKey;
 

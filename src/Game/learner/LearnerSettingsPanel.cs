@@ -6,7 +6,8 @@ namespace TamanBahasa.Game.Learner;
 /// <summary>
 /// The learner's rows of the "Tetapan" page: the text-size button (each press steps 100 → 125 → 150 → 100 %), and
 /// the switches for the reading font, "Santai" mode and reduced motion. Shows the stored values each time the page
-/// opens and writes a change at once, so it applies in the page itself and in every scene after.
+/// opens and writes a change at once, so it applies in the page itself and in every scene after. A setting the
+/// computer's installation locked stays as the installation set it, its control shown disabled.
 /// </summary>
 public sealed class LearnerSettingsPanel : Component
 {
@@ -54,5 +55,11 @@ public sealed class LearnerSettingsPanel : Component
         readingFont?.SetWithoutNotify(LearnerSettings.ReadingFont);
         relaxed?.SetWithoutNotify(LearnerSettings.Relaxed);
         reducedMotion?.SetWithoutNotify(LearnerSettings.ReducedMotion);
+
+        // A setting the computer's installation fixed shows its value but cannot be changed here.
+        textSizeButton?.interactable = !LearnerSettings.IsLocked(LearnerSettings.TextSizeKey);
+        readingFont?.interactable = !LearnerSettings.IsLocked(LearnerSettings.ReadingFontKey);
+        relaxed?.interactable = !LearnerSettings.IsLocked(LearnerSettings.RelaxedKey);
+        reducedMotion?.interactable = !LearnerSettings.IsLocked(LearnerSettings.ReducedMotionKey);
     }
 }

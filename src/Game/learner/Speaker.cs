@@ -1,4 +1,3 @@
-using System.Numerics;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Learner;
@@ -6,7 +5,7 @@ namespace TamanBahasa.Game.Learner;
 /// <summary>
 /// A speaker button that reads a text aloud in Malay: the label it points at (<see cref="label"/>), or what
 /// <see cref="text"/> gives. Hidden when spoken Malay is not available on this machine. The button's click is bound
-/// to <see cref="Speak"/>, so a copied template reads its own copy's label.
+/// to <see cref="Speak"/>, so a copied template reads its own copy's label. The kit's <c>SpeakerButton</c> builds it.
 /// </summary>
 public sealed class Speaker : Component
 {
@@ -15,40 +14,6 @@ public sealed class Speaker : Component
     public Func<string>? text;
 
     public AudioSource? source;
-
-    /// <summary>Builds a round speaker button of <paramref name="size"/> on <paramref name="parent"/>; the caller places it.</summary>
-    public static Speaker Add(Node parent, float size, Label? label = null, Func<string>? text = null)
-    {
-        var node = new Node("SpeakerButton", parent);
-        node.Transform.SetSize(size, size);
-        var disc = node.Add<Image>();
-        disc.sprite = Shapes.Circle();
-        disc.color = Palette.Sky;
-        var button = node.Add<Button>();
-        button.colors = Kit.ButtonTints;
-        var unit = size / 90;
-
-        // A speaker drawn from shapes: a small box, a cone (a turned square half behind it), two sound waves.
-        Part(node, "Cone", new Vector2(-6, 0) * unit, new Vector2(30, 30) * unit, 45, 4 * unit);
-        Part(node, "Box", new Vector2(-16, 0) * unit, new Vector2(18, 24) * unit, 0, 3 * unit);
-        Part(node, "Wave1", new Vector2(16, 0) * unit, new Vector2(7, 22) * unit, 0, 3.5f * unit);
-        Part(node, "Wave2", new Vector2(27, 0) * unit, new Vector2(7, 36) * unit, 0, 3.5f * unit);
-
-        var speaker = node.Add<Speaker>();
-        speaker.label = label;
-        speaker.text = text;
-        speaker.source = node.Add<AudioSource>();
-        button.onClick.AddListener(speaker.Speak);
-        return speaker;
-
-        static void Part(Node parent, string name, Vector2 at, Vector2 size, float degrees, float radius)
-        {
-            var part = new Node(name, parent);
-            part.Transform.Place(new Vector2(0.5f, 0.5f), at, size);
-            part.Transform.localEulerAngles = new Vector3(0, 0, degrees);
-            Kit.Rounded(part, Color.White, radius).raycastTarget = false;
-        }
-    }
 
     /// <summary>What the button reads now.</summary>
     public string Text => text?.Invoke() ?? label?.text ?? "";

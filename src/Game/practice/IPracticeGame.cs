@@ -1,11 +1,8 @@
-using TamanBahasa.Platform;
-
 namespace TamanBahasa.Game.Practice;
 
-/// <summary>The game a practice topic plays: its title on the game screen, and the builder of its scene.</summary>
+/// <summary>The game a practice topic plays, with its settings; the scene table builds its scene.</summary>
 public interface IPracticeGame
 {
+    /// <summary>The title on the game screen.</summary>
     string Title { get; }
-
-    void Build(Scene scene);
 }

@@ -7,6 +7,9 @@ namespace TamanBahasa.Game.Practice;
 /// </summary>
 public static class PracticeNames
 {
+    /// <summary>The practice menu, where a game's back button returns.</summary>
+    public const string MenuScene = "CS_PracticeMenu";
+
     public const string Screen = "Screen";
 
     public const string ScoreText = "ScoreText";

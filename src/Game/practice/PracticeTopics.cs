@@ -63,15 +63,6 @@ public static class PracticeTopics
         return 0;
     }
 
-    /// <summary>Registers the scene of every topic, built by its game.</summary>
-    public static void RegisterScenes(SceneCatalog catalog)
-    {
-        foreach (var topic in All)
-        {
-            catalog.Register(topic.Scene, topic.Game.Build);
-        }
-    }
-
     private static PracticeTopic Row(int button, string label, string scene, string openedBy, float threshold,
         Func<string, IPracticeGame> game, string? title = null) =>
         new(button, label, scene, openedBy, threshold, game(title ?? label));

@@ -3,12 +3,13 @@ using TamanBahasa.Platform;
 namespace TamanBahasa.Game.Progress;
 
 /// <summary>
-/// Put on a game's node when a game starts: counts the real time the game runs (not while paused or
-/// when the window is in the background) and adds it to the progress log every half minute and when the scene ends.
+/// Put on a game's node when a game starts: counts the real time the game runs (not while paused or when the window
+/// is in the background) and adds it to the progress log every second and when the scene ends, so a run that is
+/// killed loses at most the last second of it.
 /// </summary>
 public sealed class PlayTime : Component
 {
-    private const float FlushEvery = 30;
+    private const float FlushEvery = 1;
 
     public string topic = "";
 

@@ -74,7 +74,7 @@ public static class ProgressReport
             {
                 BestScore = sets.Max(s => engine.Settings.GetFloat(PracticeTopics.HighScoreKey(s))),
             },
-            Game(ReviewName, [ReviewScene.Name], review.Items.Count) with
+            Game(ReviewName, [ReviewSession.SceneName], review.Items.Count) with
             {
                 Answered = Figure(ReviewAnswered) ?? 0,
                 AnsweredRight = Figure(ReviewRight) ?? 0,

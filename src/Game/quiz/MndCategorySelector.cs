@@ -31,6 +31,9 @@ public sealed class MndCategorySelector : Component
 
     public Node? gameController;
 
+    // The wheel that turns, looked up once with the wheel.
+    private Node? wheel;
+
     /// <summary>The fill fraction of one slice.</summary>
     public float sliceSize;
 
@@ -40,10 +43,11 @@ public sealed class MndCategorySelector : Component
     /// <summary>Turns the wheel to the category on turn and hands the questions of category <paramref name="index"/> to the controller.</summary>
     public void SetCategory(int index)
     {
-        if (categoryWheelObject?.Find("WheelHolder/Wheel") is { } wheel)
+        wheel ??= categoryWheelObject?.Find("WheelHolder/Wheel");
+        if (wheel != null)
         {
             wheel.Transform.localEulerAngles = new Vector3(0, 0, -sliceAngle * currentCategory);
-            categoryWheelObject.Get<AnimationPlayer>()?.Play();
+            categoryWheelObject!.Get<AnimationPlayer>()?.Play();
         }
 
         if (gameController != null && index >= 0 && index < categories.Length)
@@ -86,6 +90,7 @@ public sealed class MndCategorySelector : Component
         }
 
         categoryWheelObject = Engine.Scenes.Find("CategoryWheel");
+        wheel = categoryWheelObject?.Find("WheelHolder/Wheel");
         categoryObject = categoryWheelObject?.Find("WheelHolder/Wheel/Category");
         gameController = Engine.Scenes.FindWithTag("GameController");
         if (categoryWheelObject != null && categoryObject != null && categories.Length > 0)

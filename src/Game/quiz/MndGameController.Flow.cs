@@ -129,8 +129,8 @@ public sealed partial class MndGameController
         }
 
         // The continue button goes with the follow-up: pressed again during the next question it would skip it.
-        questionObject?.Find(QuizNames.Followup)?.SetActive(false);
-        questionObject?.Find(QuizNames.ButtonContinue)?.SetActive(false);
+        followupObject?.SetActive(false);
+        continueButton?.SetActive(false);
         StartRoutine(ResetQuestion(0.5f));
     }
 
@@ -295,13 +295,13 @@ public sealed partial class MndGameController
             StartRoutine(RevealImage(1));
         }
 
-        if (questionObject?.Find(QuizNames.Followup) is { } followup)
+        if (followupObject is { } followup)
         {
             followup.SetActive(true);
             followup.Get<Label>()?.text = CurrentQuestion?.followup ?? "";
         }
 
-        questionObject?.Find(QuizNames.ButtonContinue)?.SetActive(true);
+        continueButton?.SetActive(true);
         if (CurrentQuestion is not { } question)
         {
             return;
@@ -321,7 +321,7 @@ public sealed partial class MndGameController
         }
 
         // The learner goes on with Enter: the selection moves from the answer to the continue button.
-        if (questionObject?.Find("ButtonContinue") is { ActiveInHierarchy: true } next)
+        if (continueButton is { ActiveInHierarchy: true } next)
         {
             selection?.Select(next);
         }

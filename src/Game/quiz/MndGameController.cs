@@ -163,6 +163,8 @@ public sealed partial class MndGameController : Component
     private Node? questionImage;
     private Node? questionVideo;
     private Label? questionText;
+    private Node? followupObject;
+    private Node? continueButton;
     private AudioSource? soundSource;
 
     // A bank that could not be read stops the game before it starts; the scene's buttons still work.
@@ -247,7 +249,9 @@ public sealed partial class MndGameController : Component
         SetText(bonusObject, "Text", "");
         if (questionObject != null)
         {
-            questionObject.Find(QuizNames.ButtonContinue)?.SetActive(false);
+            followupObject = questionObject.Find(QuizNames.Followup);
+            continueButton = questionObject.Find(QuizNames.ButtonContinue);
+            continueButton?.SetActive(false);
             questionObject.Find("ButtonShare")?.SetActive(false);
             questionImage = questionObject.Find("Image");
             questionVideo = questionObject.Find("Video");

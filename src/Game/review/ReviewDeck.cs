@@ -1,27 +1,29 @@
-using Jumbora;
-using Kinora;
-using Mindora;
-using Mindora.Types;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game.Review;
 
 /// <summary>
-/// Turns review items back into questions from the shipped content: a quiz question with its own answers; a
-/// jumbled entry as "which order is right" among shuffles of its letters or words; a matching pair's first text
-/// with its partner among other partners of the set. Each content file is read once per deck. An item whose file or
-/// entry is gone is dropped from the list quietly; an item of a game that has not registered its maker is kept for
-/// later and left out of the session.
+/// Turns review items back into questions from the shipped content. Each game that reads its own content gives a
+/// maker for its kind (the review scene hands the quiz's, the jumbled words' and the matching pairs' to the deck);
+/// the deck itself knows the letter-stack words, whose level files are plain lines. Each content file is read once
+/// per deck. An item whose file or entry is gone is dropped from the list quietly; an item of a kind that has no
+/// maker is kept for later and left out of the session.
 /// </summary>
 public sealed class ReviewDeck
 {
-    /// <summary>Makers for the games whose content lives outside this folder (letter stack, crossword).</summary>
+    /// <summary>Makers registered for the whole run (a game with no builder of its own to hand one over).</summary>
     private static readonly Dictionary<string, Func<ReviewItem, Random, ReviewCard?>> Makers = [];
 
     private readonly Random random;
+    private readonly IReadOnlyDictionary<string, Func<ReviewItem, ReviewDeck, ReviewCard?>> makers;
     private readonly Dictionary<string, object?> files = [];
 
-    public ReviewDeck(Random random) => this.random = random;
+    /// <param name="makers">Per kind, the maker of a card for an item; it returns null when the item's content is gone.</param>
+    public ReviewDeck(Random random, IReadOnlyDictionary<string, Func<ReviewItem, ReviewDeck, ReviewCard?>>? makers = null)
+    {
+        this.random = random;
+        this.makers = makers ?? new Dictionary<string, Func<ReviewItem, ReviewDeck, ReviewCard?>>();
+    }
 
     /// <summary>
     /// A game whose content this deck cannot read gives its own maker: it returns the card for an item of its kind,
@@ -72,74 +74,30 @@ public sealed class ReviewDeck
     private Outcome Make(ReviewItem item, out ReviewCard? card)
     {
         card = null;
-        Func<ReviewItem, Random, ReviewCard?>? maker;
+        Func<ReviewItem, Random, ReviewCard?>? registered;
         lock (Makers)
         {
-            Makers.TryGetValue(item.Kind, out maker);
+            Makers.TryGetValue(item.Kind, out registered);
         }
 
-        if (maker == null && item.Kind is not (ReviewKinds.Quiz or ReviewKinds.Jumbled or ReviewKinds.Matching or ReviewKinds.LetterStack))
+        if (registered != null)
+        {
+            card = registered(item, random);
+        }
+        else if (makers.TryGetValue(item.Kind, out var given))
+        {
+            card = given(item, this);
+        }
+        else if (item.Kind == ReviewKinds.LetterStack)
+        {
+            card = LetterStack(item);
+        }
+        else
         {
             return Outcome.Later;
         }
 
-        card = maker != null ? maker(item, random) : item.Kind switch
-        {
-            ReviewKinds.Quiz => Quiz(item),
-            ReviewKinds.Jumbled => Jumbled(item),
-            ReviewKinds.LetterStack => LetterStack(item),
-            _ => Matching(item),
-        };
         return card != null ? Outcome.Card : Outcome.Gone;
-    }
-
-    private ReviewCard? Quiz(ReviewItem item)
-    {
-        var bank = Read(item.File, text => ReadBank(text, item.File));
-        var question = bank?.FirstOrDefault(q => q.question == item.Key);
-        if (question == null || question.answers.Length < 2 || !question.answers.Any(a => a.isCorrect))
-        {
-            return null;
-        }
-
-        var answers = question.answers.ToArray();
-        Shuffle(answers);
-        return new ReviewCard(item, question.question, [.. answers.Select(a => a.answer)],
-            Array.FindIndex(answers, a => a.isCorrect), TopicName(item.Topic));
-    }
-
-    private static Question[] ReadBank(string text, string file)
-    {
-        try
-        {
-            return QuizBankReader.Read(text, "ReviewDeck", -1).Questions;
-        }
-        catch (QuizBankException e)
-        {
-            Log.Warning($"[ReviewDeck] {file}: {e.Message}");
-            return [];
-        }
-    }
-
-    private ReviewCard? Jumbled(ReviewItem item)
-    {
-        var entries = Read(item.File, text => JmbWordListFile.Parse(item.File, text));
-        var entry = entries?.FirstOrDefault(e => e.word == item.Key);
-        if (entry == null)
-        {
-            return null;
-        }
-
-        var sentence = entry.word.Contains(' ', StringComparison.Ordinal);
-        var choices = OrderChoices(entry.word);
-        if (choices.Count < 2)
-        {
-            return null;
-        }
-
-        var prompt = (entry.textHint is { Length: > 0 } hint ? hint + "\n" : "")
-            + (sentence ? "Pilih susunan ayat yang betul." : "Pilih ejaan yang betul.");
-        return Shuffled(item, prompt, choices);
     }
 
     /// <summary>A letter-stack word found through a hint: the level's clue, and the word among shuffles of its letters.</summary>
@@ -156,7 +114,7 @@ public sealed class ReviewDeck
     }
 
     /// <summary>The entry first, then up to three other orders of its letters (of its words, for a sentence).</summary>
-    private List<string> OrderChoices(string entry)
+    public List<string> OrderChoices(string entry)
     {
         var sentence = entry.Contains(' ', StringComparison.Ordinal);
         var units = sentence ? entry.Split(' ') : [.. entry.Select(c => c.ToString())];
@@ -175,23 +133,8 @@ public sealed class ReviewDeck
         return choices;
     }
 
-    private ReviewCard? Matching(ReviewItem item)
-    {
-        var pairs = Read(item.File, _ => KinPairSetFile.ReadTextPairs(item.File));
-        var pair = pairs?.FirstOrDefault(p => p.firstText == item.Key);
-        if (pairs == null || pair == null)
-        {
-            return null;
-        }
-
-        var others = pairs.Select(p => p.secondText).Where(t => t != pair.secondText).Distinct().ToArray();
-        Shuffle(others);
-        var choices = new List<string> { pair.secondText };
-        choices.AddRange(others.Take(3));
-        return choices.Count < 2 ? null : Shuffled(item, pair.firstText, choices);
-    }
-
-    private ReviewCard Shuffled(ReviewItem item, string prompt, List<string> choicesRightFirst)
+    /// <summary>A card of the choices in a shuffled order; the right one is given first.</summary>
+    public ReviewCard Shuffled(ReviewItem item, string prompt, List<string> choicesRightFirst)
     {
         var right = choicesRightFirst[0];
         var choices = choicesRightFirst.ToArray();
@@ -205,7 +148,7 @@ public sealed class ReviewDeck
 
     /// <summary>A content file read once for the deck; null when it is missing (content of an older version), or
     /// with one warning when the stored name points outside the content folder or at no plain file.</summary>
-    private T? Read<T>(string file, Func<string, T> parse)
+    public T? Read<T>(string file, Func<string, T> parse)
         where T : class
     {
         if (!files.TryGetValue(file, out var parsed))
@@ -218,7 +161,8 @@ public sealed class ReviewDeck
         return parsed as T;
     }
 
-    private void Shuffle<T>(IList<T> items)
+    /// <summary>Shuffles in place with the deck's random source.</summary>
+    public void Shuffle<T>(IList<T> items)
     {
         for (var i = items.Count - 1; i > 0; i--)
         {

@@ -11,6 +11,9 @@ namespace TamanBahasa.Game.Review;
 /// </summary>
 public sealed class ReviewSession : Component
 {
+    /// <summary>The scene sessions are played in; progress counts its time under this name.</summary>
+    public const string SceneName = "UlangKaji";
+
     /// <summary>How many due items one session asks at most: short enough for a few minutes.</summary>
     public const int SessionLength = 10;
 
@@ -21,6 +24,10 @@ public sealed class ReviewSession : Component
     public Node[] ticks = [];
     public Node[] crosses = [];
     public Label? feedback;
+
+    /// <summary>The feedback's colours for a right and a wrong pick; the scene gives them from its palette.</summary>
+    public Color rightColor = Color.Black;
+    public Color wrongColor = Color.Black;
     public Button? next;
     public Node? play;
     public Node? end;
@@ -34,6 +41,9 @@ public sealed class ReviewSession : Component
 
     /// <summary>Seed of the session's shuffles; tests fix it.</summary>
     public int? seed;
+
+    /// <summary>Per kind, the game's maker of a card; the scene hands them over.</summary>
+    public IReadOnlyDictionary<string, Func<ReviewItem, ReviewDeck, ReviewCard?>>? cardMakers;
 
     private List<ReviewCard> cards = [];
     private int index;
@@ -50,7 +60,7 @@ public sealed class ReviewSession : Component
     {
         var list = ReviewList.For(Engine);
         var random = new Random(seed ?? Engine.Random.Range(0, int.MaxValue));
-        cards = new ReviewDeck(random).Session(list, SessionLength);
+        cards = new ReviewDeck(random, cardMakers).Session(list, SessionLength);
         for (var i = 0; i < choices.Length; i++)
         {
             var k = i;
@@ -100,7 +110,7 @@ public sealed class ReviewSession : Component
         }
 
         feedback?.text = isRight ? "Betul!" : "Belum tepat. Jawapannya: " + card.Choices[card.Correct];
-        feedback?.color = isRight ? Palette.Correct : Palette.Wrong;
+        feedback?.color = isRight ? rightColor : wrongColor;
         if (sounds != null && (isRight ? soundRight : soundWrong) is { } clip)
         {
             sounds.PlayOneShot(clip);

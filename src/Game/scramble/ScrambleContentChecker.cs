@@ -30,17 +30,54 @@ public sealed class ScrambleContentChecker : IContentChecker
         }
 
         var errors = new List<ContentError>();
+        var known = KnownWords(contentRoot);
         foreach (var path in Directory.GetFiles(folder, "*.tsv").Order(StringComparer.Ordinal))
         {
-            CheckFile("scramble/" + Path.GetFileName(path), path, errors);
+            CheckFile("scramble/" + Path.GetFileName(path), path, known, errors);
         }
 
         return errors;
     }
 
+    /// <summary>
+    /// The words our other lists hold — bonus words, crossword answers, dictionary words — against which a
+    /// jumbled single word must not be readable as another word. A list that cannot be read adds nothing here;
+    /// its own checker reports it.
+    /// </summary>
+    public static HashSet<string> KnownWords(string contentRoot)
+    {
+        var words = new HashSet<string>(StringComparer.Ordinal);
+        void AddFirstColumns(string path)
+        {
+            var lines = ContentText.ReadLines(path, path, []);
+            foreach (var line in lines ?? [])
+            {
+                var word = line.Split('\t')[0].Trim();
+                if (word.Length > 1 && word.All(c => c is >= 'a' and <= 'z'))
+                {
+                    words.Add(word);
+                }
+            }
+        }
+
+        foreach (var (folder, pattern) in (ReadOnlySpan<(string, string)>)[("letterstack", "extra-words.txt"), ("crossword/sources", "*.tsv"), ("kamus", "*.tsv")])
+        {
+            var path = Path.Combine(contentRoot, folder.Replace('/', Path.DirectorySeparatorChar));
+            if (Directory.Exists(path))
+            {
+                foreach (var file in Directory.GetFiles(path, pattern, SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+                {
+                    AddFirstColumns(file);
+                }
+            }
+        }
+
+        return words;
+    }
+
     private sealed record Entry(int Line, string Text, int Units, bool IsSentence);
 
-    private static void CheckFile(string file, string path, List<ContentError> errors)
+    private static void CheckFile(string file, string path, IReadOnlyCollection<string> known, List<ContentError> errors)
     {
         void Report(int line, string message) => errors.Add(new ContentError(file, line, message));
 
@@ -97,6 +134,11 @@ public sealed class ScrambleContentChecker : IContentChecker
             }
 
             var entry = CheckEntry(number, text, Report);
+            if (entry is { IsSentence: false } && MalayWordForms.AnagramIn(text, known) is { } other)
+            {
+                Report(number, $"\"{text}\" jumbled also spells \"{other}\", which the game would refuse");
+            }
+
             if (CheckHint(number, text, hint, Report) && entry is not null)
             {
                 if (seen.TryGetValue(text, out var first))
@@ -188,6 +230,13 @@ public sealed class ScrambleContentChecker : IContentChecker
         if (ContentText.ContainsIgnoringCase(hint, text))
         {
             report(line, $"the hint gives the answer \"{text}\" away");
+            return false;
+        }
+
+        // A single word is given away by any form of it too: "Alat untuk menyapu" tells "sapu".
+        if (!text.Contains(' ', StringComparison.Ordinal) && MalayWordForms.GiveawayIn(hint, text) is { } form)
+        {
+            report(line, $"the hint gives the answer \"{text}\" away (\"{form}\")");
             return false;
         }
 

@@ -9,8 +9,9 @@ namespace TamanBahasa.Platform;
 /// </summary>
 public sealed class AdOverlaySystem : IFrameSystem
 {
-    /// <summary>The interstitial's close button on the portrait canvas, in canvas units (y up).</summary>
-    public static readonly RectF CloseButton = new(800, 1730, 240, 120);
+    /// <summary>The close button on the portrait canvas, in canvas units (y up): wide, centred under the card,
+    /// with its label, where a child's eye goes after the card.</summary>
+    public static readonly RectF CloseButton = new(280, 250, 520, 150);
 
     /// <summary>The close button on a canvas of this size: the advert is a portrait page centred on a wide canvas.</summary>
     public static RectF CloseButtonOn(Vector2 canvas) => Shift(CloseButton, PageLeft(canvas));
@@ -45,9 +46,10 @@ public sealed class AdOverlaySystem : IFrameSystem
                 advert.Clicked();
             }
         }
-        else if (advert.CloseButtonShown && input.GetKeyUp(Key.Escape))
+        else if (advert.CloseButtonShown && (input.GetKeyUp(Key.Escape) || input.GetKeyUp(Key.Enter) || input.GetKeyUp(Key.Space)))
         {
-            // Escape always leaves a full-screen advert once it may be closed.
+            // The close button is the only control on the advert, so it has the keys: Escape always leaves a
+            // full-screen advert once it may be closed, and Enter or Space press the button.
             advert.CloseClicked();
         }
 
@@ -119,17 +121,21 @@ public sealed class AdOverlaySystem : IFrameSystem
             Centred(list, lines[i], new Vector2(mid, 1060 - i * 72), 54, Color.White, false);
         }
 
-        Centred(list, "Iklan", new Vector2(mid, 1540), 36, Color.White.WithAlpha(0.7f), false);
+        Centred(list, "Iklan", new Vector2(mid, 1540), 36, Color.White.WithAlpha(0.85f), false);
         if (advert.CloseButtonShown)
         {
+            // A white button with a dark ring, drawn as selected: it is what Enter presses.
             var close = CloseButtonOn(canvas);
+            var ink = new Color(0.18f, 0.23f, 0.35f);
+            list.Rect(Matrix4x4.Identity, new RectF(close.x - 8, close.y - 8, close.width + 16, close.height + 16), Color.White);
+            list.Rect(Matrix4x4.Identity, new RectF(close.x - 4, close.y - 4, close.width + 8, close.height + 8), ink);
             list.Rect(Matrix4x4.Identity, close, Color.White);
-            Centred(list, "Tutup", close.center, 48, new Color(0.1f, 0.1f, 0.1f), true);
+            Centred(list, "Tutup", close.center, 56, ink, true);
         }
 
         if (advert is RewardedAdvert r)
         {
-            Centred(list, $"Ganjaran dalam {r.SecondsLeft} saat", new Vector2(mid, 360), 52, Color.White, true);
+            Centred(list, $"Ganjaran dalam {r.SecondsLeft} saat", new Vector2(mid, 1640), 52, Color.White, true);
         }
     }
 

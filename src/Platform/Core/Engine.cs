@@ -41,10 +41,10 @@ public sealed class Engine
         Routines = new RoutineRunner(this);
         Scenes = new SceneManager(this, catalog);
         Stores = new StoreWriter(Options.WriteInBackground);
-        Settings = new SettingsStore(System.IO.Path.Combine(Data.Path, "settings.json"), Stores);
+        Settings = new SettingsStore(Data.ConfigFile("settings.json"), Stores) { Machine = Options.MachineValues };
         if (Options.LogToFile)
         {
-            LogFile = new LogFile(System.IO.Path.Combine(Data.Path, "taman-bahasa.log"));
+            LogFile = new LogFile(Data.StateFile(DataFolder.LogFileName));
         }
     }
 

@@ -21,6 +21,12 @@ public sealed record EngineOptions
     /// <summary>The host's devices (text measure, pictures, images, audio, web); null gives the headless stand-ins.</summary>
     public IHostBackend? Backend { get; init; }
 
+    /// <summary>The computer's machine-wide settings (adverts, outbound buttons, pack folders, …).</summary>
+    public MachineConfig Machine { get; init; } = MachineConfig.Empty;
+
+    /// <summary>The machine-wide values of the settings store, with those a learner may not change.</summary>
+    public MachineValues MachineValues { get; init; } = MachineValues.None;
+
     /// <summary>Write the stores on a thread of their own (a window run), so a frame never waits for the disk;
     /// headless they are written at once, where tests see them.</summary>
     public bool WriteInBackground { get; init; }

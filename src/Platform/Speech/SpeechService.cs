@@ -63,7 +63,7 @@ public sealed class SpeechService
     /// <summary>The service of <paramref name="engine"/>'s data folder, with espeak-ng looked up on the PATH once.</summary>
     public static SpeechService For(Engine engine)
     {
-        var folder = engine.Data.File("speech");
+        var folder = engine.Data.CacheFile(DataFolder.SpeechFolderName);
         lock (Services)
         {
             if (!Services.TryGetValue(folder, out var service))

@@ -1,16 +1,32 @@
 namespace TamanBahasa.Platform;
 
-/// <summary>Appends every log line to a file in the data folder, with time and level.</summary>
+/// <summary>
+/// Appends every log line to a file in the state folder, with time and level. The file never grows past
+/// <see cref="MaxBytes"/>: when it would, it becomes <c>NAME.1</c> (replacing the older one) and a new file starts,
+/// so a machine used every day keeps about the last two megabytes of its log.
+/// </summary>
 public sealed class LogFile : IDisposable
 {
-    private readonly StreamWriter? writer;
-    private readonly IDisposable? subscription;
+    /// <summary>The most one log file holds before it is rotated.</summary>
+    public const long MaxBytes = 1L << 20;
 
-    public LogFile(string path)
+    private readonly string path;
+    private readonly long maxBytes;
+    private readonly IDisposable? subscription;
+    private StreamWriter? writer;
+
+    public LogFile(string path, long maxBytes = MaxBytes)
     {
+        this.path = path;
+        this.maxBytes = maxBytes;
         try
         {
-            writer = new StreamWriter(path, append: true) { AutoFlush = true };
+            if (File.Exists(path) && new FileInfo(path).Length >= maxBytes)
+            {
+                Rotate();
+            }
+
+            writer = Open();
             subscription = Log.Subscribe(Write);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -24,6 +40,13 @@ public sealed class LogFile : IDisposable
     public void Dispose()
     {
         subscription?.Dispose();
+        Close();
+    }
+
+    private StreamWriter Open() => new(path, append: true) { AutoFlush = true };
+
+    private void Close()
+    {
         try
         {
             writer?.Dispose();
@@ -32,8 +55,34 @@ public sealed class LogFile : IDisposable
         {
             Console.Error.WriteLine($"[LogFile] Could not close the log file: {e.Message}");
         }
+
+        writer = null;
     }
 
-    private void Write(LogLevel level, string message) =>
-        writer?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {level,-7} {message}");
+    private void Rotate() => File.Move(path, path + ".1", overwrite: true);
+
+    private void Write(LogLevel level, string message)
+    {
+        if (writer == null)
+        {
+            return;
+        }
+
+        try
+        {
+            writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {level,-7} {message}");
+            if (writer.BaseStream.Length >= maxBytes)
+            {
+                Close();
+                Rotate();
+                writer = Open();
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            // A full disk: the log stops rather than the app.
+            Console.Error.WriteLine($"[LogFile] The log file stops here: {e.Message}");
+            Close();
+        }
+    }
 }

@@ -18,6 +18,8 @@ public sealed class SettingsStore
     private readonly JsonValue read;
     private readonly bool keepOffDisk;
 
+    private MachineValues machine = MachineValues.None;
+
     /// <param name="writer">The writer of the engine; null gives the store one that writes at once.</param>
     public SettingsStore(string path, StoreWriter? writer = null)
     {
@@ -75,7 +77,24 @@ public sealed class SettingsStore
 
     public float GetFloat(string key, float fallback = 0) => floats.TryGetValue(key, out var v) ? v : fallback;
 
-    public int GetInt(string key, int fallback = 0) => ints.TryGetValue(key, out var v) ? v : fallback;
+    public int GetInt(string key, int fallback = 0) =>
+        machine.Locked.Contains(key) && machine.Ints.TryGetValue(key, out var set) ? set
+        : ints.TryGetValue(key, out var v) ? v
+        : machine.Ints.TryGetValue(key, out var preset) ? preset
+        : fallback;
+
+    /// <summary>
+    /// Whole-number values the computer's installation sets for every learner (<see cref="MachineConfig"/>): each a
+    /// default where the learner has chosen nothing, or, when locked, the value that stands whatever is stored.
+    /// </summary>
+    public MachineValues Machine
+    {
+        get => machine;
+        set => machine = value;
+    }
+
+    /// <summary>The installation fixed this setting: reads give its value and writes are ignored.</summary>
+    public bool IsLocked(string key) => machine.Locked.Contains(key) && machine.Ints.ContainsKey(key);
 
     public string GetString(string key, string fallback = "") => strings.TryGetValue(key, out var v) ? v : fallback;
 
@@ -88,6 +107,11 @@ public sealed class SettingsStore
 
     public void SetInt(string key, int value)
     {
+        if (IsLocked(key))
+        {
+            return;
+        }
+
         Remove(key);
         ints[key] = value;
         IsDirty = true;

@@ -47,7 +47,7 @@ public sealed class StoreWriter : IDisposable
     /// is the class named in log lines. Call on the main thread.</summary>
     public void Write(string path, string text, string owner)
     {
-        bool now;
+        bool writeNow;
         lock (gate)
         {
             if (!files.TryGetValue(path, out var entry))
@@ -62,14 +62,14 @@ public sealed class StoreWriter : IDisposable
             }
 
             entry.Pending = text;
-            now = thread == null && this.now >= entry.RetryAt;
+            writeNow = thread == null && now >= entry.RetryAt;
             if (thread != null)
             {
                 Monitor.PulseAll(gate);
             }
         }
 
-        if (now)
+        if (writeNow)
         {
             lock (writeGate)
             {

@@ -34,28 +34,54 @@ public sealed class BannerTests
         Assert.Empty(host.Errors);
     }
 
-    [Fact]
-    public void A_parent_changes_the_advert_choice_from_the_settings_popup_and_it_is_kept()
+    /// <summary>
+    /// "Pilihan Iklan" opens only after the grown-up's answer. The shipped app is for children: the popup says its
+    /// adverts are never chosen by interest and offers only "Faham", which keeps the general choice, and no request
+    /// asks for anything personalised. A build not marked for children offers both choices, as the popup did before.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_parent_reaches_the_advert_choice_through_the_grown_ups_check_and_it_is_kept(bool forChildren)
     {
         using var host = new HeadlessHost(GameScenes.Catalog());
+        var settings = MobileAdsSettings.Instance;
+        settings.adMobConfig.isChildDirected = forChildren;
         host.LoadScene("MainScene");
         host.StepSeconds(1);
         host.Click(host.Engine.Scenes.FindPath("MainScreen/SettingsButton")!);
         host.StepSeconds(SettleSeconds);
         host.Click(host.Engine.Scenes.FindPath("SettingsPopup/Box/AdsChoiceButton")!);
+        Assert.Single(PopupManager.Instance!.ActivePopups);
+        TamanBahasa.Game.Tests.Framework.GrownUpSteps.Answer(host, byKeys: forChildren);
         host.StepSeconds(SettleSeconds);
         Assert.Equal(["settings", "consent"], PopupManager.Instance!.ActivePopups.Select(p => p == PopupManager.Instance.GetPopupById("settings") ? "settings" : "consent"));
 
-        host.Click(host.Engine.Scenes.FindPath("ConsentPopup/Box/InterestButton")!);
+        var note = host.Engine.Scenes.FindPath("ConsentPopup/Box/Note")!.Get<Label>()!.text;
+        Assert.Equal(forChildren ? HubConsentPopup.ChildrenNote : HubConsentPopup.ChoiceNote, note);
+        Assert.Equal(forChildren, host.Engine.Scenes.FindPath("ConsentPopup/Box/InterestButton") == null);
+        host.Click(host.Engine.Scenes.FindPath(forChildren ? "ConsentPopup/Box/UnderstoodButton" : "ConsentPopup/Box/InterestButton")!);
         host.StepSeconds(SettleSeconds);
-        Assert.Equal(MobileAdsManager.ConsentType.Personalized, MobileAdsManager.LiveInstance!.ConsentStatus);
+        var chosen = forChildren ? MobileAdsManager.ConsentType.NonPersonalized : MobileAdsManager.ConsentType.Personalized;
+        Assert.Equal(chosen, MobileAdsManager.LiveInstance!.ConsentStatus);
         Assert.Single(PopupManager.Instance.ActivePopups);
 
-        host.Click(host.Engine.Scenes.FindPath("SettingsPopup/Box/AdsChoiceButton")!);
+        // Kept in the save file in the form it always had, and asked for as chosen: never personalised for children.
+        SaveManager.Instance!.Save();
+        Assert.Contains($"\"consent_status\":{(int)chosen}", File.ReadAllText(Path.Combine(host.Engine.Data.Path, "save.json")).Replace(" ", ""), StringComparison.Ordinal);
+        host.Click(host.Engine.Scenes.FindPath("SettingsPopup/Box/CloseButton")!);
         host.StepSeconds(SettleSeconds);
-        host.Click(host.Engine.Scenes.FindPath("ConsentPopup/Box/GeneralButton")!);
-        host.StepSeconds(SettleSeconds);
-        Assert.Equal(MobileAdsManager.ConsentType.NonPersonalized, MobileAdsManager.LiveInstance.ConsentStatus);
+        MobileAdsManager.LiveInstance.ShowInterstitialAd();
+        host.StepSeconds(1);
+        host.CloseAdvert();
+        host.StepSeconds(1);
+        Assert.NotEmpty(host.Engine.Ads.Requests);
+        Assert.Equal(!forChildren, host.Engine.Ads.Requests[^1] is { Personalized: true, AllowsPersonalized: true });
+        if (forChildren)
+        {
+            Assert.All(host.Engine.Ads.Requests, r => Assert.True(r is { Personalized: false, ChildDirected: true }));
+        }
+
         Assert.Empty(host.Errors);
     }
 

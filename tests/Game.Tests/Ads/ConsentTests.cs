@@ -67,7 +67,7 @@ public sealed class ConsentTests
 
         // The shipped settings mark the app as one for children, so even with consent nothing is personalised.
         Assert.NotEmpty(ads.Service.Requests);
-        Assert.All(ads.Service.Requests, r => Assert.True(r is { Personalized: true, ChildDirected: true, AllowsPersonalized: false }));
+        Assert.All(ads.Service.Requests, r => Assert.True(r is { Personalized: false, ChildDirected: true, AllowsPersonalized: false }));
 
         // Changing the choice later reaches the requests made from then on.
         ads.Manager.SetConsentStatus(0);

@@ -56,7 +56,7 @@ public sealed class InterstitialTimingTests
     public void The_quiz_shows_its_advert_when_lives_run_out_only_after_a_long_enough_game(int rightFirst, int adverts)
     {
         var questions = Enumerable.Range(0, 10).Select(i => QuizHost.Q(10 * (i + 1))).ToArray();
-        using var host = QuizHost.Create(questions, new TamanBahasa.Game.Quiz.QuizTopic("Ujian", "", Lives: 1, QuestionLimit: 0));
+        using var host = QuizHost.Create(questions, new TamanBahasa.Game.Practice.QuizTopic("Ujian", "", Lives: 1, QuestionLimit: 0));
         var c = QuizHost.Controller(host);
         var watch = Watch(host, () => c.isGameOver);
         QuizHost.StartGame(host);

@@ -97,7 +97,7 @@ public sealed class ContentPathTests : IDisposable
     [Fact]
     public void A_file_that_is_no_puzzle_is_refused_without_quoting_its_lines()
     {
-        var error = Assert.Throws<CrosswordFileException>(() => CrosswordController.ParseCrossword("root:x:0:0:root:/root:/bin/bash\ndaemon:x:1:1:daemon:/usr/sbin:/usr/sbin/nologin\n", "s", 0, "p.txt"));
+        var error = Assert.Throws<CrosswordFileException>(() => CrosswordReader.Read("root:x:0:0:root:/root:/bin/bash\ndaemon:x:1:1:daemon:/usr/sbin:/usr/sbin/nologin\n", "s", 0, "p.txt"));
         Assert.Equal("p.txt:2: the size must be a whole number", error.Message);
     }
 

@@ -106,6 +106,7 @@ public sealed class ScrambleMatchingContentTests
         { "the same tiles in another order", GoodList + "susu minum adik\tTerbalik.\n", 6, "same tiles as line 3" },
         { "letters that spell another entry", "# wordsPerLevel: 1\nrumah\tTempat tinggal.\nmurah\tTidak mahal.\n", 3, "same tiles as line 2" },
         { "a hint that holds the answer", "# wordsPerLevel: 1\nbola\tMain bola di padang.\nmeja\tPerabot.\n", 2, "gives the answer" },
+        { "a hint that holds a form of the answer", "# wordsPerLevel: 1\nsapu\tLantai dibersihkan dengan penyapu.\nmeja\tPerabot.\n", 2, "(\"penyapu\")" },
         { "a level size that is no number", "# wordsPerLevel: lima\nbola\tDitendang.\nmeja\tPerabot.\nroti\tDibakar.\ntopi\tDipakai.\njari\tAda lima.\n", 1, "whole number above 0" },
         { "a gap in the counts", "# wordsPerLevel: 1\nibu menjahit baju\tBaju koyak.\nibu membeli dua ekor ikan\tIbu ke pasar.\n", 3, "no entry of 4 words" },
         { "a wide gap, one problem", "# wordsPerLevel: 1\nibu\tEmak.\nkucingku\tHaiwan saya.\n", 3, "no entry of 4 to 7 letters" },
@@ -123,6 +124,21 @@ public sealed class ScrambleMatchingContentTests
 
         var error = Assert.Single(errors);
         Assert.True(error.File == "scramble/list.tsv" && error.Line == line && error.Message.Contains(message, StringComparison.Ordinal), $"{fault}: {error}");
+    }
+
+    [Fact]
+    public void AJumbledWordThatSpellsAnotherKnownWordIsReported()
+    {
+        var errors = CheckFixture(
+            root =>
+            {
+                Write(root, "scramble/list.tsv", "# wordsPerLevel: 1\nikan\tHidup di dalam air.\nmeja\tPerabot.\n");
+                Write(root, "letterstack/extra-words.txt", "kain\nmeja\n");
+            },
+            new ScrambleContentChecker());
+
+        var error = Assert.Single(errors);
+        Assert.True(error.Line == 2 && error.Message.Contains("also spells \"kain\"", StringComparison.Ordinal), error.ToString());
     }
 
     private static readonly string[] Pictures = ["ayam", "bas", "bola", "buku", "epal", "gajah", "ikan", "kereta", "kucing", "rumah", "topi"];

@@ -67,6 +67,22 @@ public sealed class BuilderTests
         Assert.True(result.LeftOut.Count == 0 || result.LeftOut.All(w => w.Length > size), $"{shape}: left out {string.Join(", ", result.LeftOut)}");
     }
 
+    [Theory]
+    [InlineData(7)]
+    [InlineData(11)]
+    [InlineData(12)]
+    public void FortyWordsFillMostOfAnElevenByElevenGrid(int seed)
+    {
+        var random = new Random(seed);
+        var words = Pool.OrderBy(_ => random.Next()).Take(40).ToList();
+
+        var (result, errors) = BuildAndCheck(words, 11);
+
+        Assert.Empty(errors);
+        var cells = result.Crossword.cells.SelectMany(row => row).Count(c => !c.isBlock);
+        Assert.True(cells >= 0.55 * 121, $"{cells} of 121 cells hold a letter");
+    }
+
     [Fact]
     public void TheSameListAlwaysGivesTheSamePuzzle()
     {

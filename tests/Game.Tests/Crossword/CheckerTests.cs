@@ -78,7 +78,7 @@ public sealed class CheckerTests
     [Fact]
     public void EveryAnswerMustCarryItsClueFromTheSourceList()
     {
-        var puzzle = CrosswordController.ParseCrossword(Text(Ring), "s", 0);
+        var puzzle = CrosswordReader.Read(Text(Ring), "s", 0);
         var errors = new List<ContentError>();
 
         CrosswordContentChecker.CheckAgainstSource(puzzle, "p.txt", "api\tMenyala dan panas\nabu\tDebu\nibu\tEmak\nIbu\tbad line\n", "p.tsv", errors);
@@ -86,5 +86,19 @@ public sealed class CheckerTests
         Assert.Equal(
             ["p.tsv:4: \"Ibu\" must be two or more lower-case letters a-z", "p.txt:3: the answer \"ada\" is not in p.tsv", "p.txt:9: the clue of \"abu\" differs from its line in p.tsv"],
             errors.Select(e => e.ToString()).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void AClueThatGivesAnAnswerOfItsListAwayIsReportedAtItsLine()
+    {
+        var errors = new List<ContentError>();
+        CrosswordContentChecker.CheckGiveaways(
+            [("sapu", "Membersihkan lantai dengan penyapu", 3), ("kain", "Tuala diperbuat daripada ...", 4), ("tuala", "Dipakai selepas mandi", 5)],
+            "words.tsv",
+            errors);
+
+        Assert.Equal(
+            ["words.tsv:3: the clue of \"sapu\" holds its own answer (\"penyapu\")", "words.tsv:4: the clue of \"kain\" gives away \"tuala\", another answer (\"tuala\")"],
+            errors.Select(e => $"{e.File}:{e.Line}: {e.Message}"));
     }
 }

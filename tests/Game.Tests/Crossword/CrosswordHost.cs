@@ -52,7 +52,7 @@ internal sealed class CrosswordHost : IDisposable
 
     public UIScreenController Screens => Host.Engine.Scenes.FindComponent<UIScreenController>()!;
 
-    public CrosswordController.Crossword Active => Controller.activeCrossword!;
+    public Crossword Active => Controller.activeCrossword!;
 
     /// <summary>The letters of the active grid, row by row, '.' for empty and '#' for a block.</summary>
     public string[] Letters => [.. Active.cells.Select(row => new string([.. row.Select(c => c.isBlock ? '#' : c.setCharacter == '\0' ? '.' : c.setCharacter)]))];

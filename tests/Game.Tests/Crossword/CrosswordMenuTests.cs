@@ -143,7 +143,7 @@ public sealed class CrosswordMenuTests
         controller.OnClearButtonClicked();
         controller.OnShowIncorrectButtonClicked();
         controller.OnCompletedNextButtonClicked();
-        controller.SetSelectedCell(new CrosswordController.Pos(0, 0));
+        controller.SetSelectedCell(new Pos(0, 0));
         cw.Host.Type("abc");
         Assert.Empty(cw.Host.Errors);
     }
@@ -182,6 +182,77 @@ public sealed class CrosswordMenuTests
         Assert.True(cw.Active.timer > timer);
     }
 
+    /// <summary>
+    /// Only new puzzles count towards an advert: going on with a half-done one ("Teruskan", after a restart too),
+    /// opening one again or replaying a solved one brings none and does not count. A third new puzzle that comes
+    /// sooner than the time between adverts brings none either; the next new one after that time does.
+    /// </summary>
+    [Fact]
+    public void OnlyNewPuzzlesBringAnAdvertAndNeverSoonerThanTheTimeBetweenAdverts()
+    {
+        var cw = new CrosswordHost(puzzlesPerInterstitial: 3);
+        var gap = Quillmere.AdPacing.Current.secondsBetweenAds;
+
+        // Opens a puzzle from the sections, says whether an advert came over it, closes it, and goes back.
+        bool Visit(int section, int index)
+        {
+            cw.OpenFromSections(section, index);
+            Assert.Equal((UIScreenController.GameScreenId, index), (cw.Screens.CurrentScreenId, cw.Active.levelIndex));
+            var advert = cw.Host.Engine.Ads.Showing != null;
+            if (advert)
+            {
+                Assert.True(cw.Host.RunUntil(() => cw.Host.Engine.Ads.Showing?.CloseButtonShown == true));
+                cw.Host.PressKey(Key.Escape);
+                cw.Host.StepSeconds(1);
+            }
+
+            cw.Controller.completedPopup!.Hide();
+            cw.Click(cw.Find("BackButton"));
+            cw.Settle();
+            return advert;
+        }
+
+        try
+        {
+            Assert.Equal([false, false, true], new[] { 0, 1, 2 }.Select(i => Visit(0, i)));
+            Assert.Equal(0, cw.Controller.numCrosswordsStarted);
+            cw.Host.Engine.Ads.Advance(gap);
+
+            // The same three again, one solved, one gone on with by "Teruskan" after a restart: none counts.
+            cw.OpenFromSections(0, 0);
+            cw.Controller.OnDebugCompleteActivePuzzle();
+            cw.Host.StepSeconds(1);
+            cw.Controller.completedPopup!.Hide();
+            cw.Click(cw.Find("BackButton"));
+            cw.Settle();
+            Assert.False(Visit(0, 0));
+            Assert.False(Visit(0, 1));
+            cw = cw.Restart();
+            cw.Click(cw.Find("ContinueButton"));
+            cw.Settle();
+            Assert.Equal((UIScreenController.GameScreenId, 1), (cw.Screens.CurrentScreenId, cw.Active.levelIndex));
+            Assert.Null(cw.Host.Engine.Ads.Showing);
+            cw.Click(cw.Find("BackButton"));
+            cw.Settle();
+            Assert.Equal([false, false, false], new[] { 0, 1, 2 }.Select(i => Visit(0, i)));
+            Assert.Equal(0, cw.Controller.numCrosswordsStarted);
+
+            // Three new ones bring one (none has come yet in this run); three more soon after wait at the mark
+            // until the time between adverts has passed, and the next new one then brings it.
+            Assert.Equal([false, false, true], new[] { 3, 4, 5 }.Select(i => Visit(0, i)));
+            Assert.Equal([false, false, false], new[] { 0, 1, 2 }.Select(i => Visit(1, i)));
+            Assert.Equal(3, cw.Controller.numCrosswordsStarted);
+            cw.Host.Engine.Ads.Advance(gap);
+            cw.Host.Step();
+            Assert.True(Visit(1, 3));
+            Assert.Equal(0, cw.Controller.numCrosswordsStarted);
+        }
+        finally
+        {
+            cw.Dispose();
+        }
+    }
+
     [Fact]
     public void TheKeyboardAloneReachesAPuzzleAndComesBack()
     {
@@ -201,10 +272,10 @@ public sealed class CrosswordMenuTests
         // first letter typed goes to the first empty cell of the first clue; Enter turns the direction.
         Assert.Equal(1, Selection.Current.selected?.Get<ClueListItemUI>()?.ClueNumber);
         host.Type("s");
-        Assert.Equal(new CrosswordController.Pos(0, 1), cw.Controller.selectedCellPos);
+        Assert.Equal(new Pos(0, 1), cw.Controller.selectedCellPos);
         host.PressKey(Key.Left);
         host.PressKey(Key.Enter);
-        Assert.Equal(CrosswordController.Direction.Down, cw.Controller.selectedDirection);
+        Assert.Equal(Direction.Down, cw.Controller.selectedDirection);
 
         // The arrow keys reach a cell after Escape let go of it: the cell is the cursor at once, the one highlight.
         host.PressKey(Key.Escape);

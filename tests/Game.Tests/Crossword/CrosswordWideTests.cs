@@ -1,6 +1,5 @@
 using System.Numerics;
 using TamanBahasa.Platform;
-using static CrosswordController;
 
 namespace TamanBahasa.Game.Tests.Crosswords;
 

@@ -22,8 +22,8 @@ internal static class GridPuzzle
         var (crossword, words) = CrosswordLayout.Create(name, letters);
         foreach (var w in words)
         {
-            var across = w.Direction == CrosswordController.Direction.Across;
-            (across ? crossword.acrossClues : crossword.downClues).Add(new CrosswordController.CrosswordClue
+            var across = w.Direction == Direction.Across;
+            (across ? crossword.acrossClues : crossword.downClues).Add(new CrosswordClue
             {
                 number = w.Number,
                 clue = $"Petunjuk {w.Number} {(across ? "mendatar" : "menegak")}",

@@ -23,11 +23,62 @@ public sealed class IpuzTests : IDisposable
     public void AnIpuzFromAnotherToolReadsAsTheSamePuzzleRenumbered()
     {
         var imported = Ipuz.Read(Foreign, "fallback");
-        var expected = CrosswordController.ParseCrossword(Text(Contoh), "", 0);
+        var expected = CrosswordReader.Read(Text(Contoh), "", 0);
         expected.cells[1][1].correctCharacter = '-';
         expected.name = "Contoh Luar";
 
         Assert.Equal(CrosswordWriter.Write(expected), CrosswordWriter.Write(imported));
+    }
+
+    public static TheoryData<string> Wrapped() => new()
+    {
+        "ipuz(" + Foreign + ")",
+        "ipuz(" + Foreign + ");\n",
+        "  ipuz (\n" + Foreign + "\n) ;",
+    };
+
+    [Theory]
+    [MemberData(nameof(Wrapped))]
+    public void AnIpuzWrappedForAWebPageReadsAsTheBareOne(string json) =>
+        Assert.Equal(CrosswordWriter.Write(Ipuz.Read(Foreign, "x")), CrosswordWriter.Write(Ipuz.Read(json, "x")));
+
+    [Fact]
+    public void AFifteenByFifteenIpuzAsTheFormatDocumentsItImports()
+    {
+        // The format's documents show a full 15 x 15 grid, version 1, wrapped for a web page.
+        var source = Path.Combine(ShippedCrosswords.ContentRoot, "crossword", "sources", "haiwan", "01.tsv");
+        var words = WordList.Parse(File.ReadAllText(source), source, []);
+        var built = CrosswordBuilder.Build(words, 15, "Haiwan").Crossword;
+        var json = "ipuz(" + Ipuz.Write(built).Replace("http://ipuz.org/v2", "http://ipuz.org/v1", StringComparison.Ordinal) + ");";
+
+        var imported = Ipuz.Read(json, "x");
+
+        Assert.Equal(15, imported.size);
+        Assert.Equal(CrosswordWriter.Write(built), CrosswordWriter.Write(imported));
+    }
+
+    [Fact]
+    public void MarkupInCluesAndTitlesIsReducedToText()
+    {
+        var json = Foreign
+            .Replace("  Contoh Luar ", "Ujian &amp; C", StringComparison.Ordinal)
+            .Replace("Lawan tidak", "Lawan <i>tidak</i>", StringComparison.Ordinal)
+            .Replace("Ikan besar", "Ikan<br/>yang &#98;esar&nbsp;sekali", StringComparison.Ordinal);
+
+        var crossword = Ipuz.Read(json, "x");
+
+        Assert.Equal("Ujian & C", crossword.name);
+        Assert.Equal("Lawan tidak", crossword.acrossClues[0].clue);
+        Assert.Equal("Ikan yang besar sekali", crossword.downClues[0].clue);
+    }
+
+    [Fact]
+    public void AnIpuzOfAnotherKindIsRefusedInOneLine()
+    {
+        var e = Assert.Throws<FormatException>(() => Ipuz.Read(Foreign.Replace("crossword#1", "sudoku#1", StringComparison.Ordinal), "x"));
+
+        Assert.Contains("not a crossword", e.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain('\n', e.Message);
     }
 
     public static TheoryData<string, string> Unusable() => new()
@@ -59,7 +110,7 @@ public sealed class IpuzTests : IDisposable
         File.WriteAllText(list, "# name: Haiwan Kecil\n# size: 5\nikan\tHaiwan yang hidup di dalam air\nkuda\tHaiwan yang boleh ditunggang\nitik\tUnggas yang pandai berenang\n");
 
         Assert.Equal(0, CrosswordCommand.Run(["build", list, "-o", Path.Combine(folder, "h.txt")], output, error, ShippedCrosswords.ContentRoot));
-        var built = CrosswordController.ParseCrossword(File.ReadAllText(Path.Combine(folder, "h.txt")), "", 0);
+        var built = CrosswordReader.Read(File.ReadAllText(Path.Combine(folder, "h.txt")), "", 0);
         Assert.Equal(("Haiwan Kecil", 5), (built.name, built.size));
 
         Assert.Equal(0, CrosswordCommand.Run(["export", "haiwan_3", "-o", Path.Combine(folder, "p.ipuz")], output, error, ShippedCrosswords.ContentRoot));

@@ -1,18 +1,17 @@
 using TamanBahasa.Platform;
-using static CrosswordController;
 using static TamanBahasa.Game.Tests.Crosswords.PuzzleTexts;
 
 namespace TamanBahasa.Game.Tests.Crosswords;
 
 // Named inside the namespace: a sibling test namespace called Crossword would otherwise hide the type.
-using Crossword = CrosswordController.Crossword;
+using Crossword = Crossword;
 
 public sealed class ParserTests
 {
     [Fact]
     public void TheFixtureGivesEveryCellSpanAndClueAsWritten()
     {
-        var p = ParseCrossword(Text(Contoh), "k1", 4);
+        var p = CrosswordReader.Read(Text(Contoh), "k1", 4);
 
         Assert.Equal(("k1", 4, "k1_4", "Contoh", 2), (p.sectionUniqueId, p.levelIndex, p.Key, p.name, p.size));
         Assert.Equal((false, 0f, false), (p.showIncorrect, p.timer, p.completed));
@@ -62,7 +61,7 @@ public sealed class ParserTests
     [MemberData(nameof(Variants))]
     public void TheFormatsRulesHold(string rule, string text, Func<Crossword, object> read, object expected)
     {
-        Assert.True(Equals(expected, read(ParseCrossword(text, "k1", 0))), rule);
+        Assert.True(Equals(expected, read(CrosswordReader.Read(text, "k1", 0))), rule);
     }
 
     public static TheoryData<string, string, int, string> Broken() => new()
@@ -84,7 +83,7 @@ public sealed class ParserTests
     [MemberData(nameof(Broken))]
     public void ABrokenFileStopsWithItsLine(string fault, string text, int line, string reason)
     {
-        var e = Assert.Throws<CrosswordFileException>(() => ParseCrossword(text, "k1", 0, "crossword/x.txt"));
+        var e = Assert.Throws<CrosswordFileException>(() => CrosswordReader.Read(text, "k1", 0, "crossword/x.txt"));
 
         Assert.True(line == e.Line, $"{fault}: line {e.Line}");
         Assert.Contains(reason, e.Reason, StringComparison.Ordinal);

@@ -1,12 +1,11 @@
 using TamanBahasa.Game.Tests.LetterStack;
 using TamanBahasa.Platform;
-using static CrosswordController;
 using static TamanBahasa.Game.Tests.Crosswords.PuzzleTexts;
 
 namespace TamanBahasa.Game.Tests.Crosswords;
 
 // Named inside the namespace: a sibling test namespace called Crossword would otherwise hide the type.
-using Crossword = CrosswordController.Crossword;
+using Crossword = Crossword;
 
 public sealed class ProgressTests : IDisposable
 {
@@ -22,7 +21,7 @@ public sealed class ProgressTests : IDisposable
 
     private static SectionInfo? Find(string id) => id == K1.uniqueId ? K1 : null;
 
-    private static Crossword Parse(SectionInfo section, int index) => ParseCrossword(Text(Contoh), section.uniqueId, index);
+    private static Crossword Parse(SectionInfo section, int index) => CrosswordReader.Read(Text(Contoh), section.uniqueId, index);
 
     private static CrosswordProgress Load(string path, out bool found)
     {
@@ -125,6 +124,30 @@ public sealed class ProgressTests : IDisposable
         var aside = Assert.Single(Directory.GetFiles(folder, CrosswordProgress.FileName + ".corrupt-*"));
         Assert.Equal(original, File.ReadAllText(aside));
         Assert.Equal(p.ToJson(), File.ReadAllText(PathOf));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LettersTypedIntoAPuzzleThatWasRebuiltSinceAreNotLaidOverTheNewGrid(bool rebuilt)
+    {
+        // A shipped 5 x 5 puzzle; the saved letters are its answers, or letters of another grid that land on its cells.
+        var text = File.ReadAllText(Path.Combine(ShippedCrosswords.ContentRoot, "crossword", "haiwan", "01.txt"));
+        Crossword Shipped(SectionInfo section, int index) => CrosswordReader.Read(text, section.uniqueId, index);
+        var cells = Shipped(K1, 0).cells.SelectMany(row => row).Where(c => !c.isBlock).Take(5).ToList();
+        var letters = string.Join(",", cells.Select(c => $"{c.thisPos.rowIndex},{c.thisPos.colIndex},{(rebuilt ? (char)('a' + ((c.correctCharacter - 'a' + 1) % 26)) : c.correctCharacter)}"));
+        File.WriteAllText(PathOf, $$"""{"savedCrosswords":[{"key":"k1_0","sectionUniqueId":"k1","levelIndex":0,"timer":30,"completed":true,"setCharacters":"{{letters}}"}],"savedCompletedCount":[{"key":"k1","count":1}]}""");
+
+        using var log = new LogCapture();
+        var progress = new CrosswordProgress();
+        progress.Load(PathOf, Find, Shipped);
+        var saved = progress.savedCrosswords["k1_0"];
+
+        Assert.Equal(rebuilt ? 0 : 5, saved.cells.SelectMany(row => row).Count(c => c.setCharacter != '\0'));
+        Assert.True(saved.completed);
+        Assert.Equal(1, progress.savedCompletedCount["k1"]);
+        Assert.Equal(rebuilt, log.Lines.Any(l => l.Text.Contains("has changed since it was saved", StringComparison.Ordinal)));
+        Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
     }
 
     [Fact]

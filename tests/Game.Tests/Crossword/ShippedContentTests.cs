@@ -15,7 +15,7 @@ public sealed class ShippedContentTests
         Assert.True(sections.Count >= 3);
         foreach (var section in sections)
         {
-            var sizes = section.crosswordFiles.Select((f, i) => CrosswordController.ParseCrossword(ShippedCrosswords.Read(f)!, section.uniqueId, i).size).ToList();
+            var sizes = section.crosswordFiles.Select((f, i) => CrosswordReader.Read(ShippedCrosswords.Read(f)!, section.uniqueId, i).size).ToList();
             Assert.True(sizes.Count >= 12, section.uniqueId);
             Assert.Equal(sizes.Order(), sizes);
             Assert.Equal((5, 11), (sizes[0], sizes[^1]));
@@ -33,7 +33,7 @@ public sealed class ShippedContentTests
         }
     }
 
-    internal static char[,] Letters(CrosswordController.Crossword p)
+    internal static char[,] Letters(Crossword p)
     {
         var letters = new char[p.size, p.size];
         for (var r = 0; r < p.size; r++)

@@ -1,5 +1,4 @@
 using TamanBahasa.Platform;
-using static CrosswordController;
 
 namespace TamanBahasa.Game.Tests.Crosswords;
 

@@ -1,11 +1,10 @@
 using TamanBahasa.Platform;
-using static CrosswordController;
 using static TamanBahasa.Game.Tests.Crosswords.PuzzleTexts;
 
 namespace TamanBahasa.Game.Tests.Crosswords;
 
 // Named inside the namespace: a sibling test namespace called Crossword would otherwise hide the type.
-using Crossword = CrosswordController.Crossword;
+using Crossword = Crossword;
 
 public sealed class UtilitiesTests : IDisposable
 {
@@ -49,7 +48,7 @@ public sealed class UtilitiesTests : IDisposable
     public void TheIconShowsBorderGridLinesAndBlocksFromTheTopLeft()
     {
         // 2 × 2 with a block bottom right: cell side (100 − 4 − 2) / 2 = 47, image 100; cells at 2..48 and 51..97.
-        var icon = Icon(ParseCrossword(Text(Contoh), "k1", 0));
+        var icon = Icon(CrosswordReader.Read(Text(Contoh), "k1", 0));
         Rgba32 At(int x, int y) => icon.GetPixel(x, icon.Height - 1 - y);
         var (white, black, grey) = (Rgba32.White, Rgba32.Black, Rgba32.From(Defaults.gridLineColor));
 

@@ -94,7 +94,9 @@ public sealed class HubSceneTests
         {
             using var host = Hub();
             host.Click(Find(host, "MainScreen/Links/ReviewButton"));
+            GrownUpSteps.Answer(host, byKeys: true);
             host.Click(Find(host, "MainScreen/Links/MoreButton"));
+            GrownUpSteps.Answer(host, byKeys: false);
             Assert.Equal(["https://tamanbahasa.my/", "https://tamanbahasa.my/pembangun"], opened);
 
             host.Click(Find(host, "MainScreen/ExitButton"));
@@ -133,12 +135,98 @@ public sealed class HubSceneTests
 
             host.StepSeconds(SettleSeconds);
             host.Click(review);
+            GrownUpSteps.Answer(host, byKeys: false);
             Assert.Single(opened);
         }
         finally
         {
             AppControl.StartOpener = before;
         }
+    }
+
+    /// <summary>A link opens only after the grown-up's answer: wrong answers (typed or clicked) are refused with a
+    /// new question, Escape and "Batal" leave without opening, and where no browser opens the card shows the
+    /// address.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALinkWaitsForTheGrownUpsAnswerAndShowsTheAddressWhereNoBrowserOpens(bool byKeys)
+    {
+        var opened = new List<string>();
+        var before = AppControl.StartOpener;
+        AppControl.StartOpener = start => opened.Add(start.ArgumentList[^1]);
+        try
+        {
+            using var host = Hub();
+
+            // The banner first, so the home screen has made its room before anything is clicked.
+            Assert.True(host.RunUntil(() => host.Engine.Ads.Banners.Any(b => b.IsOnScreen)), "no banner came");
+            host.Click(Find(host, "MainScreen/Links/ReviewButton"));
+            var check = GrownUpCheck.Find()!;
+            Assert.True(check.IsOpen);
+            Assert.DoesNotContain(host.Engine.Ads.Banners, b => b.IsOnScreen);
+
+            // Wrong: refused, a new question, and the home screen under the card takes none of the keys.
+            var first = check.Question;
+            GrownUpSteps.Answer(host, byKeys, first.Answer + 1);
+            Assert.True(check.IsOpen);
+            Assert.Empty(opened);
+            Assert.Equal(GrownUpCheck.Wrong, Find(host, "GrownUpCheck/Card/Check/Feedback").Get<Label>()!.text);
+            Assert.Equal("", check.Typed);
+            Assert.Equal("main", ScreenManager.Instance!.CurrentScreenId);
+
+            // Escape (or "Batal") leaves without opening anything, and the exit question does not come.
+            if (byKeys)
+            {
+                host.PressKey(Key.Escape);
+            }
+            else
+            {
+                host.Click(Find(host, "GrownUpCheck/Card/Check/CancelButton"));
+            }
+
+            host.Step();
+            Assert.False(check.IsOpen);
+            Assert.Empty(PopupManager.Instance!.ActivePopups);
+            Assert.Empty(opened);
+
+            host.Click(Find(host, "MainScreen/Links/MoreButton"));
+            GrownUpSteps.Answer(host, byKeys);
+            Assert.Equal(["https://tamanbahasa.my/pembangun"], opened);
+            Assert.False(check.IsOpen);
+
+            // No browser: the card says so and shows the address until it is closed.
+            AppControl.StartOpener = _ => throw new System.ComponentModel.Win32Exception(2, "No such file");
+            host.Click(Find(host, "MainScreen/Links/ReviewButton"));
+            GrownUpSteps.Answer(host, byKeys);
+            Assert.True(check.IsOpen);
+            Assert.Equal(GrownUpCheck.NoBrowser, Find(host, "GrownUpCheck/Card/NoBrowser/Title").Get<Label>()!.text);
+            Assert.Equal("https://tamanbahasa.my/", Find(host, "GrownUpCheck/Card/NoBrowser/Address").Get<Label>()!.text);
+            host.PressKey(Key.Enter);
+            host.StepSeconds(1);
+            Assert.False(check.IsOpen);
+            Assert.Contains(host.Engine.Ads.Banners, b => b.IsOnScreen);
+        }
+        finally
+        {
+            AppControl.StartOpener = before;
+        }
+    }
+
+    [Theory]
+    [InlineData(3, 4, "12", true)]
+    [InlineData(9, 9, "81", true)]
+    [InlineData(7, 8, "56", true)]
+    [InlineData(7, 8, "056", false)]
+    [InlineData(7, 8, "65", false)]
+    [InlineData(7, 8, "", false)]
+    [InlineData(7, 8, "5a", false)]
+    public void TheGrownUpsQuestionIsAMultiplicationInWords(int left, int right, string typed, bool isAnswer)
+    {
+        var question = new GrownUpQuestion(left, right);
+        Assert.Equal(isAnswer, question.IsAnswer(typed));
+        Assert.Equal("tujuh darab lapan", new GrownUpQuestion(7, 8).Text);
+        Assert.All(Enumerable.Range(0, 200).Select(i => GrownUpQuestion.Draw(new Random(i).Next)), q => Assert.InRange(q.Answer, 9, 81));
     }
 
     [Fact]

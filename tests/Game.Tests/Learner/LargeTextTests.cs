@@ -71,6 +71,7 @@ public sealed class LargeTextTests
         }
 
         overflowing.UnionWith(Overflowing(host.Engine).Select(p => "in play: " + p));
+        ReadabilityAudit.HideBanners(host.Engine);
         foreach (var panel in ReadabilityAudit.HiddenPanels(host.Engine))
         {
             panel.SetActive(true);

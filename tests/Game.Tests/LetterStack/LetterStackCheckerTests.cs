@@ -20,6 +20,7 @@ public sealed class LetterStackCheckerTests
         { "repeated in the pack", "HAIWAN\nkuda\nitik\nikan\n", Extra, "letterstack/levels/p/b.txt:4", "letterstack/levels/p/a.txt:2" },
         { "not a known word", "HAIWAN\nkuda\nitik\nlembu\nzyx\n", Extra, "letterstack/levels/p/b.txt:5", "not in letterstack/extra-words.txt" },
         { "no clue", "\nkuda\nitik\nlembu\n", Extra, "letterstack/levels/p/b.txt:1", "clue" },
+        { "a clue that gives a word away", "BERKUDA DI PADANG\nkuda\nitik\nlembu\n", Extra, "letterstack/levels/p/b.txt:1", "gives away \"kuda\"" },
         { "an extra word with a capital", "HAIWAN\nkuda\nitik\nlembu\n", Extra + "Buku\n", "letterstack/extra-words.txt:7", "lower-case" },
         { "an extra word with a CR", "HAIWAN\nkuda\nitik\nlembu\n", "buku\r\n" + Extra, "letterstack/extra-words.txt:1", "\\r" },
         { "a blank extra line", "HAIWAN\nkuda\nitik\nlembu\n", "buku\n\n" + Extra, "letterstack/extra-words.txt:2", "blank line" },

@@ -50,6 +50,36 @@ public sealed class LetterStackAdsTests
         Assert.Empty(hub.Host.Errors);
     }
 
+    /// <summary>The pacing comes from the settings; a level played before (finished, or left half-done) and a
+    /// popup on screen never meet an interstitial, even when one is due.</summary>
+    [Fact]
+    public void NoInterstitialComesBeforeALevelPlayedBeforeOrOverAPopup()
+    {
+        using var hub = new HubPlay();
+        var game = hub.Game;
+        var pacing = AdPacing.Current;
+        Assert.Equal((pacing.levelsBeforeFirstAd, pacing.levelsBetweenAds, pacing.secondsBetweenAds), (game.numLevelsTillFirstAd, game.minLevelsTillNextAd, game.timeBetweenAds));
+        var ads = MobileAdsManager.Instance;
+        Assert.True(hub.Host.RunUntil(() => ads.InterstitialAdState == AdNetworkHandler.AdState.Loaded, 600), "no interstitial loaded");
+        game.NumLevelsTillNextAd = 0;
+        game.NextAdAt = 0;
+
+        game.LevelCompleted(1);
+        Assert.False(game.TryShowInterstitialAdBefore(1, null));
+        game.StartLevel(0, 2);
+        game.levelSaveDatas[3].foundLevelWords.Add("x");
+        Assert.False(game.TryShowInterstitialAdBefore(3, null));
+
+        PopupManager.Instance!.Show("settings");
+        Assert.False(game.TryShowInterstitialAdBefore(2, null));
+        PopupManager.Instance.CloseActivePopup();
+        hub.Host.StepSeconds(1);
+        Assert.Null(hub.Host.Engine.Ads.Showing);
+
+        Assert.True(game.TryShowInterstitialAdBefore(2, null));
+        hub.Host.CloseAdvert();
+    }
+
     [Fact]
     public void TheRewardButtonShowsWhenAnAdvertIsReadyAlsoAfterTheHubLoadsAgainAndPaysOnGrant()
     {

@@ -130,7 +130,7 @@ public sealed class ReviewListTests
         list.Missed(ReviewKinds.LetterStack, "letterstack/levels/haiwan/haiwan-01.txt", "zirafah", "Susun Huruf");
         list.Missed(ReviewKinds.Crossword, "crossword/1.txt", "rumah", "Silang Kata"); // no maker yet: kept
 
-        var cards = new ReviewDeck(new Random(5)).Session(list, 10);
+        var cards = new ReviewDeck(new Random(5), ReviewScene.CardMakers).Session(list, 10);
 
         Assert.Equal([Question, "ayam", "bola", "cantik", "ibu menjahit baju"], cards.Select(c => c.Item.Key).Order(StringComparer.Ordinal));
         Assert.Equal(6, list.Items.Count);

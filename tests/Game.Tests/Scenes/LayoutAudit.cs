@@ -79,6 +79,11 @@ internal static class LayoutAudit
             texts.Add((label, [.. lines.Select(l => l.Intersect(view)).Where(l => l.width > 0 && l.height > 0)], dims.Count(d => d < i)));
         }
 
+        foreach (var problem in UnderTheBanner(engine, drawn, banners, canvas))
+        {
+            yield return problem;
+        }
+
         for (var a = 0; a < texts.Count; a++)
         {
             for (var b = a + 1; b < texts.Count; b++)
@@ -93,6 +98,51 @@ internal static class LayoutAudit
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// Whatever a learner can press, and every scrolling list, clear of the banners: a shown control whose visible
+    /// part lies on a banner, and a list whose view does (some scroll position brings a row under the banner).
+    /// </summary>
+    private static IEnumerable<string> UnderTheBanner(Engine engine, List<Graphic> drawn, List<RectF> banners, RectF canvas)
+    {
+        if (banners.Count == 0)
+        {
+            yield break;
+        }
+
+        var seen = new HashSet<Node>();
+        for (var i = 0; i < drawn.Count; i++)
+        {
+            var node = drawn[i].Node;
+            if (node.Get<Selectable>() is { Enabled: true } s && s.IsInteractable() && seen.Add(node)
+                && !ReadabilityAudit.Covered(drawn, i, ReadabilityAudit.Centre(node)) && UnderABanner(node, banners, canvas))
+            {
+                yield return $"{ReadabilityAudit.Path(node)}: a control under the advert banner";
+            }
+        }
+
+        foreach (var list in engine.Scenes.FindComponents<ScrollArea>())
+        {
+            if (list.Enabled && list.Node.ActiveInHierarchy && UnderABanner(list.Node, banners, canvas))
+            {
+                yield return $"{ReadabilityAudit.Path(list.Node)}: a list whose rows scroll under the advert banner";
+            }
+        }
+    }
+
+    /// <summary>Whether the shown part of a node (inside its clips and the canvas) lies on a banner.</summary>
+    private static bool UnderABanner(Node node, List<RectF> banners, RectF canvas)
+    {
+        if (ReadabilityAudit.Alpha(node) < 0.5f || !ReadabilityAudit.HasArea(node))
+        {
+            return false;
+        }
+
+        var (clip, _, _) = node.Parent is { } parent ? Clip(parent) : (null, null, false);
+        var view = clip is { } c ? c.Intersect(canvas) : canvas;
+        var box = WorldBox(node.Transform, node.Transform.Rect).Intersect(view);
+        return box.width > Slack && box.height > Slack && banners.Any(b => Overlap([box], [b]) != null);
     }
 
     /// <summary>

@@ -101,7 +101,7 @@ public sealed class LayoutTests
     }
 
     [Fact]
-    public void The_walk_catches_a_cut_off_line_a_text_over_another_one_spilling_out_of_its_button_and_one_under_the_banner()
+    public void The_walk_catches_a_cut_off_line_a_text_over_another_one_spilling_out_of_its_button_and_a_text_and_a_button_under_the_banner()
     {
         using var host = new HeadlessHost(options: FontFileMeasurer.Options);
         host.UseWindowShape(1920, 1080);
@@ -131,6 +131,10 @@ public sealed class LayoutTests
 
         // The advert banner along the bottom is drawn above every scene.
         Text(screen, "Under", "Di bawah", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(400, 80));
+        var pressed = new Node("Pressed", screen);
+        pressed.Transform.Place(new Vector2(0.5f, 0), new Vector2(300, 60), new Vector2(120, 120));
+        pressed.Add<Image>().color = Palette.Surface;
+        pressed.Add<Button>();
         host.Engine.Ads.Initialize();
         var banner = new BannerView("house-banner", AdSize.Banner, AdPosition.Bottom, host.Engine.Ads);
         banner.Load(new AdRequest());
@@ -145,6 +149,7 @@ public sealed class LayoutTests
             p => Assert.Contains("Screen/Fits 'Muat': overlaps Screen/Over 'Atas'", p, StringComparison.Ordinal),
             p => Assert.Contains("Screen/Low 'Satu dua tiga empat lima enam tujuh': cut off, ", p, StringComparison.Ordinal),
             p => Assert.Contains("Screen/Narrow 'Perkataan yang terlalu panjang': cut off, a line runs", p, StringComparison.Ordinal),
+            p => Assert.Equal("Screen/Pressed: a control under the advert banner", p),
             p => Assert.Contains("Screen/Under 'Di bawah': hidden under the advert banner", p, StringComparison.Ordinal));
 
         static Label Text(Node parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size)

@@ -55,6 +55,16 @@ internal static class ReadabilityAudit
         return (drawn, labels);
     }
 
+    /// <summary>A popup or a panel of play shows no banner (a popup sends it away as it opens); a walk that opens
+    /// hidden panels by hand sends it away first, so each panel is judged as it shows.</summary>
+    public static void HideBanners(Engine engine)
+    {
+        foreach (var banner in engine.Ads.Banners)
+        {
+            banner.Hide();
+        }
+    }
+
     /// <summary>
     /// The panels a scene keeps hidden until a moment comes (pause, game over, popups): the inactive top-level nodes
     /// and children of active ones. The stores of templates that pools copy from are never shown, so they are none.
@@ -112,7 +122,7 @@ internal static class ReadabilityAudit
     }
 
     /// <summary>Whether a solid shape drawn after the text covers its middle: a panel over it hides it for now.</summary>
-    private static bool Covered(List<Graphic> drawn, int index, Vector2 point)
+    public static bool Covered(List<Graphic> drawn, int index, Vector2 point)
     {
         for (var i = index + 1; i < drawn.Count; i++)
         {
@@ -146,10 +156,12 @@ internal static class ReadabilityAudit
         return colour.a * Alpha(image) >= 0.9f ? colour with { a = 1 } : null;
     }
 
-    private static float Alpha(Component c)
+    public static float Alpha(Component c) => Alpha(c.Node);
+
+    public static float Alpha(Node node)
     {
         var alpha = 1f;
-        for (var n = c.Node; n != null; n = n.Parent)
+        for (var n = node; n != null; n = n.Parent)
         {
             foreach (var group in n.GetAll<OpacityGroup>())
             {
@@ -165,13 +177,13 @@ internal static class ReadabilityAudit
 
     /// <summary>Whether the node covers any of the screen: a tile still scaled to nothing before it grows in (the
     /// start panel holds the clock) shows no text yet.</summary>
-    private static bool HasArea(Node node)
+    public static bool HasArea(Node node)
     {
         var c = node.Transform.WorldCorners();
         return MathF.Abs(c[2].X - c[0].X) > 1 && MathF.Abs(c[2].Y - c[0].Y) > 1;
     }
 
-    private static Vector2 Centre(Node node)
+    public static Vector2 Centre(Node node)
     {
         var c = node.Transform.WorldCorners();
         return (c[0] + c[2]) / 2;

@@ -70,6 +70,7 @@ public sealed class ReadabilityTests
         }
 
         var problems = ReadabilityAudit.Problems(host.Engine).Concat(LayoutAudit.Problems(host.Engine)).Select(p => "in play: " + p).ToList();
+        ReadabilityAudit.HideBanners(host.Engine);
         foreach (var panel in ReadabilityAudit.HiddenPanels(host.Engine))
         {
             panel.SetActive(true);

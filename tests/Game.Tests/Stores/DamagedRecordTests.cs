@@ -2,6 +2,7 @@ using TamanBahasa.Game.Progress;
 using TamanBahasa.Game.Review;
 using TamanBahasa.Game.Tests.LetterStackGame;
 using TamanBahasa.Platform;
+using TamanBahasa.Game;
 
 namespace TamanBahasa.Game.Tests.Stores;
 
@@ -135,5 +136,38 @@ public sealed class WithinASecondTests
         var letter = save["game_manager"]["hint_amounts"].Items.Single(p => p["key"].AsString == "letter");
         Assert.Equal(1, letter["value"].AsInt);
         Assert.Contains("soalan", File.ReadAllText(Path.Combine(hub.DataFolder, ReviewList.FileName)), StringComparison.Ordinal);
+    }
+}
+
+/// <summary>With every store damaged at once, each screen that reads them still opens without an error.</summary>
+public sealed class DamagedStoresScreenTests
+{
+    [Theory]
+    [InlineData("MainScene")]
+    [InlineData(ReviewScene.Name)]
+    [InlineData(ProgressScene.Name)]
+    [InlineData(CrosswordScene.Name)]
+    [InlineData("CS_GameWord")]
+    public void Every_screen_opens_on_damaged_stores(string scene)
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tb-damaged-screens-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, ReviewList.FileName), """[{"Kind":null,"Key":null,"File":null},{"Kind":"quiz","File":null,"Key":"Yang manakah kata nama am?","Topic":"CS_Game1","Box":"x","Due":"2000-01-01"}]""");
+        File.WriteAllText(Path.Combine(folder, ProgressLog.FileName), """{"Topics":{"CS_GameWord":null,"CS_Game1":{"Attempts":2147483647,"Seconds":1e39,"LastPlayed":"nope"}}}""");
+        File.WriteAllText(Path.Combine(folder, "save.json"), """{"game_manager":{"num_coins":"abc","hint_amounts":{"letter":3},"level_save_data":[{"level_numbr":1}]},"sound_manager":{"is_music_on":"maybe"}}""");
+        File.WriteAllText(Path.Combine(folder, "save_data.json"), """{"savedCrosswords":[{"key":"haiwan_0","sectionUniqueId":"haiwan","levelIndex":0,"setCharacterz":"0,0,k","timer":1e39}],"numCrosswordsStarted":"many"}""");
+        File.WriteAllText(Path.Combine(folder, "settings.json"), """{"floats":{"CS_Game1HighScore":null},"ints":[],"strings":{}}""");
+        try
+        {
+            using var host = new HeadlessHost(GameScenes.Catalog(), new EngineOptions { DataFolder = folder });
+            host.LoadScene(scene);
+            host.StepSeconds(1);
+            Assert.Empty(host.Errors);
+            Assert.NotEmpty(host.Warnings);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

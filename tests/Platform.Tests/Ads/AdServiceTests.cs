@@ -94,6 +94,11 @@ public sealed class AdServiceTests : IDisposable
         WaitFor("opened");
         Assert.Same(ad, service.Showing);
 
+        // The close button lies centred under the card on any canvas.
+        var wide = AdOverlaySystem.CloseButtonOn(new System.Numerics.Vector2(2560 * 1920f / 1080, 1920));
+        Assert.Equal(2560 * 1920f / 1080 / 2, wide.center.X, 1);
+        Assert.Equal(Canvas.ReferenceSize.X / 2, AdOverlaySystem.CloseButton.center.X, 1);
+
         // Before the close button is up a click on its place does nothing, and the game sees no click.
         host.ClickAt(AdOverlaySystem.CloseButton.center);
         Assert.Same(ad, service.Showing);
@@ -198,9 +203,12 @@ public sealed class AdServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Escape_closes_a_full_screen_advert_once_its_close_button_shows_and_an_early_reward_advert_grants_nothing(bool rewarded)
+    [InlineData(false, Key.Escape)]
+    [InlineData(true, Key.Escape)]
+    [InlineData(false, Key.Enter)]
+    [InlineData(false, Key.Space)]
+    [InlineData(true, Key.Enter)]
+    public void The_keys_close_a_full_screen_advert_once_its_close_button_shows_and_an_early_reward_advert_grants_nothing(bool rewarded, Key key)
     {
         FullScreenAdvert ad = rewarded
             ? LoadOrFail<RewardedAdvert>(done => RewardedAdvert.Load("house-rewarded", new AdRequest(), done))
@@ -217,13 +225,13 @@ public sealed class AdServiceTests : IDisposable
         }
 
         host.Step();
-        host.PressKey(Key.Escape);
+        host.PressKey(key);
         host.Step();
         Assert.Same(ad, service.Showing);
 
         host.StepSeconds(0.5f);
         Assert.True(ad.CloseButtonShown);
-        host.PressKey(Key.Escape);
+        host.PressKey(key);
         host.Step();
         Assert.Null(service.Showing);
         Assert.Contains("closed", events);

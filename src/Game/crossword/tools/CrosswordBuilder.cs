@@ -1,5 +1,3 @@
-using static CrosswordController;
-
 /// <summary>
 /// Fills a square grid from a list of word–clue pairs, so a teacher can make a puzzle from a word list. The first
 /// word goes across the middle; every word after it must cross the words already placed, and may touch them only
@@ -7,8 +5,11 @@ using static CrosswordController;
 /// takes the words in turn, tries the best few places of each (most crossings, then nearest the centre) and also
 /// leaving it out, and backtracks; a word left out is offered once more after the others, when more letters are
 /// there to cross. The search runs again from a few other word orders (shuffled with a fixed seed) and the fill
-/// that places most words, then has most crossings, then fills most cells, wins. Every run is bounded by a fixed
-/// number of steps, so the result is the same on every machine and comes quickly.
+/// that places most words, then has most crossings, then fills most cells, wins. That fill is then packed
+/// tighter round by round: the words near a random cell are cleared and the grid is filled again from every word
+/// left over, longest first, and a fill with as many letter cells or more is kept; this is what fills the corners
+/// a depth-first search leaves empty. Every step is bounded and every random draw comes from a fixed seed, so the
+/// result is the same on every machine and comes quickly.
 /// </summary>
 public sealed class CrosswordBuilder
 {
@@ -16,10 +17,16 @@ public sealed class CrosswordBuilder
     public const int Branching = 3;
 
     /// <summary>Word orders searched: longest first, then shuffles of it.</summary>
-    public const int Orders = 80;
+    public const int Orders = 20;
 
     /// <summary>Search steps (each a word placed or left out) for each word order.</summary>
     public const int StepsPerOrder = 300;
+
+    /// <summary>Rounds of clearing a corner of the best fill and filling it again.</summary>
+    public const int Rounds = 300;
+
+    /// <summary>The farthest, in cells, a cleared word may lie from the round's chosen cell.</summary>
+    public const int MaxReach = 4;
 
     private const int Seed = 20260101;
 
@@ -70,7 +77,147 @@ public sealed class CrosswordBuilder
             builder.Search(0, 0);
         }
 
+        builder.Improve(random);
         return builder.Finish(words, name);
+    }
+
+    /// <summary>
+    /// Packs the best fill tighter: clears the words round a random cell, keeps those still joined to the rest,
+    /// and fills again greedily from every word not in the grid, in a shuffled order, keeping the new fill when
+    /// it is no worse. The depth-first search settles the start; this is what fills the corners it left empty.
+    /// </summary>
+    private void Improve(Random random)
+    {
+        if (best.Count == 0)
+        {
+            return;
+        }
+
+        var current = best;
+        var currentCells = bestScore.Cells;
+        for (var round = 0; round < Rounds && best.Count < entries.Count; round++)
+        {
+            var (row, col, reach) = (random.Next(size), random.Next(size), random.Next(1, MaxReach + 1));
+
+            Reset(Joined([.. current.Where(p => !Near(p, row, col, reach))]));
+
+            // Longer words first, a little shuffled: they bring the most letters, and the order varies per round.
+            var rest = Enumerable.Range(0, entries.Count).Where(i => !isPlaced[i])
+                .Select(i => (Index: i, Key: entries[i].Length + random.Next(3))).OrderByDescending(x => x.Key).Select(x => x.Index).ToList();
+            // A word that found no place is tried once more, but only when words placed after it gave it new letters.
+            var triedAt = new int[rest.Count];
+            for (var pass = 0; pass < 2; pass++)
+            {
+                for (var k = 0; k < rest.Count; k++)
+                {
+                    var index = rest[k];
+                    if (isPlaced[index] || (pass == 1 && triedAt[k] == placed.Count))
+                    {
+                        continue;
+                    }
+
+                    triedAt[k] = placed.Count;
+                    if ((placed.Count == 0 ? FirstMoves(index, entries[index]) : BestMoves(index, entries[index])) is [_, ..] moves)
+                    {
+                        // Any of the few best places, not always the first: the same choice each round would
+                        // rebuild the same fill.
+                        Place(moves[random.Next(moves.Count)]);
+                    }
+                }
+            }
+
+            var score = Score();
+            if (score.Cells >= currentCells)
+            {
+                (current, currentCells) = ([.. placed], score.Cells);
+                if ((score.Cells, score.Words).CompareTo((bestScore.Cells, bestScore.Words)) > 0)
+                {
+                    (best, bestScore) = (current, score);
+                }
+            }
+        }
+    }
+
+    /// <summary>Whether a word has a letter within <paramref name="reach"/> cells of (row, col), each way.</summary>
+    private static bool Near(Placement p, int row, int col, int reach)
+    {
+        var (r1, c1) = p.Direction == Direction.Across ? (p.Row, p.Col + p.Word.Length - 1) : (p.Row + p.Word.Length - 1, p.Col);
+        return p.Row - reach <= row && row <= r1 + reach && p.Col - reach <= col && col <= c1 + reach;
+    }
+
+    /// <summary>
+    /// The words joined to the longest of them through crossings, in an order that crosses an earlier word each
+    /// time, so placing them again in that order rebuilds a connected fill.
+    /// </summary>
+    private List<Placement> Joined(List<Placement> words)
+    {
+        if (words.Count == 0)
+        {
+            return words;
+        }
+
+        var owner = new Dictionary<(int, int), List<int>>();
+        for (var k = 0; k < words.Count; k++)
+        {
+            foreach (var cell in CellsOf(words[k]))
+            {
+                if (!owner.TryGetValue(cell, out var list))
+                {
+                    owner[cell] = list = [];
+                }
+
+                list.Add(k);
+            }
+        }
+
+        var start = words.Select((p, k) => (p.Word.Length, -k, k)).Max().k;
+        var order = new List<Placement> { words[start] };
+        var seenWord = new bool[words.Count];
+        seenWord[start] = true;
+        for (var at = 0; at < order.Count; at++)
+        {
+            foreach (var cell in CellsOf(order[at]))
+            {
+                foreach (var k in owner[cell])
+                {
+                    if (!seenWord[k])
+                    {
+                        seenWord[k] = true;
+                        order.Add(words[k]);
+                    }
+                }
+            }
+        }
+
+        return order;
+    }
+
+    private static IEnumerable<(int Row, int Col)> CellsOf(Placement p) =>
+        Enumerable.Range(0, p.Word.Length).Select(i => p.Direction == Direction.Across ? (p.Row, p.Col + i) : (p.Row + i, p.Col));
+
+    /// <summary>Empties the grid and lays the given words in it again.</summary>
+    private void Reset(List<Placement> words)
+    {
+        while (placed.Count > 0)
+        {
+            Remove(placed[^1]);
+        }
+
+        foreach (var p in words)
+        {
+            Place(p);
+        }
+    }
+
+    private (int Words, int Crossings, int Cells) Score()
+    {
+        var cells = 0;
+        foreach (var letter in grid)
+        {
+            cells += letter == '\0' ? 0 : 1;
+        }
+
+        return (placed.Count, placed.Sum(p => p.Word.Length) - cells, cells);
     }
 
     /// <summary>Position <paramref name="at"/> runs over the order twice: the second pass offers the words left out.</summary>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using TamanBahasa.Platform;
-using static CrosswordController;
 
 /// <summary>
 /// The "crossword" tools for content authors: build a puzzle from a word list, import an .ipuz file and export a
@@ -10,7 +9,7 @@ using static CrosswordController;
 public static class CrosswordCommand
 {
     public const string Usage = """
-        Usage:
+        Usage (each writes its problems on standard error as FILE:LINE: message):
           crossword build WORDS.tsv [--size N] -o FILE [--name NAME]
               fill an N x N grid from "word TAB clue" lines; the list may give "# size: N" and "# name: ..." lines
           crossword import FILE.ipuz [-o FILE]
@@ -23,6 +22,12 @@ public static class CrosswordCommand
     {
         try
         {
+            if (args.Any(a => a is "--help" or "-h"))
+            {
+                output.WriteLine(Usage);
+                return 0;
+            }
+
             return args.Count == 0 ? Fail(error, "crossword needs build, import or export") : args[0] switch
             {
                 "build" => Build(args, output, error),
@@ -122,7 +127,7 @@ public static class CrosswordCommand
         Crossword crossword;
         try
         {
-            crossword = ParseCrossword(ReadContent(contentRoot, file) ?? throw new CrosswordFileException(file, 0, "the puzzle file cannot be read"), section.uniqueId, index, file);
+            crossword = CrosswordReader.Read(ReadContent(contentRoot, file) ?? throw new CrosswordFileException(file, 0, "the puzzle file cannot be read"), section.uniqueId, index, file);
         }
         catch (CrosswordFileException e)
         {

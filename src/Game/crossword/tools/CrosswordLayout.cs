@@ -1,5 +1,3 @@
-using static CrosswordController;
-
 /// <summary>
 /// Turns a square of letters (with '\0' for a block) into a puzzle: every run of two or more letters is a word,
 /// cells are numbered in reading order where a word starts, and every cell names the spans through it (a cell in

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using static CrosswordController;
 
 /// <summary>Writes a puzzle in the crossword text format, line feeds only, so that the parser reads it back whole.</summary>
 public static class CrosswordWriter

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using static CrosswordController;
+using JsonErrors = TamanBahasa.Platform.JsonErrors;
 
 /// <summary>
 /// Reads and writes the open .ipuz crossword format (JSON): dimensions, the puzzle grid of numbers and blocks, the
@@ -50,16 +50,22 @@ public static class Ipuz
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(json, documentOptions: new JsonDocumentOptions { MaxDepth = 16, CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            root = JsonNode.Parse(Unwrap(json), documentOptions: new JsonDocumentOptions { MaxDepth = 16, CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         }
         catch (JsonException e)
         {
-            throw new FormatException($"not JSON (line {(e.LineNumber ?? 0) + 1}): {e.Message}");
+            throw new FormatException($"not JSON at line {(e.LineNumber ?? 0) + 1}: {JsonErrors.Reason(e)}");
         }
 
         if (root is not JsonObject obj)
         {
             throw new FormatException("the file is not a JSON object");
+        }
+
+        // A file may hold another kind of ipuz puzzle (sudoku, word search); only crosswords play here.
+        if (obj["kind"] is JsonArray kinds && !kinds.Any(k => Text(k)?.StartsWith("http://ipuz.org/crossword", StringComparison.OrdinalIgnoreCase) == true))
+        {
+            throw new FormatException($"the file is an ipuz puzzle of another kind ({string.Join(", ", kinds.Select(k => Text(k) ?? "?"))}), not a crossword");
         }
 
         var width = Int(obj["dimensions"]?["width"], "dimensions.width");
@@ -101,7 +107,7 @@ public static class Ipuz
             }
         }
 
-        var title = Text(obj["title"]);
+        var title = PlainText(Text(obj["title"]));
         var (crossword, words) = CrosswordLayout.Create(string.IsNullOrWhiteSpace(title) ? fallbackName : title.Trim(), letters);
         var cluesTexts = new Dictionary<(Direction, int), string>();
         foreach (var (key, list) in (obj["clues"] as JsonObject) ?? [])
@@ -126,7 +132,7 @@ public static class Ipuz
                 var (row, col) = numberAt.TryGetValue(n, out var at) ? at : (-1, -1);
                 var word = words.FirstOrDefault(w => w.Direction == direction && (row < 0 ? w.Number == n : w.Row == row && w.Col == col))
                     ?? throw new FormatException($"the {key} clue {n} has no word of that number in the grid");
-                cluesTexts[(direction, word.Number)] = (text ?? "").Trim();
+                cluesTexts[(direction, word.Number)] = PlainText(text) ?? "";
             }
         }
 
@@ -143,6 +149,41 @@ public static class Ipuz
         }
 
         return crossword;
+    }
+
+    /// <summary>
+    /// Files published on the web are often wrapped as JSONP, <c>ipuz({...})</c> with or without a closing
+    /// semicolon, so that a page can load them as a script; the object inside is the puzzle.
+    /// </summary>
+    internal static string Unwrap(string text)
+    {
+        var start = text.AsSpan().TrimStart();
+        if (!start.StartsWith("ipuz", StringComparison.Ordinal))
+        {
+            return text;
+        }
+
+        var open = text.IndexOf('(', StringComparison.Ordinal);
+        var close = text.LastIndexOf(')');
+        return open >= 0 && close > open ? text[(open + 1)..close] : text;
+    }
+
+    /// <summary>
+    /// Clues and titles may carry the format's small set of HTML (<c>&lt;i&gt;</c>, <c>&lt;b&gt;</c>, <c>&lt;br/&gt;</c>)
+    /// and entities; the game shows plain text, so tags go and entities are decoded.
+    /// </summary>
+    internal static string? PlainText(string? text)
+    {
+        if (text == null)
+        {
+            return null;
+        }
+
+        // A line break becomes a space; other tags wrap letters of a word ("ke<i>tiga</i>") and just go.
+        var lines = System.Text.RegularExpressions.Regex.Replace(text, @"<br\s*/?>", " ", System.Text.RegularExpressions.RegexOptions.IgnoreCase);
+        var noTags = System.Text.RegularExpressions.Regex.Replace(lines, "<[^<>]*>", "");
+        var decoded = System.Net.WebUtility.HtmlDecode(noTags).Replace('\u00a0', ' ');
+        return System.Text.RegularExpressions.Regex.Replace(decoded, @"\s+", " ").Trim();
     }
 
     private static int Int(JsonNode? node, string what) =>

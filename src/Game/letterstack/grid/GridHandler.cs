@@ -112,7 +112,7 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
         UpdateTileHints(animate: false);
     }
 
-    /// <summary>Returns every tile to the pool, empties the grid and drops any selection.</summary>
+    /// <summary>Returns every tile to the pool, empties the grid, drops any selection and lets go of the round.</summary>
     public void Clear()
     {
         generation++;
@@ -126,6 +126,7 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
 
         activeTiles.Clear();
         grid.Clear();
+        round = null;
         numTilesMoving = 0;
         pendingColumnMoves = null;
     }
@@ -502,15 +503,18 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
 
         typed.Append(letter);
         var wanted = typed.ToString();
-        if (!FindRun(wanted, out var start, out var end))
+        var current = typed.Length > 1 && selectStart != null && selectEnd != null
+            ? (new BoardCell(selectStart.row, selectStart.col), new BoardCell(selectEnd.row, selectEnd.col))
+            : ((BoardCell, BoardCell)?)null;
+        if (activeLevelSaveData?.boardData is not { } board || !TypedRun.Find(board, wanted, current, out var start, out var end))
         {
             typed.Length--;
             return false;
         }
 
         selectState = SelectState.Selecting;
-        selectStart = start;
-        selectEnd = end;
+        selectStart = grid[start.Row][start.Col];
+        selectEnd = grid[end.Row][end.Col];
         UpdateSelectedTiles();
         return true;
     }
@@ -560,76 +564,6 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
         ResetSelection();
         OnSelectedWordChanged?.Invoke("");
         return true;
-    }
-
-    private bool FindRun(string wanted, out GridCell? start, out GridCell? end)
-    {
-        if (selectStart != null && selectEnd != null && typed.Length > 1)
-        {
-            var dr = Math.Sign(selectEnd.row - selectStart.row);
-            var dc = Math.Sign(selectEnd.col - selectStart.col);
-            if (wanted.Length == 2)
-            {
-                // A second letter may turn the run any way from the first one.
-                foreach (var (r, c) in Directions)
-                {
-                    if (RunMatches(selectStart.row, selectStart.col, r, c, wanted, out end))
-                    {
-                        start = selectStart;
-                        return true;
-                    }
-                }
-            }
-            else if (RunMatches(selectStart.row, selectStart.col, dr, dc, wanted, out end))
-            {
-                start = selectStart;
-                return true;
-            }
-        }
-
-        foreach (var row in grid)
-        {
-            foreach (var cell in row)
-            {
-                foreach (var (r, c) in Directions)
-                {
-                    if (RunMatches(cell.row, cell.col, r, c, wanted, out end))
-                    {
-                        start = cell;
-                        return true;
-                    }
-                }
-            }
-        }
-
-        start = null;
-        end = null;
-        return false;
-    }
-
-    private static readonly (int Row, int Col)[] Directions = [(0, 1), (1, 0), (0, -1), (-1, 0)];
-
-    private bool RunMatches(int row, int col, int dr, int dc, string wanted, out GridCell? end)
-    {
-        end = null;
-        for (var i = 0; i < wanted.Length; i++)
-        {
-            int r = row + dr * i, c = col + dc * i;
-            if (r < 0 || r >= Rows || c < 0 || c >= Cols)
-            {
-                return false;
-            }
-
-            var cell = grid[r][c];
-            if (cell.isBlank || char.ToLowerInvariant(cell.letter) != char.ToLowerInvariant(wanted[i]))
-            {
-                return false;
-            }
-
-            end = cell;
-        }
-
-        return end != null;
     }
 
     // ----- outcomes -----
@@ -737,6 +671,12 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
             return;
         }
 
+        Slide(tile, to);
+    }
+
+    /// <summary>Slides a tile to a cell's centre, counted in <see cref="numTilesMoving"/> until it is there.</summary>
+    private void Slide(GridLetterTile tile, GridCell to)
+    {
         numTilesMoving++;
         var at = generation;
         tile.MoveTo(CellCentre(to.row, to.col), () =>
@@ -855,15 +795,7 @@ public sealed class GridHandler : Component, IPointerDownHandler, IDragHandler, 
                 FitTile(tile);
                 tile.Setup(letter);
                 Place(grid[r][c], tile, letter);
-                numTilesMoving++;
-                var at = generation;
-                tile.MoveTo(CellCentre(r, c), () =>
-                {
-                    if (at == generation && numTilesMoving > 0)
-                    {
-                        numTilesMoving--;
-                    }
-                });
+                Slide(tile, grid[r][c]);
             }
         }
 

@@ -161,6 +161,12 @@ public sealed class LetterStackContentChecker : IContentChecker
             }
         }
 
+        // The clue is shown above the board: it must not spell one of the words the learner is looking for.
+        foreach (var (_, answer, form) in MalayWordForms.Giveaways([lines[0]], [.. words.Keys]))
+        {
+            errors.Add(new ContentError(file, 1, $"the clue gives away \"{answer}\", a word of the level (\"{form}\")"));
+        }
+
         if (words.Count is < MinWords or > MaxWords)
         {
             errors.Add(new ContentError(file, 1, $"{words.Count} words; a level has {MinWords} to {MaxWords}"));

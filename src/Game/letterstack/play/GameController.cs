@@ -129,9 +129,7 @@ public sealed class GameController : Component, ILevelController
 
         // The size comes from the whole level; the letters only from the words still to find (all of them, but for a
         // record whose board was lost while some words were found).
-        var words = levelData.Words;
-        var longest = levelData.MaxWordLength;
-        RequestBoard(round.WordsLeft(), Math.Max(words.Count, longest + 2), longest, reshuffle: false);
+        RequestBoard(round.FirstBoardRequest(), reshuffle: false);
     }
 
     /// <summary>
@@ -159,14 +157,13 @@ public sealed class GameController : Component, ILevelController
     /// still the level being played. A reshuffled board is used only if no word was found meanwhile; otherwise a new one
     /// is asked for the words now left.
     /// </summary>
-    private void RequestBoard(IReadOnlyList<string> words, int rows, int cols, bool reshuffle)
+    private void RequestBoard(BoardRequest request, bool reshuffle)
     {
         var asking = round!;
-        var found = asking.Save.foundLevelWords.Count;
-        BoardCreator.CreateBoardAsync(words, rows, cols, 0, board => OnBoardArrived(asking, found, reshuffle, board));
+        BoardCreator.CreateBoardAsync(request.Words, request.Rows, request.Cols, 0, board => OnBoardArrived(asking, request, reshuffle, board));
     }
 
-    private void OnBoardArrived(LetterStackRound asking, int foundWhenAsked, bool reshuffle, BoardData? board)
+    private void OnBoardArrived(LetterStackRound asking, BoardRequest request, bool reshuffle, BoardData? board)
     {
         var save = asking.Save;
         if (board == null)
@@ -202,23 +199,27 @@ public sealed class GameController : Component, ILevelController
             return;
         }
 
-        if (save.foundLevelWords.Count != foundWhenAsked)
+        if (!round!.DealShuffled(request, board))
         {
             RequestShuffle();
             return;
         }
 
-        round!.Deal(board);
         if (gridHandler != null)
         {
             gridHandler.StartRoutine(gridHandler.WaitForMovesThenShuffle());
         }
     }
 
-    private void RequestShuffle()
+    private bool RequestShuffle()
     {
-        var board = round!.Board;
-        RequestBoard(round.WordsLeft(), board?.rows ?? 0, board?.cols ?? 0, reshuffle: true);
+        if (round == null || !round.TryRequestShuffle(out var request))
+        {
+            return false;
+        }
+
+        RequestBoard(request, reshuffle: true);
+        return true;
     }
 
     // ----- selections -----
@@ -332,16 +333,7 @@ public sealed class GameController : Component, ILevelController
     }
 
     /// <summary>Asks for a new board of the words left; false when the level is over or has no board yet.</summary>
-    public bool ShuffleBoard()
-    {
-        if (round == null || round.IsComplete || round.Board == null)
-        {
-            return false;
-        }
-
-        RequestShuffle();
-        return true;
-    }
+    public bool ShuffleBoard() => RequestShuffle();
 
     // ----- next level -----
 

@@ -41,6 +41,41 @@ public sealed class LetterStackRound
     /// <summary>The level words not yet found, in level order.</summary>
     public List<string> WordsLeft() => [.. Level.Words.Where(w => !Save.foundLevelWords.Contains(w))];
 
+    /// <summary>The board a level without one is dealt: the words left, as many rows as words (or the longest word and two), as many columns as the longest word.</summary>
+    public BoardRequest FirstBoardRequest()
+    {
+        var longest = Level.MaxWordLength;
+        return new BoardRequest(WordsLeft(), Math.Max(Level.Words.Count, longest + 2), longest, Save.foundLevelWords.Count);
+    }
+
+    /// <summary>A new board for the words left at the current board's size; false (nothing to ask) when the level is over or has no board yet.</summary>
+    public bool TryRequestShuffle(out BoardRequest request)
+    {
+        request = default;
+        if (IsComplete || Board is not { } board)
+        {
+            return false;
+        }
+
+        request = new BoardRequest(WordsLeft(), board.rows, board.cols, Save.foundLevelWords.Count);
+        return true;
+    }
+
+    /// <summary>
+    /// Deals a board made for a reshuffle request. False, and nothing changes, when the level is over or a word was
+    /// found since the request (the board holds letters no longer on the board); ask again then.
+    /// </summary>
+    public bool DealShuffled(BoardRequest request, BoardData board)
+    {
+        if (IsComplete || Save.foundLevelWords.Count != request.FoundWhenAsked)
+        {
+            return false;
+        }
+
+        Deal(board);
+        return true;
+    }
+
     /// <summary>Puts a board in the record (the level's first, or a reshuffle of the words left) and finds the words in a line on it.</summary>
     public void Deal(BoardData board)
     {

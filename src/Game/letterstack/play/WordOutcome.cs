@@ -22,6 +22,9 @@ public enum WordVerdict
 /// <summary>A board cell: row 0 is the bottom row, column 0 the left column.</summary>
 public readonly record struct BoardCell(int Row, int Col);
 
+/// <summary>What a board is to be made of: the words, the preferred size, and how many words were found when it was asked for.</summary>
+public readonly record struct BoardRequest(IReadOnlyList<string> Words, int Rows, int Cols, int FoundWhenAsked);
+
 /// <summary>A letter going from one board cell to another.</summary>
 public readonly record struct CellMove(BoardCell From, BoardCell To);
 

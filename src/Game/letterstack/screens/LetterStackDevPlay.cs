@@ -7,7 +7,8 @@ namespace Quillmere.Lettrafall;
 /// <summary>
 /// Development builds only: walks the hub into a letter-stack screen so it can be looked at in the window. The
 /// environment variable TAMAN_BAHASA_DEV_PLAY says where: "susun" (the main screen), "susun-levels" (the level list
-/// with the first pack open), "susun-game" (level 1), "susun-done" (level 1's complete panel),
+/// with the first pack open), "susun-game" (the next level: level 1, or the development settings' start level),
+/// "susun-done" (level 1's complete panel),
 /// "susun-extra" (the extra-words popup), "susun-themes" (the theme list), "susun-unlock" (buying the second
 /// theme), "susun-gift" (the daily gift), "susun-gift-open" (its middle box opened).
 /// </summary>
@@ -66,7 +67,8 @@ public sealed class LetterStackDevPlay : Component
                 break;
             case "susun-game":
             case "susun-extra":
-                game.StartLevel(0, 0);
+                // The next level to play: level 1 in a new game, or the one after the dev settings' start level.
+                game.StartNextLevel();
                 if (target == "susun-extra")
                 {
                     yield return Wait.Seconds(0.5f);

@@ -53,6 +53,7 @@ public static class CrosswordScene
         var game = GameScreen(controller);
         controller.completedPopup = CompletedPopup(controller);
         controller.exitPopup = ExitPopup.Build();
+        GrownUpCheck.Build();
 
         controller.gridCellTemplate = GridCellTemplate(templates);
         controller.clueListItemUITemplate = ClueRowTemplate(templates);
@@ -81,7 +82,6 @@ public static class CrosswordScene
         screen.id = id;
         screen.showBannerAd = banner;
         screen.bannerPosition = AdsController.BannerPosition.Bottom;
-        screen.bannerHeight = banner ? 130 : 0;
         screen.bannerPlacementColor = Palette.SurfaceSoft;
         return screen;
     }
@@ -111,6 +111,7 @@ public static class CrosswordScene
         Kit.Row(links, Sizes.Gap).childForceExpandHeight = false;
         Small(links, "RateButton", "Beri Ulasan", Palette.Sun, controller.OnRateButtonClicked);
         Small(links, "MoreButton", "Aplikasi Lain", Palette.Leaf, controller.OnMoreButtonClicked);
+        links.SetActive(TamanBahasa.Game.Learner.MachineSettings.OutboundLinksShown);
         Kit.BigButton(buttons, "Keluar", controller.OnExitButtonClicked, Palette.Surface, Palette.Ink, "ExitButton");
         CanvasShape.On(node, size => MainLayout(size, ring.Transform, column));
         return screen;

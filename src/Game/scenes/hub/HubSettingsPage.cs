@@ -9,7 +9,7 @@ using Quillmere;
 /// <summary>
 /// The hub's "Tetapan" page over the home screen: music and sound, then the learner's text size, reading font,
 /// "Santai" mode and reduced motion, a way to the "Kemajuan" page for parents and teachers, the advert choice
-/// ("Pilihan Iklan", when the app shows adverts), and "Tutup".
+/// ("Pilihan Iklan", when the app shows adverts), "Tentang" (the version, licence and credits) and "Tutup".
 /// Every row is a control the arrow keys reach; Enter or Space flips it.
 /// </summary>
 public static class HubSettingsPage
@@ -26,7 +26,7 @@ public static class HubSettingsPage
         node.Transform.Stretch();
         var dim = HubKit.Dim(node);
         var box = new Node("Box", node);
-        box.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(BoxWidth, 1640));
+        box.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(BoxWidth, 1800));
         Kit.Panel(box);
         Kit.Title(box, "Tetapan", Sizes.Title);
 
@@ -62,10 +62,15 @@ public static class HubSettingsPage
         if (AdsPolicy.Enabled)
         {
             progress.Transform.Place(new Vector2(0.5f, 0), new Vector2(-160, 250), new Vector2(300, Sizes.ButtonHeight), new Vector2(0.5f, 0));
-            var choice = Kit.BigButton(box, "Pilihan Iklan", () => PopupManager.Instance?.Show(HubConsentPopup.Id), Palette.Sun, Palette.Ink, "AdsChoiceButton");
+            var choice = Kit.BigButton(box, "Pilihan Iklan", () => GrownUpCheck.Guard(() => PopupManager.Instance?.Show(HubConsentPopup.Id)), Palette.Sun, Palette.Ink, "AdsChoiceButton");
             choice.Transform.Place(new Vector2(0.5f, 0), new Vector2(160, 250), new Vector2(300, Sizes.ButtonHeight), new Vector2(0.5f, 0));
             choice.Node.Add<ButtonSound>();
         }
+        // Who made the app and whose work it uses, as the licences ask.
+        var about = Kit.BigButton(box, "Tentang", () => Engine.Current.Scenes.Load(AboutScene.Name), Palette.Secondary, Palette.Ink, "AboutButton");
+        about.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 430), new Vector2(620, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+        about.Node.Add<ButtonSound>();
+
         var close = Kit.BigButton(box, "Tutup", popup.Close, Palette.Teal, name: "CloseButton");
         close.main = true;
         close.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(620, Sizes.ButtonHeight), new Vector2(0.5f, 0));

@@ -8,7 +8,7 @@ using Quillmere;
 /// <summary>
 /// Tells the learner, once, that a file of theirs could not be read and was kept aside: which file, the copy's name
 /// and the folder it is in, so a parent or teacher can look at it. The stores keep damaged files as
-/// NAME.corrupt-YYYYMMDD-HHMMSS in the data folder; the hub looks for copies it has not told of each time it opens
+/// NAME.corrupt-YYYYMMDD-HHMMSS beside the file (the data or the config folder); the hub looks for copies it has not told of each time it opens
 /// and shows one notice for them. "Baiklah" (Enter, Escape or a click) closes it, and the copies it named are
 /// remembered in the settings so the same copy is never told of twice.
 /// </summary>
@@ -94,18 +94,21 @@ public sealed class KeptAsideNotice : Component
     protected override void Update()
     {
         Enabled = false;
-        var copies = NewCopies(Engine.Data.Path, Engine.Settings);
-        if (copies.Count == 0 || PopupManager.Instance is not { } popups || message == null)
+        // Saves keep their copies in the data folder, settings in the config folder; one notice tells of one folder,
+        // the next start of the other.
+        var folders = new[] { Engine.Data.Path, Engine.Data.ConfigPath }.Distinct().ToList();
+        var (folder, copies) = folders.Select(f => (f, NewCopies(f, Engine.Settings))).FirstOrDefault(c => c.Item2.Count > 0);
+        if (folder == null || copies.Count == 0 || PopupManager.Instance is not { } popups || message == null)
         {
             return;
         }
 
-        message.text = Text(copies, Engine.Data.Path);
+        message.text = Text(copies, folder);
         popups.Show(Id, null, (_, _) =>
         {
             // Names of copies since removed are dropped, so the list stays as short as the folder's copies.
             var shown = Engine.Settings.GetString(ShownKey).Split('\n', StringSplitOptions.RemoveEmptyEntries)
-                .Where(name => File.Exists(Path.Combine(Engine.Data.Path, name)));
+                .Where(name => folders.Any(f => File.Exists(Path.Combine(f, name))));
             Engine.Settings.SetString(ShownKey, string.Join("\n", shown.Concat(copies).Distinct(StringComparer.Ordinal)));
         });
     }

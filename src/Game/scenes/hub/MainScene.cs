@@ -36,6 +36,9 @@ public static class MainScene
         var consent = ConsentPopup();
         letterStack.BuildPopups();
 
+        // Over every popup: the Tetapan popup's "Pilihan Iklan" asks for it too.
+        GrownUpCheck.Build();
+
         var managers = new Node("Managers");
         managers.Add<SaveManager>();
         managers.Add<SoundManager>().soundInfos = HubSounds.Definitions();
@@ -154,6 +157,9 @@ public static class MainScene
         Small(links, "ReviewButton", "Beri Ulasan", Palette.Sun, () => manager()?.review());
         Small(links, "MoreButton", "Aplikasi Lain", Palette.Leaf, () => manager()?.loadURL());
 
+        // A school's or a family's installation may hide the two buttons that open a browser.
+        links.SetActive(Learner.MachineSettings.OutboundLinksShown);
+
         var exit = Kit.BigButton(node, "Keluar", () => manager()?.exitApp(), Palette.Surface, Palette.Ink, "ExitButton");
         exit.Node.Add<ButtonSound>();
 
@@ -219,25 +225,37 @@ public static class MainScene
         node.Transform.Stretch();
         HubKit.Dim(node);
         var box = new Node("Box", node);
-        box.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(880, 1100));
+        // One button for an app for children, two for a build that asks.
+        var forChildren = MobileAdsSettings.Instance.adMobConfig.isChildDirected;
+        box.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(880, forChildren ? 920 : 1100));
         Kit.Panel(box);
         Kit.Title(box, "Pilihan Iklan", Sizes.Title);
-
-        var note = Kit.Text(box, "Taman Bahasa menunjukkan iklan antara permainan. Ibu bapa atau guru, sila pilih jenis iklan. "
-            + "Pilihan ini boleh ditukar bila-bila masa dalam Tetapan.", Sizes.Body, Palette.Ink, name: "Note");
-        Kit.Band(note, 200, 330, 2 * Sizes.Margin);
-        note.lineSpacing = 1.15f;
 
         var popup = node.Add<HubConsentPopup>();
         popup.animContainer = box.Transform;
         popup.animDuration = 0.25f;
 
-        var general = Kit.BigButton(box, "Iklan Umum Sahaja", () => popup.Choose(0), Palette.Teal, name: "GeneralButton");
-        general.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70 + Sizes.ButtonHeight + 40), new Vector2(720, Sizes.ButtonHeight), new Vector2(0.5f, 0));
-        general.Node.Add<ButtonSound>();
-        var interest = Kit.BigButton(box, "Iklan Mengikut Minat", () => popup.Choose(1), Palette.Sun, Palette.Ink, "InterestButton");
-        interest.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(720, Sizes.ButtonHeight), new Vector2(0.5f, 0));
-        interest.Node.Add<ButtonSound>();
+        // An app for children never asks for adverts chosen by interest, so it offers no such choice: the popup
+        // says so and its one button keeps the general choice. Only a build not marked for children asks.
+        var note = Kit.Text(box, forChildren ? HubConsentPopup.ChildrenNote : HubConsentPopup.ChoiceNote, Sizes.Body, Palette.Ink, name: "Note");
+        Kit.Band(note, 200, 330, 2 * Sizes.Margin);
+        note.lineSpacing = 1.15f;
+
+        if (forChildren)
+        {
+            var understood = Kit.BigButton(box, "Faham", () => popup.Choose(0), Palette.Teal, name: "UnderstoodButton");
+            understood.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(720, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+            understood.Node.Add<ButtonSound>();
+        }
+        else
+        {
+            var general = Kit.BigButton(box, "Iklan Umum Sahaja", () => popup.Choose(0), Palette.Teal, name: "GeneralButton");
+            general.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70 + Sizes.ButtonHeight + 40), new Vector2(720, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+            general.Node.Add<ButtonSound>();
+            var interest = Kit.BigButton(box, "Iklan Mengikut Minat", () => popup.Choose(1), Palette.Sun, Palette.Ink, "InterestButton");
+            interest.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(720, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+            interest.Node.Add<ButtonSound>();
+        }
 
         // The dimmed layer does not close this one: the choice is asked for on purpose, and Escape still leaves it.
         node.SetActive(false);

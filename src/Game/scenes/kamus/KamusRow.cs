@@ -35,7 +35,7 @@ public static class KamusRow
         Kit.Rounded(node, Palette.Surface, Sizes.Corner / 2);
         var button = node.Add<Button>();
 
-        var speaker = Speaker.Add(node, SpeakerSize, text: () => Spoken(entry));
+        var speaker = SpeakerButton.Add(node, SpeakerSize, text: () => Spoken(entry));
         speaker.Transform.Place(new Vector2(1, 1), new Vector2(-Sizes.Gap - (SpeakerSize / 2), -Sizes.Gap - (SpeakerSize / 2)), new Vector2(SpeakerSize, SpeakerSize));
 
         // The row is the one control: the drawn speaker inside it is neither a target nor a stop of its own.

@@ -13,7 +13,7 @@ namespace TamanBahasa.Game.PracticeGames;
 /// </summary>
 internal static class GameScreens
 {
-    public const string MenuScene = "CS_PracticeMenu";
+    public const string MenuScene = Practice.PracticeNames.MenuScene;
 
     public const float Width = 1080;
 

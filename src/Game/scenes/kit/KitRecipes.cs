@@ -52,6 +52,17 @@ public static partial class Kit
 
     /// <summary>The width of a portrait page: the narrowest canvas, and the column a screen's text and lists keep to
     /// on a wider one so lines stay short enough to read.</summary>
+    /// <summary>A line across the top part of a card inside its side padding, however wide a list makes the card.</summary>
+    public static void AcrossTop(Label line, float top, float height, float inset)
+    {
+        var t = line.Transform;
+        t.anchorMin = new Vector2(0, 1);
+        t.anchorMax = new Vector2(1, 1);
+        t.pivot = new Vector2(0.5f, 1);
+        t.offsetMin = new Vector2(inset, -top - height);
+        t.offsetMax = new Vector2(-inset, -top);
+    }
+
     public const float PageWidth = 1080;
 
     /// <summary>The canvas height, the same on every window shape.</summary>

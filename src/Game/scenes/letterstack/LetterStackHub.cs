@@ -120,7 +120,7 @@ public sealed class LetterStackHub
     /// <summary>The game, coin, gift and theme managers, with the shipped levels, hints, gifts and themes.</summary>
     public void AddManagers(Node managers)
     {
-        var dev = Content.LoadSettingsAsset(nameof(LetterStackDevSettings), SettingsAssetJson.Default.LetterStackDevSettings);
+        var dev = Content.LoadSettingsAsset(nameof(LetterStackDevSettings), LetterStackDevSettingsJson.Default.LetterStackDevSettings);
         var themes = managers.Add<ThemeManager>();
         themes.ids = ThemeList.ItemIds();
         themes.themes = ThemeList.Load(Decoration);

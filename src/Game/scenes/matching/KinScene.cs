@@ -170,7 +170,7 @@ internal static class KinScene
         if (!pictures)
         {
             // Reads the card's text aloud; a picture card has its name to match, not to hear.
-            var speaker = Speaker.Add(item, 64, label);
+            var speaker = SpeakerButton.Add(item, 64, label);
             speaker.Transform.Place(new Vector2(1, 1), new Vector2(-40, -40), new Vector2(64, 64));
         }
 

@@ -16,7 +16,7 @@ namespace TamanBahasa.Game.Quiz;
 /// </summary>
 internal static partial class QuizScene
 {
-    public const string MenuScene = "CS_PracticeMenu";
+    public const string MenuScene = Practice.PracticeNames.MenuScene;
 
     private const int AnswerCount = 4;
     private const float Width = 1080;
@@ -258,7 +258,7 @@ internal static partial class QuizScene
         Ignored(next.Node);
 
         // Beside the continue button, the question read aloud.
-        var speaker = Speaker.Add(card, 110, text);
+        var speaker = SpeakerButton.Add(card, 110, text);
         speaker.Transform.Place(new Vector2(0, 0), new Vector2(Sizes.Gap + 55, 26 + (Sizes.ButtonHeight / 2)), new Vector2(110, 110));
         Ignored(speaker.Node);
         controller.questionObject = card;

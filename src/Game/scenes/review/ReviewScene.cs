@@ -14,7 +14,16 @@ namespace TamanBahasa.Game;
 /// </summary>
 public static class ReviewScene
 {
-    public const string Name = "UlangKaji";
+    public const string Name = ReviewSession.SceneName;
+
+    /// <summary>The games that read their own content make their cards; the deck knows only the letter-stack words.</summary>
+    public static readonly IReadOnlyDictionary<string, Func<ReviewItem, ReviewDeck, ReviewCard?>> CardMakers =
+        new Dictionary<string, Func<ReviewItem, ReviewDeck, ReviewCard?>>
+        {
+            [ReviewKinds.Quiz] = Mindora.QuizReviewCards.Make,
+            [ReviewKinds.Jumbled] = Jumbora.JmbReviewCards.Make,
+            [ReviewKinds.Matching] = Kinora.KinReviewCards.Make,
+        };
 
     private const float Width = Kit.PageWidth - (2 * Sizes.Margin);
 
@@ -33,6 +42,7 @@ public static class ReviewScene
         Kit.Title(screen, "Ulang Kaji");
 
         var session = screen.Add<ReviewSession>();
+        session.cardMakers = CardMakers;
         session.sounds = effects;
         session.soundRight = SynthSounds.Get("correct");
         session.soundWrong = SynthSounds.Get("wrong");
@@ -80,6 +90,8 @@ public static class ReviewScene
         feedback.minSize = Sizes.Small;
         feedback.maxSize = Sizes.Body;
         session.feedback = feedback;
+        session.rightColor = Palette.Correct;
+        session.wrongColor = Palette.Wrong;
 
         var next = Kit.BigButton(play, "Seterusnya", null, Palette.Teal, name: "NextButton");
         session.next = next;

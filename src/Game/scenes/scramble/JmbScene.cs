@@ -84,7 +84,7 @@ internal static class JmbScene
         hint.bestFit = true;
         hint.minSize = Sizes.Small;
         hint.maxSize = 58;
-        var speaker = Speaker.Add(card, 84, hint);
+        var speaker = SpeakerButton.Add(card, 84, hint);
         speaker.Transform.Place(new Vector2(1, 1), new Vector2(-62, -62), new Vector2(84, 84));
         var picture = new Node(JmbNames.ImageHint, card);
         picture.Add<LayoutElement>();

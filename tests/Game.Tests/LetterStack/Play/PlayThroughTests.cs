@@ -6,13 +6,13 @@ using Quillmere.Lettrafall;
 public sealed class PlayThroughTests
 {
     /// <summary>
-    /// Plays every shipped level in order on the real screen: each word is taken from the words the controller says
-    /// lie in a line now — dragged from its first letter to its last on even levels, typed on odd ones — until the
-    /// level-complete panel shows; its button opens the next level. After every word the board record equals the
-    /// tiles and no flying letter is left behind.
+    /// Plays a sample of the shipped levels in order on the real screen (that every level clears is the round's test):
+    /// each word is taken from the words the controller says lie in a line now — dragged from its first letter to its
+    /// last on even levels, typed on odd ones — until the level-complete panel shows; after the first of a pair its
+    /// button opens the second. After every word the board record equals the tiles and no flying letter is left behind.
     /// </summary>
     [Fact]
-    public void Every_shipped_level_can_be_solved_on_the_board_by_pointer_and_by_keyboard()
+    public void Shipped_levels_can_be_solved_on_the_board_by_pointer_and_by_keyboard()
     {
         using var play = new PlayScene();
         var levels = play.Game.LevelDatas.SelectMany(l => l).ToList();
@@ -24,12 +24,24 @@ public sealed class PlayThroughTests
             play.Game.GetLevelSaveData(level.LevelNumber).boardData = BoardCreator.Create(words, Math.Max(words.Count, longest + 2), longest, level.LevelNumber);
         }
 
+        // Pairs of levels across the packs, the last pair included; the first of a pair opens the second.
+        var sample = levels.Where(l => l.LevelNumber % 25 is 1 or 2 || l.LevelNumber >= levels.Count - 1).ToList();
         var panel = play.Parts.LevelComplete;
         var flights = play.Parts.Screen.Node.Find("animation_container")!;
-        play.Start(1);
-        foreach (var level in levels)
+        foreach (var level in sample)
         {
             var n = level.LevelNumber;
+            if (play.Controller.ActiveLevelData?.LevelNumber != n)
+            {
+                // The levels between pairs count as done, so each pair plays as the learner's next levels.
+                while (play.Game.LastCompletedLevel < n - 1)
+                {
+                    play.Game.LevelCompleted(play.Game.LastCompletedLevel + 1);
+                }
+
+                play.Start(n);
+            }
+
             Assert.Equal("TAHAP " + n, play.Parts.Controller.levelNumberText!.text);
             AssertWordListFits(play, level);
             for (var found = 0; !play.Controller.ActiveLevelComplete; found++)
@@ -59,7 +71,7 @@ public sealed class PlayThroughTests
             Assert.True(play.Game.GetPackAndLevel(n, out var pack, out _));
             Assert.Equal($"{n - pack!.FromLevelNumber + 1} / {pack.NumLevelsInPack}", panel.rewardProgressText!.text);
             Assert.Equal(n < levels.Count ? "TAHAP " + (n + 1) : "Selesai", panel.nextLevelText!.text);
-            if (n < levels.Count)
+            if (n < levels.Count && sample.Any(l => l.LevelNumber == n + 1))
             {
                 play.Host.Click(panel.nextLevelButton!.Node);
                 play.WaitForBoard();
