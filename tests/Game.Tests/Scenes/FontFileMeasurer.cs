@@ -9,8 +9,9 @@ namespace TamanBahasa.Game.Tests.Scenes;
 /// learner sees them rather than by the headless approximation: each face's glyph advances rounded down to whole
 /// pixels of a 96 px atlas and scaled to the size (letters the atlas lacks drawn as '?'), and a line's ink, the
 /// span between its highest and lowest glyph, below the top of its line box. The window's atlas scales a face to
-/// its ascent-to-descent height, so a line box one size high holds the ink well inside it. Like the window, it
-/// measures with the reading-friendly pair while the running engine's learner has chosen it.
+/// its ascent-to-descent height, so a line box one size high holds the ink well inside it. A copy made with
+/// <see cref="Following"/> measures with the reading-friendly pair while its engine's learner has chosen it, as
+/// the window does.
 /// </summary>
 internal sealed class FontFileMeasurer : ITextMeasurer
 {
@@ -21,8 +22,11 @@ internal sealed class FontFileMeasurer : ITextMeasurer
     private readonly Face readingRegular;
     private readonly Face readingBold;
 
-    private FontFileMeasurer(Face regular, Face bold, Face readingRegular, Face readingBold) =>
-        (this.regular, this.bold, this.readingRegular, this.readingBold) = (regular, bold, readingRegular, readingBold);
+    private readonly Func<bool> readingChosen;
+
+    private FontFileMeasurer(Face regular, Face bold, Face readingRegular, Face readingBold, Func<bool>? readingChosen = null) =>
+        (this.regular, this.bold, this.readingRegular, this.readingBold, this.readingChosen) =
+        (regular, bold, readingRegular, readingBold, readingChosen ?? (static () => false));
 
     /// <summary>The app's faces, read once: the files do not change while the tests run.</summary>
     public static FontFileMeasurer App { get; } = Load(new ContentFolder(null));
@@ -36,7 +40,13 @@ internal sealed class FontFileMeasurer : ITextMeasurer
             Face.Read(File.ReadAllBytes(content.PathOf(FontFiles.ReadingRegular))),
             Face.Read(File.ReadAllBytes(content.PathOf(FontFiles.ReadingBold))));
 
-    private Face Pick(bool bold) => Engine.CurrentOrNull?.Access.ReadingFace == true
+    /// <summary>
+    /// A measurer with the same faces that takes the reading pair while <paramref name="readingChosen"/> says so:
+    /// tied to one engine, not to whichever engine another test on the thread pool ran last.
+    /// </summary>
+    public FontFileMeasurer Following(Func<bool> readingChosen) => new(regular, bold, readingRegular, readingBold, readingChosen);
+
+    private Face Pick(bool bold) => readingChosen()
         ? (bold ? readingBold : readingRegular)
         : (bold ? this.bold : regular);
 

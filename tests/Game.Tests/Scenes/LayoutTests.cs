@@ -79,7 +79,10 @@ public sealed class LayoutTests
     [MemberData(nameof(ScenesAtThreeShapes))]
     public void Every_text_is_still_whole_after_the_largest_text_and_the_reading_face_are_switched_on(string scene, int width, int height)
     {
-        using var host = new HeadlessHost(Catalog, FontFileMeasurer.Options);
+        Engine? engine = null;
+        var measurer = FontFileMeasurer.App.Following(() => engine?.Access.ReadingFace == true);
+        using var host = new HeadlessHost(Catalog, new EngineOptions { Backend = new HeadlessBackend { Text = measurer } });
+        engine = host.Engine;
         host.UseWindowShape(width, height);
         host.LoadScene(scene);
         host.StepSeconds(1.5f);

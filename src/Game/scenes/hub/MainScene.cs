@@ -238,7 +238,8 @@ public static class MainScene
         // An app for children never asks for adverts chosen by interest, so it offers no such choice: the popup
         // says so and its one button keeps the general choice. Only a build not marked for children asks.
         var note = Kit.Text(box, forChildren ? HubConsentPopup.ChildrenNote : HubConsentPopup.ChoiceNote, Sizes.Body, Palette.Ink, name: "Note");
-        Kit.Band(note, 200, 330, 2 * Sizes.Margin);
+        // Room for six lines: the reading face is wider and takes one more than the usual face.
+        Kit.Band(note, 200, 360, 2 * Sizes.Margin);
         note.lineSpacing = 1.15f;
 
         if (forChildren)
