@@ -12,14 +12,15 @@ public static class AboutScene
 {
     public const string Name = "Tentang";
 
-    /// <summary>Each credit: what it is for, and the line its licence asks for.</summary>
-    public static readonly IReadOnlyList<(string Heading, string Text)> Credits =
+    /// <summary>Each credit: what it is for, the line its licence asks for, and its card's height (the cards fit
+    /// a portrait window without scrolling, so a learner on the keyboard sees them all).</summary>
+    public static readonly IReadOnlyList<(string Heading, string Text, float Height)> Credits =
     [
-        ("Lesen", "Taman Bahasa ialah perisian bebas di bawah Lesen Awam Am GNU, versi 3 atau lebih baharu (GPL-3.0-or-later). Kamu boleh menggunakan, berkongsi dan mengubahnya mengikut syarat lesen itu."),
-        ("Fon", "Andika oleh SIL International, dan Atkinson Hyperlegible oleh Braille Institute of America; kedua-duanya di bawah SIL Open Font License 1.1."),
-        ("Gambar", "Gambar: Twemoji oleh Twitter, Inc dan penyumbang lain, CC BY 4.0."),
-        ("Suara", "Bacaan dengan suara oleh espeak-ng (GPL-3.0-or-later), jika ada pada komputer ini."),
-        ("Paparan", "Tetingkap dan lukisan oleh raylib (Ramon Santamaria dan penyumbang) dan Raylib-cs, di bawah lesen zlib."),
+        ("Lesen", "Taman Bahasa ialah perisian bebas di bawah Lesen Awam Am GNU, versi 3 atau lebih baharu (GPL-3.0-or-later). Kamu boleh menggunakan, berkongsi dan mengubahnya mengikut syarat lesen itu.", 300),
+        ("Fon", "Andika oleh SIL International, dan Atkinson Hyperlegible oleh Braille Institute of America; kedua-duanya di bawah SIL Open Font License 1.1.", 240),
+        ("Gambar", "Gambar: Twemoji oleh Twitter, Inc dan penyumbang lain, CC BY 4.0.", 190),
+        ("Suara", "Bacaan dengan suara oleh espeak-ng (GPL-3.0-or-later), jika ada pada komputer ini.", 240),
+        ("Paparan", "Tetingkap dan lukisan oleh raylib (Ramon Santamaria dan penyumbang) dan Raylib-cs, di bawah lesen zlib.", 240),
     ];
 
     public static void Build(Scene scene)
@@ -36,29 +37,27 @@ public static class AboutScene
 
         var holder = new Node("Credits", screen).Add<LayoutElement>();
         Kit.AtTop(holder, 340, Kit.PageWidth, Kit.CanvasHeight - 340 - Sizes.Margin);
-        var list = Kit.ScrollList(holder.Node, Sizes.Gap, Sizes.Margin);
-        foreach (var (heading, text) in Credits)
+        var list = Kit.ScrollList(holder.Node, Sizes.Gap / 2, Sizes.Margin);
+        foreach (var (heading, text, height) in Credits)
         {
-            Credit(list.content!, heading, text);
+            Credit(list.content!, heading, text, height);
         }
 
-        Kit.TwoColumnsWhenWide(list, CardHeight);
+        Kit.TwoColumnsWhenWide(list, Credits.Max(c => c.Height));
     }
 
-    private const float CardHeight = 280;
-
-    private static void Credit(Node list, string heading, string text)
+    private static void Credit(Node list, string heading, string text, float height)
     {
         var card = new Node("Credit" + heading, list);
-        card.Transform.SetSize(Kit.PageWidth - (2 * Sizes.Margin), CardHeight);
-        card.Add<LayoutElement>().preferredHeight = CardHeight;
+        card.Transform.SetSize(Kit.PageWidth - (2 * Sizes.Margin), height);
+        card.Add<LayoutElement>().preferredHeight = height;
         Kit.Panel(card, "Face", Palette.Surface, shadow: false);
         var title = Kit.Text(card, heading, Sizes.Body, Palette.Ink, Alignment.TopLeft, bold: true, name: "Heading");
         Kit.AcrossTop(title, 24, 70, 40);
         var body = Kit.Text(card, text, Sizes.Small, Palette.Ink, Alignment.TopLeft, name: "Text");
-        Kit.AcrossTop(body, 100, CardHeight - 124, 40);
+        Kit.AcrossTop(body, 100, height - 124, 40);
         body.bestFit = true;
-        body.minSize = 34;
+        body.minSize = 38;
         body.maxSize = Sizes.Small;
     }
 }
