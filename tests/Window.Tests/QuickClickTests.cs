@@ -40,7 +40,7 @@ public sealed class QuickClickTests(ITestOutputHelper output)
             var window = Until(() => Xdotool("search", "--pid", app.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault(), "the window to open");
 
             // The banner changes the home screen's room; the targets were measured with it showing.
-            Until(() => Has(lines, "[AdMob] Banner Ad shown") ? "" : null, "the banner");
+            Until(() => Logged(folder, "[AdMob] Banner Ad shown") ? "" : null, "the banner");
             Thread.Sleep(500);
             Click(window, exit);
             Thread.Sleep(800);
@@ -48,7 +48,7 @@ public sealed class QuickClickTests(ITestOutputHelper output)
             Assert.True(app.WaitForExit((int)Limit.TotalMilliseconds), "the app did not close: a click was lost");
             app.WaitForExit();
             output.WriteLine(string.Join("\n", Snapshot(lines)));
-            Assert.True(Has(lines, "[AppControl] Quit requested"), "the app closed without being asked to");
+            Assert.True(Logged(folder, "[AppControl] Quit requested"), "the app closed without being asked to");
         }
         finally
         {
@@ -161,7 +161,19 @@ public sealed class QuickClickTests(ITestOutputHelper output)
         throw new TimeoutException($"Waited {Limit.TotalSeconds} s for {what}.");
     }
 
-    private static bool Has(List<string> lines, string text) => Snapshot(lines).Any(l => l.Contains(text, StringComparison.Ordinal));
+    /// <summary>Whether the app's log in the run's data folder has a line yet; the app may be writing it meanwhile.</summary>
+    private static bool Logged(string folder, string text)
+    {
+        var path = Path.Combine(folder, "data", "taman-bahasa.log");
+        if (!File.Exists(path))
+        {
+            return false;
+        }
+
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd().Contains(text, StringComparison.Ordinal);
+    }
 
     private static List<string> Snapshot(List<string> lines)
     {
