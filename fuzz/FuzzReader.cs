@@ -8,6 +8,7 @@ public enum InputFormat
     Lines,
     Png,
     Font,
+    Zip,
 }
 
 /// <summary>

@@ -17,6 +17,7 @@ public static class Hostile
         InputFormat.Json => [.. Common(), .. Json()],
         InputFormat.Lines => [.. Common(), .. Lines()],
         InputFormat.Png => [.. Common(), .. Png()],
+        InputFormat.Zip => [.. Common(), .. Zip()],
         _ => [.. Common(), .. Font()],
     };
 
@@ -87,6 +88,32 @@ public static class Hostile
         // An entry its hint holds many times over, where a naive search compares every pair of letters.
         yield return Utf8(new string('a', 50_000) + "b\t" + new string('a', 100_000) + "b");
         yield return Utf8("# title:\n../../../etc/passwd\nkucing\u0000\n" + new string('a', 1 << 20));
+    }
+
+    /// <summary>A pack's zip: an entry that climbs out, one that unpacks far past its size, too many entries, and a
+    /// list whose cells are all quotes.</summary>
+    private static IEnumerable<byte[]> Zip()
+    {
+        byte[] Make(params (string Name, byte[] Body)[] entries)
+        {
+            var stream = new MemoryStream();
+            using (var archive = new System.IO.Compression.ZipArchive(stream, System.IO.Compression.ZipArchiveMode.Create, leaveOpen: true))
+            {
+                foreach (var (name, body) in entries)
+                {
+                    using var entry = archive.CreateEntry(name, System.IO.Compression.CompressionLevel.Optimal).Open();
+                    entry.Write(body);
+                }
+            }
+
+            return stream.ToArray();
+        }
+
+        var list = "perkataan,maksud,gambar\nkucing,haiwan,../../kucing.png\n"u8.ToArray();
+        yield return Make(("a/../../senarai.csv", list), ("/senarai.csv", list), ("C:\\senarai.csv", list));
+        yield return Make(("senarai.csv", new byte[16 * 1024 * 1024]));
+        yield return Make([.. Enumerable.Range(0, 3000).Select(i => ($"f{i}.png", Array.Empty<byte>()))]);
+        yield return Make(("senarai.csv", Encoding.UTF8.GetBytes("perkataan,maksud\n" + new string('"', 100_000))));
     }
 
     private static IEnumerable<byte[]> Png()

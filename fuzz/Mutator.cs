@@ -31,6 +31,7 @@ public static class Mutator
         [InputFormat.Lines] = Utf8("\t", "# title:", "# wordsPerLevel: ", "#", "  ", "a", "kucing", "ibu pergi ke pasar", "\t\t", "-", "A", "Z"),
         [InputFormat.Png] = [[0, 0, 0, 0], [0x7F, 0xFF, 0xFF, 0xFF], [0xFF, 0xFF, 0xFF, 0xFF], .. Utf8("IHDR", "IDAT", "IEND", "PLTE", "tEXt", "zzzz")],
         [InputFormat.Font] = [[0, 0, 0, 0], [0xFF, 0xFF], [0x7F, 0xFF, 0xFF, 0xFF], .. Utf8("cmap", "head", "glyf", "loca", "OTTO", "true")],
+        [InputFormat.Zip] = [[0, 0, 0, 0], [0xFF, 0xFF, 0xFF, 0xFF], .. Utf8("PK\u0003\u0004", "PK\u0001\u0002", "PK\u0005\u0006", "../", "senarai.csv", "/", "\\")],
     };
 
     /// <summary>One input for <paramref name="format"/> from <paramref name="seeds"/> and <paramref name="hostile"/>.</summary>

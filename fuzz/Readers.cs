@@ -54,7 +54,16 @@ public static class Readers
         new("window placement", InputFormat.Json, "fuzz:window.json", (b, c) => ReadPlacement(c, b)),
         new("crossword checker", InputFormat.Lines, "crossword/**/*.txt", (b, c) => CheckCrossword(c, b)),
         new("crossword sections checker", InputFormat.Json, "crossword/sections.json", (b, c) => CheckCrosswordSections(c, b)),
+        new("word list", InputFormat.Lines, "packs/**/*.?sv", (b, _) => WordPackGames(TamanBahasa.Game.Packs.WordListReader.Read(b, "fuzz.csv", []).Rows)),
+        new("pack zip", InputFormat.Zip, "fuzz:pack.zip", (b, c) => WordPackGames(TamanBahasa.Game.Packs.PackReader.Read(Written(c, "packs/fuzz.zip", b, full: true)).Rows)),
     ];
+
+    /// <summary>Every game made from whatever rows a reader let through; its problems must stay one line each.</summary>
+    private static void WordPackGames(List<TamanBahasa.Game.Packs.PackRow> rows)
+    {
+        var pack = new TamanBahasa.Game.Packs.WordPack { Id = "fuzz", Name = "Fuzz", Source = "fuzz.csv", Rows = rows };
+        _ = TamanBahasa.Game.Packs.PackGames.Build(pack, buildCrosswords: rows.Count <= 40);
+    }
 
     private static void Check<T>(FuzzContext context, string relative, byte[] bytes)
         where T : IContentChecker, new()

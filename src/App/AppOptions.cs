@@ -15,6 +15,7 @@ internal sealed class AppOptions
           TamanBahasa validate [DIR]         check every content file (default: the app's content folder)
           TamanBahasa crossword build|import|export ...   crossword tools
           TamanBahasa COMMAND --help         help on one command
+          TamanBahasa pack check FILE | pack add FILE [--data-dir DIR]   a teacher's word pack
 
         Options:
           --scene NAME          open this scene instead of the hub

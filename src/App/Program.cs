@@ -11,6 +11,11 @@ internal static class Program
             return CrosswordCommand.Run(args[1..], Console.Out, Console.Error, new ContentFolder(null).Root);
         }
 
+        if (args.Length > 0 && args[0] == "pack")
+        {
+            return TamanBahasa.Game.Packs.PackCommand.Run(args[1..], Console.Out, Console.Error);
+        }
+
         var options = AppOptions.Parse(args, out var error);
         if (options == null)
         {

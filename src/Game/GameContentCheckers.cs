@@ -27,5 +27,6 @@ public static class GameContentCheckers
         new BinaryContentChecker(),
         new HouseAdvertChecker(),
         new SettingsAssetChecker(),
+        new Packs.PackContentChecker(),
     ];
 }

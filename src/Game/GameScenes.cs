@@ -29,6 +29,7 @@ public static class GameScenes
         }
 
         FtoScenes.Register(catalog);
+        PackScenes.Register(catalog);
         catalog.Register("LetterStackPlay", LetterStackPlayScene.Build);
         catalog.Register("UiGallery", UiGallery.Build);
         catalog.Register("BackendCheck", BackendCheck.Build);
@@ -37,7 +38,7 @@ public static class GameScenes
     }
 
     /// <summary>Builds the scene of a practice topic's game, with the topic's settings.</summary>
-    private static void BuildPracticeGame(Scene scene, IPracticeGame game)
+    internal static void BuildPracticeGame(Scene scene, IPracticeGame game)
     {
         switch (game)
         {

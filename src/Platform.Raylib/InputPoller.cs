@@ -26,6 +26,15 @@ internal static class InputPoller
                 || (also != KeyboardKey.Null && (IsKeyDown(also) || Tapped.Contains(also))));
         }
 
+        // The desktop hands over files and folders dragged onto the window; raylib keeps them until they are read.
+        if (IsFileDropped())
+        {
+            foreach (var path in GetDroppedFiles())
+            {
+                input.AddDropped(path);
+            }
+        }
+
         // raylib queues characters as typed, key repeats included, in order.
         for (var c = GetCharPressed(); c != 0; c = GetCharPressed())
         {

@@ -46,11 +46,11 @@ public static class KinPairSetFile
 
     public static PictureSet ReadPictures(string path)
     {
-        var (title, names) = ReadPictureNames(path);
+        var (title, folder, names) = ReadPictureNames(path);
         var pictures = new List<Sprite>();
         foreach (var (number, name) in names)
         {
-            if (Sprite.Load(PictureFolder + name) is { } picture)
+            if (Sprite.Load(folder + name) is { } picture)
             {
                 pictures.Add(picture);
             }
@@ -69,14 +69,19 @@ public static class KinPairSetFile
     /// </summary>
     public static (string Title, int Count, Sprite? First) ReadSummary(string path)
     {
-        var (title, names) = ReadPictureNames(path);
-        return (title, names.Count, names.Count > 0 ? Sprite.Load(PictureFolder + names[0].Name) : null);
+        var (title, folder, names) = ReadPictureNames(path);
+        return (title, names.Count, names.Count > 0 ? Sprite.Load(folder + names[0].Name) : null);
     }
 
-    /// <summary>The title and the usable picture names of a set with their line numbers; unusable lines are logged.</summary>
-    private static (string Title, List<(int Number, string Name)> Names) ReadPictureNames(string path)
+    /// <summary>
+    /// The title, the picture folder and the usable picture names of a set with their line numbers; unusable lines
+    /// are logged. The pictures are those of content/Images unless a "# folder:" line names another content folder
+    /// (a teacher's word pack keeps its pictures under a folder of its own).
+    /// </summary>
+    private static (string Title, string Folder, List<(int Number, string Name)> Names) ReadPictureNames(string path)
     {
         var title = "";
+        var folder = PictureFolder;
         var names = new List<(int, string)>();
         foreach (var (number, line) in Lines(path))
         {
@@ -87,13 +92,17 @@ public static class KinPairSetFile
                 {
                     title = body["title:".Length..].Trim();
                 }
+                else if (body.StartsWith("folder:", StringComparison.Ordinal))
+                {
+                    folder = body["folder:".Length..].Trim().TrimEnd('/') + "/";
+                }
 
                 continue;
             }
 
             var name = line.Trim();
             var problem = !KinPictures.IsPictureName(name) ? "a picture name holds only the letters a-z, words joined by _"
-                : !Textures.Exists(PictureFolder + name) ? $"there is no picture {PictureFolder}{name}.png"
+                : !Textures.Exists(folder + name) ? $"there is no picture {folder}{name}.png"
                 : null;
             if (problem != null)
             {
@@ -109,7 +118,7 @@ public static class KinPairSetFile
             Log.Error($"[KinPairSetFile] {path}: the set has no pictures.");
         }
 
-        return (title, names);
+        return (title, folder, names);
     }
 
     /// <summary>The lines of a file that are not blank, with their numbers; none (and one log line) when it is missing.</summary>

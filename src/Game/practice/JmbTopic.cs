@@ -13,4 +13,5 @@ internal sealed record JmbTopic(
     float BonusPerLevel,
     int WordsPerLevel,
     int LettersIncrease = 1,
-    bool ShowHintAtStart = true) : IPracticeGame;
+    bool ShowHintAtStart = true,
+    string MenuScene = PracticeNames.MenuScene) : IPracticeGame;

@@ -97,7 +97,7 @@ public abstract class PracticeGameController : Component
     private PracticeRoutines? routines;
 
     /// <summary>The key the best score of this scene is kept under.</summary>
-    public string HighScoreKey => LearnerSettings.ScoreKey(PracticeTopics.HighScoreKey(TamanBahasa.Platform.Scenes.CurrentName));
+    public string HighScoreKey => LearnerSettings.ScoreKey(PracticeTopics.HighScoreKey(TamanBahasa.Game.Packs.PackTopics.Current(Engine)));
 
     /// <summary>The content file the board comes from, under which missed items go into review.</summary>
     public string contentFile = "";

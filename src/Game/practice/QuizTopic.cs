@@ -14,4 +14,5 @@ public sealed record QuizTopic(
     int QuestionLimit = 22,
     int MaximumMistakes = 2,
     float BonusLoss = 0.5f,
-    bool Wheel = false) : IPracticeGame;
+    bool Wheel = false,
+    string MenuScene = PracticeNames.MenuScene) : IPracticeGame;

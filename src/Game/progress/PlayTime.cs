@@ -25,7 +25,7 @@ public sealed class PlayTime : Component
         }
 
         var clock = node.Add<PlayTime>();
-        clock.topic = topic ?? node.Engine.Scenes.CurrentName;
+        clock.topic = topic ?? Packs.PackTopics.Current(node.Engine);
         ProgressLog.For(node.Engine).Started(clock.topic);
     }
 

@@ -94,6 +94,25 @@ public static class ProgressReport
                 review.CountForTopic(topic.Scene)));
         }
 
+        // Then each teacher's pack, one row for each of its games that has been played or has items in review.
+        var number = PracticeTopics.All.Count;
+        foreach (var entry in Packs.PackLibrary.For(engine).Packs)
+        {
+            foreach (var mode in entry.Games.Modes.Where(m => Packs.PackTopics.IsPackGame(m.Scene)))
+            {
+                var topic = Packs.PackTopics.Of(mode.Scene, entry.Pack.Id);
+                log.Topics.TryGetValue(topic, out var figures);
+                var inReview = review.CountForTopic(topic);
+                if ((figures?.Attempts ?? 0) == 0 && inReview == 0)
+                {
+                    continue;
+                }
+
+                rows.Add(new ProgressRow(++number, PackScenes.Label(topic) ?? topic, engine.Settings.GetFloat(PracticeTopics.HighScoreKey(topic)),
+                    figures?.Attempts ?? 0, MathF.Round((figures?.Seconds ?? 0) / 60f, 1), figures?.LastPlayed, inReview));
+            }
+        }
+
         return rows;
     }
 

@@ -172,7 +172,7 @@ public sealed partial class MndGameController : Component
     private bool downloadFailed;
 
     /// <summary>The key of this scene's best score ("CS_Game3" → "CS_Game3HighScore").</summary>
-    public string HighScoreKey => LearnerSettings.ScoreKey(Engine.Scenes.CurrentName + "HighScore");
+    public string HighScoreKey => LearnerSettings.ScoreKey(TamanBahasa.Game.Packs.PackTopics.Current(Engine) + "HighScore");
 
     /// <summary>The question on screen, or null before the first and after the last.</summary>
     public Question? CurrentQuestion => currentQuestion >= 0 && currentQuestion < questions.Length ? questions[currentQuestion] : null;

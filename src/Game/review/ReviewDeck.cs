@@ -80,6 +80,13 @@ public sealed class ReviewDeck
             Makers.TryGetValue(item.Kind, out registered);
         }
 
+        // A teacher's pack is still being made into games: its items wait rather than being taken for gone.
+        if (item.File.StartsWith(Packs.PackGames.Root, StringComparison.Ordinal) && Engine.CurrentOrNull is { } engine
+            && Packs.PackLibrary.For(engine).Building)
+        {
+            return Outcome.Later;
+        }
+
         if (registered != null)
         {
             card = registered(item, random);
@@ -144,7 +151,7 @@ public sealed class ReviewDeck
 
     /// <summary>A practice topic's menu label for its scene name; any other topic as it was recorded.</summary>
     public static string TopicName(string topic) =>
-        TamanBahasa.Game.Practice.PracticeTopics.All.FirstOrDefault(t => t.Scene == topic)?.Label ?? topic;
+        TamanBahasa.Game.Practice.PracticeTopics.All.FirstOrDefault(t => t.Scene == topic)?.Label ?? PackScenes.Label(topic) ?? topic;
 
     /// <summary>A content file read once for the deck; null when it is missing (content of an older version), or
     /// with one warning when the stored name points outside the content folder or at no plain file.</summary>

@@ -17,7 +17,7 @@ public static class ReviewRecorder
             return;
         }
 
-        ReviewList.For(engine).Missed(kind, file, key, topic ?? engine.Scenes.CurrentName);
+        ReviewList.For(engine).Missed(kind, file, key, topic ?? Packs.PackTopics.Current(engine));
     }
 
     public static void QuizQuestion(string bankFile, string question) => Missed(ReviewKinds.Quiz, bankFile, question);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -7,18 +8,45 @@ namespace TamanBahasa.Platform;
 /// The app's packaged content (fonts, pictures, sounds, word lists, banks, levels, settings assets). Found as a
 /// "content" folder beside the program or in a folder above it (so a build in the source tree finds the tree's own).
 /// Paths are relative to the content root with '/' separators. Reads never throw: a missing file is null plus a log line.
+/// Content made while the app runs (the games of a teacher's word pack) is added under paths of its own: texts held
+/// in memory and checked files elsewhere in the data folder, read by every loader as if they were shipped.
 /// </summary>
 public sealed class ContentFolder
 {
+    private readonly ConcurrentDictionary<string, string> addedTexts = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, string> addedFiles = new(StringComparer.Ordinal);
+
     public ContentFolder(string? root) => Root = root ?? FindRoot(AppContext.BaseDirectory) ?? Path.Combine(AppContext.BaseDirectory, "content");
 
     public string Root { get; }
 
     /// <summary>The full path of a content file.</summary>
-    public string PathOf(string relative) => Path.Combine(Root, relative.Replace('/', Path.DirectorySeparatorChar));
+    public string PathOf(string relative) =>
+        addedFiles.TryGetValue(relative, out var full) ? full : Path.Combine(Root, relative.Replace('/', Path.DirectorySeparatorChar));
 
-    /// <summary>Whether a file of that name is inside the content folder; a path that climbs out is never there.</summary>
-    public bool Exists(string relative) => Contains(relative) && File.Exists(PathOf(relative));
+    /// <summary>Whether a file of that name is inside the content folder (or added under it); a path that climbs out is never there.</summary>
+    public bool Exists(string relative) => addedTexts.ContainsKey(relative) || (Contains(relative) && File.Exists(PathOf(relative)));
+
+
+    /// <summary>Adds (or replaces) a text under a content path that no shipped file uses.</summary>
+    public void AddText(string relative, string text) => addedTexts[relative] = text;
+
+    /// <summary>Adds (or replaces) a file kept outside the content folder under a content path (a checked picture).</summary>
+    public void AddFile(string relative, string fullPath) => addedFiles[relative] = fullPath;
+
+    /// <summary>Takes away every added text and file whose path starts with <paramref name="prefix"/>.</summary>
+    public void RemoveAdded(string prefix)
+    {
+        foreach (var key in addedTexts.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)))
+        {
+            addedTexts.TryRemove(key, out _);
+        }
+
+        foreach (var key in addedFiles.Keys.Where(k => k.StartsWith(prefix, StringComparison.Ordinal)))
+        {
+            addedFiles.TryRemove(key, out _);
+        }
+    }
 
     /// <summary>Whether a relative path stays inside the content folder (no "..", no rooted path).</summary>
     public bool Contains(string relative)
@@ -26,6 +54,11 @@ public sealed class ContentFolder
         if (relative.Length == 0 || Path.IsPathRooted(relative) || relative.Contains('\0'))
         {
             return false;
+        }
+
+        if (addedTexts.ContainsKey(relative) || addedFiles.ContainsKey(relative))
+        {
+            return true;
         }
 
         var root = Path.GetFullPath(Root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
@@ -39,6 +72,11 @@ public sealed class ContentFolder
     /// </summary>
     public string? FileProblem(string relative, long maxBytes = GuardedFile.TextLimit)
     {
+        if (addedTexts.ContainsKey(relative))
+        {
+            return null;
+        }
+
         if (!Contains(relative))
         {
             return "points outside the content folder";
@@ -88,6 +126,12 @@ public sealed class ContentFolder
     /// nothing is logged, so a caller that knows what the file is for says it in its own one line.</summary>
     public string? TextOf(string relative, out string? problem)
     {
+        if (addedTexts.TryGetValue(relative, out var added))
+        {
+            problem = null;
+            return added;
+        }
+
         problem = FileProblem(relative);
         if (problem != null)
         {

@@ -118,6 +118,19 @@ public sealed class HeadlessHost : IDisposable
         Step(text.Length);
     }
 
+    /// <summary>Drops files or folders on the window in one frame, as the desktop does when they are dragged onto it.</summary>
+    public void Drop(params string[] paths)
+    {
+        QueueInput(i =>
+        {
+            foreach (var path in paths)
+            {
+                i.AddDropped(path);
+            }
+        });
+        Step();
+    }
+
     /// <summary>Moves the pointer to a canvas point.</summary>
     public void MoveMouse(Vector2 canvasPoint)
     {

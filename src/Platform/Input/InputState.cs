@@ -15,6 +15,7 @@ public sealed class InputState
     private readonly HashSet<Key> down = [];
     private readonly HashSet<Key> up = [];
     private readonly List<char> typed = [];
+    private readonly List<string> dropped = [];
     private readonly bool[] mouseHeld = new bool[3];
     private readonly bool[] mouseDown = new bool[3];
     private readonly bool[] mouseUp = new bool[3];
@@ -34,6 +35,9 @@ public sealed class InputState
 
     /// <summary>This frame's button presses and releases, in order.</summary>
     public IReadOnlyList<MouseButtonEvent> MouseButtonEvents => buttonEvents;
+
+    /// <summary>Full paths of the files and folders dropped on the window this frame, in the order the desktop gave them.</summary>
+    public IReadOnlyList<string> DroppedFiles => dropped;
 
     /// <summary>Several touches at once are read; when false only the first touch counts.</summary>
     public bool MultiTouchEnabled { get; set; } = true;
@@ -119,6 +123,8 @@ public sealed class InputState
 
     public void AddTyped(char c) => typed.Add(c);
 
+    public void AddDropped(string path) => dropped.Add(path);
+
     public void SetMouse(Vector2 position)
     {
         MouseDelta += position - MousePosition;
@@ -175,6 +181,7 @@ public sealed class InputState
         down.Clear();
         up.Clear();
         typed.Clear();
+        dropped.Clear();
         Array.Clear(mouseDown);
         Array.Clear(mouseUp);
         buttonEvents.Clear();

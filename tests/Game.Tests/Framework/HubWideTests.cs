@@ -30,6 +30,10 @@ public sealed class HubWideTests
         Assert.Equal(cards[0].x, review.x, 0.01f); // Ulang Kaji under the left column, Kamus Saya beside it
         Assert.Equal(cards[1].xMax, kamus.xMax, 0.01f);
         Assert.Equal(review.y, kamus.y, 0.01f);
+        var pack = Rect(host, "MainScreen/Modes/PackCard");
+        Assert.Equal(cards[0].x, pack.x, 0.01f); // Pek Guru across the grid, under both
+        Assert.Equal(cards[1].xMax, pack.xMax, 0.01f);
+        Assert.True(pack.yMax < review.y);
         Assert.True(review.yMax < cards[2].y);
         Assert.Equal(host.Engine.CanvasSize.X / 2, (cards[0].x + cards[1].xMax) / 2, 0.5f);
 
@@ -40,13 +44,14 @@ public sealed class HubWideTests
         var exit = Rect(host, "MainScreen/ExitButton");
         Assert.True(links.y >= banner && exit.y >= banner && links.yMax < review.y && exit.yMax < review.y);
         Assert.Equal(kamus.xMax, exit.xMax, 0.01f);
+        Assert.True(links.yMax < pack.y && exit.yMax < pack.y);
 
         // The arrow keys move in the grid as it is seen, down each column to its card under the grid and back up.
         var selection = UiSystem.Of(host.Engine)!.Selection;
         Assert.Equal("LetterStackButton", selection.selected?.name);
         foreach (var (key, name) in new[] { (Key.Right, "CrosswordButton"), (Key.Down, "FindButton"), (Key.Left, "PracticeButton"), (Key.Down, "ReviewCard"),
-            (Key.Right, "KamusCard"), (Key.Down, "ExitButton"), (Key.Up, "KamusCard"), (Key.Up, "FindButton"), (Key.Left, "PracticeButton"),
-            (Key.Down, "ReviewCard"), (Key.Down, "ReviewButton"), (Key.Up, "ReviewCard"), (Key.Up, "PracticeButton") })
+            (Key.Right, "KamusCard"), (Key.Down, "PackCard"), (Key.Down, "MoreButton"), (Key.Right, "ExitButton"), (Key.Up, "PackCard"), (Key.Up, "ReviewCard"), (Key.Up, "PracticeButton"),
+            (Key.Down, "ReviewCard"), (Key.Down, "PackCard"), (Key.Up, "ReviewCard"), (Key.Up, "PracticeButton") })
         {
             host.PressKey(key);
             Assert.Equal(name, selection.selected?.name);

@@ -81,6 +81,14 @@ public sealed class MachineSettingsTests : IDisposable
     }
 
     [Fact]
+    public void A_machine_pack_folder_is_read_as_a_lab_folder_of_the_pack_library()
+    {
+        using var host = Host("pack-folder = /srv/pek/tahun4\n");
+
+        Assert.Equal(["/srv/pek/tahun4"], TamanBahasa.Game.Packs.PackLibrary.For(host.Engine).ReadOnlyFolders);
+    }
+
+    [Fact]
     public void The_first_configuration_folder_wins_and_unusable_lines_are_warned_about_and_left_out()
     {
         var first = Path.Combine(folder, "first");

@@ -173,7 +173,19 @@ public sealed class GameManager : SingletonComponent<GameManager>, ISaveable
 
     /// <summary>A level is locked when it comes after the next one to complete.</summary>
     public bool IsLevelLocked(int levelNumber) =>
-        !(Engine.Options.Development && disableLevelLocking) && levelNumber > LastCompletedLevel + 1;
+        !(Engine.Options.Development && disableLevelLocking) && levelNumber > LastCompletedLevel + 1
+        && !(GetPackAndLevel(levelNumber, out var pack, out _) && pack!.alwaysOpen);
+
+    /// <summary>
+    /// Replaces the packs (a teacher's word packs were added or removed) and numbers the levels again. A teacher's
+    /// pack comes after every shipped one, so the shipped levels keep their numbers and their progress.
+    /// </summary>
+    public void SetPacks(List<PackInfo> packs)
+    {
+        packInfos = packs;
+        levelTable.packInfos = packs;
+        levelTable.CreateLevelDatas();
+    }
 
     /// <summary>Uses a hint: from stock while there is any, else for coins; a hint the board cannot take costs nothing.</summary>
     public void UseHint(string hintId)

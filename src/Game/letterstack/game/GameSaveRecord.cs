@@ -27,6 +27,13 @@ public static class GameSaveRecord
         var levels = new List<SaveRecord>();
         foreach (var (number, data) in manager.levelSaveDatas)
         {
+            // A teacher's pack level is numbered after the shipped ones, and its number moves when packs come and
+            // go: its board kept under that number could come back on another level. It starts afresh each run.
+            if (manager.GetPackAndLevel(number, out var pack, out _) && pack!.alwaysOpen)
+            {
+                continue;
+            }
+
             levels.Add(WriteLevel(number, data));
         }
 

@@ -12,6 +12,9 @@ public sealed class PackInfo
     /// <summary>One level file per level, as paths under content/, in play order.</summary>
     public List<string> levelFiles = [];
 
+    /// <summary>A teacher's word pack: its levels are open from the start, whatever the shipped levels reached.</summary>
+    public bool alwaysOpen;
+
     public int FromLevelNumber { get; set; }
 
     public int ToLevelNumber { get; set; }

@@ -29,7 +29,7 @@ public static class CrosswordScene
 
         var controllerNode = new Node("CrosswordController");
         var controller = controllerNode.Add<CrosswordController>();
-        controller.sectionInfos = global::CrosswordSections.Load();
+        controller.sectionInfos = [.. global::CrosswordSections.Load(), .. TamanBahasa.Game.Packs.PackLibrary.For(Engine.Current).Sections()];
         var links = Content.LoadSettingsAsset(nameof(Quillmere.StoreLinks), SettingsAssetJson.Default.StoreLinks);
         controller.appStorePage = links.appPage;
         controller.developerStorePage = links.developerPage;

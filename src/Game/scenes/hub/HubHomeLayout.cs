@@ -4,16 +4,17 @@ using TamanBahasa.Platform;
 namespace TamanBahasa.Game;
 
 /// <summary>
-/// The hub home screen's two arrangements. Portrait: the four mode cards, "Ulang Kaji" and "Kamus Saya" in one
-/// column, the links and "Keluar" in a row along the bottom. Wide: the four mode cards in a 2 × 2 grid with "Ulang
-/// Kaji" and "Kamus Saya" side by side under it, the bottom row as wide as the grid. The same nodes are re-placed whenever the canvas
+/// The hub home screen's two arrangements. Portrait: the four mode cards, "Ulang Kaji", "Kamus Saya" and "Pek Guru"
+/// in one column, the links and "Keluar" in a row along the bottom. Wide: the four mode cards in a 2 × 2 grid with
+/// "Ulang Kaji" and "Kamus Saya" side by side under it and "Pek Guru" across the grid under them, the bottom row as
+/// wide as the grid. The same nodes are re-placed whenever the canvas
 /// changes shape; the letters, the title and the tagline keep their places above the cards in both.
 /// </summary>
 internal sealed class HubHomeLayout
 {
     // Portrait: six cards just tall enough for their line under the title at the smallest readable size, starting a
     // little higher than the wide grid, so the last fits above the bottom row and the banner.
-    public const float CardHeight = 144;
+    public const float CardHeight = 124;
     public const float CardSpacing = 12;
 
     // The cards' round letter badges: the kit's size where the cards are tall enough, smaller in the portrait column.
@@ -21,10 +22,11 @@ internal sealed class HubHomeLayout
     private const float PortraitBadge = CardHeight - 16;
     private const float ModesTop = 480;
 
-    // Wide: taller cards in two columns, the shorter review and dictionary cards in a row under them, all under the tagline.
-    private const float WideCardHeight = 220;
+    // Wide: taller cards in two columns, the shorter review and dictionary cards in a row under them and the
+    // word-pack card across the grid under those, all under the tagline and above the bottom row and the banner.
+    private const float WideCardHeight = 190;
     private const float WideSpacing = 36;
-    private const float WideReviewHeight = 180;
+    private const float WideReviewHeight = 150;
     private const float WideModesTop = 540;
     private const float WideWidth = (2 * HubKit.CardWidth) + WideSpacing;
 
@@ -38,7 +40,7 @@ internal sealed class HubHomeLayout
     /// <summary>The column on the cards' node ("Modes"): on in portrait, off while the wide grid places the cards.</summary>
     public required VerticalLayout Column { get; init; }
 
-    /// <summary>The four mode cards in reading order, then the review card and the dictionary card.</summary>
+    /// <summary>The four mode cards in reading order, then the review, the dictionary and the word-pack cards.</summary>
     public required Button[] Cards { get; init; }
 
     public required HorizontalLayout Links { get; init; }
@@ -66,7 +68,10 @@ internal sealed class HubHomeLayout
         Column.Enabled = true;
         foreach (var card in Cards)
         {
-            card.Node.Get<LayoutElement>()!.preferredHeight = CardHeight;
+            // Shorter than a kit button may be: seven cards share the column.
+            var element = card.Node.Get<LayoutElement>()!;
+            element.preferredHeight = CardHeight;
+            element.minHeight = CardHeight;
         }
 
         Badges(PortraitBadge);
@@ -78,7 +83,7 @@ internal sealed class HubHomeLayout
     private void Wide()
     {
         var gridHeight = (2 * WideCardHeight) + WideSpacing;
-        Modes.Place(new Vector2(0.5f, 1), new Vector2(0, -WideModesTop), new Vector2(WideWidth, gridHeight + WideSpacing + WideReviewHeight), new Vector2(0.5f, 1));
+        Modes.Place(new Vector2(0.5f, 1), new Vector2(0, -WideModesTop), new Vector2(WideWidth, gridHeight + (2 * (WideSpacing + WideReviewHeight))), new Vector2(0.5f, 1));
         Column.Enabled = false;
         for (var i = 0; i < 4; i++)
         {
@@ -87,10 +92,12 @@ internal sealed class HubHomeLayout
             Kit.At(Cards[i], x, y, HubKit.CardWidth, WideCardHeight);
         }
 
-        for (var i = 4; i < Cards.Length; i++)
+        for (var i = 4; i < 6; i++)
         {
             Kit.At(Cards[i], (i % 2) * (HubKit.CardWidth + WideSpacing), gridHeight + WideSpacing, HubKit.CardWidth, WideReviewHeight);
         }
+
+        Kit.At(Cards[6], 0, gridHeight + (2 * WideSpacing) + WideReviewHeight, WideWidth, WideReviewHeight);
 
         Badges(Badge);
         BottomRowOf(WideWidth);
@@ -108,8 +115,11 @@ internal sealed class HubHomeLayout
         Cards[3].navigateDown = wide ? Cards[5] : null;
         Cards[4].navigateUp = wide ? Cards[2] : null;
         Cards[5].navigateUp = wide ? Cards[3] : null;
-        Links.Node.Children[0].Get<Button>()!.navigateUp = wide ? Cards[4] : null;
-        Exit.navigateUp = wide ? Cards[5] : null;
+        Cards[4].navigateDown = wide ? Cards[6] : null;
+        Cards[5].navigateDown = wide ? Cards[6] : null;
+        Cards[6].navigateUp = wide ? Cards[4] : null;
+        Links.Node.Children[0].Get<Button>()!.navigateUp = wide ? Cards[6] : null;
+        Exit.navigateUp = wide ? Cards[6] : null;
     }
 
     private void Badges(float size)
@@ -120,6 +130,20 @@ internal sealed class HubHomeLayout
             {
                 badge.Transform.sizeDelta = new Vector2(size, size);
                 badge.Transform.anchoredPosition = badge.Transform.anchoredPosition with { X = Sizes.Margin + (size / 2) };
+            }
+
+            // The title and its line beside the badge; a short portrait card gives them the room to its edges.
+            var left = Sizes.Margin + size + Sizes.Gap + 8;
+            var tight = size < Badge;
+            if (card.Node.Find("Text") is { } title)
+            {
+                title.Transform.offsetMin = new Vector2(left, title.Transform.offsetMin.Y);
+                title.Transform.offsetMax = new Vector2(-Sizes.Margin, tight ? -4 : -Sizes.Gap);
+            }
+
+            if (card.Node.Find("Line") is { } line)
+            {
+                line.Transform.offsetMin = new Vector2(left, tight ? 4 : Sizes.Gap);
             }
         }
     }

@@ -144,6 +144,7 @@ public static class MainScene
             Card(cards, "FindButton", "Cari Benda", "Padankan gambar dengan perkataan", Palette.Grape, "C", () => manager()?.openCariBenda()),
             HubReviewCard.Add(cards, HubHomeLayout.CardHeight),
             HubKamusCard.Add(cards, HubHomeLayout.CardHeight),
+            HubPackCard.Add(cards, HubHomeLayout.CardHeight),
         ];
         for (var i = 0; i < 4; i++)
         {

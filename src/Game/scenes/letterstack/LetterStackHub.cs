@@ -137,7 +137,8 @@ public sealed class LetterStackHub
 
         var manager = managers.Add<GameManager>();
         manager.gameController = game.Controller;
-        manager.packInfos = PackList.Load();
+        manager.packInfos = [.. PackList.Load(), .. TamanBahasa.Game.Packs.PackLibrary.For(Engine.Current).LevelPacks()];
+        managers.Add<TeacherLevelPacks>();
         manager.hintInfos = LetterStackEconomy.Hints();
         manager.startingCoins = LetterStackEconomy.StartingCoins;
         manager.packCompleteReward = LetterStackEconomy.PackCompleteReward;

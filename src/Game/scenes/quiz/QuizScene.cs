@@ -34,7 +34,7 @@ internal static partial class QuizScene
         pause.pauseOnStart = false;
         // The loader sends "StartGame" to the controller's node, so it must not sit on that node itself.
         var loader = new Node("Loader").Add<MndLoadLevel>();
-        loader.levelName = MenuScene;
+        loader.levelName = topic.MenuScene;
         loader.loadDelay = 0.4f;
         loader.soundLoad = SynthSounds.Get("click");
         Configure(controller, topic);
@@ -124,7 +124,7 @@ internal static partial class QuizScene
         controller.maximumMistakes = topic.MaximumMistakes;
         controller.bonusLoss = topic.BonusLoss;
         controller.numberOfPlayers = 1;
-        controller.mainMenuLevelName = MenuScene;
+        controller.mainMenuLevelName = topic.MenuScene;
         // Light tints, so a tab's number in ink still reads once its tab is coloured.
         controller.progressCorrectColor = Palette.Light(Palette.Correct, 0.6f);
         controller.progressWrongColor = Palette.Light(Palette.Wrong, 0.6f);

@@ -35,7 +35,7 @@ internal static class JmbScene
         Configure(controller, topic);
         controller.contentFile = topic.ListFile;
         var family = GameFamily.Jumbled;
-        var loader = GameScreens.Loader(family, effects, GameScreens.MenuScene);
+        var loader = GameScreens.Loader(family, effects, topic.MenuScene);
         var screen = GameScreens.GameScreen(topic.Title, controller, loader);
         var card = ClueCard(screen);
         var grid = Grid(screen, controller, topic.Sentences);
@@ -62,7 +62,7 @@ internal static class JmbScene
         controller.lettersIncrease = topic.LettersIncrease;
         controller.levelNamePrefix = "TAHAP";
         controller.sentenceCellSize = WordCell;
-        controller.mainMenuLevelName = GameScreens.MenuScene;
+        controller.mainMenuLevelName = topic.MenuScene;
         controller.soundSelect = SynthSounds.Get("select");
         controller.soundSwap = SynthSounds.Get("whoosh");
         controller.soundCorrect = SynthSounds.Get("correct");
