@@ -88,19 +88,7 @@ public sealed class QuickClickTests(ITestOutputHelper output)
 
     private static Process Start(string folder, List<string> lines)
     {
-        var start = new ProcessStartInfo
-        {
-            FileName = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet",
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "TamanBahasa.dll"), "--scene", "MainScene", "--window", $"{Width}x{Height}", "--frames", "3600", "--data-dir", Path.Combine(folder, "data") })
-        {
-            start.ArgumentList.Add(a);
-        }
-
+        var start = AppRun.StartInfo(["--scene", "MainScene", "--window", $"{Width}x{Height}", "--frames", "3600", "--data-dir", Path.Combine(folder, "data")]);
         var process = new Process { StartInfo = start };
         process.OutputDataReceived += (_, e) => Add(lines, e.Data);
         process.ErrorDataReceived += (_, e) => Add(lines, e.Data);
