@@ -143,7 +143,7 @@ public sealed class RaylibHost
         });
         using var signals = QuitSignals.Watch(engine);
         engine.Input.OnScreenKeyboardSupported = engineOptions.Touch;
-        fonts.ReadingChosen = () => engine.Access.ReadingFace;
+        fonts!.ReadingChosen = () => engine.Access.ReadingFace;
         DefaultSystems.Add(engine);
         options.Prepare?.Invoke(engine);
         startTimes?.Mark("engine");
