@@ -21,7 +21,7 @@ public sealed class QuickClickTests(ITestOutputHelper output)
     private const int Height = 960;
     private static readonly TimeSpan Limit = TimeSpan.FromSeconds(30);
 
-    [Fact]
+    [WindowFact]
     public void A_press_and_release_within_one_frame_is_a_click()
     {
         if (DisplayCheck.Problem() is { } problem || !File.Exists("/usr/bin/xdotool"))
