@@ -71,6 +71,7 @@ public sealed class RaylibHost
 
         startTimes?.Mark("window");
         SetExitKey(KeyboardKey.Null); // Escape is the game's "Cancel"
+        MouseButtonHook.Install();
         SetTargetFPS(uncapped ? 0 : 60);
         WindowIcon.Set(engineOptions.ContentFolder);
         var keeper = options.PlacementFile is { } placementFile ? WindowKeeper.Open(placementFile) : null;
@@ -142,6 +143,7 @@ public sealed class RaylibHost
         });
         using var signals = QuitSignals.Watch(engine);
         engine.Input.OnScreenKeyboardSupported = engineOptions.Touch;
+        fonts!.ReadingChosen = () => engine.Access.ReadingFace;
         DefaultSystems.Add(engine);
         options.Prepare?.Invoke(engine);
         startTimes?.Mark("engine");
@@ -216,7 +218,6 @@ public sealed class RaylibHost
             var view = CanvasView.Fit(GetScreenWidth(), GetScreenHeight());
             engine.CanvasScale = view.Scale;
             engine.CanvasSize = view.CanvasSize;
-            fonts!.UseReading = engine.Access.ReadingFace;
             InputPoller.Poll(engine.Input, view);
 
             // A screenshot shows the same moment of the scene however fast the machine is.

@@ -12,7 +12,7 @@ public abstract class SceneScreenshotTests(int width, int height, ITestOutputHel
 {
     public static TheoryData<string> SceneNames => [.. TamanBahasa.Game.GameScenes.Catalog().Names];
 
-    [Theory]
+    [WindowTheory]
     [MemberData(nameof(SceneNames), MemberType = typeof(SceneScreenshotTests))]
     public void Scene_renders_a_picture_without_errors(string scene)
     {
@@ -48,7 +48,7 @@ public sealed class UltraWideSceneScreenshotTests(ITestOutputHelper output) : Sc
 /// </summary>
 public sealed class LargeTextSceneScreenshotTests(ITestOutputHelper output)
 {
-    [Theory]
+    [WindowTheory]
     [MemberData(nameof(SceneScreenshotTests.SceneNames), MemberType = typeof(SceneScreenshotTests))]
     public void Scene_renders_at_150_percent_text_in_the_reading_font(string scene)
     {

@@ -250,7 +250,8 @@ public sealed partial class MndGameController
             }
             else
             {
-                selection?.Clear();
+                // A learner on the pointer sees no ring on an answer, which could read as a hint.
+                selection?.LetGo();
             }
         }
 
@@ -319,8 +320,8 @@ public sealed partial class MndGameController
             }
         }
 
-        // A learner on the keys goes on with Enter: the selection moves from the answer to the continue button.
-        if (keyboardControls && continueButton is { ActiveInHierarchy: true } next)
+        // The learner goes on with Enter: the selection moves from the answer to the continue button.
+        if (continueButton is { ActiveInHierarchy: true } next)
         {
             selection?.Select(next);
         }

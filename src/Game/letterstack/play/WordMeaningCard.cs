@@ -50,7 +50,8 @@ public sealed class WordMeaningCard : Component
             }
             else
             {
-                Selection.Current.Clear();
+                // Back on the board, Enter belongs to the word being typed, not to a button.
+                Selection.Current.LetGo();
             }
 
             openedFrom = null;
