@@ -287,9 +287,9 @@ public static class CrosswordScene
 
         var clear = Kit.BigButton(row, CrosswordController.ClearText, controller.OnClearButtonClicked, Palette.Surface, Palette.Ink, "ClearButton");
         Width(clear, GameScreenLayout.ClearWidth);
-        controller.clearButtonText = clear.Node.Find("Text")!.Get<Label>();
+        controller.clearButtonText = Kit.LabelOf(clear);
         var reveal = Kit.BigButton(screen, CrosswordController.RevealOfferText, controller.OnShowIncorrectButtonClicked, Palette.Sun, Palette.Ink, "ShowIncorrectButton");
-        var label = reveal.Node.Find("Text")!.Get<Label>()!;
+        var label = Kit.LabelOf(reveal);
         label.wrap = true;
         label.bestFit = false;
         label.fontSize = Sizes.Small;

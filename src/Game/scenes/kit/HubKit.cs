@@ -40,7 +40,7 @@ public static class HubKit
         var button = Kit.BigButton(parent, title, onClick, color, name: name);
         var node = button.Node;
         // The button's own label, taken before the badge brings a second one.
-        var label = node.GetInChildren<Label>(includeInactive: true)!;
+        var label = Kit.LabelOf(button);
         node.Transform.SetSize(CardWidth, height);
         var element = node.Get<LayoutElement>()!;
         element.preferredWidth = CardWidth;
@@ -49,7 +49,7 @@ public static class HubKit
         var badge = Kit.IconCircle(node, 132, Color.White, glyph, "Badge");
         badge.raycastTarget = false;
         badge.Transform.Place(new Vector2(0, 0.5f), new Vector2(Sizes.Margin + 66, 0), new Vector2(132, 132));
-        var letter = badge.Node.GetInChildren<Label>(includeInactive: true)!;
+        var letter = Kit.LabelOf(badge);
         letter.color = color;
         letter.fontSize = 72;
 

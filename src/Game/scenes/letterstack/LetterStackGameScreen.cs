@@ -593,7 +593,7 @@ public static class LetterStackGameScreen
         next.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(600, Sizes.ButtonHeight), new Vector2(0.5f, 0));
         next.Node.Add<ButtonSound>();
 
-        handler.nextLevelText = next.Node.Find("Text")!.Get<Label>();
+        handler.nextLevelText = Kit.LabelOf(next);
         handler.rewardProgressText = progressText;
         handler.progressContainer = progress;
         handler.rewardProgressSlider = slider;

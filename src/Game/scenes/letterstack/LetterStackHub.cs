@@ -179,10 +179,10 @@ public sealed class LetterStackHub
 
         var play = Kit.BigButton(node, "TAHAP 1", null, Action, Color.White, "PlayButton");
         play.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(640, 190));
-        play.Node.Find("Text")!.Get<Label>()!.maxSize = Sizes.Title;
+        Kit.LabelOf(play).maxSize = Sizes.Title;
         play.Node.Add<ButtonSound>();
         screen.playButton = play;
-        screen.playButtonText = play.Node.Find("Text")!.Get<Label>();
+        screen.playButtonText = Kit.LabelOf(play);
 
         var done = Kit.Text(node, "Tahniah! Semua tahap sudah selesai.", Sizes.Heading, Palette.Ink, bold: true, name: "AllCompleted");
         Kit.Centered(done, 0, 60, 900, 200);
@@ -227,7 +227,7 @@ public sealed class LetterStackHub
         head.Transform.pivot = new Vector2(0.5f, 1);
         head.Transform.sizeDelta = new Vector2(0, header);
         head.Transform.anchoredPosition = Vector2.Zero;
-        head.Node.Find("Text")!.DestroyNow();
+        Kit.LabelOf(head).Node.DestroyNow();
         head.Node.Add<ButtonSound>();
         item.headerButton = head;
 

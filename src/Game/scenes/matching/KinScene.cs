@@ -181,7 +181,7 @@ internal static class KinScene
         var badge = Kit.IconCircle(item, BadgeSize, Palette.Surface, "", KinNames.Badge);
         badge.Transform.Place(new Vector2(0, 1), new Vector2(BadgeSize / 2 + 8, -(BadgeSize / 2) - 8), new Vector2(BadgeSize, BadgeSize));
         badge.raycastTarget = false;
-        var number = badge.Node.GetInChildren<Label>(includeInactive: true)!;
+        var number = Kit.LabelOf(badge);
         number.color = Palette.Ink;
         number.bold = true;
         number.fontSize = Sizes.Small + 4;
