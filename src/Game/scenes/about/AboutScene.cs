@@ -25,12 +25,8 @@ public static class AboutScene
 
     public static void Build(Scene scene)
     {
-        var engine = Engine.Current;
         var screen = Kit.Screen("Screen").Node;
-        Action home = () => engine.Scenes.Load("MainScene");
-        Kit.BackButton(screen, home);
-        screen.Add<EscapeKey>().onEscape = home;
-        Kit.Title(screen, "Tentang");
+        Kit.HubPageTop(screen, "Tentang");
 
         var version = Kit.Text(screen, $"{AppInfo.Name}, versi {AppInfo.Version}", Sizes.Heading, Palette.Ink, bold: true, name: "Version");
         Kit.AtTop(version, 220, Kit.PageWidth - (2 * Sizes.Margin), 90);

@@ -37,9 +37,7 @@ public static class ReviewScene
         var effects = PracticeScene.Effects();
         var screen = Kit.Screen("Screen").Node;
         Action home = () => Engine.Current.Scenes.Load("MainScene");
-        Kit.BackButton(screen, home);
-        screen.Add<EscapeKey>().onEscape = home;
-        Kit.Title(screen, "Ulang Kaji");
+        Kit.PageTop(screen, home, "Ulang Kaji");
 
         var session = screen.Add<ReviewSession>();
         session.cardMakers = CardMakers;
