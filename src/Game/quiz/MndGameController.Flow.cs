@@ -240,7 +240,8 @@ public sealed partial class MndGameController
             }
             else
             {
-                selection?.Clear();
+                // A learner on the pointer sees no ring on an answer, which could read as a hint.
+                selection?.LetGo();
             }
         }
 
@@ -309,8 +310,8 @@ public sealed partial class MndGameController
             }
         }
 
-        // A learner on the keys goes on with Enter: the selection moves from the answer to the continue button.
-        if (keyboardControls && continueButton is { ActiveInHierarchy: true } next)
+        // The learner goes on with Enter: the selection moves from the answer to the continue button.
+        if (continueButton is { ActiveInHierarchy: true } next)
         {
             selection?.Select(next);
         }

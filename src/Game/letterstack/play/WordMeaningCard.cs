@@ -39,7 +39,9 @@ public sealed class WordMeaningCard : Component
         if (Node.ActiveSelf)
         {
             Node.SetActive(false);
-            Selection.Current.Clear();
+
+            // Back on the board, Enter belongs to the word being typed, not to a button.
+            Selection.Current.LetGo();
         }
     }
 }

@@ -52,6 +52,7 @@ public static class CrosswordScene
         var sections = SectionsScreen(controller, adverts.enableAdMobBannerAds);
         var game = GameScreen(controller);
         controller.completedPopup = CompletedPopup(controller);
+        controller.exitPopup = ExitPopup.Build();
         GrownUpCheck.Build();
 
         controller.gridCellTemplate = GridCellTemplate(templates);
@@ -65,7 +66,7 @@ public static class CrosswordScene
         screens.uiScreens.AddRange([main, sections, game]);
         var keys = screens.Node.Add<KeyStart>();
         keys.controller = controller;
-        keys.firstByScreen[UIScreenController.MainScreenId] = main.Node.FindDeep("SectionsButton")!;
+        keys.firstByScreen[UIScreenController.MainScreenId] = controller.mainScreenContinueButton!.Node;
         keys.popupFirst = controller.completedPopup.Node.FindDeep("NextButton");
         CrosswordDevPlay.AddIfAsked(controllerNode);
     }
@@ -100,6 +101,7 @@ public static class CrosswordScene
         var buttons = new Node("Buttons", node);
         var column = Kit.Column(buttons, Sizes.Gap);
         controller.mainScreenContinueButton = Kit.BigButton(buttons, "Teruskan", controller.OnContinueButtonClicked, Palette.Teal, name: "ContinueButton");
+        controller.mainScreenContinueButton.main = true;
         var choose = Kit.BigButton(buttons, "Pilih Teka-teki", null, Palette.Sky, name: "SectionsButton");
         var toSections = choose.Node.Add<UIScreenButton>();
         toSections.screenIdToShow = UIScreenController.SectionsScreenId;
@@ -422,7 +424,7 @@ public static class CrosswordScene
         var holder = new Node("Words", panel);
         holder.Transform.anchorMin = Vector2.Zero;
         holder.Transform.anchorMax = Vector2.One;
-        holder.Transform.offsetMin = new Vector2(0, 400);
+        holder.Transform.offsetMin = new Vector2(0, 440); // above the two buttons and the gap between them
         holder.Transform.offsetMax = new Vector2(0, -450);
         var words = Kit.ScrollList(holder, Sizes.Gap / 2, Sizes.Gap);
         words.Node.Get<Image>()!.color = Palette.SurfaceSoft;
@@ -435,8 +437,10 @@ public static class CrosswordScene
             panel.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(Kit.IsWide(canvas) ? 1400 : 960, 1500)));
 
         var next = Kit.BigButton(panel, "Teka-teki Seterusnya", controller.OnCompletedNextButtonClicked, Palette.Teal, name: "NextButton");
-        next.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(680, Sizes.ButtonHeight), new Vector2(0.5f, 0));
-        var back = Kit.BigButton(panel, "Kembali", controller.OnGameScreenBackButtonClicked, Palette.Surface, Palette.Ink, "BackButton");
+        // A gap wider than the selection ring, so the ring round one button never covers the other's edge.
+        next.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 60 + Sizes.ButtonHeight + (2 * Sizes.Gap)), new Vector2(680, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+        // A soft fill, not white: on the white panel a white button would show no top edge.
+        var back = Kit.BigButton(panel, "Kembali", controller.OnGameScreenBackButtonClicked, Palette.SurfaceSoft, Palette.Ink, "BackButton");
         back.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(680, Sizes.ButtonHeight), new Vector2(0.5f, 0));
 
         var popup = node.Add<Popup>();
@@ -503,6 +507,9 @@ public static class CrosswordScene
         row.backgroundImage = Kit.Rounded(node, Palette.Surface, 16);
         row.button = node.Add<Button>();
         row.button.colors = Kit.ButtonTints;
+
+        // With no cell chosen, Enter takes the learner to the first clue (rows come in clue order), not to the advert button.
+        row.button.main = true;
         // The filled chip sits behind the number, ink with the number in white: "every cell has a letter", in
         // neither of the colours the game uses for right and wrong.
         var chip = new Node("FilledMark", node);

@@ -134,8 +134,7 @@ public static class MainScene
         var cards = new Node("Modes", node);
         var column = Kit.Column(cards, HubHomeLayout.CardSpacing);
 
-        // A learner on the keyboard starts on the first mode: an arrow key selects it, Enter opens it.
-        cards.Add<PracticeGames.FirstSelectable>();
+        // A learner on the keyboard starts on the first mode: Enter opens it.
         var manager = () => ScreenManager.Instance;
         HubCard[] modes =
         [
@@ -147,6 +146,10 @@ public static class MainScene
             HubKamusCard.Add(cards, HubHomeLayout.CardHeight),
             HubPackCard.Add(cards, HubHomeLayout.CardHeight),
         ];
+        for (var i = 0; i < 4; i++)
+        {
+            modes[i].main = true;
+        }
 
         // One row along the bottom (the two links, then the way out), low enough that the modes above keep their
         // place when the screen makes room for a banner.
@@ -236,7 +239,8 @@ public static class MainScene
         // An app for children never asks for adverts chosen by interest, so it offers no such choice: the popup
         // says so and its one button keeps the general choice. Only a build not marked for children asks.
         var note = Kit.Text(box, forChildren ? HubConsentPopup.ChildrenNote : HubConsentPopup.ChoiceNote, Sizes.Body, Palette.Ink, name: "Note");
-        Kit.Band(note, 200, 330, 2 * Sizes.Margin);
+        // Room for six lines: the reading face is wider and takes one more than the usual face.
+        Kit.Band(note, 200, 360, 2 * Sizes.Margin);
         note.lineSpacing = 1.15f;
 
         if (forChildren)

@@ -83,7 +83,8 @@ public static class HubKit
         row.Transform.Stretch();
         row.Add<Image>().color = Color.Clear; // the whole row answers a tap, not only the small pill
         var label = Kit.Text(row, text, Sizes.Heading, Palette.Ink, Alignment.Left, bold: true);
-        label.Transform.offsetMax = new Vector2(-220, 0);
+        // Ends well before the switch (its left edge 192 from the row's end): larger text grows up to here only.
+        label.Transform.offsetMax = new Vector2(-240, 0);
         label.wrap = false;
 
         var track = new Node("Track", row);

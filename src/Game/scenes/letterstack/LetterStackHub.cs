@@ -79,7 +79,8 @@ public sealed class LetterStackHub
         coinIcon = coin.Transform;
         coinsText = Kit.Text(pill, "0", Sizes.Heading, Palette.Ink, Alignment.Center, bold: true, name: "CoinsText");
         coinsText.Transform.offsetMin = new Vector2(Sizes.IconButton - 20, 0);
-        coinsText.Transform.offsetMax = new Vector2(-124, 0);
+        // Clear of the "+" disc (its left edge 118 from the pill's end) by a gap the eye sees.
+        coinsText.Transform.offsetMax = new Vector2(-142, 0);
         coinsText.wrap = false;
         coinsText.bestFit = true;
         coinsText.minSize = 32;
@@ -172,7 +173,7 @@ public sealed class LetterStackHub
         LogoRow(logo, "SUSUN", 0);
         LogoRow(logo, "HURUF", -(136 + 24));
 
-        var tagline = Kit.Text(node, "Seret jari merentasi huruf untuk membina perkataan.", Sizes.Body, Palette.InkSoft, name: "Tagline");
+        var tagline = Kit.Text(node, "Seret tetikus atau taip huruf untuk membina perkataan dalam garis lurus.", Sizes.Body, Palette.InkSoft, name: "Tagline");
         Kit.Band(tagline, 610, 140, 2 * Sizes.Margin);
         tagline.lineSpacing = 1.1f;
         Themed(tagline.Node, ThemeColors.InkSoft);
