@@ -148,7 +148,7 @@ public static class MainScene
         ];
         for (var i = 0; i < 4; i++)
         {
-            modes[i].main = true;
+            modes[i].Button.main = true;
         }
 
         // One row along the bottom (the two links, then the way out), low enough that the modes above keep their
