@@ -281,7 +281,7 @@ public sealed class QuizFlowTests
     {
         var players = scores.Select((s, i) => new Player { name = "P" + i, score = s }).ToArray();
 
-        Assert.Equal(line, MndGameController.ResultLine(players, winners));
+        Assert.Equal(line, QuizRules.ResultLine(players, winners));
     }
 
     [Fact]

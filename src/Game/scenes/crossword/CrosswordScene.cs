@@ -237,7 +237,7 @@ public static class CrosswordScene
 
         var (controls, reveal) = Controls(node, controller);
         var (hint, barHolder) = ClueBar(node, controller);
-        var lists = ClueLists(node, controller, out var downScroll);
+        var lists = ClueLists(node, controller);
 
         var keys = new Node("KeyboardArea", node);
         controller.keyboard = KeyboardKit.Build(keys);
@@ -251,13 +251,13 @@ public static class CrosswordScene
             reveal = reveal.Transform,
             hint = hint.Transform,
             barHolder = barHolder,
-            lists = lists.Transform,
-            acrossScroll = lists.Find("ScrollList")!.Transform,
-            downScroll = downScroll,
-            acrossHeading = lists.FindDeep("AcrossHeading")!.Get<Label>()!,
-            downHeading = lists.FindDeep("DownHeading")!.Get<Label>()!,
+            lists = lists.Node.Transform,
+            acrossScroll = lists.AcrossScroll,
+            downScroll = lists.DownScroll,
+            acrossHeading = lists.AcrossHeading,
+            downHeading = lists.DownHeading,
             clueText = controller.selectedClueText!,
-            downClues = lists.FindDeep("DownClues")!,
+            downClues = lists.DownClues,
             keyboard = keys.Transform,
         };
         shape.Apply(Canvas.Size);
@@ -289,9 +289,9 @@ public static class CrosswordScene
 
         var clear = Kit.BigButton(row, CrosswordController.ClearText, controller.OnClearButtonClicked, Palette.Surface, Palette.Ink, "ClearButton");
         Width(clear, GameScreenLayout.ClearWidth);
-        controller.clearButtonText = clear.Node.Find("Text")!.Get<Label>();
+        controller.clearButtonText = Kit.LabelOf(clear);
         var reveal = Kit.BigButton(screen, CrosswordController.RevealOfferText, controller.OnShowIncorrectButtonClicked, Palette.Sun, Palette.Ink, "ShowIncorrectButton");
-        var label = reveal.Node.Find("Text")!.Get<Label>()!;
+        var label = Kit.LabelOf(reveal);
         label.wrap = true;
         label.bestFit = false;
         label.fontSize = Sizes.Small;
@@ -339,7 +339,7 @@ public static class CrosswordScene
     /// The clue lists: one scrolling list of the across then the down clues; a second scrolling list, used only in
     /// a wide window, takes the down clues into a column of their own.
     /// </summary>
-    private static Node ClueLists(Node screen, CrosswordController controller, out Node downScroll)
+    private static ClueListParts ClueLists(Node screen, CrosswordController controller)
     {
         var lists = new Node("ClueLists", screen);
         lists.Add<Image>().color = Palette.Surface;
@@ -348,23 +348,27 @@ public static class CrosswordScene
         scroll.clip = true;
         ScrollHint.Add(scroll, Palette.Surface, 76);
         controller.clueListContent = scroll.content!.Transform;
-        controller.acrossClueListParent = ClueList(scroll.content, "Across", "Mendatar");
-        controller.downClueListParent = ClueList(scroll.content, "Down", "Menegak");
+        var (across, acrossHeading) = ClueList(scroll.content, "Across", "Mendatar");
+        var (downClues, downHeading) = ClueList(scroll.content, "Down", "Menegak");
+        controller.acrossClueListParent = across;
+        controller.downClueListParent = downClues;
         var down = Kit.ScrollList(lists, 4, Sizes.Gap, "DownScrollList");
         down.clip = true;
         ScrollHint.Add(down, Palette.Surface, 76);
-        downScroll = down.Node;
-        return lists;
+        return new ClueListParts(lists, scroll.Transform, down.Node, acrossHeading, downHeading, downClues);
     }
 
-    private static Node ClueList(Node content, string name, string heading)
+    /// <summary>The clue lists' pieces that the wide layout moves and relabels.</summary>
+    private sealed record ClueListParts(Node Node, Transform AcrossScroll, Node DownScroll, Label AcrossHeading, Label DownHeading, Node DownClues);
+
+    private static (Node List, Label Heading) ClueList(Node content, string name, string heading)
     {
         var title = Kit.Text(content, heading, Sizes.Small, Palette.InkSoft, Alignment.Left, bold: true, name: name + "Heading");
         title.Node.Add<LayoutElement>().preferredHeight = 56;
         title.Transform.offsetMin = new Vector2(Sizes.Margin, 0);
         var list = new Node(name + "Clues", content);
         Kit.Column(list, 4);
-        return list;
+        return (list, title);
     }
 
     /// <summary>A round white button with a chevron drawn from two bars (no font glyph needed).</summary>

@@ -63,23 +63,27 @@ public static class ReviewScene
         var column = Kit.Column(new Node("Choices", play), Sizes.Gap);
         column.Node.Add<FirstSelectable>();
         var buttons = new List<Button>();
+        var texts = new List<Label>();
         var ticks = new List<Node>();
         var crosses = new List<Node>();
         for (var i = 0; i < 4; i++)
         {
             var choice = Kit.BigButton(column.Node, "", null, Palette.Surface, Palette.Ink, "Choice" + i);
-            choice.Node.Find("Text")!.Transform.offsetMax = new Vector2(-130, -Sizes.Gap);
-            choice.Node.Find("Text")!.Transform.offsetMin = new Vector2(130, Sizes.Gap);
+            var text = Kit.LabelOf(choice);
+            text.Transform.offsetMax = new Vector2(-130, -Sizes.Gap);
+            text.Transform.offsetMin = new Vector2(130, Sizes.Gap);
             var tick = Kit.Tick(choice.Node, 90);
             tick.Transform.Place(new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(90, 90));
             var cross = ReviewMarks.Cross(choice.Node, 90);
             cross.Transform.Place(new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(90, 90));
             buttons.Add(choice);
+            texts.Add(text);
             ticks.Add(tick);
             crosses.Add(cross);
         }
 
         session.choices = [.. buttons];
+        session.choiceTexts = [.. texts];
         session.ticks = [.. ticks];
         session.crosses = [.. crosses];
 
