@@ -380,6 +380,9 @@ public static class LetterStackGameScreen
         };
         var (extra, disc) = RoundButton(row, "ExtraWordsButton", "Kata Bonus", "+", ExtraWordsColor, Color.White,
             () => GameManager.Instance?.ShowExtraWords());
+        // The level opens with the bonus words selected: Enter before any letter is typed shows them, where the
+        // first button in the row would spend a hint.
+        extra.main = true;
         var track = new Node("RingTrack", disc);
         track.Transform.Stretch(-12);
         var back = track.Add<Image>();
