@@ -23,10 +23,13 @@ public sealed class CrosswordBuilder
     public const int StepsPerOrder = 300;
 
     /// <summary>Rounds of clearing a corner of the best fill and filling it again.</summary>
-    public const int Rounds = 300;
+    public const int Rounds = 3000;
 
     /// <summary>The farthest, in cells, a cleared word may lie from the round's chosen cell.</summary>
     public const int MaxReach = 4;
+
+    /// <summary>A round that leaves one cell fewer is kept one time in this many.</summary>
+    public const int Slack = 2;
 
     private const int Seed = 20260101;
 
@@ -39,6 +42,8 @@ public sealed class CrosswordBuilder
     private readonly List<Placement> placed = [];
     private readonly int[,,] seen;
     private int seenStamp;
+    private readonly int[,] reached;
+    private int reachedStamp;
     private int[] order = [];
     private List<Placement> best = [];
     private (int Words, int Crossings, int Cells) bestScore = (-1, -1, -1);
@@ -55,6 +60,7 @@ public sealed class CrosswordBuilder
         acrossUsed = new bool[size, size];
         downUsed = new bool[size, size];
         seen = new int[size, size, 2];
+        reached = new int[size, size];
     }
 
     /// <summary>The result of a fill: the puzzle, and the words of the list that found no place.</summary>
@@ -82,9 +88,12 @@ public sealed class CrosswordBuilder
     }
 
     /// <summary>
-    /// Packs the best fill tighter: clears the words round a random cell, keeps those still joined to the rest,
-    /// and fills again greedily from every word not in the grid, in a shuffled order, keeping the new fill when
-    /// it is no worse. The depth-first search settles the start; this is what fills the corners it left empty.
+    /// Packs the best fill tighter: clears the words round a random cell, drops those no longer joined to the
+    /// longest word, and fills again greedily from every word not in the grid, longest first with a little
+    /// shuffling. The new fill is kept when it has as many letter cells, and now and then when it has one fewer:
+    /// a fill that may never lose a cell gets stuck on the first arrangement no single round can better, and the
+    /// best fill seen is kept apart anyway. The depth-first search settles the start; this is what fills the
+    /// corners it left empty.
     /// </summary>
     private void Improve(Random random)
     {
@@ -93,22 +102,44 @@ public sealed class CrosswordBuilder
             return;
         }
 
+        Reset(best);
         var current = best;
         var currentCells = bestScore.Cells;
+        var keys = new long[entries.Count];
+        var rest = new int[entries.Count];
+        var triedAt = new int[entries.Count];
+        var moves = new List<Placement>(Branching + 1);
         for (var round = 0; round < Rounds && best.Count < entries.Count; round++)
         {
             var (row, col, reach) = (random.Next(size), random.Next(size), random.Next(1, MaxReach + 1));
+            for (var k = placed.Count - 1; k >= 0; k--)
+            {
+                if (Near(placed[k], row, col, reach))
+                {
+                    Remove(placed[k]);
+                }
+            }
 
-            Reset(Joined([.. current.Where(p => !Near(p, row, col, reach))]));
+            DropTouching();
+            DropDetached();
 
             // Longer words first, a little shuffled: they bring the most letters, and the order varies per round.
-            var rest = Enumerable.Range(0, entries.Count).Where(i => !isPlaced[i])
-                .Select(i => (Index: i, Key: entries[i].Length + random.Next(3))).OrderByDescending(x => x.Key).Select(x => x.Index).ToList();
+            var count = 0;
+            for (var i = 0; i < entries.Count; i++)
+            {
+                if (!isPlaced[i])
+                {
+                    keys[count] = -(((long)(entries[i].Length + random.Next(3)) << 32) | (uint)(int.MaxValue - i));
+                    rest[count++] = i;
+                }
+            }
+
+            Array.Sort(keys, rest, 0, count);
+
             // A word that found no place is tried once more, but only when words placed after it gave it new letters.
-            var triedAt = new int[rest.Count];
             for (var pass = 0; pass < 2; pass++)
             {
-                for (var k = 0; k < rest.Count; k++)
+                for (var k = 0; k < count; k++)
                 {
                     var index = rest[k];
                     if (isPlaced[index] || (pass == 1 && triedAt[k] == placed.Count))
@@ -117,7 +148,17 @@ public sealed class CrosswordBuilder
                     }
 
                     triedAt[k] = placed.Count;
-                    if ((placed.Count == 0 ? FirstMoves(index, entries[index]) : BestMoves(index, entries[index])) is [_, ..] moves)
+                    moves.Clear();
+                    if (placed.Count == 0)
+                    {
+                        moves.AddRange(FirstMoves(index, entries[index]));
+                    }
+                    else
+                    {
+                        BestMoves(index, entries[index], moves);
+                    }
+
+                    if (moves.Count > 0)
                     {
                         // Any of the few best places, not always the first: the same choice each round would
                         // rebuild the same fill.
@@ -127,13 +168,17 @@ public sealed class CrosswordBuilder
             }
 
             var score = Score();
-            if (score.Cells >= currentCells)
+            if (score.Cells >= currentCells || (score.Cells == currentCells - 1 && random.Next(Slack) == 0))
             {
                 (current, currentCells) = ([.. placed], score.Cells);
                 if ((score.Cells, score.Words).CompareTo((bestScore.Cells, bestScore.Words)) > 0)
                 {
                     (best, bestScore) = (current, score);
                 }
+            }
+            else
+            {
+                Reset(current);
             }
         }
     }
@@ -146,54 +191,98 @@ public sealed class CrosswordBuilder
     }
 
     /// <summary>
-    /// The words joined to the longest of them through crossings, in an order that crosses an earlier word each
-    /// time, so placing them again in that order rebuilds a connected fill.
+    /// Takes out the words left touching another: two words that met only through a word now cleared have
+    /// letters side by side that spell nothing. Such a letter lies in a word of one direction only, with a
+    /// neighbour the other way, and the word holding it goes.
     /// </summary>
-    private List<Placement> Joined(List<Placement> words)
+    private void DropTouching()
     {
-        if (words.Count == 0)
+        // Taking a word out can leave two of its crossing letters side by side in turn, so until none is left.
+        var again = true;
+        while (again)
         {
-            return words;
-        }
-
-        var owner = new Dictionary<(int, int), List<int>>();
-        for (var k = 0; k < words.Count; k++)
-        {
-            foreach (var cell in CellsOf(words[k]))
+            again = false;
+            for (var k = placed.Count - 1; k >= 0; k--)
             {
-                if (!owner.TryGetValue(cell, out var list))
-                {
-                    owner[cell] = list = [];
-                }
-
-                list.Add(k);
-            }
-        }
-
-        var start = words.Select((p, k) => (p.Word.Length, -k, k)).Max().k;
-        var order = new List<Placement> { words[start] };
-        var seenWord = new bool[words.Count];
-        seenWord[start] = true;
-        for (var at = 0; at < order.Count; at++)
-        {
-            foreach (var cell in CellsOf(order[at]))
+            var p = placed[k];
+            var (dr, dc) = p.Direction == Direction.Across ? (0, 1) : (1, 0);
+            var other = p.Direction == Direction.Across ? downUsed : acrossUsed;
+            for (var i = 0; i < p.Word.Length; i++)
             {
-                foreach (var k in owner[cell])
+                var (r, c) = (p.Row + (i * dr), p.Col + (i * dc));
+                if (!other[r, c] && (Filled(r + dc, c + dr) || Filled(r - dc, c - dr)))
                 {
-                    if (!seenWord[k])
-                    {
-                        seenWord[k] = true;
-                        order.Add(words[k]);
-                    }
+                    Remove(p);
+                    again = true;
+                    break;
                 }
             }
+            }
         }
-
-        return order;
     }
 
-    private static IEnumerable<(int Row, int Col)> CellsOf(Placement p) =>
-        Enumerable.Range(0, p.Word.Length).Select(i => p.Direction == Direction.Across ? (p.Row, p.Col + i) : (p.Row + i, p.Col));
+    /// <summary>
+    /// Takes out every word no longer joined, through crossings, to the longest word in the grid. Letters touch
+    /// only where words cross, so the letters reached from the longest word's first cell are exactly its group.
+    /// </summary>
+    private void Check(string where)
+    {
+        var g = new char[size, size];
+        var a = new bool[size, size];
+        var d = new bool[size, size];
+        foreach (var p in placed)
+        {
+            for (var i = 0; i < p.Word.Length; i++)
+            {
+                var (r, c) = p.Direction == Direction.Across ? (p.Row, p.Col + i) : (p.Row + i, p.Col);
+                g[r, c] = p.Word[i];
+                (p.Direction == Direction.Across ? a : d)[r, c] = true;
+            }
+        }
+        for (var r = 0; r < size; r++)
+            for (var c = 0; c < size; c++)
+                if (g[r, c] != grid[r, c] || a[r, c] != acrossUsed[r, c] || d[r, c] != downUsed[r, c])
+                    throw new InvalidOperationException($"{where}: cell {r},{c}");
+    }
+
+    private void DropDetached()
+    {
+        if (placed.Count == 0)
+        {
+            return;
+        }
+
+        var longest = placed[0];
+        foreach (var p in placed)
+        {
+            longest = p.Word.Length > longest.Word.Length ? p : longest;
+        }
+
+        reachedStamp++;
+        var stack = new Stack<(int Row, int Col)>();
+        stack.Push((longest.Row, longest.Col));
+        reached[longest.Row, longest.Col] = reachedStamp;
+        while (stack.TryPop(out var at))
+        {
+            foreach (var (dr, dc) in (ReadOnlySpan<(int, int)>)[(0, 1), (1, 0), (0, -1), (-1, 0)])
+            {
+                var (r, c) = (at.Row + dr, at.Col + dc);
+                if (Filled(r, c) && reached[r, c] != reachedStamp)
+                {
+                    reached[r, c] = reachedStamp;
+                    stack.Push((r, c));
+                }
+            }
+        }
+
+        for (var k = placed.Count - 1; k >= 0; k--)
+        {
+            if (reached[placed[k].Row, placed[k].Col] != reachedStamp)
+            {
+                Remove(placed[k]);
+            }
+        }
+    }
 
     /// <summary>Empties the grid and lays the given words in it again.</summary>
     private void Reset(List<Placement> words)
@@ -289,6 +378,12 @@ public sealed class CrosswordBuilder
     private List<Placement> BestMoves(int index, string word)
     {
         var top = new List<Placement>(Branching + 1);
+        BestMoves(index, word, top);
+        return top;
+    }
+
+    private void BestMoves(int index, string word, List<Placement> top)
+    {
         seenStamp++;
         var letters = 0;
         foreach (var ch in word)
@@ -315,6 +410,12 @@ public sealed class CrosswordBuilder
 
                     foreach (var direction in (ReadOnlySpan<Direction>)[Direction.Across, Direction.Down])
                     {
+                        // A letter already in a word of this direction cannot be crossed that way.
+                        if ((direction == Direction.Across ? acrossUsed : downUsed)[r, c])
+                        {
+                            continue;
+                        }
+
                         var (row, col) = direction == Direction.Across ? (r, c - i) : (r - i, c);
                         if (row < 0 || col < 0 || seen[row, col, (int)direction] == seenStamp)
                         {
@@ -332,8 +433,6 @@ public sealed class CrosswordBuilder
                 }
             }
         }
-
-        return top;
     }
 
     /// <summary>Keeps the best few moves in order: most crossings, nearer the centre, then top-left first.</summary>
@@ -428,9 +527,10 @@ public sealed class CrosswordBuilder
         isPlaced[p.Index] = true;
     }
 
+    /// <summary>Takes a word out, wherever it is in the list; the search takes out its last word, a round any.</summary>
     private void Remove(Placement p)
     {
-        placed.RemoveAt(placed.Count - 1);
+        placed.RemoveAt(placed[^1] == p ? placed.Count - 1 : placed.IndexOf(p));
         isPlaced[p.Index] = false;
         var used = p.Direction == Direction.Across ? acrossUsed : downUsed;
         var other = p.Direction == Direction.Across ? downUsed : acrossUsed;
