@@ -43,6 +43,9 @@ public sealed class CrosswordBuilder
     private readonly int[,,] seen;
     private int seenStamp;
     private readonly int[,] reached;
+
+    /// <summary>The filled cells (row × size + column) holding each letter, a to z: where a word may cross.</summary>
+    private readonly List<int>[] cellsWith = [.. Enumerable.Range(0, 26).Select(_ => new List<int>())];
     private int reachedStamp;
     private int[] order = [];
     private List<Placement> best = [];
@@ -391,16 +394,12 @@ public sealed class CrosswordBuilder
             letters |= 1 << (ch - 'a');
         }
 
-        for (var r = 0; r < size; r++)
+        for (var bits = letters; bits != 0; bits &= bits - 1)
         {
-            for (var c = 0; c < size; c++)
+            var letter = (char)('a' + System.Numerics.BitOperations.TrailingZeroCount(bits));
+            foreach (var cell in cellsWith[letter - 'a'])
             {
-                var letter = grid[r, c];
-                if (letter == '\0' || (letters & (1 << (letter - 'a'))) == 0)
-                {
-                    continue;
-                }
-
+                var (r, c) = (cell / size, cell % size);
                 for (var i = 0; i < word.Length; i++)
                 {
                     if (word[i] != letter)
@@ -519,8 +518,14 @@ public sealed class CrosswordBuilder
         var (dr, dc) = p.Direction == Direction.Across ? (0, 1) : (1, 0);
         for (var i = 0; i < p.Word.Length; i++)
         {
-            grid[p.Row + (i * dr), p.Col + (i * dc)] = p.Word[i];
-            used[p.Row + (i * dr), p.Col + (i * dc)] = true;
+            var (r, c) = (p.Row + (i * dr), p.Col + (i * dc));
+            if (grid[r, c] == '\0')
+            {
+                grid[r, c] = p.Word[i];
+                cellsWith[p.Word[i] - 'a'].Add((r * size) + c);
+            }
+
+            used[r, c] = true;
         }
 
         placed.Add(p);
@@ -543,6 +548,7 @@ public sealed class CrosswordBuilder
             // A crossing letter stays: the other word still holds it.
             if (!other[r, c])
             {
+                cellsWith[grid[r, c] - 'a'].Remove((r * size) + c);
                 grid[r, c] = '\0';
             }
         }
