@@ -17,16 +17,16 @@ public sealed class CrosswordBuilder
     public const int Branching = 3;
 
     /// <summary>Word orders searched: longest first, then shuffles of it.</summary>
-    public const int Orders = 20;
+    public const int Orders = 4;
 
     /// <summary>Search steps (each a word placed or left out) for each word order.</summary>
     public const int StepsPerOrder = 300;
 
     /// <summary>Rounds of clearing a corner of the best fill and filling it again.</summary>
-    public const int Rounds = 3000;
+    public const int Rounds = 1500;
 
     /// <summary>The farthest, in cells, a cleared word may lie from the round's chosen cell.</summary>
-    public const int MaxReach = 4;
+    public const int MaxReach = 6;
 
     /// <summary>A round that leaves one cell fewer is kept one time in this many.</summary>
     public const int Slack = 2;
