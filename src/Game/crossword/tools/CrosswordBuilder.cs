@@ -44,6 +44,9 @@ public sealed class CrosswordBuilder
     private int seenStamp;
     private readonly int[,] reached;
 
+    /// <summary>The grid's letters with a border of empty cells round it, so a neighbour needs no bounds check.</summary>
+    private readonly char[] padded;
+
     /// <summary>The filled cells (row × size + column) holding each letter, a to z: where a word may cross.</summary>
     private readonly List<int>[] cellsWith = [.. Enumerable.Range(0, 26).Select(_ => new List<int>())];
     private int reachedStamp;
@@ -64,6 +67,7 @@ public sealed class CrosswordBuilder
         downUsed = new bool[size, size];
         seen = new int[size, size, 2];
         reached = new int[size, size];
+        padded = new char[(size + 2) * (size + 2)];
     }
 
     /// <summary>The result of a fill: the puzzle, and the words of the list that found no place.</summary>
@@ -201,25 +205,23 @@ public sealed class CrosswordBuilder
     private void DropTouching()
     {
         // Taking a word out can leave two of its crossing letters side by side in turn, so until none is left.
-        var again = true;
-        while (again)
+        for (var again = true; again;)
         {
             again = false;
-            for (var k = placed.Count - 1; k >= 0; k--)
+            for (var k = placed.Count - 1; k >= 0 && !again; k--)
             {
-            var p = placed[k];
-            var (dr, dc) = p.Direction == Direction.Across ? (0, 1) : (1, 0);
-            var other = p.Direction == Direction.Across ? downUsed : acrossUsed;
-            for (var i = 0; i < p.Word.Length; i++)
-            {
-                var (r, c) = (p.Row + (i * dr), p.Col + (i * dc));
-                if (!other[r, c] && (Filled(r + dc, c + dr) || Filled(r - dc, c - dr)))
+                var p = placed[k];
+                var (dr, dc) = p.Direction == Direction.Across ? (0, 1) : (1, 0);
+                var other = p.Direction == Direction.Across ? downUsed : acrossUsed;
+                for (var i = 0; i < p.Word.Length && !again; i++)
                 {
-                    Remove(p);
-                    again = true;
-                    break;
+                    var (r, c) = (p.Row + (i * dr), p.Col + (i * dc));
+                    if (!other[r, c] && (Filled(r + dc, c + dr) || Filled(r - dc, c - dr)))
+                    {
+                        Remove(p);
+                        again = true;
+                    }
                 }
-            }
             }
         }
     }
@@ -228,26 +230,6 @@ public sealed class CrosswordBuilder
     /// Takes out every word no longer joined, through crossings, to the longest word in the grid. Letters touch
     /// only where words cross, so the letters reached from the longest word's first cell are exactly its group.
     /// </summary>
-    private void Check(string where)
-    {
-        var g = new char[size, size];
-        var a = new bool[size, size];
-        var d = new bool[size, size];
-        foreach (var p in placed)
-        {
-            for (var i = 0; i < p.Word.Length; i++)
-            {
-                var (r, c) = p.Direction == Direction.Across ? (p.Row, p.Col + i) : (p.Row + i, p.Col);
-                g[r, c] = p.Word[i];
-                (p.Direction == Direction.Across ? a : d)[r, c] = true;
-            }
-        }
-        for (var r = 0; r < size; r++)
-            for (var c = 0; c < size; c++)
-                if (g[r, c] != grid[r, c] || a[r, c] != acrossUsed[r, c] || d[r, c] != downUsed[r, c])
-                    throw new InvalidOperationException($"{where}: cell {r},{c}");
-    }
-
     private void DropDetached()
     {
         if (placed.Count == 0)
@@ -476,21 +458,22 @@ public sealed class CrosswordBuilder
         }
 
         var used = direction == Direction.Across ? acrossUsed : downUsed;
+        var (step, side) = direction == Direction.Across ? (1, size + 2) : (size + 2, 1);
+        var at = Padded(row, col);
         var crossed = 0;
-        for (var i = 0; i < word.Length; i++)
+        for (var i = 0; i < word.Length; i++, at += step)
         {
-            var (r, c) = (row + (i * dr), col + (i * dc));
-            var letter = grid[r, c];
+            var letter = padded[at];
             if (letter != '\0')
             {
-                if (letter != word[i] || used[r, c])
+                if (letter != word[i] || used[row + (i * dr), col + (i * dc)])
                 {
                     return 0;
                 }
 
                 crossed++;
             }
-            else if (Filled(r + dc, c + dr) || Filled(r - dc, c - dr))
+            else if (padded[at + side] != '\0' || padded[at - side] != '\0')
             {
                 return 0;
             }
@@ -510,7 +493,10 @@ public sealed class CrosswordBuilder
         return Math.Abs(midRow - centre) + Math.Abs(midCol - centre);
     }
 
-    private bool Filled(int r, int c) => r >= 0 && c >= 0 && r < size && c < size && grid[r, c] != '\0';
+    /// <summary>Whether a cell, or one just outside the grid (always empty), holds a letter.</summary>
+    private bool Filled(int r, int c) => padded[Padded(r, c)] != '\0';
+
+    private int Padded(int r, int c) => ((r + 1) * (size + 2)) + c + 1;
 
     private void Place(Placement p)
     {
@@ -522,6 +508,7 @@ public sealed class CrosswordBuilder
             if (grid[r, c] == '\0')
             {
                 grid[r, c] = p.Word[i];
+                padded[Padded(r, c)] = p.Word[i];
                 cellsWith[p.Word[i] - 'a'].Add((r * size) + c);
             }
 
@@ -550,6 +537,7 @@ public sealed class CrosswordBuilder
             {
                 cellsWith[grid[r, c] - 'a'].Remove((r * size) + c);
                 grid[r, c] = '\0';
+                padded[Padded(r, c)] = '\0';
             }
         }
     }
