@@ -22,8 +22,11 @@ public sealed class CrosswordBuilder
     /// <summary>Search steps (each a word placed or left out) for each word order.</summary>
     public const int StepsPerOrder = 300;
 
-    /// <summary>Rounds of clearing a corner of the best fill and filling it again.</summary>
-    public const int Rounds = 1500;
+    /// <summary>
+    /// Rounds of clearing a corner of the best fill and filling it again, as words × grid side: a round costs
+    /// about that much, so every list takes about the same time (1,500 rounds for 40 words in 11 × 11).
+    /// </summary>
+    public const int RoundWork = 660_000;
 
     /// <summary>The farthest, in cells, a cleared word may lie from the round's chosen cell.</summary>
     public const int MaxReach = 6;
@@ -116,7 +119,8 @@ public sealed class CrosswordBuilder
         var rest = new int[entries.Count];
         var triedAt = new int[entries.Count];
         var moves = new List<Placement>(Branching + 1);
-        for (var round = 0; round < Rounds && best.Count < entries.Count; round++)
+        var rounds = RoundWork / (entries.Count * size);
+        for (var round = 0; round < rounds && best.Count < entries.Count; round++)
         {
             var (row, col, reach) = (random.Next(size), random.Next(size), random.Next(1, MaxReach + 1));
             for (var k = placed.Count - 1; k >= 0; k--)
