@@ -53,6 +53,10 @@ public sealed class CrosswordBuilder
     /// <summary>The filled cells (row × size + column) holding each letter, a to z: where a word may cross.</summary>
     private readonly List<int>[] cellsWith = [.. Enumerable.Range(0, 26).Select(_ => new List<int>())];
     private int reachedStamp;
+    private readonly long[] keys;
+    private readonly int[] rest;
+    private readonly int[] triedAt;
+    private readonly List<Placement> moves = new(Branching + 1);
     private int[] order = [];
     private List<Placement> best = [];
     private (int Words, int Crossings, int Cells) bestScore = (-1, -1, -1);
@@ -71,6 +75,9 @@ public sealed class CrosswordBuilder
         seen = new int[size, size, 2];
         reached = new int[size, size];
         padded = new char[(size + 2) * (size + 2)];
+        keys = new long[entries.Count];
+        rest = new int[entries.Count];
+        triedAt = new int[entries.Count];
     }
 
     /// <summary>The result of a fill: the puzzle, and the words of the list that found no place.</summary>
@@ -115,10 +122,6 @@ public sealed class CrosswordBuilder
         Reset(best);
         var current = best;
         var currentCells = bestScore.Cells;
-        var keys = new long[entries.Count];
-        var rest = new int[entries.Count];
-        var triedAt = new int[entries.Count];
-        var moves = new List<Placement>(Branching + 1);
         var rounds = RoundWork / (entries.Count * size);
         for (var round = 0; round < rounds && best.Count < entries.Count; round++)
         {
@@ -134,50 +137,7 @@ public sealed class CrosswordBuilder
             DropTouching();
             DropDetached();
 
-            // Longer words first, a little shuffled: they bring the most letters, and the order varies per round.
-            var count = 0;
-            for (var i = 0; i < entries.Count; i++)
-            {
-                if (!isPlaced[i])
-                {
-                    keys[count] = -(((long)(entries[i].Length + random.Next(3)) << 32) | (uint)(int.MaxValue - i));
-                    rest[count++] = i;
-                }
-            }
-
-            Array.Sort(keys, rest, 0, count);
-
-            // A word that found no place is tried once more, but only when words placed after it gave it new letters.
-            for (var pass = 0; pass < 2; pass++)
-            {
-                for (var k = 0; k < count; k++)
-                {
-                    var index = rest[k];
-                    if (isPlaced[index] || (pass == 1 && triedAt[k] == placed.Count))
-                    {
-                        continue;
-                    }
-
-                    triedAt[k] = placed.Count;
-                    moves.Clear();
-                    if (placed.Count == 0)
-                    {
-                        moves.AddRange(FirstMoves(index, entries[index]));
-                    }
-                    else
-                    {
-                        BestMoves(index, entries[index], moves);
-                    }
-
-                    if (moves.Count > 0)
-                    {
-                        // Any of the few best places, not always the first: the same choice each round would
-                        // rebuild the same fill.
-                        Place(moves[random.Next(moves.Count)]);
-                    }
-                }
-            }
-
+            Refill(random);
             var score = Score();
             if (score.Cells >= currentCells || (score.Cells == currentCells - 1 && random.Next(Slack) == 0))
             {
@@ -190,6 +150,56 @@ public sealed class CrosswordBuilder
             else
             {
                 Reset(current);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Fills the grid greedily from every word not in it: longer words first, a little shuffled, as they bring
+    /// the most letters and the order varies from call to call.
+    /// </summary>
+    private void Refill(Random random)
+    {
+        var count = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (!isPlaced[i])
+            {
+                keys[count] = -(((long)(entries[i].Length + random.Next(3)) << 32) | (uint)(int.MaxValue - i));
+                rest[count++] = i;
+            }
+        }
+
+        Array.Sort(keys, rest, 0, count);
+
+        // A word that found no place is tried once more, but only when words placed after it gave it new letters.
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var k = 0; k < count; k++)
+            {
+                var index = rest[k];
+                if (isPlaced[index] || (pass == 1 && triedAt[k] == placed.Count))
+                {
+                    continue;
+                }
+
+                triedAt[k] = placed.Count;
+                moves.Clear();
+                if (placed.Count == 0)
+                {
+                    moves.AddRange(FirstMoves(index, entries[index]));
+                }
+                else
+                {
+                    BestMoves(index, entries[index], moves);
+                }
+
+                if (moves.Count > 0)
+                {
+                    // Any of the few best places, not always the first: the same choice each round would
+                    // rebuild the same fill.
+                    Place(moves[random.Next(moves.Count)]);
+                }
             }
         }
     }
