@@ -54,6 +54,9 @@ public sealed class CrosswordBuilder
     private readonly List<int>[] cellsWith = [.. Enumerable.Range(0, 26).Select(_ => new List<int>())];
     private int reachedStamp;
     private readonly long[] keys;
+
+    /// <summary>For each word and each letter a to z, where in the word the letter stands.</summary>
+    private readonly int[][][] positions;
     private readonly int[] rest;
     private readonly int[] triedAt;
     private readonly List<Placement> moves = new(Branching + 1);
@@ -78,6 +81,7 @@ public sealed class CrosswordBuilder
         keys = new long[entries.Count];
         rest = new int[entries.Count];
         triedAt = new int[entries.Count];
+        positions = [.. entries.Select(w => Enumerable.Range(0, 26).Select(letter => Enumerable.Range(0, w.Length).Where(i => w[i] - 'a' == letter).ToArray()).ToArray())];
     }
 
     /// <summary>The result of a fill: the puzzle, and the words of the list that found no place.</summary>
@@ -384,25 +388,19 @@ public sealed class CrosswordBuilder
     private void BestMoves(int index, string word, List<Placement> top)
     {
         seenStamp++;
-        var letters = 0;
-        foreach (var ch in word)
+        var where = positions[index];
+        for (var letter = 0; letter < 26; letter++)
         {
-            letters |= 1 << (ch - 'a');
-        }
+            if (where[letter].Length == 0)
+            {
+                continue;
+            }
 
-        for (var bits = letters; bits != 0; bits &= bits - 1)
-        {
-            var letter = (char)('a' + System.Numerics.BitOperations.TrailingZeroCount(bits));
-            foreach (var cell in cellsWith[letter - 'a'])
+            foreach (var cell in cellsWith[letter])
             {
                 var (r, c) = (cell / size, cell % size);
-                for (var i = 0; i < word.Length; i++)
+                foreach (var i in where[letter])
                 {
-                    if (word[i] != letter)
-                    {
-                        continue;
-                    }
-
                     foreach (var direction in (ReadOnlySpan<Direction>)[Direction.Across, Direction.Down])
                     {
                         // A letter already in a word of this direction cannot be crossed that way.
