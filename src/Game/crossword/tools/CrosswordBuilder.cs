@@ -54,6 +54,7 @@ public sealed class CrosswordBuilder
     private readonly List<int>[] cellsWith = [.. Enumerable.Range(0, 26).Select(_ => new List<int>())];
     private int reachedStamp;
     private readonly long[] keys;
+    private readonly int[] added = new int[26];
 
     /// <summary>For each word and each letter a to z, where in the word the letter stands.</summary>
     private readonly int[][][] positions;
@@ -176,18 +177,19 @@ public sealed class CrosswordBuilder
 
         Array.Sort(keys, rest, 0, count);
 
-        // A word that found no place is tried once more, but only when words placed after it gave it new letters.
+        // A word that found no place is tried once more, but only when words placed after it brought one of its
+        // letters: new letters only take places away, except where the word crosses one of them.
         for (var pass = 0; pass < 2; pass++)
         {
             for (var k = 0; k < count; k++)
             {
                 var index = rest[k];
-                if (isPlaced[index] || (pass == 1 && triedAt[k] == placed.Count))
+                if (isPlaced[index] || (pass == 1 && triedAt[k] == LettersAdded(index)))
                 {
                     continue;
                 }
 
-                triedAt[k] = placed.Count;
+                triedAt[k] = LettersAdded(index);
                 moves.Clear();
                 if (placed.Count == 0)
                 {
@@ -206,6 +208,19 @@ public sealed class CrosswordBuilder
                 }
             }
         }
+    }
+
+    /// <summary>How many times a letter of the word has been written into an empty cell so far.</summary>
+    private int LettersAdded(int index)
+    {
+        var sum = 0;
+        var where = positions[index];
+        for (var letter = 0; letter < 26; letter++)
+        {
+            sum += where[letter].Length > 0 ? added[letter] : 0;
+        }
+
+        return sum;
     }
 
     /// <summary>Whether a word has a letter within <paramref name="reach"/> cells of (row, col), each way.</summary>
@@ -522,6 +537,7 @@ public sealed class CrosswordBuilder
                 grid[r, c] = p.Word[i];
                 padded[Padded(r, c)] = p.Word[i];
                 cellsWith[p.Word[i] - 'a'].Add((r * size) + c);
+                added[p.Word[i] - 'a']++;
             }
 
             used[r, c] = true;
