@@ -39,15 +39,17 @@ public sealed class CrosswordBuilder
     private readonly int size;
     private readonly List<string> entries;
     private readonly bool[] isPlaced;
-    private readonly char[,] grid;
-    private readonly bool[,] acrossUsed;
-    private readonly bool[,] downUsed;
+    private readonly bool[] acrossUsed;
+    private readonly bool[] downUsed;
     private readonly List<Placement> placed = [];
-    private readonly int[,,] seen;
+    private readonly int[] seen;
     private int seenStamp;
     private readonly int[,] reached;
 
-    /// <summary>The grid's letters with a border of empty cells round it, so a neighbour needs no bounds check.</summary>
+    /// <summary>
+    /// The grid's letters with a border of empty cells round it, so a neighbour needs no bounds check; the flags
+    /// of which cells are in an across and in a down word, and the cells of each letter, use the same numbering.
+    /// </summary>
     private readonly char[] padded;
 
     /// <summary>The filled cells (row × size + column) holding each letter, a to z: where a word may cross.</summary>
@@ -73,12 +75,12 @@ public sealed class CrosswordBuilder
         entries = [.. words.Select(w => w.Word).Where(w => w.Length >= 2 && w.Length <= size && w.All(ch => ch is >= 'a' and <= 'z') && distinct.Add(w))
             .Select((w, i) => (w, i)).OrderByDescending(x => x.w.Length).ThenBy(x => x.i).Select(x => x.w)];
         isPlaced = new bool[entries.Count];
-        grid = new char[size, size];
-        acrossUsed = new bool[size, size];
-        downUsed = new bool[size, size];
-        seen = new int[size, size, 2];
+        var cells = (size + 2) * (size + 2);
+        acrossUsed = new bool[cells];
+        downUsed = new bool[cells];
+        seen = new int[cells * 2];
         reached = new int[size, size];
-        padded = new char[(size + 2) * (size + 2)];
+        padded = new char[cells];
         keys = new long[entries.Count];
         rest = new int[entries.Count];
         triedAt = new int[entries.Count];
@@ -249,7 +251,7 @@ public sealed class CrosswordBuilder
                 for (var i = 0; i < p.Word.Length && !again; i++)
                 {
                     var (r, c) = (p.Row + (i * dr), p.Col + (i * dc));
-                    if (!other[r, c] && (Filled(r + dc, c + dr) || Filled(r - dc, c - dr)))
+                    if (!other[Padded(r, c)] && (Filled(r + dc, c + dr) || Filled(r - dc, c - dr)))
                     {
                         Remove(p);
                         again = true;
@@ -319,7 +321,7 @@ public sealed class CrosswordBuilder
     private (int Words, int Crossings, int Cells) Score()
     {
         var cells = 0;
-        foreach (var letter in grid)
+        foreach (var letter in padded)
         {
             cells += letter == '\0' ? 0 : 1;
         }
@@ -413,24 +415,25 @@ public sealed class CrosswordBuilder
 
             foreach (var cell in cellsWith[letter])
             {
-                var (r, c) = (cell / size, cell % size);
+                var (r, c) = ((cell / (size + 2)) - 1, (cell % (size + 2)) - 1);
                 foreach (var i in where[letter])
                 {
                     foreach (var direction in (ReadOnlySpan<Direction>)[Direction.Across, Direction.Down])
                     {
                         // A letter already in a word of this direction cannot be crossed that way.
-                        if ((direction == Direction.Across ? acrossUsed : downUsed)[r, c])
+                        if ((direction == Direction.Across ? acrossUsed : downUsed)[cell])
                         {
                             continue;
                         }
 
                         var (row, col) = direction == Direction.Across ? (r, c - i) : (r - i, c);
-                        if (row < 0 || col < 0 || seen[row, col, (int)direction] == seenStamp)
+                        var key = (Padded(row, col) * 2) + (int)direction;
+                        if (row < 0 || col < 0 || seen[key] == seenStamp)
                         {
                             continue;
                         }
 
-                        seen[row, col, (int)direction] = seenStamp;
+                        seen[key] = seenStamp;
 
                         var crossed = Fits(word, row, col, direction);
                         if (crossed > 0)
@@ -493,7 +496,7 @@ public sealed class CrosswordBuilder
             var letter = padded[at];
             if (letter != '\0')
             {
-                if (letter != word[i] || used[row + (i * dr), col + (i * dc)])
+                if (letter != word[i] || used[at])
                 {
                     return 0;
                 }
@@ -532,15 +535,15 @@ public sealed class CrosswordBuilder
         for (var i = 0; i < p.Word.Length; i++)
         {
             var (r, c) = (p.Row + (i * dr), p.Col + (i * dc));
-            if (grid[r, c] == '\0')
+            var at = Padded(r, c);
+            if (padded[at] == '\0')
             {
-                grid[r, c] = p.Word[i];
-                padded[Padded(r, c)] = p.Word[i];
-                cellsWith[p.Word[i] - 'a'].Add((r * size) + c);
+                padded[at] = p.Word[i];
+                cellsWith[p.Word[i] - 'a'].Add(at);
                 added[p.Word[i] - 'a']++;
             }
 
-            used[r, c] = true;
+            used[at] = true;
         }
 
         placed.Add(p);
@@ -557,15 +560,14 @@ public sealed class CrosswordBuilder
         var (dr, dc) = p.Direction == Direction.Across ? (0, 1) : (1, 0);
         for (var i = 0; i < p.Word.Length; i++)
         {
-            var (r, c) = (p.Row + (i * dr), p.Col + (i * dc));
-            used[r, c] = false;
+            var at = Padded(p.Row + (i * dr), p.Col + (i * dc));
+            used[at] = false;
 
             // A crossing letter stays: the other word still holds it.
-            if (!other[r, c])
+            if (!other[at])
             {
-                cellsWith[grid[r, c] - 'a'].Remove((r * size) + c);
-                grid[r, c] = '\0';
-                padded[Padded(r, c)] = '\0';
+                cellsWith[padded[at] - 'a'].Remove(at);
+                padded[at] = '\0';
             }
         }
     }
