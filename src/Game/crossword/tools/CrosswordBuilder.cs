@@ -24,9 +24,9 @@ public sealed class CrosswordBuilder
 
     /// <summary>
     /// Rounds of clearing a corner of the best fill and filling it again, as words × grid side: a round costs
-    /// about that much, so every list takes about the same time (1,500 rounds for 40 words in 11 × 11).
+    /// about that much, so every list takes about the same time (1,800 rounds for 40 words in 11 × 11).
     /// </summary>
-    public const int RoundWork = 660_000;
+    public const int RoundWork = 792_000;
 
     /// <summary>The farthest, in cells, a cleared word may lie from the round's chosen cell.</summary>
     public const int MaxReach = 6;
