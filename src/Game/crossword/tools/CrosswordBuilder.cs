@@ -1,15 +1,17 @@
 /// <summary>
 /// Fills a square grid from a list of word–clue pairs, so a teacher can make a puzzle from a word list. The first
 /// word goes across the middle; every word after it must cross the words already placed, and may touch them only
-/// where it crosses, so every run of letters in the finished grid is one of the given words. A depth-first search
-/// takes the words in turn, tries the best few places of each (most crossings, then nearest the centre) and also
-/// leaving it out, and backtracks; a word left out is offered once more after the others, when more letters are
-/// there to cross. The search runs again from a few other word orders (shuffled with a fixed seed) and the fill
-/// that places most words, then has most crossings, then fills most cells, wins. That fill is then packed
-/// tighter round by round: the words near a random cell are cleared and the grid is filled again from every word
-/// left over, longest first, and a fill with as many letter cells or more is kept; this is what fills the corners
-/// a depth-first search leaves empty. Every step is bounded and every random draw comes from a fixed seed, so the
-/// result is the same on every machine and comes quickly.
+/// where it crosses, so every run of letters in the finished grid is one of the given words. A short depth-first
+/// search from a few word orders (longest first, then shuffles with a fixed seed) gives a first fill: it takes the
+/// words in turn, tries the best few places of each (most crossings, then nearest the centre) and also leaving it
+/// out, and backtracks. Most of the time goes on packing that fill tighter, round by round: the words near a random
+/// cell are cleared, with any word that clearing cut off or left touching another, and the grid is filled again
+/// greedily from every word not in it, longest first. A round's fill is kept when it has as many letter cells, and
+/// now and then when it has one fewer, so the search walks on past arrangements no single round can better; the
+/// fill with most letter cells seen wins. Thousands of cheap rounds fill the corners a depth-first search leaves
+/// empty, so the search state is kept to make a round cheap: each letter's cells, where each letter stands in each
+/// word, and a grid with an empty border. Every step is bounded and every random draw comes from a fixed seed, so
+/// the result is the same on every machine and comes quickly.
 /// </summary>
 public sealed class CrosswordBuilder
 {
