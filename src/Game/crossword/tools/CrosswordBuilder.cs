@@ -26,9 +26,15 @@ public sealed class CrosswordBuilder
 
     /// <summary>
     /// Rounds of clearing a corner of the best fill and filling it again, as words × grid side: a round costs
-    /// about that much, so every list takes about the same time (1,800 rounds for 40 words in 11 × 11).
+    /// about that much, so a long list takes no longer than 40 words in 11 × 11 (1,800 rounds).
     /// </summary>
     public const int RoundWork = 792_000;
+
+    /// <summary>
+    /// The most rounds for any list: a short list has few arrangements to walk through, and a teacher's pack
+    /// builds 25 of its puzzles one after another.
+    /// </summary>
+    public const int MaxRounds = 1_800;
 
     /// <summary>The farthest, in cells, a cleared word may lie from the round's chosen cell.</summary>
     public const int MaxReach = 6;
@@ -131,7 +137,7 @@ public sealed class CrosswordBuilder
         Reset(best);
         var current = best;
         var currentCells = bestScore.Cells;
-        var rounds = RoundWork / (entries.Count * size);
+        var rounds = Math.Min(RoundWork / (entries.Count * size), MaxRounds);
         for (var round = 0; round < rounds && best.Count < entries.Count; round++)
         {
             var (row, col, reach) = (random.Next(size), random.Next(size), random.Next(1, MaxReach + 1));
