@@ -11,6 +11,8 @@ using Quillmere.Lettrafall;
 /// One whole headless frame (input routing, the grid's selection, updates, layout, draw list) of the letter-stack
 /// game screen on the shipped level with the most letters, while a drag is in progress: the pointer is held down and
 /// swings each frame between the third and fourth tile of the floor row, so every frame grows or shrinks the run.
+/// And the draw list of that screen alone, built again from the laid-out scene, which is what a frame costs the
+/// window beyond the engine's update.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -74,5 +76,15 @@ public class GameScreenFrameBenchmark
         host.QueueInput(i => i.SetMouse(to));
         host.Step();
         return host.Engine.DrawList.Commands.Count;
+    }
+
+    [Benchmark]
+    public int DrawListBuild()
+    {
+        var list = host.Engine.DrawList;
+        list.Clear();
+        list.Bounds = new RectF(0, 0, host.Engine.CanvasSize.X, host.Engine.CanvasSize.Y);
+        Drawing.DrawScene(host.Engine);
+        return list.Vertices.Count;
     }
 }

@@ -56,7 +56,7 @@ public class PackBenchmark
 
     private static int Games(byte[] bytes, bool crosswords)
     {
-        var problems = new List<TamanBahasa.Platform.ContentError>();
+        var problems = new List<PackProblem>();
         var rows = WordListReader.Read(bytes, "senarai.csv", problems).Rows;
         var pack = new WordPack { Id = "bench", Name = "Bench", Source = "senarai.csv", Rows = rows, Problems = problems };
         return PackGames.Build(pack, crosswords).Texts.Count + problems.Count;

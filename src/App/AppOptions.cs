@@ -26,6 +26,9 @@ internal sealed class AppOptions
           --fullscreen          start in full screen (F11 toggles)
           --screenshot FILE     render --frames frames, save a PNG and exit
           --frames N            frames to render before the screenshot (default 60)
+          --screenshot-each DIR tests: draw every scene in turn in one window, each on its own data folder
+                                (--data-dir/SCENE), and save DIR/SCENE.png after --frames frames
+          --scenes A,B,...      with --screenshot-each: these scenes only
           --headless            run without a window for --frames frames and exit
           --verbose             print the whole log on standard output, not only warnings and errors
           --stats               print where the start-up went, the median frame time and frames per second at exit
@@ -64,6 +67,10 @@ internal sealed class AppOptions
     public bool Fullscreen { get; private set; }
 
     public string? Screenshot { get; private set; }
+
+    public string? ScreenshotEach { get; private set; }
+
+    public IReadOnlyList<string>? ScreenshotEachScenes { get; private set; }
 
     public int Frames { get; private set; } = 60;
 
@@ -139,6 +146,12 @@ internal sealed class AppOptions
                         break;
                     case "--screenshot":
                         o.Screenshot = Path.GetFullPath(Value());
+                        break;
+                    case "--screenshot-each":
+                        o.ScreenshotEach = Path.GetFullPath(Value());
+                        break;
+                    case "--scenes":
+                        o.ScreenshotEachScenes = Value().Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
                         break;
                     case "--frames":
                         o.Frames = ParsePositive(Value(), arg);

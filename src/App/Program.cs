@@ -52,10 +52,13 @@ internal static class Program
         }
 
         var scene = options.Scene ?? AppOptions.DefaultScene;
-        if (!catalog.Contains(scene))
+        foreach (var name in (options.ScreenshotEachScenes ?? []).Prepend(scene))
         {
-            Console.Error.WriteLine($"TamanBahasa: there is no scene '{scene}'. Try --list-scenes.");
-            return 2;
+            if (!catalog.Contains(name))
+            {
+                Console.Error.WriteLine($"TamanBahasa: there is no scene '{name}'. Try --list-scenes.");
+                return 2;
+            }
         }
 
         var dataPath = options.DataDir ?? DataFolder.DefaultPath();

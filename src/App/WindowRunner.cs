@@ -14,13 +14,15 @@ internal static class WindowRunner
                 Height = options.WindowHeight,
                 Fullscreen = options.Fullscreen,
                 Screenshot = options.Screenshot,
-                Frames = options.FramesGiven || options.Screenshot != null ? options.Frames : 0,
+                ScreenshotEachFolder = options.ScreenshotEach,
+                ScreenshotEachScenes = options.ScreenshotEachScenes,
+                Frames = options.FramesGiven || options.Screenshot != null || options.ScreenshotEach != null ? options.Frames : 0,
                 Stats = options.Stats,
                 Prepare = options.CycleSeconds > 0 ? e => SceneCycler.Add(e, options.CycleSeconds) : null,
 
                 // A learner's own runs open as the window was last closed; runs for tests and screenshots never
                 // read or change that.
-                PlacementFile = options.WindowGiven || options.Screenshot != null || options.FramesGiven || options.Stats
+                PlacementFile = options.WindowGiven || options.Screenshot != null || options.ScreenshotEach != null || options.FramesGiven || options.Stats
                     ? null
                     : new DataFolder(engine.DataFolder).ConfigFile(WindowPlacement.FileName),
             },

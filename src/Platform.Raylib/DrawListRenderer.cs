@@ -12,6 +12,7 @@ namespace TamanBahasa.Platform.Raylib;
 internal sealed class DrawListRenderer(GpuTextures textures, RaylibFonts fonts)
 {
     private readonly Stack<RectF> clips = new();
+    private Color? lastColor;
 
     public void Execute(DrawList list, CanvasView view)
     {
@@ -63,27 +64,44 @@ internal sealed class DrawListRenderer(GpuTextures textures, RaylibFonts fonts)
             return;
         }
 
-        // Quads mode, one degenerate quad per triangle: text and raylib's own shapes batch in quads too, so the batch
-        // never switches mode, and a mode switch in rlgl would drop the bound texture.
+        // Quads mode: text and raylib's own shapes batch in quads too, so the batch never switches mode (a mode switch
+        // in rlgl would drop the bound texture). The list's quads (triangles 0-1-2 and 0-2-3) go as one quad of four
+        // vertices; a lone triangle as a degenerate quad.
         Rlgl.SetTexture(glId);
         Rlgl.Begin(DrawMode.Quads);
+        lastColor = null;
         var end = (command.First + command.Count) * 3;
         for (var v = command.First * 3; v < end; v += 3)
         {
-            Put(vertices[v], view);
+            var a = vertices[v];
+            var c = vertices[v + 2];
+            Put(a, view);
             Put(vertices[v + 1], view);
-            Put(vertices[v + 2], view);
-            Put(vertices[v + 2], view);
+            Put(c, view);
+            if (v + 5 < end && vertices[v + 3] == a && vertices[v + 4] == c)
+            {
+                Put(vertices[v + 5], view);
+                v += 3;
+            }
+            else
+            {
+                Put(c, view);
+            }
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Put(Vertex vertex, CanvasView view)
+    private void Put(Vertex vertex, CanvasView view)
     {
+        // rlgl keeps the current colour for the vertices after it; most runs share one colour.
         var c = vertex.color;
-        Rlgl.Color4ub(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+        if (lastColor != c)
+        {
+            lastColor = c;
+            Rlgl.Color4ub(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+        }
 
         // Texture v grows upwards like the canvas; raylib's t grows downwards from the picture's top row.
         Rlgl.TexCoord2f(vertex.uv.X, 1f - vertex.uv.Y);

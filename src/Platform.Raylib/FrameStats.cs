@@ -37,7 +37,9 @@ internal sealed class FrameStats
         List<double> Steady(List<double> v) => v.Skip(skip).ToList();
         var total = frames.Skip(skip).Sum();
         var fps = total > 0 ? (frames.Count - skip) * 1000.0 / total : 0;
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
         return $"[RaylibHost] {frames.Count - skip} frames at {windowWidth} x {windowHeight}: median frame {Median(Steady(frames)):0.00} ms " +
-            $"(engine {Median(Steady(engine)):0.00} ms, draw list {Median(Steady(drawing)):0.00} ms, present {Median(Steady(present)):0.00} ms), {fps:0} fps";
+            $"(engine {Median(Steady(engine)):0.00} ms, draw list {Median(Steady(drawing)):0.00} ms, present {Median(Steady(present)):0.00} ms), {fps:0} fps, " +
+            $"resident {process.WorkingSet64 / (1024 * 1024)} MB";
     }
 }

@@ -8,6 +8,7 @@ internal static class InputPoller
 {
     private static readonly (Key Key, KeyboardKey Raylib, KeyboardKey Also)[] Keys = BuildKeys();
     private static readonly HashSet<KeyboardKey> Tapped = [];
+    private static readonly List<(int Button, bool Down, System.Numerics.Vector2 Window)> Buttons = [];
 
     public static void Poll(InputState input, CanvasView view)
     {
@@ -52,6 +53,16 @@ internal static class InputPoller
 
         input.PointerPresent = IsCursorOnScreen();
         input.SetMouse(view.ToCanvas(GetMousePosition()));
+
+        // The presses and releases as they came, each where it happened; then the sampled state, which agrees
+        // with them unless the hook is missing (or a release came while the window had no focus).
+        Buttons.Clear();
+        MouseButtonHook.Drain(Buttons);
+        foreach (var (button, down, at) in Buttons)
+        {
+            input.SetMouseButton(button, down, view.ToCanvas(at));
+        }
+
         input.SetMouseButton(0, IsMouseButtonDown(MouseButton.Left));
         input.SetMouseButton(1, IsMouseButtonDown(MouseButton.Right));
         input.SetMouseButton(2, IsMouseButtonDown(MouseButton.Middle));

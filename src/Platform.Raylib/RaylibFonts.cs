@@ -36,8 +36,14 @@ internal sealed class RaylibFonts : ITextMeasurer, IDisposable
     /// <summary>The reading-friendly pair once loaded, or null (not asked for yet, or its files are missing: then the usual faces serve).</summary>
     private (Font Regular, Font Bold)? Reading { get; set; }
 
-    /// <summary>Draw and measure with the reading-friendly pair; set by the host from the learner's choice each frame.</summary>
-    public bool UseReading { get; set; }
+    /// <summary>
+    /// Whether to draw and measure with the reading-friendly pair: the learner's choice, asked at each use. Read
+    /// once a frame instead, a switch made during a frame would be laid out with the old face and drawn with the
+    /// new one, and the labels would keep those stale measures until their text changed.
+    /// </summary>
+    public Func<bool> ReadingChosen { get; set; } = static () => false;
+
+    private bool UseReading => ReadingChosen();
 
     /// <summary>Starts rasterising the usual pair from the content folder; safe before the window opens.</summary>
     public static Pending Begin(ContentFolder content) => new(content, FontFiles.Regular, FontFiles.Bold);

@@ -59,7 +59,7 @@ public sealed class RaylibHost
         var pendingFonts = RaylibFonts.Begin(new ContentFolder(engineOptions.ContentFolder));
         SynthSounds.PrepareInBackground();
         startTimes?.Mark("begin");
-        var uncapped = options.Stats || options.Screenshot != null;
+        var uncapped = options.Stats || options.Screenshot != null || options.ScreenshotEachFolder != null;
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | (uncapped ? 0 : ConfigFlags.VSyncHint));
         InitWindow(Math.Max(100, options.Width), Math.Max(100, options.Height), Title);
@@ -71,6 +71,7 @@ public sealed class RaylibHost
 
         startTimes?.Mark("window");
         SetExitKey(KeyboardKey.Null); // Escape is the game's "Cancel"
+        MouseButtonHook.Install();
         SetTargetFPS(uncapped ? 0 : 60);
         WindowIcon.Set(engineOptions.ContentFolder);
         var keeper = options.PlacementFile is { } placementFile ? WindowKeeper.Open(placementFile) : null;
@@ -97,13 +98,52 @@ public sealed class RaylibHost
         startTimes?.Mark("fonts");
         OpenAudio();
         startTimes?.Mark("audio");
+        return options.ScreenshotEachFolder is { } folder
+            ? ScreenshotEach(catalog, engineOptions, folder)
+            : RunScene(catalog, startScene, engineOptions, options.Screenshot);
+    }
+
+    private int ScreenshotEach(SceneCatalog catalog, EngineOptions engineOptions, string folder)
+    {
+        var data = engineOptions.DataFolder ?? DataFolder.DefaultPath();
+        var code = 0;
+        foreach (var scene in options.ScreenshotEachScenes ?? [.. catalog.Names])
+        {
+            Log.Info($"[RaylibHost] Scene {scene}");
+            try
+            {
+                if (RunScene(catalog, scene, engineOptions with { DataFolder = Path.Combine(data, scene) }, Path.Combine(folder, scene + ".png")) != 0)
+                {
+                    code = 1;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Error($"[RaylibHost] '{scene}' failed: {e}");
+                code = 1;
+            }
+
+            // The next scene starts with no picture of this one's in the GPU, as a start of its own would.
+            textures.UnloadAll();
+            if (WindowShouldClose())
+            {
+                break;
+            }
+        }
+
+        return code;
+    }
+
+    private int RunScene(SceneCatalog catalog, string scene, EngineOptions engineOptions, string? screenshot)
+    {
         var engine = new Engine(catalog, engineOptions with
         {
-            Backend = new RaylibBackend(fonts, textures, (IAudioBackend?)audio ?? new SilentAudioBackend()),
+            Backend = new RaylibBackend(fonts!, textures, (IAudioBackend?)audio ?? new SilentAudioBackend()),
             WriteInBackground = true,
         });
         using var signals = QuitSignals.Watch(engine);
         engine.Input.OnScreenKeyboardSupported = engineOptions.Touch;
+        fonts!.ReadingChosen = () => engine.Access.ReadingFace;
         DefaultSystems.Add(engine);
         options.Prepare?.Invoke(engine);
         startTimes?.Mark("engine");
@@ -111,9 +151,9 @@ public sealed class RaylibHost
         try
         {
             engine.MakeCurrent();
-            engine.Scenes.LoadNow(startScene);
+            engine.Scenes.LoadNow(scene);
             startTimes?.Mark("scene");
-            code = Loop(engine);
+            code = Loop(engine, screenshot);
         }
         finally
         {
@@ -147,10 +187,10 @@ public sealed class RaylibHost
         }
     }
 
-    private int Loop(Engine engine)
+    private int Loop(Engine engine, string? screenshot)
     {
         var renderer = new DrawListRenderer(textures, fonts!);
-        var frames = options.Screenshot != null && options.Frames <= 0 ? DefaultScreenshotFrames : options.Frames;
+        var frames = screenshot != null && options.Frames <= 0 ? DefaultScreenshotFrames : options.Frames;
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
         var paused = false;
@@ -169,7 +209,7 @@ public sealed class RaylibHost
             keeper?.Track();
 
             var nowPaused = IsWindowMinimized() || !IsWindowFocused();
-            if (nowPaused != paused && options.Screenshot == null)
+            if (nowPaused != paused && screenshot == null)
             {
                 paused = nowPaused;
                 engine.NotifyPause(paused);
@@ -178,12 +218,11 @@ public sealed class RaylibHost
             var view = CanvasView.Fit(GetScreenWidth(), GetScreenHeight());
             engine.CanvasScale = view.Scale;
             engine.CanvasSize = view.CanvasSize;
-            fonts!.UseReading = engine.Access.ReadingFace;
             InputPoller.Poll(engine.Input, view);
 
             // A screenshot shows the same moment of the scene however fast the machine is.
             var start = clock.Elapsed.TotalSeconds;
-            var seconds = frame == 1 || options.Screenshot != null ? ScreenshotFrameSeconds : (float)Math.Min(start - last, MaxFrameSeconds);
+            var seconds = frame == 1 || screenshot != null ? ScreenshotFrameSeconds : (float)Math.Min(start - last, MaxFrameSeconds);
             last = start;
             engine.RunFrame(seconds);
             var ran = clock.Elapsed.TotalSeconds;
@@ -195,12 +234,15 @@ public sealed class RaylibHost
             BeginDrawing();
             ClearBackground(BarColor);
             var canvas = view.CanvasPixels;
-            DrawRectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height, CanvasColor);
+            if (!engine.DrawList.CoversCanvas)
+            {
+                DrawRectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height, CanvasColor);
+            }
             renderer.Execute(engine.DrawList, view);
             Rlgl.DrawRenderBatchActive();
             var drawn = clock.Elapsed.TotalSeconds;
-            var shot = options.Screenshot != null && frame == frames;
-            var saved = shot && SaveScreenshot(options.Screenshot!);
+            var shot = screenshot != null && frame == frames;
+            var saved = shot && SaveScreenshot(screenshot!);
             EndDrawing();
             if (frame == 1)
             {

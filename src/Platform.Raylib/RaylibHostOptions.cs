@@ -14,6 +14,16 @@ public sealed class RaylibHostOptions
     /// <summary>Render <see cref="Frames"/> frames (60 when not given), save this PNG and end the run.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>
+    /// Draws every scene of the catalog in turn in the one window, each with an engine of its own on the data folder
+    /// DATA/SCENE, and saves SCENE.png here after <see cref="Frames"/> frames: the window tests' sweep, which costs one
+    /// window instead of one process per scene. A line "[RaylibHost] Scene NAME" goes before each scene's own log.
+    /// </summary>
+    public string? ScreenshotEachFolder { get; init; }
+
+    /// <summary>With <see cref="ScreenshotEachFolder"/>: these scenes only (so a sweep can be shared among processes); null for all.</summary>
+    public IReadOnlyList<string>? ScreenshotEachScenes { get; init; }
+
     /// <summary>End after this many frames; 0 runs until the window closes.</summary>
     public int Frames { get; init; }
 

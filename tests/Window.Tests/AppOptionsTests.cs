@@ -28,6 +28,9 @@ public sealed class AppOptionsTests
     {
         var o = AppOptions.Parse(["--scene", "FTOMenu", "--window", "800x1200", "--frames", "12", "--dev"], out _)!;
         Assert.Equal(("FTOMenu", 800, 1200, 12, true, true), (o.Scene, o.WindowWidth, o.WindowHeight, o.Frames, o.FramesGiven, o.Dev));
+        var sweep = AppOptions.Parse(["--screenshot-each", "shots", "--scenes", "FTOMenu, MainScene,"], out _)!;
+        Assert.Equal(Path.GetFullPath("shots"), sweep.ScreenshotEach);
+        Assert.Equal(["FTOMenu", "MainScene"], sweep.ScreenshotEachScenes);
         var v = AppOptions.Parse(["validate", "content"], out _)!;
         Assert.True(v.Validate);
         Assert.Equal("content", v.ValidateDir);

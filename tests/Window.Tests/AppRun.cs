@@ -24,12 +24,13 @@ internal sealed record AppRun(int ExitCode, IReadOnlyList<string> Lines)
     /// the display's hiccup, not the app's, and the app never got as far as drawing a frame.
     /// </summary>
     /// <param name="program">The app's folder, when it is a copy beside a content folder of the test's own; else the test's build.</param>
-    public static AppRun Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? program = null)
+    /// <param name="limit">How long the run may take; 90 s when not given.</param>
+    public static AppRun Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? program = null, TimeSpan? limit = null)
     {
         var deadline = Stopwatch.StartNew();
         while (true)
         {
-            var run = StartOnce(arguments, environment, program);
+            var run = StartOnce(arguments, environment, program, limit ?? Limit);
             if (!run.DisplayRefused || deadline.Elapsed > DisplayRetryLimit)
             {
                 return run;
@@ -79,7 +80,7 @@ internal sealed record AppRun(int ExitCode, IReadOnlyList<string> Lines)
         return start;
     }
 
-    private static AppRun StartOnce(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment, string? program)
+    private static AppRun StartOnce(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment, string? program, TimeSpan limit)
     {
         var start = StartInfo(arguments, environment, program);
         start.RedirectStandardInput = true;
@@ -87,11 +88,11 @@ internal sealed record AppRun(int ExitCode, IReadOnlyList<string> Lines)
         process.StandardInput.Close();
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            throw new TimeoutException($"The app ran longer than {Limit.TotalSeconds} s: {string.Join(' ', start.ArgumentList)}");
+            throw new TimeoutException($"The app ran longer than {limit.TotalSeconds} s: {string.Join(' ', start.ArgumentList)}");
         }
 
         var lines = (stdout.Result + "\n" + stderr.Result)

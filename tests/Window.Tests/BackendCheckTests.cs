@@ -12,7 +12,7 @@ public sealed class BackendCheckTests(ITestOutputHelper output)
 {
     private const int Tolerance = 10;
 
-    [Theory]
+    [WindowTheory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
     [InlineData(2560, 1080)]

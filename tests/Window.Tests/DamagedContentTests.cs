@@ -17,7 +17,7 @@ public sealed class DamagedContentTests(ITestOutputHelper output)
         { "FTOMenu", "Images/*.png", "noise" },
     };
 
-    [Theory]
+    [WindowTheory]
     [MemberData(nameof(Damages))]
     public void A_damaged_file_falls_back_with_one_warning_naming_it(string scene, string damaged, string how)
     {

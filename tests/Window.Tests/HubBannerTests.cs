@@ -9,7 +9,7 @@ public sealed class HubBannerTests(ITestOutputHelper output)
     private static readonly (byte R, byte G, byte B) BannerColour = (0xA8, 0x4E, 0x00);
     private const int BannerPixels = 84;
 
-    [Fact]
+    [WindowFact]
     public void The_hub_draws_its_banner_along_the_bottom_and_the_home_screen_above_it()
     {
         if (SceneShot.Take("MainScene", output) is not { } shot)

@@ -7,7 +7,7 @@ namespace TamanBahasa.Window.Tests;
 /// <summary>A word list dropped on the real window becomes a pack: Pek Guru opens and shows it, and it is kept.</summary>
 public sealed class PackDropTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void A_list_dropped_on_the_window_is_added_and_Pek_Guru_opens_on_it()
     {
         if (DisplayCheck.Problem() is { } problem)

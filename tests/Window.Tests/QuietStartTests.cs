@@ -7,7 +7,7 @@ namespace TamanBahasa.Window.Tests;
 /// log file in the data folder still has the whole log.</summary>
 public sealed class QuietStartTests(ITestOutputHelper output)
 {
-    [Fact]
+    [WindowFact]
     public void A_normal_start_keeps_standard_output_quiet_and_the_log_file_full()
     {
         if (DisplayCheck.Problem() is { } problem)

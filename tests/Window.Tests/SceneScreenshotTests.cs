@@ -5,19 +5,20 @@ namespace TamanBahasa.Window.Tests;
 
 /// <summary>
 /// Every registered scene opens in the real window at one window shape, draws a picture the window's size that is
-/// not blank, and logs no error. One class per shape below, so that the shapes' runs go side by side.
+/// not blank, and logs no error. One class per shape below, so that the shapes' runs go side by side; each shape is
+/// one run of the app that draws every scene in turn.
 /// </summary>
 public abstract class SceneScreenshotTests(int width, int height, ITestOutputHelper output)
 {
     public static TheoryData<string> SceneNames => [.. TamanBahasa.Game.GameScenes.Catalog().Names];
 
-    [Theory]
+    [WindowTheory]
     [MemberData(nameof(SceneNames), MemberType = typeof(SceneScreenshotTests))]
     public void Scene_renders_a_picture_without_errors(string scene)
     {
-        if (SceneShot.Take(scene, output, window: (width, height)) is { } shot)
+        if (SceneShot.FromSweep(scene, output, (width, height)) is { } picture)
         {
-            AssertDrawn(scene, shot.Picture, width, height);
+            AssertDrawn(scene, picture, width, height);
         }
     }
 
@@ -47,14 +48,14 @@ public sealed class UltraWideSceneScreenshotTests(ITestOutputHelper output) : Sc
 /// </summary>
 public sealed class LargeTextSceneScreenshotTests(ITestOutputHelper output)
 {
-    [Theory]
+    [WindowTheory]
     [MemberData(nameof(SceneScreenshotTests.SceneNames), MemberType = typeof(SceneScreenshotTests))]
     public void Scene_renders_at_150_percent_text_in_the_reading_font(string scene)
     {
         const string settings = "{\"floats\":{},\"ints\":{\"TextSize\":150,\"ReadingFont\":1},\"strings\":{}}";
-        if (SceneShot.Take(scene, output, settings, (1920, 1080)) is { } shot)
+        if (SceneShot.FromSweep(scene, output, (1920, 1080), settings) is { } picture)
         {
-            SceneScreenshotTests.AssertDrawn(scene, shot.Picture, 1920, 1080);
+            SceneScreenshotTests.AssertDrawn(scene, picture, 1920, 1080);
         }
     }
 }

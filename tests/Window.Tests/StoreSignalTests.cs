@@ -34,7 +34,7 @@ public sealed class StoreSignalTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData(15, "SIGTERM")]
     [InlineData(2, "SIGINT")]
     [InlineData(1, "SIGHUP")]
@@ -58,7 +58,7 @@ public sealed class StoreSignalTests(ITestOutputHelper output) : IDisposable
         Assert.Contains($"[QuitSignals] {name} received", File.ReadAllText(Path.Combine(folder, "taman-bahasa.log")), StringComparison.Ordinal);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_second_start_on_the_same_folder_is_refused_and_changes_nothing_while_another_folder_runs()
     {
         if (!Ready())

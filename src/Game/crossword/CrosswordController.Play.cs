@@ -53,6 +53,7 @@ public partial class CrosswordController : Component
     public float selectedClueAnimTime;
 
     private Node? poolContainer;
+    private CrosswordCursor? cursor;
     private bool appPaused;
     private long selectionFrame = -1;
 
@@ -114,6 +115,7 @@ public partial class CrosswordController : Component
         selectedDirection = Direction.Across;
         CreateGridCells();
         CreateClueList();
+        cursor = NewCursor(crossword);
         clearedLetters = null;
         UpdateClearLabel();
         UpdateFilledClues();
@@ -313,6 +315,10 @@ public partial class CrosswordController : Component
         UpdateSelectedCellsHighlightState(false);
         selectedCellPos = new Pos(pos.rowIndex, pos.colIndex);
         selectionFrame = Engine.Time.FrameCount;
+
+        // The cell is the cursor now: a control the keys or the pointer had selected (the cell's own button, a clue
+        // row) lets go, so the board shows one highlight.
+        UiSystem.Of(Engine)?.Selection.Clear();
         UpdateSelectedCellsHighlightState(true);
         UpdateSelectedClue();
         UpdateHighlighedClueListItem();
@@ -407,12 +413,12 @@ public partial class CrosswordController : Component
         }
     }
 
-    /// <summary>The switch icon shows the direction the button switches to; the reveal label says what the reveal does.</summary>
+    /// <summary>The switch icon shows the direction letters run now; the reveal label says what the reveal does.</summary>
     public void UpdateControlButtons()
     {
         if (switchDirectionIconImage != null)
         {
-            switchDirectionIconImage.sprite = selectedDirection == Direction.Across ? switchDirectionDownIcon : switchDirectionAcrossIcon;
+            switchDirectionIconImage.sprite = selectedDirection == Direction.Across ? switchDirectionAcrossIcon : switchDirectionDownIcon;
         }
 
         UpdateShowIncorrectLabel();
@@ -523,8 +529,12 @@ public partial class CrosswordController : Component
 
     // ----- letters -----
 
-    /// <summary>Enters letters from the selected cell on, moving forward through the word, then checks for a solve.</summary>
-    private void SetCharacters(string characters)
+    /// <summary>
+    /// Enters letters from the selected cell on, then checks for a solve. From the keyboard each letter moves the
+    /// cursor on as <see cref="CrosswordCursor.AfterLetter"/> says (the next empty cell, the next unfinished clue);
+    /// from the on-screen keys it steps forward through the word.
+    /// </summary>
+    private void SetCharacters(string characters, bool fromKeyboard = false)
     {
         if (!HasSelection)
         {
@@ -537,10 +547,65 @@ public partial class CrosswordController : Component
             var wasEmpty = SelectedCrosswordCell.setCharacter == '\0';
             ShowLetter(pos, ch);
             OnLetterFilled(pos, wasEmpty);
-            MoveSelectedCellForward();
+            if (fromKeyboard && cursor != null)
+            {
+                MoveCursor(cursor.AfterLetter(selectedCellPos!.rowIndex, selectedCellPos.colIndex, selectedDirection == Direction.Across));
+            }
+            else
+            {
+                MoveSelectedCellForward();
+            }
         }
 
         CheckBoardCompleted();
+    }
+
+    private static CrosswordCursor NewCursor(Crossword crossword)
+    {
+        var cells = crossword.cells;
+        var clues = new List<(int, bool, int, int)>();
+        foreach (var (list, across) in new[] { (crossword.acrossClues, true), (crossword.downClues, false) })
+        {
+            foreach (var clue in list)
+            {
+                foreach (var row in cells)
+                {
+                    foreach (var cell in row)
+                    {
+                        if (cell.isNumbered && cell.number == clue.number)
+                        {
+                            clues.Add((clue.number, across, cell.thisPos.rowIndex, cell.thisPos.colIndex));
+                        }
+                    }
+                }
+            }
+        }
+
+        return new CrosswordCursor(cells.Count, cells.Count > 0 ? cells[0].Count : 0,
+            (r, c) => !cells[r][c].isBlock, (r, c) => cells[r][c].setCharacter == '\0', clues);
+    }
+
+    /// <summary>Puts the cursor on a cell and direction, moving the highlight and the clue with it.</summary>
+    private void MoveCursor(CrosswordCursor.Place? place)
+    {
+        if (place is not { } p)
+        {
+            return;
+        }
+
+        var pos = new Pos(p.Row, p.Col);
+        if (selectedCellPos != null && selectedCellPos.Equals(pos))
+        {
+            SetSelectedDirection(p.Across ? Direction.Across : Direction.Down, true);
+            return;
+        }
+
+        // The highlight is taken down in the old direction before the direction changes, and put up in the new.
+        UpdateSelectedCellsHighlightState(false);
+        selectedCellPos = null;
+        selectedDirection = p.Across ? Direction.Across : Direction.Down;
+        SetSelectedCell(pos);
+        UpdateControlButtons();
     }
 
     private void MoveSelectedCellForward() => MoveSelectedCell(forward: true);
@@ -770,7 +835,11 @@ public partial class CrosswordController : Component
         }
 
         var onGame = UIScreenController.Instance?.CurrentScreenId == UIScreenController.GameScreenId;
-        if (!onGame || activeCrossword == null || completedPopup is { isShowing: true } || UseOnScreenKeyboard)
+        var onBoard = onGame && activeCrossword != null && completedPopup is not { isShowing: true } && !UseOnScreenKeyboard;
+
+        // Tab belongs to the board's clues while the board takes the keys, elsewhere to the controls.
+        UiSystem.Of(Engine)?.Selection.tabNavigation = !onBoard;
+        if (!onBoard)
         {
             return;
         }
@@ -792,33 +861,36 @@ public partial class CrosswordController : Component
             return;
         }
 
-        // The key that chose the cell (Enter on a cell the arrow keys reached) is not a key of the board yet.
+        var text = "";
+        foreach (var c in input.TypedCharacters)
+        {
+            if (IsValidCharacter(c))
+            {
+                text += c;
+            }
+        }
+
+        // A letter typed with no cell chosen starts where a crossword player expects: the first empty cell of the
+        // first clue that has one.
+        if (selectedCellPos == null && text.Length > 0 && cursor != null)
+        {
+            MoveCursor(cursor.Start());
+            SetCharacters(text, fromKeyboard: true);
+            return;
+        }
+
+        // The key that chose the cell (an arrow that reached it) is not a key of the board yet.
         if (selectedCellPos == null || selectionFrame == Engine.Time.FrameCount)
         {
             return;
         }
 
-        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Down))
+        var (dRow, dCol) = input.GetKeyDown(Key.Up) ? (-1, 0) : input.GetKeyDown(Key.Down) ? (1, 0)
+            : input.GetKeyDown(Key.Left) ? (0, -1) : input.GetKeyDown(Key.Right) ? (0, 1) : (0, 0);
+        if ((dRow, dCol) != (0, 0))
         {
-            if (selectedDirection == Direction.Down)
-            {
-                MoveSelectedCell(forward: input.GetKeyDown(Key.Down));
-            }
-            else
-            {
-                SetSelectedDirection(Direction.Down, true);
-            }
-        }
-        else if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.Right))
-        {
-            if (selectedDirection == Direction.Across)
-            {
-                MoveSelectedCell(forward: input.GetKeyDown(Key.Right));
-            }
-            else
-            {
-                SetSelectedDirection(Direction.Across, true);
-            }
+            // Turning moves too, so the next letter lands in a new cell and never on a crossing letter unasked.
+            MoveCursor(cursor?.Arrow(selectedCellPos.rowIndex, selectedCellPos.colIndex, dRow, dCol));
         }
         else if (input.GetKeyDown(Key.Space) || input.GetKeyDown(Key.Enter))
         {
@@ -830,18 +902,9 @@ public partial class CrosswordController : Component
             DeleteCharacter();
         }
 
-        var text = "";
-        foreach (var c in input.TypedCharacters)
-        {
-            if (IsValidCharacter(c))
-            {
-                text += c;
-            }
-        }
-
         if (text.Length > 0)
         {
-            SetCharacters(text);
+            SetCharacters(text, fromKeyboard: true);
         }
     }
 

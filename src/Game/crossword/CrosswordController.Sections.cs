@@ -20,6 +20,9 @@ public partial class CrosswordController
 
     public ProgressRing? mainScreenProgressRing;
     public Button? mainScreenContinueButton;
+
+    /// <summary>The question before the app closes, shown by "Keluar".</summary>
+    public Quillmere.Popup? exitPopup;
     public List<SectionInfo> sectionInfos = [];
     public CrosswordIconSettings crosswordIconSettings = new();
     public SectionUI? sectionUITemplate;
@@ -167,7 +170,19 @@ public partial class CrosswordController
 
     public void OnMoreButtonClicked() => TamanBahasa.Game.GrownUpCheck.GuardAddress(developerStorePage);
 
-    public void OnExitButtonClicked() => AppControl.Quit();
+    /// <summary>"Keluar" asks first, as the hub's does ("Tidak" selected), so a learner who meant to leave the
+    /// crossword does not lose the app at once; without the question it quits.</summary>
+    public void OnExitButtonClicked()
+    {
+        if (exitPopup != null)
+        {
+            exitPopup.Show();
+        }
+        else
+        {
+            AppControl.Quit();
+        }
+    }
 
     /// <summary>The main screen's back button: the crossword is left for the hub.</summary>
     public void OnHubButtonClicked()
@@ -421,6 +436,12 @@ public partial class CrosswordController
         var screens = UIScreenController.Instance;
         if (screens == null || screens.isAnimating)
         {
+            return;
+        }
+
+        if (exitPopup is { IsShowing: true })
+        {
+            exitPopup.Close();
             return;
         }
 

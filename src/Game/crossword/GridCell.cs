@@ -1,7 +1,7 @@
 using TamanBahasa.Platform;
 
 /// <summary>The view of one grid square: background, clue number, letter, block cover and selection frame.</summary>
-public sealed class GridCell : Component
+public sealed class GridCell : Component, ISelectHandler
 {
     public Image? bkgImage;
     public Label? numberText;
@@ -66,4 +66,11 @@ public sealed class GridCell : Component
     }
 
     public void OnClicked() => OnCellClicked?.Invoke(CellPos);
+
+    /// <summary>The arrow keys reached the cell: it becomes the board's cursor at once, the one highlight it shows.</summary>
+    public void OnSelect() => OnCellClicked?.Invoke(CellPos);
+
+    public void OnDeselect()
+    {
+    }
 }

@@ -253,8 +253,9 @@ public sealed partial class KinGameController
 
     private void FillPicture(Node item, int pair, bool first)
     {
-        var image = item.Find(KinNames.Image)?.Get<Image>();
-        var label = item.Find(KinNames.Text)?.Get<Label>();
+        var parts = KinItem.Of(item);
+        var image = parts.image;
+        var label = parts.text;
         if (first)
         {
             if (image != null)
@@ -294,12 +295,13 @@ public sealed partial class KinGameController
 
     private void FillText(Node item, int pair, bool first)
     {
-        if (item.Find(KinNames.Image)?.Get<Image>() is { } image)
+        var parts = KinItem.Of(item);
+        if (parts.image is { } image)
         {
             image.Enabled = false;
         }
 
-        if (item.Find(KinNames.Text)?.Get<Label>() is { } label)
+        if (parts.text is { } label)
         {
             label.Enabled = true;
             label.text = first ? pairsTextText[pair].firstText : pairsTextText[pair].secondText;
@@ -310,7 +312,7 @@ public sealed partial class KinGameController
 
     private static void SetKey(Node item, string key)
     {
-        if (item.Find(KinNames.Key)?.Get<Label>() is { } hidden)
+        if (KinItem.Of(item).key is { } hidden)
         {
             hidden.text = key;
         }

@@ -104,11 +104,11 @@ public sealed partial class KinGameController : PracticeGameController
     private bool SetMatched => pairsType.Length > 0 && pairsLeft <= 0 && currentPair >= Math.Max(pairs.Length, pairsTextText.Length);
 
     private static bool NamesLabel(Node picture, Node named) =>
-        picture.Find(KinNames.Image)?.Get<Image>()?.sprite is { } sprite
-        && named.Find(KinNames.Text)?.Get<Label>() is { } label
+        KinItem.Of(picture).image?.sprite is { } sprite
+        && KinItem.Of(named).text is { } label
         && KinPictures.NameOf(sprite) == label.text;
 
-    private static string? Key(Node item) => item.Find(KinNames.Key)?.Get<Label>()?.text;
+    private static string? Key(Node item) => KinItem.Of(item).key?.text;
 
     private static void PlayState(Node item, string state)
     {
@@ -127,10 +127,11 @@ public sealed partial class KinGameController : PracticeGameController
     {
         foreach (var item in new[] { first, second })
         {
-            if (item.Find("Badge") is { } badge)
+            var parts = KinItem.Of(item);
+            if (parts.badge is { } badge)
             {
                 badge.SetActive(true);
-                badge.Find("Text")?.Get<Label>()?.text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                parts.badgeNumber?.text = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
         }
     }

@@ -9,4 +9,6 @@ public static class KinNames
     public const string Text = "Text";
 
     public const string Key = "Text2";
+
+    public const string Badge = "Badge";
 }

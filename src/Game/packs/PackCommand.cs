@@ -51,7 +51,7 @@ public static class PackCommand
     {
         var data = new DataFolder(dataDir);
         var library = new PackLibrary(data.Path, new ContentFolder(null));
-        var problems = new List<ContentError>();
+        var problems = new List<PackProblem>();
         var pack = library.Add(path, problems);
         library.WaitUntilBuilt(TimeSpan.FromSeconds(30));
         foreach (var problem in problems)

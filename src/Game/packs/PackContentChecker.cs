@@ -24,7 +24,7 @@ public sealed class PackContentChecker : IContentChecker
             var shown = PackLibrary.FolderName + "/" + Path.GetFileName(source);
             foreach (var problem in pack.Problems)
             {
-                yield return problem with { File = PackLibrary.FolderName + "/" + problem.File };
+                yield return problem.AsContentError() with { File = PackLibrary.FolderName + "/" + problem.File };
             }
 
             var games = PackGames.Build(pack, buildCrosswords: false);

@@ -76,6 +76,32 @@ public static class PackGames
 
     public static string ReverseQuizFile(string packId) => FolderOf(packId) + "kuiz-balik.xml";
 
+    /// <summary>Every word of a pack's Susun Huruf levels with its meaning, as review items of the levels are kept.</summary>
+    public static string LevelWordsFile(string packId) => FolderOf(packId) + "susun/kata.txt";
+
+    /// <summary>Where review items of a pack's crosswords are kept: by pack, as the Susun Huruf words are.</summary>
+    public static string CrosswordWordsFile(string packId) => FolderOf(packId) + "silang/kata.txt";
+
+    /// <summary>
+    /// The file a review item of <paramref name="file"/> is kept under. A pack's level or puzzle file is made again
+    /// whenever the list changes, and an edit can move a word to another one, so an item of either is kept under its
+    /// pack (and the word) instead; any other file keeps itself. Items an older version kept under the level or puzzle
+    /// file go the same way when read.
+    /// </summary>
+    public static string ReviewFile(string file)
+    {
+        if (!file.StartsWith(Root, StringComparison.Ordinal))
+        {
+            return file;
+        }
+
+        var parts = file[Root.Length..].Split('/');
+        return parts.Length != 3 || parts[0].Length == 0 || parts[2] == "kata.txt" ? file
+            : parts[1] == "susun" ? LevelWordsFile(parts[0])
+            : parts[1] == "silang" ? CrosswordWordsFile(parts[0])
+            : file;
+    }
+
     /// <summary>Whether a word suits a letter board and a crossword: lower-case letters a–z only.</summary>
     public static bool IsPlainWord(string word) => word.Length > 0 && word.All(c => c is >= 'a' and <= 'z');
 
@@ -123,6 +149,10 @@ public static class PackGames
         {
             result.LeftOut.Add($"Susun Huruf: {words.Count - at} perkataan tidak muat dalam tahap (paling banyak {LevelWordsMax} satu tahap).");
         }
+
+        // A level file's first line, then each placed word with its meaning, which is the clue of its review card.
+        var meanings = rows.GroupBy(r => r.Word).ToDictionary(g => g.Key, g => g.First().Meaning, StringComparer.Ordinal);
+        result.Texts[LevelWordsFile(pack.Id)] = clue + "\n" + string.Concat(words.Take(at).Select(w => w + "\t" + meanings[w] + "\n"));
 
         result.Levels = info;
         result.Modes.Add(new PackMode("Susun Huruf", ""));

@@ -157,13 +157,13 @@ public sealed class PackLibrary
     /// id, whose learner progress carries on for the words that stay). Only the list and its sound pictures are
     /// copied. Returns the pack as read, or null when it has no usable word, with its problems either way.
     /// </summary>
-    public WordPack? Add(string path, List<ContentError> problems)
+    public WordPack? Add(string path, List<PackProblem> problems)
     {
         var pack = PackReader.Read(path);
         problems.AddRange(pack.Problems);
         if (pack.Rows.Count == 0)
         {
-            problems.Add(new ContentError(Path.GetFileName(pack.Source), 0, "no word of the list can be used; the pack is not added"));
+            problems.Add(new PackProblem(Path.GetFileName(pack.Source), 0, PackProblemKind.NothingUsable));
             return null;
         }
 
@@ -200,7 +200,7 @@ public sealed class PackLibrary
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problems.Add(new ContentError(Path.GetFileName(pack.Source), 0, "cannot be copied into the pack folder: " + e.Message));
+            problems.Add(new PackProblem(Path.GetFileName(pack.Source), 0, PackProblemKind.CannotCopy, e.Message));
             Log.Error($"[PackLibrary] Cannot add {Path.GetFileName(pack.Source)}: {e.Message}");
             return null;
         }

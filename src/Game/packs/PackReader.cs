@@ -38,8 +38,14 @@ public static class PackReader
     /// <summary>The pack at <paramref name="path"/>; its problems say what was left out and why.</summary>
     public static WordPack Read(string path, bool readOnly = false)
     {
-        var problems = new List<ContentError>();
+        var problems = new List<PackProblem>();
         var full = Path.GetFullPath(path);
+        if (full.EndsWith(".zip", StringComparison.OrdinalIgnoreCase) && File.Exists(full) && new FileInfo(full).Length > PackLimits.MaxZipBytes)
+        {
+            problems.Add(new PackProblem(Show(full), 0, PackProblemKind.ZipTooLarge, PackLimits.MaxZipBytes / (1024 * 1024)));
+            return new WordPack { Id = IdOf(full), Name = NameOf(full), Source = full, ReadOnly = readOnly, Problems = problems };
+        }
+
         IEntrySource source;
         try
         {
@@ -49,7 +55,7 @@ public static class PackReader
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            problems.Add(new ContentError(Show(full), 0, "cannot be read: " + e.Message));
+            problems.Add(new PackProblem(Show(full), 0, PackProblemKind.Unreadable, e.Message));
             return new WordPack { Id = IdOf(full), Name = NameOf(full), Source = full, ReadOnly = readOnly, Problems = problems };
         }
 
@@ -59,12 +65,12 @@ public static class PackReader
         }
     }
 
-    private static WordPack Read(string full, IEntrySource source, List<ContentError> problems, bool readOnly)
+    private static WordPack Read(string full, IEntrySource source, List<PackProblem> problems, bool readOnly)
     {
         var listName = source.ListName;
         if (listName == null)
         {
-            problems.Add(new ContentError(Show(full), 0, "holds no word list (a .csv, .tsv or .txt file)"));
+            problems.Add(new PackProblem(Show(full), 0, PackProblemKind.NoList));
             return new WordPack { Id = IdOf(full), Name = NameOf(full), Source = full, ReadOnly = readOnly, Problems = problems };
         }
 
@@ -73,7 +79,7 @@ public static class PackReader
         var result = bytes == null ? null : WordListReader.Read(bytes, listFile, problems);
         if (bytes == null)
         {
-            problems.Add(new ContentError(listFile, 0, $"the list {listProblem ?? "cannot be read"}; it is not read"));
+            problems.Add(new PackProblem(listFile, 0, PackProblemKind.ListUnreadable, listProblem ?? "cannot be read"));
         }
 
         var rows = result?.Rows ?? [];
@@ -88,13 +94,12 @@ public static class PackReader
             }
 
             var picture = source.Read(row.Picture, PackLimits.MaxPictureBytes, out var readProblem);
-            var problem = readProblem != null ? $"the picture {row.Picture} {readProblem}"
-                : picture == null ? $"the picture {row.Picture} is not in the pack"
-                : PictureProblem(picture) is { } p ? $"the picture {row.Picture} {p}"
-                : null;
+            var problem = readProblem != null ? new PackProblem(listFile, row.Line, PackProblemKind.PictureUnreadable, row.Picture, readProblem)
+                : picture == null ? new PackProblem(listFile, row.Line, PackProblemKind.PictureMissing, row.Picture)
+                : PictureProblem(picture, listFile, row);
             if (problem != null)
             {
-                problems.Add(new ContentError(listFile, row.Line, problem + "; the word plays without it"));
+                problems.Add(problem);
                 kept.Add(row with { Picture = "" });
                 continue;
             }
@@ -107,18 +112,18 @@ public static class PackReader
         return new WordPack { Id = IdOf(full), Name = name, Source = full, ReadOnly = readOnly, Rows = kept, Pictures = pictures, Problems = problems };
     }
 
-    /// <summary>What is wrong with a picture's bytes, or null for a whole PNG of an accepted size.</summary>
-    public static string? PictureProblem(byte[] bytes)
+    /// <summary>What is wrong with a row's picture bytes, or null for a whole PNG of an accepted size.</summary>
+    private static PackProblem? PictureProblem(byte[] bytes, string listFile, PackRow row)
     {
         if (PngCheck.Problem(bytes) is { } problem)
         {
-            return problem;
+            return new PackProblem(listFile, row.Line, PackProblemKind.PictureBroken, row.Picture, problem);
         }
 
         var width = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16));
         var height = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20));
         return width > PackLimits.MaxPictureSide || height > PackLimits.MaxPictureSide
-            ? $"is {width} x {height} pixels; a picture may be at most {PackLimits.MaxPictureSide} x {PackLimits.MaxPictureSide}"
+            ? new PackProblem(listFile, row.Line, PackProblemKind.PictureTooBig, row.Picture, width, height, PackLimits.MaxPictureSide)
             : null;
     }
 
@@ -174,7 +179,7 @@ public static class PackReader
         private readonly string folder;
         private readonly string shown;
 
-        public FolderSource(string folder, List<ContentError> problems, string? list = null)
+        public FolderSource(string folder, List<PackProblem> problems, string? list = null)
         {
             this.folder = folder;
             shown = list == null ? Path.GetFileName(folder) + "/" : "";
@@ -187,7 +192,7 @@ public static class PackReader
             ListName = ChooseList(Directory.EnumerateFiles(folder).Take(PackLimits.MaxEntries + 1).Select(Path.GetFileName).OfType<string>(), out var rivals);
             if (rivals > 0)
             {
-                problems.Add(new ContentError(Display(ListName!), 0, $"the folder holds {rivals + 1} lists; only this one is read"));
+                problems.Add(new PackProblem(Display(ListName!), 0, PackProblemKind.ListsInFolder, rivals + 1));
             }
         }
 
@@ -224,13 +229,13 @@ public static class PackReader
         private readonly string shown;
         private long unpacked;
 
-        private ZipSource(ZipArchive archive, string shown, List<ContentError> problems)
+        private ZipSource(ZipArchive archive, string shown, List<PackProblem> problems)
         {
             this.archive = archive;
             this.shown = shown;
             if (archive.Entries.Count > PackLimits.MaxEntries)
             {
-                problems.Add(new ContentError(shown, 0, $"the zip holds {archive.Entries.Count} files; a pack may hold at most {PackLimits.MaxEntries}"));
+                problems.Add(new PackProblem(shown, 0, PackProblemKind.TooManyEntries, archive.Entries.Count, PackLimits.MaxEntries));
                 return;
             }
 
@@ -244,7 +249,7 @@ public static class PackReader
                 var name = entry.FullName[prefix.Length..];
                 if (name.Contains('\\') || name.Contains("..", StringComparison.Ordinal) || name.StartsWith('/') || name.Contains(':'))
                 {
-                    problems.Add(new ContentError(shown, 0, $"the entry \"{entry.FullName}\" points outside the pack; it is not read"));
+                    problems.Add(new PackProblem(shown, 0, PackProblemKind.EntryOutside, entry.FullName));
                     continue;
                 }
 
@@ -258,13 +263,13 @@ public static class PackReader
             ListName = ChooseList(entries.Keys, out var rivals);
             if (rivals > 0)
             {
-                problems.Add(new ContentError(Display(ListName!), 0, $"the zip holds {rivals + 1} lists; only this one is read"));
+                problems.Add(new PackProblem(Display(ListName!), 0, PackProblemKind.ListsInZip, rivals + 1));
             }
         }
 
         public string? ListName { get; }
 
-        public static ZipSource Open(string path, List<ContentError> problems)
+        public static ZipSource Open(string path, List<PackProblem> problems)
         {
             var shown = Path.GetFileName(path);
             var info = new FileInfo(path);

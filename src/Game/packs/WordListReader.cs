@@ -22,18 +22,18 @@ public static class WordListReader
     /// <summary>The pack's name from "# nama:" (null when the list gives none) and its usable rows in list order.</summary>
     public sealed record Result(string? Name, List<PackRow> Rows);
 
-    public static Result Read(ReadOnlySpan<byte> bytes, string file, List<ContentError> problems)
+    public static Result Read(ReadOnlySpan<byte> bytes, string file, List<PackProblem> problems)
     {
         if (bytes.Length > PackLimits.MaxListBytes)
         {
-            problems.Add(new ContentError(file, 0, $"the list is {bytes.Length} bytes; a list may hold at most {PackLimits.MaxListBytes / 1024} KB"));
+            problems.Add(new PackProblem(file, 0, PackProblemKind.ListTooLarge, bytes.Length, PackLimits.MaxListBytes / 1024));
             return new Result(null, []);
         }
 
         var text = Decode(bytes);
         if (text == null)
         {
-            problems.Add(new ContentError(file, 0, "is not a text list; save the spreadsheet as \"CSV UTF-8\" or as tab-separated text"));
+            problems.Add(new PackProblem(file, 0, PackProblemKind.NotText));
             return new Result(null, []);
         }
 
@@ -76,7 +76,7 @@ public static class WordListReader
         return text.Contains('\0', StringComparison.Ordinal) ? null : text;
     }
 
-    public static Result ReadText(string text, string file, List<ContentError> problems)
+    public static Result ReadText(string text, string file, List<PackProblem> problems)
     {
         var reader = new CellReader(text);
         string? name = null;
@@ -97,7 +97,8 @@ public static class WordListReader
         var header = reader.ReadRecord(out var headerProblem);
         if (header == null || headerProblem != null)
         {
-            problems.Add(new ContentError(file, headerLine, headerProblem ?? "the list is empty; its first row names the columns perkataan and maksud"));
+            problems.Add(headerProblem is { } unclosed ? new PackProblem(file, headerLine, PackProblemKind.UnclosedQuote, unclosed)
+                : new PackProblem(file, headerLine, PackProblemKind.EmptyList));
             return new Result(name, []);
         }
 
@@ -107,13 +108,13 @@ public static class WordListReader
             var column = header[i].Trim().TrimStart('\uFEFF').ToLowerInvariant();
             if (column.Length > 0 && !columns.TryAdd(column, i))
             {
-                problems.Add(new ContentError(file, headerLine, $"the column \"{column}\" is named twice; the first one is read"));
+                problems.Add(new PackProblem(file, headerLine, PackProblemKind.ColumnTwice, column));
             }
         }
 
         if (!columns.ContainsKey(WordColumn) || !columns.ContainsKey(MeaningColumn))
         {
-            problems.Add(new ContentError(file, headerLine, "the first row must name the columns perkataan and maksud (and may name ayat and gambar)"));
+            problems.Add(new PackProblem(file, headerLine, PackProblemKind.MissingColumns));
             return new Result(name, []);
         }
 
@@ -129,7 +130,7 @@ public static class WordListReader
             var record = reader.ReadRecord(out var problem);
             if (problem != null)
             {
-                problems.Add(new ContentError(file, line, problem));
+                problems.Add(new PackProblem(file, line, PackProblemKind.UnclosedQuote, problem.Value));
                 break;
             }
 
@@ -140,15 +141,15 @@ public static class WordListReader
 
             if (++counted > PackLimits.MaxRows)
             {
-                problems.Add(new ContentError(file, line, $"the list has more than {PackLimits.MaxRows} words; the rest are left out"));
+                problems.Add(new PackProblem(file, line, PackProblemKind.TooManyRows, PackLimits.MaxRows));
                 break;
             }
 
             var row = new PackRow(line, Clean(Cell(record, WordColumn)), Clean(Cell(record, MeaningColumn)),
                 Clean(Cell(record, SentenceColumn)), Cell(record, PictureColumn).Trim());
-            if (RowProblem(row, record, seen) is { } rowProblem)
+            if (RowProblem(row, record, seen) is var (kind, args))
             {
-                problems.Add(new ContentError(file, line, rowProblem + "; the row is left out"));
+                problems.Add(new PackProblem(file, line, kind, args));
                 continue;
             }
 
@@ -162,52 +163,52 @@ public static class WordListReader
     /// <summary>The word as progress and duplicates know it: lower case, single spaces.</summary>
     public static string Key(string word) => string.Join(' ', word.ToLowerInvariant().Split(' ', StringSplitOptions.RemoveEmptyEntries));
 
-    private static string? RowProblem(PackRow row, List<string> record, Dictionary<string, int> seen)
+    private static (PackProblemKind Kind, object[] Args)? RowProblem(PackRow row, List<string> record, Dictionary<string, int> seen)
     {
         if (row.Word.Length == 0)
         {
-            return "the word (perkataan) is empty";
+            return (PackProblemKind.EmptyWord, []);
         }
 
         if (row.Meaning.Length == 0)
         {
-            return $"\"{row.Word}\" has no meaning (maksud)";
+            return (PackProblemKind.NoMeaning, [row.Word]);
         }
 
         if (record.Any(c => c.Length > PackLimits.MaxCellLength))
         {
-            return $"a cell is longer than {PackLimits.MaxCellLength} characters";
+            return (PackProblemKind.CellTooLong, [PackLimits.MaxCellLength]);
         }
 
         if (row.Word.Length > PackLimits.MaxWordLength)
         {
-            return $"the word is longer than {PackLimits.MaxWordLength} characters";
+            return (PackProblemKind.WordTooLong, [PackLimits.MaxWordLength]);
         }
 
         if (!row.Word.All(c => char.IsLetter(c) || c is ' ' or '-' or '\''))
         {
-            return $"\"{row.Word}\" holds characters other than letters, spaces and hyphens";
+            return (PackProblemKind.WordCharacters, [row.Word]);
         }
 
         if (seen.TryGetValue(Key(row.Word), out var first))
         {
-            return $"\"{row.Word}\" is already on line {first.ToString(CultureInfo.InvariantCulture)}";
+            return (PackProblemKind.Duplicate, [row.Word, first]);
         }
 
         if (GivesAway(row.Meaning, row.Word))
         {
-            return $"the meaning of \"{row.Word}\" holds the word itself, which gives the answer away";
+            return (PackProblemKind.GivesAway, [row.Word]);
         }
 
         if (row.Picture.Length > 0 && (row.Picture.Contains('/') || row.Picture.Contains('\\') || row.Picture.Contains("..", StringComparison.Ordinal)
             || Path.IsPathRooted(row.Picture) || row.Picture.Contains(':')))
         {
-            return $"the picture \"{row.Picture}\" must be a file name beside the list, without folders";
+            return (PackProblemKind.PictureHasFolders, [row.Picture]);
         }
 
         if (row.Picture.Length > 0 && !row.Picture.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
         {
-            return $"the picture \"{row.Picture}\" must be a PNG file (.png)";
+            return (PackProblemKind.PictureNotPng, [row.Picture]);
         }
 
         return null;
@@ -296,10 +297,10 @@ public static class WordListReader
             return line;
         }
 
-        /// <summary>One record's cells; null at the end of the text; a problem when a quote is never closed.</summary>
-        public List<string>? ReadRecord(out string? problem)
+        /// <summary>One record's cells; null at the end of the text, or when a quote is never closed (<paramref name="unclosed"/> is then its line).</summary>
+        public List<string>? ReadRecord(out int? unclosed)
         {
-            problem = null;
+            unclosed = null;
             if (AtEnd)
             {
                 return null;
@@ -317,7 +318,7 @@ public static class WordListReader
                     {
                         if (at >= text.Length)
                         {
-                            problem = $"a cell opened with a double quote on line {start.ToString(CultureInfo.InvariantCulture)} is never closed";
+                            unclosed = start;
                             return null;
                         }
 

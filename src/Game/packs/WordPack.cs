@@ -23,5 +23,5 @@ public sealed class WordPack
     /// <summary>PNG bytes by the row's word key (<see cref="WordListReader.Key"/>); only rows whose picture passed.</summary>
     public Dictionary<string, byte[]> Pictures { get; init; } = [];
 
-    public List<ContentError> Problems { get; init; } = [];
+    public List<PackProblem> Problems { get; init; } = [];
 }

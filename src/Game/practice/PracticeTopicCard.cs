@@ -4,7 +4,7 @@ namespace TamanBahasa.Game.Practice;
 
 /// <summary>
 /// What a topic button of the practice menu tells a learner besides its name: the best score so far on an open
-/// topic, and on a locked one what opens it ("Dapatkan 1400 dalam Kata Nama Am"). A click on a locked topic says
+/// topic, and on a locked one what opens it ("Dapatkan 1400 markah dalam Kata Nama Am"). A click on a locked topic says
 /// so in the menu's note line. The look follows the button's pressable flag, which the unlock pass sets: open
 /// topics are filled with their colour and white text, locked ones a pale tint of it with ink text, so every text
 /// stays readable.
@@ -48,7 +48,7 @@ public sealed class PracticeTopicCard : Component, IPointerClickHandler
         }
 
         var before = PracticeTopics.All[topicIndex - 1];
-        return "Dapatkan " + PracticeWidgets.Number(topic.Threshold) + " dalam " + before.Label;
+        return "Dapatkan " + PracticeWidgets.Number(topic.Threshold) + " markah dalam " + before.Label;
     }
 
     public void OnPointerClick(PointerEventData e)

@@ -24,7 +24,7 @@ public static class PracticeTopics
         Row(2, "Bina Ayat", "CS_GameWord", "CS_Game1HighScore", 1400, t => new JmbTopic(t, "scramble/bina-ayat.tsv", Sentences: true, Time: 170, TimeBonusPerLevel: 15, BonusPerLevel: 100, WordsPerLevel: 5)),
         Row(3, "Kata Nama Khas", "CS_Game2", "CS_GameWordHighScore", 1500, t => new QuizTopic(t, "quiz/kata-nama-khas.xml")),
         Row(4, "Kata Ganda Berentak", "CS_GameTextText", "CS_Game2HighScore", 1400, t => new KinTopic(t, "matching/kata-ganda-berentak.tsv", Pictures: false, Time: 120, BonusPerLevel: 100)),
-        Row(5, "Kata Gandi Nama Diri", "CS_Game3", "CS_GameTextTextHighScore", 2200, t => new QuizTopic(t, "quiz/kata-ganti-nama-diri.xml"), title: "Kata Ganti Nama Diri"),
+        Row(5, "Kata Ganti Nama Diri", "CS_Game3", "CS_GameTextTextHighScore", 2200, t => new QuizTopic(t, "quiz/kata-ganti-nama-diri.xml")),
         Row(6, "Bina Ayat #2", "CS_GameWord2", "CS_Game3HighScore", 1400, t => new JmbTopic(t, "scramble/bina-ayat-2.tsv", Sentences: true, Time: 170, TimeBonusPerLevel: 15, BonusPerLevel: 100, WordsPerLevel: 5)),
         Row(7, "Kata Kerja", "CS_Game4", "CS_GameWord2HighScore", 1500, t => new QuizTopic(t, "quiz/kata-kerja.xml")),
         Row(8, "Penjodoh Bilangan", "CS_GameTextText2", "CS_Game4HighScore", 1400, t => new KinTopic(t, "matching/penjodoh-bilangan.tsv", Pictures: false, Time: 110, BonusPerLevel: 125)),

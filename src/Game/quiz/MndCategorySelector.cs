@@ -37,7 +37,7 @@ public sealed class MndCategorySelector : Component
     /// <summary>The fill fraction of one slice.</summary>
     public float sliceSize;
 
-    /// <summary>Degrees per slice, in whole degrees (seven categories give 51).</summary>
+    /// <summary>Degrees per slice (<see cref="QuizRules.SliceAngle"/>).</summary>
     public float sliceAngle;
 
     /// <summary>Turns the wheel to the category on turn and hands the questions of category <paramref name="index"/> to the controller.</summary>
@@ -71,7 +71,7 @@ public sealed class MndCategorySelector : Component
         }
 
         currentCategory++;
-        if (currentCategory >= categoriesToVictory && gameController.Get<MndGameController>() is { } controller)
+        if (QuizRules.LastCategory(currentCategory, categoriesToVictory) && gameController.Get<MndGameController>() is { } controller)
         {
             controller.victoryCanvas = victoryCanvas;
             controller.soundVictory = soundVictory;
@@ -105,7 +105,7 @@ public sealed class MndCategorySelector : Component
     {
         var n = categories.Length;
         sliceSize = 1f / n;
-        sliceAngle = 360 / n;
+        sliceAngle = QuizRules.SliceAngle(n);
         for (var i = 0; i < n; i++)
         {
             var category = categories[i];

@@ -20,17 +20,7 @@ public sealed partial class MndGameController
     /// level stays random; unsorted, the whole list is one group.</summary>
     public void SetQuestionList()
     {
-        if (randomizeQuestions)
-        {
-            ShuffleQuestions(questions);
-        }
-
-        if (sortQuestions)
-        {
-            // Array.Sort is not stable, which is what keeps the shuffled order within one level.
-            Array.Sort(questions, static (a, b) => a.bonus.CompareTo(b.bonus));
-        }
-        else
+        if (QuizRules.Order(questions, randomizeQuestions, sortQuestions))
         {
             questionsPerGroup = questions.Length;
         }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text;
 using Mindora.Types;
 using TamanBahasa.Game.Practice;
 using TamanBahasa.Platform;
@@ -54,7 +53,7 @@ public sealed partial class MndGameController
             && victoryCanvas.Find(PracticeNames.HighScorePath)?.Get<Label>() is { } highScoreText)
         {
             SetText(victoryCanvas, PracticeNames.TextTitle, "Tahniah");
-            var score = Winner()?.score ?? 0;
+            var score = QuizRules.Winner(players, numberOfPlayers, currentPlayer)?.score ?? 0;
             scoreText.text = "Skor " + Number(score);
             KeepHighScore(score);
             highScoreText.text = "Skor Tertinggi " + Number(highScore);
@@ -69,32 +68,11 @@ public sealed partial class MndGameController
         PlaySound(soundVictory);
     }
 
-    /// <summary>
-    /// Whose score the victory panel heads with and keeps as the best: alone, the player; with several, the one with
-    /// the top score (the first of them on a tie), never merely the one whose turn it was when the game ended. The
-    /// best score of a topic is the best any learner on this machine reached, which is what unlocks the next topics.
-    /// </summary>
-    private Player? Winner()
-    {
-        var taking = Math.Min(numberOfPlayers, players.Length);
-        return taking > 1 ? players.Take(taking).OrderByDescending(p => p.score).First() : Current();
-    }
-
     /// <summary>The players by score, a winner's icon for each player with the top score above 0, and the result line.</summary>
     private void ShowRanking(Node table)
     {
-        // A stable sort: players with equal scores keep their order.
-        var sorted = players.OrderByDescending(p => p.score).ToArray();
-        Array.Copy(sorted, players, players.Length);
         var shown = Math.Min(numberOfPlayers, players.Length);
-        var winners = 0;
-        for (var i = 0; i < shown; i++)
-        {
-            if (players[i].score == players[0].score)
-            {
-                winners++;
-            }
-        }
+        var winners = QuizRules.Rank(players, shown);
 
         for (var i = 0; i < table.ChildCount; i++)
         {
@@ -122,26 +100,8 @@ public sealed partial class MndGameController
 
         if (shown > 0)
         {
-            SetText(victoryCanvas, "ScoreTexts/TextResult", ResultLine(players, winners));
+            SetText(victoryCanvas, "ScoreTexts/TextResult", QuizRules.ResultLine(players, winners));
         }
-    }
-
-    /// <summary>"P0 wins with 40 points!", or for a tie "It's a draw between P2, P1, and P0, each with 40 points!".</summary>
-    internal static string ResultLine(Player[] sorted, int winners)
-    {
-        var top = Number(sorted[0].score);
-        if (winners <= 1)
-        {
-            return sorted[0].name + " wins with " + top + " points!";
-        }
-
-        var line = new StringBuilder("It's a draw between ");
-        for (var i = winners - 1; i >= 1; i--)
-        {
-            line.Append(sorted[i].name).Append(", ");
-        }
-
-        return line.Append("and ").Append(sorted[0].name).Append(", each with ").Append(top).Append(" points!").ToString();
     }
 
     private void KeepHighScore(float score)

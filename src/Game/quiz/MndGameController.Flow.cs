@@ -92,13 +92,12 @@ public sealed partial class MndGameController
             ColourProgressTab(progressWrongColor);
         }
 
-        bonus *= bonusLoss;
-        SetText(bonusObject, "Text", Number(bonus));
-        mistakeCount++;
-        if (mistakeCount >= maximumMistakes)
+        var pick = QuizRules.Wrong(bonus, bonusLoss, mistakeCount, maximumMistakes);
+        bonus = pick.Bonus;
+        mistakeCount = pick.Mistakes;
+        ShowBonus();
+        if (pick.UsedUp)
         {
-            bonus = 0;
-            SetText(bonusObject, "Text", Number(bonus));
             if (!LearnerSettings.Relaxed)
             {
                 Current()?.lives -= 1;
@@ -143,19 +142,7 @@ public sealed partial class MndGameController
 
         askingQuestion = true;
         var groupComplete = questionCount >= questionsPerGroup;
-        if (!groupComplete || CurrentQuestion is not { } answered)
-        {
-            currentQuestion++;
-        }
-        else
-        {
-            // The group of this level is complete: the rest of the level is skipped.
-            var level = answered.bonus;
-            while (currentQuestion < questions.Length && questions[currentQuestion].bonus <= level)
-            {
-                currentQuestion++;
-            }
-        }
+        currentQuestion = QuizRules.NextQuestion(questions, currentQuestion, groupComplete);
 
         if (animationQuestion != null && questionObject?.Get<AnimationPlayer>() is { } panelPlayer)
         {
@@ -199,9 +186,9 @@ public sealed partial class MndGameController
 
         ShowQuestion(question);
         timeLeft = question.time;
-        foreach (var answer in answerObjects)
+        foreach (var label in answerTexts)
         {
-            SetText(answer, "Text", "");
+            label?.text = "";
         }
 
         if (randomizeAnswers)
@@ -218,7 +205,10 @@ public sealed partial class MndGameController
             SetPressable(button, true);
             if (i < question.answers.Length)
             {
-                SetText(button, "Text", question.answers[i].answer);
+                if (i < answerTexts.Length)
+                {
+                    answerTexts[i]?.text = question.answers[i].answer;
+                }
             }
             else
             {
@@ -238,7 +228,7 @@ public sealed partial class MndGameController
             bonusPlayer.Play();
         }
 
-        SetText(bonusObject, "Text", Number(bonus));
+        ShowBonus();
         timerRunning = true;
 
         // After the limit's victory the selection belongs to the victory panel's buttons.
@@ -250,7 +240,8 @@ public sealed partial class MndGameController
             }
             else
             {
-                selection?.Clear();
+                // A learner on the pointer sees no ring on an answer, which could read as a hint.
+                selection?.LetGo();
             }
         }
 
@@ -319,8 +310,8 @@ public sealed partial class MndGameController
             }
         }
 
-        // A learner on the keys goes on with Enter: the selection moves from the answer to the continue button.
-        if (keyboardControls && continueButton is { ActiveInHierarchy: true } next)
+        // The learner goes on with Enter: the selection moves from the answer to the continue button.
+        if (continueButton is { ActiveInHierarchy: true } next)
         {
             selection?.Select(next);
         }
@@ -350,10 +341,7 @@ public sealed partial class MndGameController
         }
 
         yield return Wait.Seconds(delay);
-        if (playInTurns && numberOfPlayers >= 1)
-        {
-            currentPlayer = (currentPlayer + 1) % numberOfPlayers;
-        }
+        currentPlayer = QuizRules.NextPlayer(currentPlayer, numberOfPlayers, playInTurns);
 
         selection?.Clear();
         StartRoutine(AskQuestion());

@@ -166,6 +166,11 @@ public sealed partial class MndGameController : Component
     private Node? followupObject;
     private Node? continueButton;
     private AudioSource? soundSource;
+    private Label? bonusText;
+    private Label?[] answerTexts = [];
+    private Label? playersLabel;
+    private Node? largerImage;
+    private Node? largerVideo;
 
     // A bank that could not be read stops the game before it starts; the scene's buttons still work.
     private bool bankFailed;
@@ -182,10 +187,8 @@ public sealed partial class MndGameController : Component
     {
         numberOfPlayers = (int)MathF.Round(value, MidpointRounding.ToEven);
         questionsPerGroup = numberOfPlayers * defaultQuestionsPerGroup;
-        if (startCanvas?.Find("NumberOfPlayers/HandleSlideArea/Handle/Text")?.Get<Label>() is { } label)
-        {
-            label.text = Number(numberOfPlayers) + " PLAYERS";
-        }
+        playersLabel ??= startCanvas?.Find("NumberOfPlayers/HandleSlideArea/Handle/Text")?.Get<Label>();
+        playersLabel?.text = Number(numberOfPlayers) + " PLAYERS";
 
         UpdatePlayers();
     }
@@ -207,8 +210,8 @@ public sealed partial class MndGameController : Component
         largerImageCanvas.SetActive(true);
         if (CurrentQuestion?.image is { } picture)
         {
-            largerImageCanvas.Find("Video")?.SetActive(false);
-            if (largerImageCanvas.Find("Image") is { } image)
+            largerVideo?.SetActive(false);
+            if (largerImage is { } image)
             {
                 image.SetActive(true);
                 ShowPicture(image, picture);
@@ -234,6 +237,8 @@ public sealed partial class MndGameController : Component
         gameOverCanvas?.SetActive(false);
         victoryCanvas?.SetActive(false);
         largerImageCanvas?.SetActive(false);
+        largerImage = largerImageCanvas?.Find("Image");
+        largerVideo = largerImageCanvas?.Find("Video");
         xmlLoadErrorCanvas?.SetActive(false);
         highScore = Settings.GetFloat(HighScoreKey);
 
@@ -246,7 +251,8 @@ public sealed partial class MndGameController : Component
         SetNumberOfPlayers(numberOfPlayers);
         soundSource = Engine.Scenes.FindWithTag(soundSourceTag)?.Get<AudioSource>();
 
-        SetText(bonusObject, "Text", "");
+        bonusText = bonusObject?.Find("Text")?.Get<Label>();
+        bonusText?.text = "";
         if (questionObject != null)
         {
             followupObject = questionObject.Find(QuizNames.Followup);
@@ -266,10 +272,16 @@ public sealed partial class MndGameController : Component
             questionText.text = "";
         }
 
+        // Each answer button's label, taken once: it is written on every question.
+        answerTexts = [.. answerObjects.Select(a => a.Find("Text")?.Get<Label>())];
         foreach (var answer in answerObjects)
         {
-            SetText(answer, "Text", "");
             answer.SetActive(false);
+        }
+
+        foreach (var label in answerTexts)
+        {
+            label?.text = "";
         }
 
         if (startCanvas != null)
@@ -452,6 +464,8 @@ public sealed partial class MndGameController : Component
             label.text = text;
         }
     }
+
+    private void ShowBonus() => bonusText?.text = Number(bonus);
 
     private static void ShowScore(Player player)
     {

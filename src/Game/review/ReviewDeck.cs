@@ -107,17 +107,24 @@ public sealed class ReviewDeck
         return card != null ? Outcome.Card : Outcome.Gone;
     }
 
-    /// <summary>A letter-stack word found through a hint: the level's clue, and the word among shuffles of its letters.</summary>
+    /// <summary>
+    /// A letter-stack word found through a hint: the level's clue (or the word's own meaning, which a pack's word
+    /// list gives after a tab), and the word among shuffles of its letters.
+    /// </summary>
     private ReviewCard? LetterStack(ReviewItem item)
     {
         var lines = Read(item.File, text => text.ReplaceLineEndings("\n").Split('\n').Select(l => l.Trim()).Where(l => l.Length > 0).ToArray());
-        if (lines == null || lines.Length < 2 || !lines.Skip(1).Contains(item.Key, StringComparer.Ordinal))
+        var line = lines == null || lines.Length < 2 ? null
+            : lines.Skip(1).FirstOrDefault(l => l == item.Key || l.StartsWith(item.Key + "\t", StringComparison.Ordinal));
+        if (line == null)
         {
             return null;
         }
 
+        var tab = line.IndexOf('\t', StringComparison.Ordinal);
+        var clue = tab < 0 ? lines![0] : line[(tab + 1)..].Trim();
         var choices = OrderChoices(item.Key);
-        return choices.Count < 2 ? null : Shuffled(item, "Petunjuk: " + lines[0] + "\nPilih ejaan yang betul.", choices);
+        return choices.Count < 2 ? null : Shuffled(item, "Petunjuk: " + clue + "\nPilih ejaan yang betul.", choices);
     }
 
     /// <summary>The entry first, then up to three other orders of its letters (of its words, for a sentence).</summary>

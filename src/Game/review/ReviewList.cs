@@ -133,7 +133,7 @@ public sealed class ReviewList
             var item = new ReviewItem
             {
                 Kind = record.String(entry, "Kind", where + ".Kind"),
-                File = record.String(entry, "File", where + ".File"),
+                File = Packs.PackGames.ReviewFile(record.String(entry, "File", where + ".File")),
                 Key = record.String(entry, "Key", where + ".Key"),
                 Topic = record.String(entry, "Topic", where + ".Topic"),
                 Box = record.Int(entry, "Box", where + ".Box", 0, ReviewBoxes.Waits.Count),

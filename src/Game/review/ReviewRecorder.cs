@@ -26,11 +26,12 @@ public static class ReviewRecorder
 
     public static void MatchingPair(string setFile, string firstText) => Missed(ReviewKinds.Matching, setFile, firstText);
 
-    /// <summary>For the letter-stack game: a word found through a hint, in the level file it belongs to.</summary>
+    /// <summary>For the letter-stack game: a word found through a hint, in the level file it belongs to (a teacher's
+    /// pack keeps it under the pack, whose levels change with its list).</summary>
     public static void LetterStackWord(string levelFile, string word, string topic = "Susun Huruf") =>
-        Missed(ReviewKinds.LetterStack, levelFile, word, topic);
+        Missed(ReviewKinds.LetterStack, Packs.PackGames.ReviewFile(levelFile), word, topic);
 
-    /// <summary>For the crossword: an answer revealed, in the puzzle file it belongs to.</summary>
+    /// <summary>For the crossword: an answer revealed, in the puzzle file it belongs to (under its pack, as above).</summary>
     public static void CrosswordAnswer(string puzzleFile, string answer, string topic = "Silang Kata") =>
-        Missed(ReviewKinds.Crossword, puzzleFile, answer, topic);
+        Missed(ReviewKinds.Crossword, Packs.PackGames.ReviewFile(puzzleFile), answer, topic);
 }

@@ -21,6 +21,7 @@ public sealed class ReviewSession : Component
     public Label? source;
     public Label? prompt;
     public Button[] choices = [];
+    public Label[] choiceTexts = [];
     public Node[] ticks = [];
     public Node[] crosses = [];
     public Label? feedback;
@@ -157,9 +158,9 @@ public sealed class ReviewSession : Component
             choices[i].interactable = shown;
             ticks[i].SetActive(false);
             crosses[i].SetActive(false);
-            if (shown && choices[i].Node.Find("Text")?.Get<Label>() is { } label)
+            if (shown && i < choiceTexts.Length)
             {
-                label.text = card.Choices[i];
+                choiceTexts[i].text = card.Choices[i];
             }
         }
 

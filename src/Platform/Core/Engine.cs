@@ -168,6 +168,7 @@ public sealed class Engine
         }
 
         DrawList.Clear();
+        DrawList.Bounds = new RectF(0, 0, CanvasSize.X, CanvasSize.Y);
         Drawing.DrawScene(this);
         foreach (var s in systems)
         {

@@ -147,6 +147,21 @@ public sealed class HeadlessHost : IDisposable
         Step(3);
     }
 
+    /// <summary>
+    /// A tap quicker than a frame, as a touchpad sends it: the left button goes down at a canvas point and up at
+    /// another (the same unless given) within one frame.
+    /// </summary>
+    public void TapAt(Vector2 canvasPoint, Vector2? releasePoint = null)
+    {
+        QueueInput(i =>
+        {
+            i.SetMouseButton(0, true, canvasPoint);
+            i.SetMouse(releasePoint ?? canvasPoint);
+            i.SetMouseButton(0, false);
+        });
+        Step(2);
+    }
+
     /// <summary>Presses at one canvas point, moves in <paramref name="steps"/> frames to another, and releases there.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 6)
     {

@@ -5,7 +5,9 @@ namespace TamanBahasa.Platform;
 /// <summary>
 /// The input of the current frame, filled by the host before the frame runs (polled from the window, or injected by
 /// tests). Keys report down (pressed this frame), held and up (released this frame); typed characters come in order.
-/// Pointer positions are in canvas units (y up).
+/// Pointer positions are in canvas units (y up). Mouse buttons also come as the events of the frame in the order
+/// they happened, each at its own position, so a press and release quicker than a frame (a touchpad's tap) still
+/// count as a click where the press was.
 /// </summary>
 public sealed class InputState
 {
@@ -17,6 +19,7 @@ public sealed class InputState
     private readonly bool[] mouseHeld = new bool[3];
     private readonly bool[] mouseDown = new bool[3];
     private readonly bool[] mouseUp = new bool[3];
+    private readonly List<MouseButtonEvent> buttonEvents = [];
     private bool suppressed;
 
     public Vector2 MousePosition { get; private set; }
@@ -29,6 +32,9 @@ public sealed class InputState
     public bool PointerPresent { get; set; } = true;
 
     public IReadOnlyList<char> TypedCharacters => typed;
+
+    /// <summary>This frame's button presses and releases, in order.</summary>
+    public IReadOnlyList<MouseButtonEvent> MouseButtonEvents => buttonEvents;
 
     /// <summary>Full paths of the files and folders dropped on the window this frame, in the order the desktop gave them.</summary>
     public IReadOnlyList<string> DroppedFiles => dropped;
@@ -125,18 +131,28 @@ public sealed class InputState
         MousePosition = position;
     }
 
-    public void SetMouseButton(int button, bool isDown)
+    /// <summary>A button goes down or up at the pointer's position.</summary>
+    public void SetMouseButton(int button, bool isDown) => SetMouseButton(button, isDown, MousePosition);
+
+    /// <summary>A button goes down or up at a canvas point (where the pointer was when it happened); no change, no event.</summary>
+    public void SetMouseButton(int button, bool isDown, Vector2 position)
     {
-        if (isDown && !mouseHeld[button])
+        if (isDown == mouseHeld[button])
         {
-            mouseHeld[button] = true;
+            return;
+        }
+
+        mouseHeld[button] = isDown;
+        if (isDown)
+        {
             mouseDown[button] = true;
         }
-        else if (!isDown && mouseHeld[button])
+        else
         {
-            mouseHeld[button] = false;
             mouseUp[button] = true;
         }
+
+        buttonEvents.Add(new MouseButtonEvent(button, isDown, position));
     }
 
     public void AddWheel(float amount) => Wheel += amount;
@@ -154,6 +170,7 @@ public sealed class InputState
         typed.Clear();
         Array.Clear(mouseDown);
         Array.Clear(mouseUp);
+        buttonEvents.Clear();
         Wheel = 0;
     }
 
@@ -167,6 +184,7 @@ public sealed class InputState
         dropped.Clear();
         Array.Clear(mouseDown);
         Array.Clear(mouseUp);
+        buttonEvents.Clear();
         MouseDelta = Vector2.Zero;
         Wheel = 0;
     }

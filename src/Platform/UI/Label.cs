@@ -11,9 +11,9 @@ namespace TamanBahasa.Platform;
 public sealed class Label : Graphic, ILayoutElement
 {
     private TextLines? cached;
-    private (string Text, float Size, bool Bold, float Spacing, ITextMeasurer? Measurer) widthKey;
+    private (string Text, float Size, bool Bold, float Spacing, ITextMeasurer? Measurer, bool Face) widthKey;
     private float widthValue = -1;
-    private (string Text, float Width, float Size, bool Bold, bool Wrap, float Spacing, ITextMeasurer? Measurer) heightKey;
+    private (string Text, float Width, float Size, bool Bold, bool Wrap, float Spacing, ITextMeasurer? Measurer, bool Face) heightKey;
     private float heightValue = -1;
     private (string Text, float Width, float Height, float Size, bool Bold, bool Wrap, float Spacing, bool Fit, float Min, float Max, ITextMeasurer? Measurer, float Scale, bool Face) cacheKey;
 
@@ -53,12 +53,13 @@ public sealed class Label : Graphic, ILayoutElement
 
     public float PreferredSize(int axis)
     {
-        // Layout asks every frame; the answers are kept until the text or its settings change.
+        // Layout asks every frame; the answers are kept until the text, its settings or the learner's face change.
         var measurer = Node.Engine.Backend.Text;
+        var face = Node.Engine.Access.ReadingFace;
         var size = bestFit ? maxSize : fontSize;
         if (axis == 0)
         {
-            var key = (text, size, bold, lineSpacing, (ITextMeasurer?)measurer);
+            var key = (text, size, bold, lineSpacing, (ITextMeasurer?)measurer, face);
             if (widthValue < 0 || !key.Equals(widthKey))
             {
                 // The unwrapped width: the text's own widest line.
@@ -70,7 +71,7 @@ public sealed class Label : Graphic, ILayoutElement
         }
 
         var width = Transform.Size.X;
-        var hKey = (text, width, size, bold, wrap, lineSpacing, (ITextMeasurer?)measurer);
+        var hKey = (text, width, size, bold, wrap, lineSpacing, (ITextMeasurer?)measurer, face);
         if (heightValue < 0 || !hKey.Equals(heightKey))
         {
             heightValue = TextLayout.Break(text, width, size, bold, wrap, lineSpacing, measurer).Height;

@@ -29,6 +29,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     public bool navigable = true;
 
     /// <summary>
+    /// The control Enter should press when its panel opens ("Mula", "Ambil", "Tidak" on a question): selected when
+    /// the panel comes on top, where otherwise its largest control would be.
+    /// </summary>
+    public bool main;
+
+    /// <summary>
     /// Where an arrow key goes from here instead of the nearest control in its direction, for arrangements in which
     /// the nearest is not the one a learner expects (a wide card under a grid, whose middle is far to the side of
     /// the grid's cells). Unset, or out of reach, the nearest control is taken as usual.
@@ -66,8 +72,30 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
             return;
         }
 
+        // A control at the edge of a clipping area (a thumbnail in a sliding page) would show a sliver of its
+        // ring: the ring then runs just inside the control's own edge.
+        if (!InsideClip(list, matrix, ring))
+        {
+            grow = -RingGap;
+            ring = new RectF(rect.x - grow, rect.y - grow, rect.width + 2 * grow, rect.height + 2 * grow);
+        }
+
         var sprite = Shapes.RoundedOutline(MathF.Min(CornerRadius(rect) + grow, MathF.Min(ring.width, ring.height) / 2), RingThickness);
         Image.DrawSliced(list, matrix, ring, selectionRing, sprite, 1f, fillCenter: false);
+    }
+
+    private static bool InsideClip(DrawList list, Matrix4x4 matrix, RectF rect)
+    {
+        if (list.CurrentClip is not { } clip)
+        {
+            return true;
+        }
+
+        var a = DrawList.Project(matrix, rect.x, rect.y);
+        var b = DrawList.Project(matrix, rect.xMax, rect.yMax);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        return min.X >= clip.x - 0.5f && min.Y >= clip.y - 0.5f && max.X <= clip.xMax + 0.5f && max.Y <= clip.yMax + 0.5f;
     }
 
     public virtual void OnPointerDown(PointerEventData e)

@@ -17,19 +17,27 @@ public static class Shapes
     private static readonly Lock Gate = new();
 
     // Keyed weakly by backend, so a test host's shapes go with its backend and hosts never clear each other's.
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<IImageBackend, Dictionary<(int Kind, float A, float B), Sprite>> Caches = [];
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<IImageBackend, Cache> Caches = [];
+
+    private enum Kind
+    {
+        RoundedRect,
+        Circle,
+        Ring,
+        RoundedOutline,
+    }
 
     /// <summary>A white rounded rectangle whose corners have <paramref name="radius"/> canvas units; draw it sliced.</summary>
     public static Sprite RoundedRect(float radius)
     {
         radius = MathF.Max(1, MathF.Round(radius));
-        return Get(0, radius, 0, () =>
+        return Get(Kind.RoundedRect, radius, 0, () =>
         {
+            // Every radius past the cap shares the capped texture; only the sprite's scale differs.
             var r = (int)MathF.Min(radius, MaxRadiusPixels);
             var side = 2 * r + 2;
-            var image = Render(side, side, "rounded rect " + radius, (x, y) => RoundedDistance(x, y, side, side, r));
-            var border = new Vector4(r, r, r, r);
-            return new Sprite(image.Texture!, border, r / radius);
+            var texture = Look(Kind.RoundedRect, r, 0, () => Render(side, side, "rounded rect " + r, (x, y) => RoundedDistance(x, y, side, side, r)));
+            return new Sprite(texture, new Vector4(r, r, r, r), r / radius);
         });
     }
 
@@ -41,28 +49,27 @@ public static class Shapes
     {
         thickness = MathF.Max(1, MathF.Round(thickness));
         radius = MathF.Max(thickness, MathF.Round(radius));
-        return Get(3, radius, thickness, () =>
+        return Get(Kind.RoundedOutline, radius, thickness, () =>
         {
             var r = (int)MathF.Min(radius, MaxRadiusPixels);
             var scale = r / radius;
-            var stroke = thickness * scale;
+            var stroke = Quantise(thickness * scale);
             var side = 2 * r + 2;
-            var image = Render(side, side, $"rounded outline {radius}/{thickness}", (x, y) =>
+            var texture = Look(Kind.RoundedOutline, r, stroke, () => Render(side, side, $"rounded outline {r}/{stroke}", (x, y) =>
             {
                 var d = RoundedDistance(x, y, side, side, r);
                 return MathF.Max(d, -d - stroke);
-            });
-            var border = new Vector4(r, r, r, r);
-            return new Sprite(image.Texture!, border, scale);
+            }));
+            return new Sprite(texture, new Vector4(r, r, r, r), scale);
         });
     }
 
     /// <summary>A white disc filling its rectangle.</summary>
-    public static Sprite Circle() => Get(1, 0, 0, () =>
+    public static Sprite Circle() => Get(Kind.Circle, 0, 0, () =>
     {
         const float half = CircleDiameter / 2f;
-        var image = Render(CircleDiameter, CircleDiameter, "circle", (x, y) => Vector2.Distance(new(x, y), new(half, half)) - half);
-        return new Sprite(image.Texture!);
+        var texture = Look(Kind.Circle, 0, 0, () => Render(CircleDiameter, CircleDiameter, "circle", (x, y) => Vector2.Distance(new(x, y), new(half, half)) - half));
+        return new Sprite(texture);
     });
 
     /// <summary>A white ring whose natural size is <paramref name="diameter"/> with a stroke of <paramref name="thickness"/> canvas units.</summary>
@@ -70,34 +77,50 @@ public static class Shapes
     {
         diameter = MathF.Max(4, MathF.Round(diameter));
         thickness = Math.Clamp(MathF.Round(thickness), 1, diameter / 2);
-        return Get(2, diameter, thickness, () =>
+        return Get(Kind.Ring, diameter, thickness, () =>
         {
             var side = (int)MathF.Min(diameter, MaxRingDiameter);
             var scale = side / diameter;
+            var stroke = Quantise(thickness * scale);
             var half = side / 2f;
-            var inner = half - thickness * scale;
-            var image = Render(side, side, $"ring {diameter}/{thickness}", (x, y) =>
+            var texture = Look(Kind.Ring, side, stroke, () => Render(side, side, $"ring {side}/{stroke}", (x, y) =>
             {
                 var d = Vector2.Distance(new(x, y), new(half, half));
-                return MathF.Max(d - half, inner - d);
-            });
-            return new Sprite(image.Texture!, default, scale);
+                return MathF.Max(d - half, half - stroke - d);
+            }));
+            return new Sprite(texture, default, scale);
         });
     }
 
-    private static Sprite Get(int kind, float a, float b, Func<Sprite> make)
+    // Strokes to a sixteenth of a texture pixel: finer differences do not show, and equal looks share one texture.
+    private static float Quantise(float pixels) => MathF.Round(pixels * 16) / 16;
+
+    private static Sprite Get(Kind kind, float a, float b, Func<Sprite> make)
     {
         lock (Gate)
         {
             var cache = Caches.GetOrCreateValue(Engine.Current.Backend.Images);
-            if (!cache.TryGetValue((kind, a, b), out var sprite) || sprite.texture.Id == 0)
+            if (!cache.Sprites.TryGetValue((kind, a, b), out var sprite) || sprite.texture.Id == 0)
             {
                 sprite = make();
-                cache[(kind, a, b)] = sprite;
+                cache.Sprites[(kind, a, b)] = sprite;
             }
 
             return sprite;
         }
+    }
+
+    /// <summary>The texture of a look, keyed by what is drawn in it (called under the gate, from <see cref="Get"/>).</summary>
+    private static Texture Look(Kind kind, float a, float b, Func<PixelImage> render)
+    {
+        var cache = Caches.GetOrCreateValue(Engine.Current.Backend.Images);
+        if (!cache.Textures.TryGetValue((kind, a, b), out var texture) || texture.Id == 0)
+        {
+            texture = render().Texture!;
+            cache.Textures[(kind, a, b)] = texture;
+        }
+
+        return texture;
     }
 
     /// <summary>Fills an image from a signed distance (negative inside, in pixels) sampled at pixel centres.</summary>
@@ -124,5 +147,12 @@ public static class Shapes
         var qy = MathF.Abs(y - height / 2f) - (height / 2f - r);
         var outside = new Vector2(MathF.Max(qx, 0), MathF.Max(qy, 0)).Length();
         return outside + MathF.Min(MathF.Max(qx, qy), 0) - r;
+    }
+
+    /// <summary>One backend's shapes: sprites by what was asked for, textures by what they look like.</summary>
+    private sealed class Cache
+    {
+        public readonly Dictionary<(Kind Kind, float A, float B), Sprite> Sprites = [];
+        public readonly Dictionary<(Kind Kind, float A, float B), Texture> Textures = [];
     }
 }

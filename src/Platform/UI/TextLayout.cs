@@ -59,8 +59,38 @@ internal static class TextLayout
             return authored;
         }
 
-        var grown = Lay(text, width, height, authored.FontSize, bold, wrap, lineSpacing, true, authored.FontSize, top, measurer);
-        return grown.FontSize > authored.FontSize && Fits(grown, width, height) ? grown : authored;
+        // The largest whole size up to the top that fits and breaks no word between its letters ("Pada/m"): a
+        // larger text that splits a word reads worse than the authored one.
+        var lo = (int)MathF.Ceiling(authored.FontSize);
+        var hi = (int)MathF.Floor(top);
+        var best = authored;
+        while (lo < hi)
+        {
+            var mid = (lo + hi + 1) / 2;
+            var candidate = Break(text, width, mid, bold, wrap, lineSpacing, measurer);
+            if (Fits(candidate, width, height) && (!wrap || LongestWord(text, mid, bold, measurer) <= width + 0.01f))
+            {
+                best = candidate;
+                lo = mid;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+
+        return best.FontSize > authored.FontSize ? best : authored;
+    }
+
+    private static float LongestWord(string text, float fontSize, bool bold, ITextMeasurer measurer)
+    {
+        var widest = 0f;
+        foreach (var word in text.Split([' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries))
+        {
+            widest = MathF.Max(widest, measurer.Width(word, fontSize, bold));
+        }
+
+        return widest;
     }
 
     private static bool Fits(TextLines lines, float width, float height) =>

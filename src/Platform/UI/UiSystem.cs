@@ -60,6 +60,7 @@ public sealed class UiSystem : IFrameSystem
     public void Layout()
     {
         Platform.Layout.RunAll(engine);
+        Selection.AfterLayout();
         var dt = engine.Time.UnscaledDelta;
         foreach (var area in scrollAreas.ToArray())
         {
@@ -220,19 +221,31 @@ public sealed class UiSystem : IFrameSystem
         data.hit = hit;
         UpdateHover(hit);
 
-        if (input.GetMouseButtonDown(0))
+        // Presses and releases in the order they happened, each where it happened: a tap quicker than a frame is
+        // a whole click on what was under the press.
+        foreach (var e in input.MouseButtonEvents)
         {
-            PointerDown(hit, position);
+            if (e.Button != 0)
+            {
+                continue;
+            }
+
+            data.position = e.Position;
+            var at = !input.PointerPresent ? null : e.Position == position ? hit : Raycast(e.Position);
+            if (e.Down)
+            {
+                PointerDown(at, e.Position);
+            }
+            else if (pressActive)
+            {
+                PointerUp(at);
+            }
         }
 
+        data.position = position;
         if (pressActive && input.GetMouseButton(0))
         {
             PointerMoved(position);
-        }
-
-        if (input.GetMouseButtonUp(0) && pressActive)
-        {
-            PointerUp(hit);
         }
 
         if (input.Wheel != 0 && FindHandler<IScrollHandler>(hit) is { } scroller)
@@ -255,7 +268,7 @@ public sealed class UiSystem : IFrameSystem
         // Pressing anything but the selected control lets go of the selection; a control pressed selects itself.
         if (data.pressed != Selection.selected)
         {
-            Selection.Clear();
+            Selection.LetGo();
         }
 
         if (downTarget != null)

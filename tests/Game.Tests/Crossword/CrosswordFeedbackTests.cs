@@ -39,6 +39,8 @@ public sealed class CrosswordFeedbackTests
         cw.Host.StepSeconds(FilledPulseSeconds + 0.1f);
         Assert.All(cw.Controller.gridCells[0], c => Assert.Equal(1, c.Transform.localScale.X));
 
+        // The finished word handed the cursor on; the learner comes back to it to clear it.
+        cw.Click(cw.Cell(0, 1));
         cw.Click(cw.Find("ClearButton"));
         Assert.Equal("...", cw.Letters[0]);
         Assert.False(Row(cw, 1, true).IsFilled);

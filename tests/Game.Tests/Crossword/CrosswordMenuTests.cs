@@ -258,22 +258,35 @@ public sealed class CrosswordMenuTests
     {
         using var cw = new CrosswordHost();
         var host = cw.Host;
-        host.PressKey(Key.Down);
+
+        // "Pilih Teka-teki" and then the first puzzle are selected as their screens open.
         host.PressKey(Key.Enter);
         cw.Settle();
         Assert.Equal(UIScreenController.SectionsScreenId, cw.Screens.CurrentScreenId);
 
-        host.PressKey(Key.Down);
         host.PressKey(Key.Enter);
         cw.Settle();
         Assert.Equal("alpha_0", cw.Active.Key);
 
-        // The arrows reach a cell, Enter takes it, and from then on the keys belong to the board.
-        host.PressKey(Key.Down);
-        host.PressKey(Key.Enter);
-        Assert.Equal(new Pos(0, 0), cw.Controller.selectedCellPos);
+        // The puzzle opens with the first clue selected (Enter would go there, not to the advert button); the
+        // first letter typed goes to the first empty cell of the first clue; Enter turns the direction.
+        Assert.Equal(1, Selection.Current.selected?.Get<ClueListItemUI>()?.ClueNumber);
+        host.Type("s");
+        Assert.Equal(new Pos(0, 1), cw.Controller.selectedCellPos);
+        host.PressKey(Key.Left);
         host.PressKey(Key.Enter);
         Assert.Equal(Direction.Down, cw.Controller.selectedDirection);
+
+        // The arrow keys reach a cell after Escape let go of it: the cell is the cursor at once, the one highlight.
+        host.PressKey(Key.Escape);
+        for (var press = 0; press < 12 && cw.Controller.selectedCellPos == null; press++)
+        {
+            host.PressKey(Key.Up); // from the first clue, under the grid
+        }
+
+        Assert.NotNull(cw.Controller.selectedCellPos);
+        Assert.Null(Selection.Current.selected);
+        cw.Controller.OnClueSelected(1, false);
         host.Type("sat");
         Assert.Equal("s..", cw.Letters[0]);
         Assert.Equal("t..", cw.Letters[2]);
@@ -285,6 +298,31 @@ public sealed class CrosswordMenuTests
         }
 
         Assert.Equal("MainScene", host.Engine.Scenes.CurrentName);
+    }
+
+    [Fact]
+    public void KeluarAsksBeforeTheAppClosesWithTidakSelected()
+    {
+        using var cw = new CrosswordHost();
+        var host = cw.Host;
+        cw.Click(cw.Find("ExitButton"));
+        host.StepSeconds(0.5f);
+        Assert.Equal("NoButton", Selection.Current.selected?.name);
+
+        // Enter keeps the learner in; Escape closes the question; "Ya" quits.
+        host.PressKey(Key.Enter);
+        host.StepSeconds(0.5f);
+        Assert.False(host.Engine.QuitRequested);
+        Assert.False(cw.Controller.exitPopup!.IsShowing);
+        cw.Click(cw.Find("ExitButton"));
+        host.PressKey(Key.Escape);
+        Assert.False(cw.Controller.exitPopup.IsShowing);
+        Assert.Equal(CrosswordScene.Name, host.Engine.Scenes.CurrentName);
+        host.StepSeconds(0.5f);
+        cw.Click(cw.Find("ExitButton"));
+        host.StepSeconds(0.5f);
+        cw.Click(cw.Controller.exitPopup.Node.FindDeep("YesButton")!);
+        Assert.True(host.Engine.QuitRequested);
     }
 
     [Fact]

@@ -71,27 +71,24 @@ public sealed class CrosswordPlayTests
         Assert.Equal("zu.", cw.Letters[0]);
         Assert.Equal(new Pos(0, 2), controller.selectedCellPos);
 
-        // The last cell of a word keeps the cursor: the next letter overwrites it.
-        host.Type("nx");
-        Assert.Equal("zux", cw.Letters[0]);
-        Assert.Equal(new Pos(0, 2), controller.selectedCellPos);
+        // A finished word hands on to the next clue with an empty cell.
+        host.Type("n");
+        Assert.Equal("zun", cw.Letters[0]);
+        Assert.Equal((new Pos(2, 0), Direction.Across), (controller.selectedCellPos!, controller.selectedDirection));
 
-        // Backspace empties, then on an empty cell moves back and empties that one.
-        host.PressKey(Key.Backspace);
-        host.PressKey(Key.Backspace);
-        Assert.Equal("z..", cw.Letters[0]);
-        Assert.Equal(new Pos(0, 1), controller.selectedCellPos);
-        host.PressKey(Key.Left);
-        host.PressKey(Key.Backspace);
-        host.PressKey(Key.Backspace);
-        Assert.Equal("...", cw.Letters[0]);
-        Assert.Equal(new Pos(0, 0), controller.selectedCellPos);
+        // Turning with an arrow moves that way too, so the next letter never lands on the crossing letter.
+        host.PressKey(Key.Up);
+        Assert.Equal((new Pos(1, 0), Direction.Down), (controller.selectedCellPos!, controller.selectedDirection));
+        host.Type("a");
+        Assert.Equal(["zun", "a#.", "..."], cw.Letters);
+        Assert.Equal(new Pos(2, 0), controller.selectedCellPos);
 
-        // Arrows across the direction switch it; along it they move. Space toggles.
-        host.PressKey(Key.Down);
-        Assert.Equal(Direction.Down, controller.selectedDirection);
-        host.PressKey(Key.Down);
+        // Backspace on an empty cell moves back and empties that one.
+        host.PressKey(Key.Backspace);
+        Assert.Equal(["zun", ".#.", "..."], cw.Letters);
         Assert.Equal(new Pos(1, 0), controller.selectedCellPos);
+
+        // Space toggles the direction.
         host.PressKey(Key.Space);
         Assert.Equal(Direction.Down, controller.selectedDirection); // across at (1, 0) is one letter, so it stays down
 
@@ -148,9 +145,11 @@ public sealed class CrosswordPlayTests
         controller.OnSelectedClueArrowClicked("right");
         Assert.Equal((2, Direction.Down), (controller.HighlightedStartCell.number, controller.selectedDirection));
 
-        // A tap on a clue row selects the first cell of its word in its direction.
+        // A tap on a clue row selects the first cell of its word in its direction; the row keeps no highlight of its
+        // own beside the current clue's.
         cw.Click(controller.clueListItemUIs.Single(r => r.ClueNumber == 1 && r.IsAcrossClue).Node);
         Assert.Equal((new Pos(0, 0), Direction.Across), (controller.selectedCellPos!, controller.selectedDirection));
+        Assert.Null(Selection.Current.selected);
     }
 
     [Theory]

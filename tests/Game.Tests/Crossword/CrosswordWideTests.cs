@@ -44,8 +44,9 @@ public sealed class CrosswordWideTests
         Assert.Equal((Direction.Down, 2), (controller.selectedDirection, controller.HighlightedStartCell.number));
         host.Type("non");
         Assert.Equal(["..n", ".#o", "..n"], cw.Letters);
-        host.PressKey(Key.Tab);
         Assert.Equal((Direction.Across, 1), (controller.selectedDirection, controller.HighlightedStartCell.number));
+        host.PressKey(Key.Tab);
+        Assert.Equal((Direction.Across, 3), (controller.selectedDirection, controller.HighlightedStartCell.number));
 
         // The on-screen keyboard answers the mouse there too.
         cw.Click(cw.Cell(0, 0));

@@ -22,8 +22,15 @@ public sealed class ShippedCrosswordPlayTests
             {
                 if (byKeys)
                 {
-                    cw.Host.PressKey(Key.Tab);
-                    Assert.Equal((start, direction), (controller.HighlightedStartCell.thisPos, controller.selectedDirection));
+                    // A finished word hands the cursor on by itself; Tab goes on to the wanted clue from there and
+                    // puts the cursor on its first cell.
+                    for (var tabs = 0; tabs <= words.Count && (controller.selectedCellPos == null
+                        || !controller.selectedCellPos.Equals(start) || controller.selectedDirection != direction); tabs++)
+                    {
+                        cw.Host.PressKey(Key.Tab);
+                    }
+
+                    Assert.Equal((start, direction), (controller.selectedCellPos!, controller.selectedDirection));
                     cw.Host.Type(word);
                 }
                 else

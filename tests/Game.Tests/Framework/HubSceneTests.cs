@@ -234,8 +234,7 @@ public sealed class HubSceneTests
     {
         using var host = Hub();
 
-        // The first arrow key lands on the first mode, Enter opens it.
-        host.PressKey(Key.Down);
+        // The first mode is selected as the hub opens: Enter opens it.
         host.PressKey(Key.Enter);
         Assert.Equal(MainScene.LetterStackScreenId, ScreenManager.Instance!.CurrentScreenId);
     }

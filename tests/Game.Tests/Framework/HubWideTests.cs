@@ -48,7 +48,6 @@ public sealed class HubWideTests
 
         // The arrow keys move in the grid as it is seen, down each column to its card under the grid and back up.
         var selection = UiSystem.Of(host.Engine)!.Selection;
-        host.PressKey(Key.Down);
         Assert.Equal("LetterStackButton", selection.selected?.name);
         foreach (var (key, name) in new[] { (Key.Right, "CrosswordButton"), (Key.Down, "FindButton"), (Key.Left, "PracticeButton"), (Key.Down, "ReviewCard"),
             (Key.Right, "KamusCard"), (Key.Down, "PackCard"), (Key.Down, "MoreButton"), (Key.Right, "ExitButton"), (Key.Up, "PackCard"), (Key.Up, "ReviewCard"), (Key.Up, "PracticeButton"),

@@ -60,9 +60,11 @@ public sealed class KamusSayaSceneTests
         host.Step(3);
         var selection = UiSystem.Of(host.Engine)!.Selection;
 
-        // From the back button across to "Padam", down through the rows and back up.
-        foreach (var (key, name) in new[] { (Key.Down, "BackButton"), (Key.Right, "ClearButton"), (Key.Down, "Entry_arnab"), (Key.Down, "Entry_ayam"),
-            (Key.Up, "Entry_arnab"), (Key.Up, "BackButton"), (Key.Right, "ClearButton"), (Key.Left, "BackButton") })
+        // The first row is selected as the page opens; down through the rows, up to the back button, across to
+        // "Padam" and down to the rows again.
+        Assert.Equal("Entry_arnab", selection.selected?.name);
+        foreach (var (key, name) in new[] { (Key.Down, "Entry_ayam"), (Key.Up, "Entry_arnab"), (Key.Up, "BackButton"), (Key.Right, "ClearButton"),
+            (Key.Left, "BackButton"), (Key.Right, "ClearButton"), (Key.Down, "Entry_arnab") })
         {
             host.PressKey(key);
             Assert.Equal(name, selection.selected?.name);

@@ -16,7 +16,6 @@ public sealed class KeyboardTests
             hub.Host.StepSeconds(0.5f);
         }
 
-        Key(Platform.Key.Down);
         Key(Platform.Key.Enter);
         Assert.Equal("susun_huruf", hub.Screens.CurrentScreenId);
 
@@ -32,8 +31,12 @@ public sealed class KeyboardTests
         hub.Settle();
         Assert.Equal(("game", 1), (hub.Screens.CurrentScreenId, hub.Game.ActiveLevelData!.LevelNumber));
 
+        // Typing lets go of the selection, so Enter sends the word; back on the menu "TAHAP n" is selected again.
+        hub.Host.Type("x");
         Key(Platform.Key.Escape);
         Key(Platform.Key.Escape);
+        hub.Settle();
+        Assert.Equal(("susun_huruf", "PlayButton"), (hub.Screens.CurrentScreenId, Selection.Current.selected?.name));
         Key(Platform.Key.Escape);
         Assert.Equal("main", hub.Screens.CurrentScreenId);
     }

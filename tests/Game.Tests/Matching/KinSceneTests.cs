@@ -41,7 +41,7 @@ public sealed class KinSceneTests
         host.Step();
         var next = host.Engine.Scenes.Find("Button5")!;
         Assert.True(next.Get<Button>()!.interactable);
-        Assert.Equal("Kata Gandi Nama Diri", next.Find("Text")!.Get<Label>()!.text);
+        Assert.Equal("Kata Ganti Nama Diri", next.Find("Text")!.Get<Label>()!.text);
         Assert.False(host.Engine.Scenes.Find("Button6")!.Get<Button>()!.interactable);
     }
 

@@ -23,6 +23,17 @@ public sealed class PackGamesTests
         return library;
     }
 
+    /// <summary>A review session of every item, all made due today.</summary>
+    private static List<ReviewCard> DueCards(ReviewList review)
+    {
+        foreach (var item in review.Items)
+        {
+            item.Due = DateOnly.MinValue;
+        }
+
+        return new ReviewDeck(new Random(1), ReviewScene.CardMakers).Session(review, 10);
+    }
+
     [Fact]
     public void Every_game_of_a_pack_opens_with_the_packs_words()
     {
@@ -107,14 +118,48 @@ public sealed class PackGamesTests
         library.Add(list, []);
         Assert.True(library.WaitUntilBuilt(TimeSpan.FromSeconds(10)));
         var review = ReviewList.For(host.Engine);
-        foreach (var item in review.Items)
-        {
-            item.Due = DateOnly.MinValue;
-        }
-
-        var cards = new ReviewDeck(new Random(1), ReviewScene.CardMakers).Session(review, 10);
+        var cards = DueCards(review);
         Assert.Equal(["Apakah maksud \"murid\"?"], cards.Select(c => c.Item.Key));
         Assert.Equal(["Apakah maksud \"murid\"?"], review.Items.Select(i => i.Key));
+    }
+
+    /// <summary>
+    /// A pack's Susun Huruf words are kept under the pack, not under the level an edit may move them out of: an item
+    /// an older version kept under "susun/02.txt" and one just missed both outlive an edit that leaves one level, and
+    /// the card shows the word's own meaning. A crossword item of the older form moves under the pack as well.
+    /// </summary>
+    [Fact]
+    public void Susun_Huruf_and_Silang_Kata_items_of_a_pack_outlive_an_edit_that_moves_their_words()
+    {
+        using var host = Host();
+        var library = Built(host);
+        var list = Path.Combine(host.Engine.Data.Path, "kelas.tsv");
+        const string Header = "perkataan\tmaksud\n";
+        const string Kept = "meja\ttempat menulis\nmurid\tkanak-kanak yang belajar\nkelas\tbilik belajar\npensel\talat untuk menulis\n"
+            + "kantin\ttempat membeli makanan\npemadam\talat untuk membuang tulisan pensel\n";
+        File.WriteAllText(list, Header + "guru\torang yang mengajar\nbuku\tbenda untuk dibaca\n" + Kept);
+        library.Add(list, []);
+        Assert.True(library.WaitUntilBuilt(TimeSpan.FromSeconds(10)));
+        var levels = library.Packs.Single().Games.Levels!.levelFiles;
+        Assert.Equal(2, levels.Count);
+        Assert.Contains("\nkelas\n", host.Engine.Content.ReadText(levels[1])!, StringComparison.Ordinal);
+        File.WriteAllText(host.Engine.Data.File(ReviewList.FileName),
+            $"[{{\"Kind\":\"letterstack\",\"File\":\"{levels[1]}\",\"Key\":\"kelas\",\"Topic\":\"Susun Huruf\",\"Box\":0,\"Due\":\"2026-01-01\"}},"
+            + "{\"Kind\":\"crossword\",\"File\":\"packs/kelas/silang/01.txt\",\"Key\":\"pensel\",\"Topic\":\"Silang Kata\",\"Box\":1,\"Due\":\"2026-01-01\"}]");
+        ReviewRecorder.LetterStackWord(levels[0], "murid");
+
+        // Two words fewer make one level of six: every word now sits in the first level.
+        File.WriteAllText(list, Header + Kept);
+        library.Add(list, []);
+        Assert.True(library.WaitUntilBuilt(TimeSpan.FromSeconds(10)));
+        Assert.Single(library.Packs.Single().Games.Levels!.levelFiles);
+        var review = ReviewList.For(host.Engine);
+        var cards = DueCards(review);
+        Assert.Equal(["kelas", "murid"], cards.Select(c => c.Item.Key).Order(StringComparer.Ordinal));
+        Assert.StartsWith("Petunjuk: kanak-kanak yang belajar\n", cards.Single(c => c.Item.Key == "murid").Prompt, StringComparison.Ordinal);
+        Assert.Equal([PackGames.LevelWordsFile("kelas"), PackGames.CrosswordWordsFile("kelas"), PackGames.LevelWordsFile("kelas")],
+            review.Items.Select(i => i.File));
+        Assert.Equal(1, review.Items.Single(i => i.Key == "pensel").Box);
     }
 
     [Fact]
@@ -169,8 +214,10 @@ public sealed class PackGamesTests
         Assert.True(library.WaitUntilBuilt(TimeSpan.FromSeconds(10)));
         host.UseWindowShape(width, height);
         host.OpenPekGuru();
-        Assert.Contains(host.Node("Screen/Packs/ScrollList/Content/Pack2").Children, n => n.name.StartsWith("Note", StringComparison.Ordinal)
-            && n.Text("").EndsWith("minggu-ini.csv:3: \"guru\" is already on line 2; the row is left out", StringComparison.Ordinal));
+        // The teacher reads the problems in Malay, by line.
+        var notes = host.Node("Screen/Packs/ScrollList/Content/Pack2").Children.Where(n => n.name.StartsWith("Note", StringComparison.Ordinal)).Select(n => n.Text("")).ToList();
+        Assert.Contains("Baris 3: \"guru\" sudah ada pada baris 2; baris ini tidak dimasukkan.", notes);
+        Assert.Contains("Baris 4: maksud \"baca\" mengandungi perkataan itu sendiri, jadi jawapannya terdedah; baris ini tidak dimasukkan.", notes);
         var problems = TamanBahasa.Game.Tests.Scenes.ReadabilityAudit.Problems(host.Engine).Concat(TamanBahasa.Game.Tests.Scenes.LayoutAudit.Problems(host.Engine)).ToList();
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

@@ -27,7 +27,7 @@ public sealed class WordListReaderTests
     [MemberData(nameof(Forms))]
     public void Every_spreadsheet_form_reads_the_same_words(string form, byte[] bytes)
     {
-        var problems = new List<ContentError>();
+        var problems = new List<PackProblem>();
         var result = WordListReader.Read(bytes, "senarai.csv", problems);
         Assert.True(problems.Count == 0, form + ": " + string.Join("; ", problems));
         Assert.Equal(["kucing", "arnab"], result.Rows.Select(r => r.Word));
@@ -37,30 +37,52 @@ public sealed class WordListReaderTests
     [Fact]
     public void A_quoted_line_break_keeps_later_rows_on_their_own_line_numbers()
     {
-        var problems = new List<ContentError>();
+        var problems = new List<PackProblem>();
         var result = WordListReader.ReadText("# nama: Haiwan Kita\nperkataan,maksud\nkucing,\"haiwan\nyang mengiau\"\n,kosong\n", "a.csv", problems);
         Assert.Equal("Haiwan Kita", result.Name);
         Assert.Equal("haiwan yang mengiau", result.Rows[0].Meaning);
         Assert.Equal("a.csv:5: the word (perkataan) is empty; the row is left out", Assert.Single(problems).ToString());
     }
 
-    /// <summary>Each fault of a row: the line it names and the words in its message; the good row still reads.</summary>
+    /// <summary>Each fault of a row: the line it names and the words of its English and Malay texts; the good row still reads.</summary>
     [Theory]
-    [InlineData("ayam,\n", "has no meaning")]
-    [InlineData("kucing,lagi satu\n", "is already on line 2")]
-    [InlineData("baca,perbuatan membaca buku\n", "gives the answer away")]
-    [InlineData("ayam,haiwan yang berkokok,,../rahsia.png\n", "without folders")]
-    [InlineData("ayam,haiwan yang berkokok,,ayam.jpg\n", "must be a PNG")]
-    [InlineData("ay4m,haiwan yang berkokok\n", "other than letters")]
-    [InlineData("ayamayamayamayamayamayamayamayamayamayamayam,haiwan\n", "longer than 40")]
-    public void A_bad_row_is_left_out_with_its_line(string row, string message)
+    [InlineData(",haiwan yang berkokok\n", "the word (perkataan) is empty", "Baris 3: perkataan kosong; baris ini tidak dimasukkan")]
+    [InlineData("ayam,\n", "has no meaning", "Baris 3: \"ayam\" tiada maksud")]
+    [InlineData("kucing,lagi satu\n", "is already on line 2", "Baris 3: \"kucing\" sudah ada pada baris 2")]
+    [InlineData("baca,perbuatan membaca buku\n", "gives the answer away", "jawapannya terdedah")]
+    [InlineData("ayam,haiwan yang berkokok,,../rahsia.png\n", "without folders", "tanpa nama folder")]
+    [InlineData("ayam,haiwan yang berkokok,,ayam.jpg\n", "must be a PNG", "mesti fail PNG")]
+    [InlineData("ay4m,haiwan yang berkokok\n", "other than letters", "aksara selain huruf")]
+    [InlineData("ayamayamayamayamayamayamayamayamayamayamayam,haiwan\n", "longer than 40", "lebih panjang daripada 40 aksara")]
+    public void A_bad_row_is_left_out_with_its_line(string row, string message, string screen)
     {
-        var problems = new List<ContentError>();
+        var problems = new List<PackProblem>();
         var result = WordListReader.ReadText("perkataan,maksud,ayat,gambar\nkucing,haiwan yang mengiau\n" + row, "a.csv", problems);
         Assert.Equal(["kucing"], result.Rows.Select(r => r.Word));
         var problem = Assert.Single(problems);
         Assert.Equal(3, problem.Line);
         Assert.Contains(message, problem.Message, StringComparison.Ordinal);
+        Assert.Contains(screen, problem.ScreenText, StringComparison.Ordinal);
+        Assert.StartsWith("a.csv:3: ", problem.ToString(), StringComparison.Ordinal);
+    }
+
+    /// <summary>
+    /// Every kind of problem speaks both languages with the same facts: the Malay text shows no number the English
+    /// one lacks (or formatting it would fail), and it is not the English text left untranslated.
+    /// </summary>
+    [Fact]
+    public void Every_problem_kind_has_a_Malay_text_with_the_facts_of_its_English_one()
+    {
+        Assert.NotEmpty(PackProblemKind.All);
+        foreach (var kind in PackProblemKind.All)
+        {
+            var (english, malay) = kind.Placeholders;
+            Assert.True(malay.IsSubsetOf(english), kind.Name);
+            var args = Enumerable.Range(0, english.Count == 0 ? 0 : english.Max() + 1).Select(i => (object)("arg" + i)).ToArray();
+            var malayText = kind.Malay(args);
+            Assert.NotEqual(kind.English(args), malayText);
+            Assert.DoesNotContain(" the ", " " + malayText + " ", StringComparison.Ordinal);
+        }
     }
 
     [Theory]
@@ -68,7 +90,7 @@ public sealed class WordListReaderTests
     [InlineData("perkataan,maksud\nkucing,\"haiwan\n", "never closed")]
     public void A_list_that_cannot_be_read_says_why(string text, string message)
     {
-        var problems = new List<ContentError>();
+        var problems = new List<PackProblem>();
         Assert.Empty(WordListReader.ReadText(text, "a.csv", problems).Rows);
         Assert.Contains(problems, p => p.Message.Contains(message, StringComparison.Ordinal));
     }
@@ -76,7 +98,7 @@ public sealed class WordListReaderTests
     [Fact]
     public void Binary_and_over_large_files_are_refused_before_parsing()
     {
-        var problems = new List<ContentError>();
+        var problems = new List<PackProblem>();
         Assert.Empty(WordListReader.Read([0x89, (byte)'P', (byte)'N', (byte)'G', 0, 0, 0xFF, 0xD8], "gambar.csv", problems).Rows);
         Assert.Empty(WordListReader.Read(new byte[PackLimits.MaxListBytes + 1], "besar.csv", problems).Rows);
         Assert.Collection(problems, p => Assert.Contains("not a text list", p.Message, StringComparison.Ordinal),
@@ -92,7 +114,7 @@ public sealed class WordListReaderTests
             text.Append("kata").Append((char)('a' + (i % 26))).Append((char)('a' + (i / 26 % 26))).Append((char)('a' + (i / 676))).Append("\tmakna\n");
         }
 
-        var problems = new List<ContentError>();
+        var problems = new List<PackProblem>();
         Assert.Equal(PackLimits.MaxRows, WordListReader.ReadText(text.ToString(), "a.tsv", problems).Rows.Count);
         Assert.Contains("more than 2000", Assert.Single(problems).Message, StringComparison.Ordinal);
     }

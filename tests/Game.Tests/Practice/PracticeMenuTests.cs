@@ -75,13 +75,13 @@ public sealed class PracticeMenuTests
 
         Assert.Equal("Skor terbaik: 1450", Detail(1));
         Assert.Equal("Skor terbaik: 700", Detail(2));
-        Assert.Equal("Dapatkan 1500 dalam Bina Ayat", Detail(3));
-        Assert.Equal("Dapatkan 1400 dalam Penjodoh Bilangan #2", Detail(20));
+        Assert.Equal("Dapatkan 1500 markah dalam Bina Ayat", Detail(3));
+        Assert.Equal("Dapatkan 1400 markah dalam Penjodoh Bilangan #2", Detail(20));
 
         var hint = host.Engine.Scenes.Find("Hint")!.Get<Label>()!;
         var before = hint.text;
         host.Click(host.Engine.Scenes.Find("Button3")!);
-        Assert.Equal("Topik ini masih terkunci. Dapatkan 1500 dalam Bina Ayat untuk membukanya.", hint.text);
+        Assert.Equal("Topik ini masih terkunci. Dapatkan 1500 markah dalam Bina Ayat untuk membukanya.", hint.text);
         Assert.Equal("CS_PracticeMenu", host.Engine.Scenes.CurrentName);
         host.StepSeconds(3.5f);
         Assert.Equal(before, hint.text);

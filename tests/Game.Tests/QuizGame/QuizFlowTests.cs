@@ -81,7 +81,7 @@ public sealed class QuizFlowTests
         Assert.Equal(followup, shown.Text(""));
         Assert.Equal((0, false), (c.currentQuestion, c.askingQuestion));
         Assert.True(c.questionObject.Find(QuizNames.ButtonContinue)!.ActiveSelf);
-        Assert.True(c.answerObjects[Array.FindIndex(c.CurrentQuestion!.answers, a => a.isCorrect)].Get<Button>()!.IsSelected);
+        Assert.Same(c.questionObject.Find(QuizNames.ButtonContinue), UiSystem.Of(host.Engine)!.Selection.selected);
 
         host.Continue();
         Assert.True(host.RunUntil(() => c.timerRunning));
@@ -235,8 +235,10 @@ public sealed class QuizFlowTests
         host.Step();
         Assert.Equal(victory.Find("Buttons/ButtonRestart"), UiSystem.Of(host.Engine)!.Selection.selected);
 
+        // An answer selected out of sight hands the selection back to the panel before any Enter reaches it.
         UiSystem.Of(host.Engine)!.Selection.Select(c.answerObjects[0]);
-        host.PressKey(Key.Enter);
+        host.Step();
+        Assert.Equal(victory.Find("Buttons/ButtonRestart"), UiSystem.Of(host.Engine)!.Selection.selected);
         Assert.Equal((10f, false), (c.players[0].scoreCount, c.questionObject!.Find(QuizNames.ButtonContinue)!.ActiveSelf));
     }
 
@@ -279,7 +281,7 @@ public sealed class QuizFlowTests
     {
         var players = scores.Select((s, i) => new Player { name = "P" + i, score = s }).ToArray();
 
-        Assert.Equal(line, MndGameController.ResultLine(players, winners));
+        Assert.Equal(line, QuizRules.ResultLine(players, winners));
     }
 
     [Fact]

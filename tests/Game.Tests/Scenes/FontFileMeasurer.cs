@@ -9,7 +9,9 @@ namespace TamanBahasa.Game.Tests.Scenes;
 /// learner sees them rather than by the headless approximation: each face's glyph advances rounded down to whole
 /// pixels of a 96 px atlas and scaled to the size (letters the atlas lacks drawn as '?'), and a line's ink, the
 /// span between its highest and lowest glyph, below the top of its line box. The window's atlas scales a face to
-/// its ascent-to-descent height, so a line box one size high holds the ink well inside it.
+/// its ascent-to-descent height, so a line box one size high holds the ink well inside it. A copy made with
+/// <see cref="Following"/> measures with the reading-friendly pair while its engine's learner has chosen it, as
+/// the window does.
 /// </summary>
 internal sealed class FontFileMeasurer : ITextMeasurer
 {
@@ -17,8 +19,14 @@ internal sealed class FontFileMeasurer : ITextMeasurer
 
     private readonly Face regular;
     private readonly Face bold;
+    private readonly Face readingRegular;
+    private readonly Face readingBold;
 
-    private FontFileMeasurer(Face regular, Face bold) => (this.regular, this.bold) = (regular, bold);
+    private readonly Func<bool> readingChosen;
+
+    private FontFileMeasurer(Face regular, Face bold, Face readingRegular, Face readingBold, Func<bool>? readingChosen = null) =>
+        (this.regular, this.bold, this.readingRegular, this.readingBold, this.readingChosen) =
+        (regular, bold, readingRegular, readingBold, readingChosen ?? (static () => false));
 
     /// <summary>The app's faces, read once: the files do not change while the tests run.</summary>
     public static FontFileMeasurer App { get; } = Load(new ContentFolder(null));
@@ -28,11 +36,23 @@ internal sealed class FontFileMeasurer : ITextMeasurer
 
     private static FontFileMeasurer Load(ContentFolder content) =>
         new(Face.Read(File.ReadAllBytes(content.PathOf(FontFiles.Regular))),
-            Face.Read(File.ReadAllBytes(content.PathOf(FontFiles.Bold))));
+            Face.Read(File.ReadAllBytes(content.PathOf(FontFiles.Bold))),
+            Face.Read(File.ReadAllBytes(content.PathOf(FontFiles.ReadingRegular))),
+            Face.Read(File.ReadAllBytes(content.PathOf(FontFiles.ReadingBold))));
+
+    /// <summary>
+    /// A measurer with the same faces that takes the reading pair while <paramref name="readingChosen"/> says so:
+    /// tied to one engine, not to whichever engine another test on the thread pool ran last.
+    /// </summary>
+    public FontFileMeasurer Following(Func<bool> readingChosen) => new(regular, bold, readingRegular, readingBold, readingChosen);
+
+    private Face Pick(bool bold) => readingChosen()
+        ? (bold ? readingBold : readingRegular)
+        : (bold ? this.bold : regular);
 
     public float Width(string text, float fontSize, bool bold)
     {
-        var face = bold ? this.bold : regular;
+        var face = Pick(bold);
         var widest = 0;
         var width = 0;
         foreach (var rune in text.EnumerateRunes())
@@ -53,7 +73,7 @@ internal sealed class FontFileMeasurer : ITextMeasurer
     /// <summary>How far below the top of a one-line box the line's ink starts and ends; (0, 0) for a blank line.</summary>
     public (float Top, float Bottom) Ink(string line, float fontSize, bool bold)
     {
-        var face = bold ? this.bold : regular;
+        var face = Pick(bold);
         var (high, low) = (short.MinValue, short.MaxValue);
         foreach (var rune in line.EnumerateRunes())
         {
@@ -118,15 +138,22 @@ internal sealed class FontFileMeasurer : ITextMeasurer
             return face;
         }
 
-        /// <summary>Codepoint to glyph index from the full-repertoire (format 12) character map.</summary>
+        /// <summary>Codepoint to glyph index from the full-repertoire (format 12) character map, else the basic plane's (format 4).</summary>
         private static Dictionary<int, int> CharacterMap(byte[] file, int cmap)
         {
             var map = new Dictionary<int, int>();
             int subtables = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(cmap + 2));
+            var basic = -1;
             for (var s = 0; s < subtables; s++)
             {
                 var at = cmap + (int)BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(cmap + 4 + (8 * s) + 4));
-                if (BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(at)) != 12)
+                var format = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(at));
+                if (format == 4)
+                {
+                    basic = at;
+                }
+
+                if (format != 12)
                 {
                     continue;
                 }
@@ -147,7 +174,33 @@ internal sealed class FontFileMeasurer : ITextMeasurer
                 return map;
             }
 
-            throw new InvalidDataException("the font has no full character map");
+            if (basic < 0)
+            {
+                throw new InvalidDataException("the font has no Unicode character map");
+            }
+
+            // Segments of end codes, start codes, deltas and range offsets (into the glyph array that follows).
+            var segments = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(basic + 6)) / 2;
+            var ends = basic + 14;
+            var starts = ends + (2 * segments) + 2;
+            var deltas = starts + (2 * segments);
+            var offsets = deltas + (2 * segments);
+            for (var i = 0; i < segments; i++)
+            {
+                int end = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(ends + (2 * i)));
+                int start = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(starts + (2 * i)));
+                var delta = BinaryPrimitives.ReadInt16BigEndian(file.AsSpan(deltas + (2 * i)));
+                var offsetAt = offsets + (2 * i);
+                int offset = BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(offsetAt));
+                for (var c = start; c <= end && c != 0xFFFF; c++)
+                {
+                    var glyph = offset == 0 ? c + delta
+                        : BinaryPrimitives.ReadUInt16BigEndian(file.AsSpan(offsetAt + offset + (2 * (c - start)))) is var g and not 0 ? g + delta : 0;
+                    map[c] = glyph & 0xFFFF;
+                }
+            }
+
+            return map;
         }
     }
 }

@@ -15,21 +15,21 @@ public sealed class LayoutTests
     /// <summary>Portrait (the reference canvas), 16:9 small and large, and 21:9.</summary>
     public static readonly (int Width, int Height)[] Shapes = [(540, 960), (1280, 720), (1920, 1080), (2560, 1080)];
 
-    public static TheoryData<string, int, int> ScenesAndShapes
-    {
-        get
-        {
-            var data = new TheoryData<string, int, int>();
-            foreach (var scene in Catalog.Names)
-            {
-                foreach (var (w, h) in Shapes)
-                {
-                    data.Add(scene, w, h);
-                }
-            }
+    public static TheoryData<string, int, int> ScenesAndShapes => ScenesAt(Shapes);
 
-            return data;
+    /// <summary>Every scene at each of some window shapes.</summary>
+    private static TheoryData<string, int, int> ScenesAt((int Width, int Height)[] shapes)
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var scene in Catalog.Names)
+        {
+            foreach (var (w, h) in shapes)
+            {
+                data.Add(scene, w, h);
+            }
         }
+
+        return data;
     }
 
     [Theory]
@@ -65,6 +65,42 @@ public sealed class LayoutTests
 
         var problems = Problems(host.Engine, scene, $"{scene} from {fromWidth}×{fromHeight} to {width}×{height}");
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>The larger-text walk is judged at portrait, 16:9 and 21:9.</summary>
+    public static TheoryData<string, int, int> ScenesAtThreeShapes => ScenesAt([(540, 960), (1920, 1080), (2560, 1080)]);
+
+    /// <summary>
+    /// The same after the learner switches on the largest text and the reading face with the scene open, as from
+    /// Tetapan: what is on screen takes them at once and every text stays whole, in the scene and in each of its
+    /// popups.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ScenesAtThreeShapes))]
+    public void Every_text_is_still_whole_after_the_largest_text_and_the_reading_face_are_switched_on(string scene, int width, int height)
+    {
+        Engine? engine = null;
+        var measurer = FontFileMeasurer.App.Following(() => engine?.Access.ReadingFace == true);
+        using var host = new HeadlessHost(Catalog, new EngineOptions { Backend = new HeadlessBackend { Text = measurer } });
+        engine = host.Engine;
+        host.UseWindowShape(width, height);
+        host.LoadScene(scene);
+        host.StepSeconds(1.5f);
+        host.Engine.Settings.SetInt(AccessOptions.TextSizeKey, AccessOptions.MaxTextSize);
+        host.Engine.Settings.SetInt(AccessOptions.ReadingFaceKey, 1);
+        host.StepSeconds(1);
+        var where = $"{scene} at {width}×{height} at {AccessOptions.MaxTextSize}% in the reading face";
+        var problems = Problems(host.Engine, scene, where);
+        foreach (var popup in host.Engine.Scenes.FindComponents<Quillmere.Popup>(includeInactive: true))
+        {
+            popup.Show();
+            host.StepSeconds(1);
+            problems.AddRange(Problems(host.Engine, scene, $"{where}, {popup.Node.name} open"));
+            popup.Close();
+            host.StepSeconds(1);
+        }
+
+        Assert.True(problems.Count == 0, string.Join("\n", problems.Distinct()));
     }
 
     [Fact]

@@ -45,7 +45,9 @@ public sealed class WindowPlacementTests
         var warnings = new List<string>();
         using var log = Log.Subscribe((level, text) =>
         {
-            if (level == LogLevel.Warning && text.StartsWith("[WindowPlacement]", StringComparison.Ordinal))
+            // The log is the process's: other tests read damaged placements at the same time, so only this
+            // test's own file counts.
+            if (level == LogLevel.Warning && text.StartsWith("[WindowPlacement]", StringComparison.Ordinal) && text.Contains(folder, StringComparison.Ordinal))
             {
                 warnings.Add(text);
             }

@@ -23,6 +23,34 @@ public sealed class PointerRoutingTests
         Assert.Empty(host.Errors);
     }
 
+    [Fact]
+    public void A_press_and_release_within_one_frame_is_a_click_where_the_press_was()
+    {
+        using var host = new HeadlessHost();
+        var clicks = new List<string>();
+        Ui.Button("left", null, 100, 100, 300, 200, clicks);
+        Ui.Button("right", null, 600, 100, 300, 200, clicks);
+        host.Step();
+
+        host.TapAt(new Vector2(250, 200));
+        Assert.Equal(["left"], clicks);
+
+        // Released off the pressed button within the frame: no click, as with a slow press.
+        host.TapAt(new Vector2(250, 200), new Vector2(750, 200));
+        Assert.Equal(["left"], clicks);
+
+        // A release and a new press in one frame (a quick double click): the held press ends first, the new one stays held.
+        host.QueueInput(i => i.SetMouseButton(0, true, new Vector2(750, 200)));
+        host.QueueInput(i =>
+        {
+            i.SetMouseButton(0, false, new Vector2(750, 200));
+            i.SetMouseButton(0, true, new Vector2(750, 200));
+        });
+        host.QueueInput(i => i.SetMouseButton(0, false));
+        host.Step(3);
+        Assert.Equal(["left", "right", "right"], clicks);
+    }
+
     public static TheoryData<bool, bool, bool, string> GroupCases => new()
     {
         // outer interactable, inner interactable, inner blocks raycasts → what a click at the button does

@@ -78,6 +78,9 @@ public sealed class ScrollAreaTests
         using var host = new HeadlessHost();
         var clicks = new List<string>();
         var (_, rows) = List(clicks);
+
+        // Counted without the selection ring the first row would carry.
+        Selection.Current.navigationEnabled = false;
         Ui.DrawScene(host);
 
         var commands = host.Engine.DrawList.Commands;

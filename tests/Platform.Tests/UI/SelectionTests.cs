@@ -37,6 +37,30 @@ public sealed class SelectionTests
     }
 
     [Fact]
+    public void Down_from_a_corner_button_reaches_the_top_of_a_column_beside_it_and_walks_it_in_order()
+    {
+        using var host = new HeadlessHost();
+        host.UseWindowShape(1920, 1080);
+        var corner = Ui.Button("corner", null, 50, 1750, 140, 140);
+        for (var i = 0; i < 4; i++)
+        {
+            Ui.Button("row" + i, null, 1400, 950 - i * 230, 640, 150);
+        }
+
+        host.Step();
+        corner.Select();
+
+        var walked = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            host.PressKey(Key.Down);
+            walked.Add(Selection.Current.selected!.name);
+        }
+
+        Assert.Equal(["row0", "row1", "row2", "row3"], walked);
+    }
+
+    [Fact]
     public void Navigation_skips_controls_that_cannot_take_it()
     {
         using var host = new HeadlessHost();
@@ -82,33 +106,71 @@ public sealed class SelectionTests
     }
 
     [Fact]
-    public void Submit_clicks_the_selected_control_and_an_arrow_with_nothing_selected_picks_the_first()
+    public void A_panel_opens_with_its_main_control_selected_so_Enter_presses_it_at_once()
     {
         using var host = new HeadlessHost();
         var clicks = new List<string>();
         var keys = Keypad(clicks);
-        Selection.Current.firstSelected = keys[7].Node;
-        host.PressKey(Key.Enter);
-        Assert.Empty(clicks);
 
-        host.PressKey(Key.Down);
-        Assert.Same(keys[7].Node, Selection.Current.selected);
+        // Equal controls: the first in reading order, ring showing; Enter and Space press it.
+        host.Step();
+        Assert.Same(keys[0].Node, Selection.Current.selected);
+        Assert.True(Selection.Current.showsRing);
         host.PressKey(Key.Enter);
         host.PressKey(Key.Space);
-        Assert.Equal(["k7", "k7"], clicks);
+        Assert.Equal(["k0", "k0"], clicks);
 
+        // The largest control wins over the first, one marked main over the largest, the one set first over both.
+        var big = Ui.Button("big", null, 540, 300, 700, 200, clicks);
+        Selection.Current.Clear();
+        host.Step();
+        Assert.Same(big.Node, Selection.Current.selected);
+        keys[5].main = true;
+        Selection.Current.Clear();
+        host.Step();
+        Assert.Same(keys[5].Node, Selection.Current.selected);
+        Selection.Current.firstSelected = keys[7].Node;
+        Selection.Current.Clear();
+        host.Step();
+        Assert.Same(keys[7].Node, Selection.Current.selected);
+
+        // A selected control that is disabled or hidden hands the selection on at once.
         keys[7].interactable = false;
+        host.Step();
+        Assert.Same(keys[5].Node, Selection.Current.selected);
+        keys[5].Node.SetActive(false);
         host.PressKey(Key.Enter);
-        Assert.Equal(2, clicks.Count);
+        Assert.Equal(["k0", "k0", "big"], clicks);
+    }
 
-        // A selected control that goes away (its popup closes) takes no Enter; the next arrow starts over at the first.
-        keys[7].interactable = true;
-        Selection.Current.firstSelected = keys[0].Node;
-        keys[7].Node.SetActive(false);
-        host.PressKey(Key.Enter);
-        Assert.Equal(2, clicks.Count);
-        host.PressKey(Key.Down);
-        Assert.Same(keys[0].Node, Selection.Current.selected);
+    [Fact]
+    public void Tab_walks_the_top_panel_in_reading_order_and_Shift_Tab_walks_back_round_the_ends()
+    {
+        using var host = new HeadlessHost();
+        var keys = Keypad([]);
+
+        // A lower, wider control in the first row still reads in that row; a disabled one is passed over.
+        var wide = Ui.Button("wide", null, 900, 1190, 150, 100);
+        keys[4].interactable = false;
+        host.Step();
+        var walked = new List<string>();
+        for (var i = 0; i < 10; i++)
+        {
+            walked.Add(Selection.Current.selected!.name);
+            host.PressKey(Key.Tab);
+        }
+
+        Assert.Equal(["k0", "k1", "k2", "wide", "k3", "k5", "k6", "k7", "k8", "k0"], walked);
+        host.Engine.Input.SetKey(Key.LeftShift, true);
+        host.PressKey(Key.Tab);
+        host.PressKey(Key.Tab);
+        Assert.Same(keys[8].Node, Selection.Current.selected);
+        host.Engine.Input.SetKey(Key.LeftShift, false);
+
+        // A board with its own Tab turns the walk off.
+        Selection.Current.tabNavigation = false;
+        host.PressKey(Key.Tab);
+        Assert.Same(keys[8].Node, Selection.Current.selected);
     }
 
     [Fact]
@@ -121,13 +183,22 @@ public sealed class SelectionTests
         Assert.Same(keys[2].Node, Selection.Current.selected);
         Assert.True(keys[2].IsSelected);
 
+        // A press on the background lets go, and the selection stays empty while nothing else comes on top ...
         host.ClickAt(new Vector2(5, 5));
+        host.Step();
         Assert.Null(Selection.Current.selected);
-
-        keys[8].Node.Destroy();
-        host.Click(keys[8].Node);
-        Assert.Null(Selection.Current.selected);
+        host.PressKey(Key.Enter);
         Assert.Equal(["k2"], clicks);
+
+        // ... until a panel opens, or an arrow key brings it back.
+        var panel = Ui.Panel("panel", null, 0, 0, 1080, 1920);
+        var ok = Ui.Button("ok", panel, 540, 900, 300, 150, clicks);
+        host.Step();
+        Assert.Same(ok.Node, Selection.Current.selected);
+        panel.SetActive(false);
+        host.ClickAt(new Vector2(5, 5));
+        host.PressKey(Key.Down);
+        Assert.Same(keys[0].Node, Selection.Current.selected);
     }
 
     [Fact]
@@ -155,52 +226,39 @@ public sealed class SelectionTests
         using var host = new HeadlessHost();
         var keys = Keypad([]);
         static int Triangles(HeadlessHost h) => Ui.DrawScene(h).Commands.Where(c => c.Kind == DrawKind.Triangles).Sum(c => c.Count);
+        host.Click(keys[4].Node);
+        Assert.Same(keys[4].Node, Selection.Current.selected);
         var plain = Triangles(host);
 
-        // Chosen in advance by the game ("Mula" on a start panel): the learner must see where Enter lands.
+        // Chosen by the game ("Mula" on a start panel) or reached by the keys: the learner must see where Enter lands.
         Selection.Current.Select(keys[0].Node);
         var ring = Triangles(host);
         Assert.True(ring > plain);
         host.PressKey(Key.Right);
         Assert.Same(keys[1].Node, Selection.Current.selected);
         Assert.Equal(ring, Triangles(host));
-
-        host.Click(keys[4].Node);
-        Assert.Same(keys[4].Node, Selection.Current.selected);
-        Assert.Equal(plain, Triangles(host));
-
-        // A control that cannot be used shows no ring even while it stays selected.
-        host.PressKey(Key.Up);
-        keys[1].interactable = false;
-        Assert.Equal(plain, Triangles(host));
     }
 
     [Fact]
-    public void With_nothing_selected_or_the_selection_covered_an_arrow_key_starts_on_the_top_panel_s_first_control()
+    public void A_panel_opening_over_the_selection_takes_it_and_Enter_never_presses_through_it()
     {
         using var host = new HeadlessHost();
         var clicks = new List<string>();
         var keys = Keypad(clicks);
         host.Step();
+        Selection.Current.Select(keys[8].Node);
 
-        // Nothing selected and no first control set: the top-left key of the keypad.
-        host.PressKey(Key.Down);
-        Assert.Same(keys[0].Node, Selection.Current.selected);
-
-        // A panel opens over the keypad while k0 stays selected: Enter must not press through the panel, and the
-        // next arrow key lands on the panel's first button, even with a first control set under the panel.
+        // Even with a first control set under the panel, its own first button is selected.
         Selection.Current.firstSelected = keys[8].Node;
         var panel = Ui.Panel("panel", null, 0, 0, 1080, 1920);
         var right = Ui.Button("right", panel, 650, 900, 300, 150, clicks);
         var left = Ui.Button("left", panel, 300, 900, 300, 150, clicks);
         host.Step();
-        host.PressKey(Key.Enter);
-        Assert.Empty(clicks);
-        host.PressKey(Key.Down);
         Assert.Same(left.Node, Selection.Current.selected);
         host.PressKey(Key.Enter);
         Assert.Equal(["left"], clicks);
-        Assert.NotSame(right.Node, Selection.Current.selected);
+        host.PressKey(Key.Right);
+        Assert.Same(right.Node, Selection.Current.selected);
     }
 
     [Fact]

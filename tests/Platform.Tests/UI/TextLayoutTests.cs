@@ -33,6 +33,17 @@ public sealed class TextLayoutTests
     }
 
     [Theory]
+    [InlineData("aaaaa", 30f, 40f, 11)]    // 150 %: one word, room for two lines, grows only while it stays whole
+    [InlineData("aa aa", 30f, 40f, 15)]    // words may go to lines of their own
+    [InlineData("aa", 200f, 100f, 15)]     // room to spare: the full 150 %
+    [InlineData("aaaaaaaaa", 40f, 40f, 10)] // broken at the authored size already: it stays authored
+    public void Larger_text_grows_into_its_box_but_never_breaks_a_word_between_letters(string text, float width, float height, int expected)
+    {
+        var lines = TextLayout.Grow(text, width, height, 10, false, true, 1, false, 10, 80, 1.5f, Measurer);
+        Assert.Equal(expected, lines.FontSize);
+    }
+
+    [Theory]
     [InlineData(Alignment.TopLeft, 100, 300)]
     [InlineData(Alignment.Center, 100 + (200 - 26) / 2f, 200 + 10)]
     [InlineData(Alignment.BottomRight, 300 - 26, 100 + 20)]

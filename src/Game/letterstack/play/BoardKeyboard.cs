@@ -40,7 +40,7 @@ public sealed class BoardKeyboard : Component
             if (grid.TypeLetter(letter))
             {
                 // Enter now belongs to the word, not to a button the arrow keys selected earlier.
-                Selection.Current.Clear();
+                Selection.Current.LetGo();
             }
             else if (!grid.IsBusy && !(grid.selectState == SelectState.Selecting && before.Length == 0))
             {

@@ -23,7 +23,7 @@ public sealed class LetterCell
 /// The words to find, as rows of blank tiles in level order: words fill a row until the next one would not fit,
 /// then a new row starts. The tile size comes from the level's word count. A found word's tiles show their letters;
 /// a letter hint shows one letter over its blank slot. Rows, slots, spacers and tiles are pooled. A click on a found
-/// word tells <see cref="OnFoundWordClicked"/>, which shows its meaning.
+/// word, or Enter on it through <see cref="FoundWordPicker"/>, tells <see cref="OnFoundWordClicked"/>, which shows its meaning.
 /// </summary>
 public sealed class WordListHandler : Component, IPointerClickHandler
 {
@@ -91,6 +91,16 @@ public sealed class WordListHandler : Component, IPointerClickHandler
             OnFoundWordClicked?.Invoke(word);
         }
     }
+
+    /// <summary>The found words in list order.</summary>
+    public IEnumerable<string> FoundWords =>
+        wordLetterCells.Where(w => w.Value.Count > 0 && w.Value[0].letterTile is { IsShown: true }).Select(w => w.Key);
+
+    /// <summary>The word found last in this level's play, or null before one is found since the list was laid out.</summary>
+    public string? LastRevealed { get; private set; }
+
+    /// <summary>Opens a found word's meaning as a click on it does (the keys' way, <see cref="FoundWordPicker"/>).</summary>
+    public void OpenFoundWord(string word) => OnFoundWordClicked?.Invoke(word);
 
     private static bool Holds(System.Numerics.Vector2[] corners, System.Numerics.Vector2 point)
     {
@@ -245,6 +255,7 @@ public sealed class WordListHandler : Component, IPointerClickHandler
         wordSpacePool?.ReturnAllObjectsToPool();
         tileRowPool?.ReturnAllObjectsToPool();
         wordLetterCells.Clear();
+        LastRevealed = null;
     }
 
     /// <summary>The list's tiles of a word, in letter order; empty for a word not in the list.</summary>
@@ -273,6 +284,8 @@ public sealed class WordListHandler : Component, IPointerClickHandler
         {
             tiles[i].Reveal(i);
         }
+
+        LastRevealed = tiles.Count > 0 ? word : LastRevealed;
     }
 
     /// <summary>Shows letter <paramref name="letterIndex"/> of a word as a hint.</summary>

@@ -5,7 +5,7 @@ namespace Quillmere.Lettrafall;
 /// <summary>
 /// The card a found word of the word list opens: the word, its meaning, its example and the speaker, over the
 /// dimmed game screen. "Tutup" (selected, so Enter takes it) or Escape (through the game screen's back key) closes
-/// it; the board takes no typing meanwhile.
+/// it, and the keys' selection goes back to where it was; the board takes no typing meanwhile.
 /// </summary>
 public sealed class WordMeaningCard : Component
 {
@@ -13,6 +13,8 @@ public sealed class WordMeaningCard : Component
 
     /// <summary>Puts the entry's row in the card; set by the scene.</summary>
     public Action<TamanBahasa.Game.Kamus.KamusEntry>? fill;
+
+    private Node? openedFrom;
 
     public bool IsShown => Node.ActiveSelf;
 
@@ -24,6 +26,9 @@ public sealed class WordMeaningCard : Component
             return false;
         }
 
+        // A card opened from the keys hands the selection back where it was, so the keys carry on from the word.
+        var selection = Selection.Current;
+        openedFrom = selection.showsRing ? selection.selected : null;
         fill?.Invoke(entry);
         Node.SetActive(true);
         if (closeButton != null)
@@ -39,7 +44,17 @@ public sealed class WordMeaningCard : Component
         if (Node.ActiveSelf)
         {
             Node.SetActive(false);
-            Selection.Current.Clear();
+            if (openedFrom is { IsDestroyed: false, ActiveInHierarchy: true } from)
+            {
+                Selection.Current.Select(from);
+            }
+            else
+            {
+                // Back on the board, Enter belongs to the word being typed, not to a button.
+                Selection.Current.LetGo();
+            }
+
+            openedFrom = null;
         }
     }
 }

@@ -8,7 +8,7 @@ namespace Quillmere.Lettrafall;
 /// Development builds only: walks the hub into a letter-stack screen so it can be looked at in the window. The
 /// environment variable TAMAN_BAHASA_DEV_PLAY says where: "susun" (the main screen), "susun-levels" (the level list
 /// with the first pack open), "susun-game" (the next level: level 1, or the development settings' start level),
-/// "susun-done" (level 1's complete panel),
+/// "susun-done" (level 1's complete panel), "susun-found" (a word of the next level found, the keys on it in the list),
 /// "susun-extra" (the extra-words popup), "susun-themes" (the theme list), "susun-unlock" (buying the second
 /// theme), "susun-gift" (the daily gift), "susun-gift-open" (its middle box opened).
 /// </summary>
@@ -75,6 +75,24 @@ public sealed class LetterStackDevPlay : Component
                     game.ExtraWordFound("kucing");
                     game.ExtraWordFound("lembu");
                     game.ShowExtraWords();
+                }
+
+                break;
+            case "susun-found":
+                // The next level with a word typed in, and the keys' ring on that word in the list.
+                game.StartNextLevel();
+                if (Scenes.FindComponent<GameController>() is { gridHandler: { } grid, wordListHandler: { } words } controller)
+                {
+                    // The board is made on a worker: a word can be typed once the board offers one.
+                    yield return Wait.Until(() => grid.selectableWords.Count > 0 && !grid.IsBusy);
+                    foreach (var letter in grid.selectableWords[0].word)
+                    {
+                        grid.TypeLetter(letter);
+                    }
+
+                    grid.SubmitTyped();
+                    yield return Wait.Seconds(1.5f);
+                    Selection.Current.Select(words.Node);
                 }
 
                 break;

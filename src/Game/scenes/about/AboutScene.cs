@@ -18,19 +18,15 @@ public static class AboutScene
     [
         ("Lesen", "Taman Bahasa ialah perisian bebas di bawah Lesen Awam Am GNU, versi 3 atau lebih baharu (GPL-3.0-or-later). Kamu boleh menggunakan, berkongsi dan mengubahnya mengikut syarat lesen itu.", 300),
         ("Fon", "Andika oleh SIL International, dan Atkinson Hyperlegible oleh Braille Institute of America; kedua-duanya di bawah SIL Open Font License 1.1.", 240),
-        ("Gambar", "Gambar: Twemoji oleh Twitter, Inc dan penyumbang lain, CC BY 4.0.", 190),
+        ("Gambar", "Gambar: Twemoji oleh Twitter, Inc dan penyumbang lain, CC BY 4.0.", 240), // two lines in the reading face
         ("Suara", "Bacaan dengan suara oleh espeak-ng (GPL-3.0-or-later), jika ada pada komputer ini.", 240),
         ("Paparan", "Tetingkap dan lukisan oleh raylib (Ramon Santamaria dan penyumbang) dan Raylib-cs, di bawah lesen zlib.", 240),
     ];
 
     public static void Build(Scene scene)
     {
-        var engine = Engine.Current;
         var screen = Kit.Screen("Screen").Node;
-        Action home = () => engine.Scenes.Load("MainScene");
-        Kit.BackButton(screen, home);
-        screen.Add<EscapeKey>().onEscape = home;
-        Kit.Title(screen, "Tentang");
+        Kit.HubPageTop(screen, "Tentang");
 
         var version = Kit.Text(screen, $"{AppInfo.Name}, versi {AppInfo.Version}", Sizes.Heading, Palette.Ink, bold: true, name: "Version");
         Kit.AtTop(version, 220, Kit.PageWidth - (2 * Sizes.Margin), 90);

@@ -52,6 +52,7 @@ public static class CrosswordScene
         var sections = SectionsScreen(controller, adverts.enableAdMobBannerAds);
         var game = GameScreen(controller);
         controller.completedPopup = CompletedPopup(controller);
+        controller.exitPopup = ExitPopup.Build();
         GrownUpCheck.Build();
 
         controller.gridCellTemplate = GridCellTemplate(templates);
@@ -65,7 +66,7 @@ public static class CrosswordScene
         screens.uiScreens.AddRange([main, sections, game]);
         var keys = screens.Node.Add<KeyStart>();
         keys.controller = controller;
-        keys.firstByScreen[UIScreenController.MainScreenId] = main.Node.FindDeep("SectionsButton")!;
+        keys.firstByScreen[UIScreenController.MainScreenId] = controller.mainScreenContinueButton!.Node;
         keys.popupFirst = controller.completedPopup.Node.FindDeep("NextButton");
         CrosswordDevPlay.AddIfAsked(controllerNode);
     }
@@ -100,6 +101,7 @@ public static class CrosswordScene
         var buttons = new Node("Buttons", node);
         var column = Kit.Column(buttons, Sizes.Gap);
         controller.mainScreenContinueButton = Kit.BigButton(buttons, "Teruskan", controller.OnContinueButtonClicked, Palette.Teal, name: "ContinueButton");
+        controller.mainScreenContinueButton.main = true;
         var choose = Kit.BigButton(buttons, "Pilih Teka-teki", null, Palette.Sky, name: "SectionsButton");
         var toSections = choose.Node.Add<UIScreenButton>();
         toSections.screenIdToShow = UIScreenController.SectionsScreenId;
@@ -235,7 +237,7 @@ public static class CrosswordScene
 
         var (controls, reveal) = Controls(node, controller);
         var (hint, barHolder) = ClueBar(node, controller);
-        var lists = ClueLists(node, controller, out var downScroll);
+        var lists = ClueLists(node, controller);
 
         var keys = new Node("KeyboardArea", node);
         controller.keyboard = KeyboardKit.Build(keys);
@@ -249,13 +251,13 @@ public static class CrosswordScene
             reveal = reveal.Transform,
             hint = hint.Transform,
             barHolder = barHolder,
-            lists = lists.Transform,
-            acrossScroll = lists.Find("ScrollList")!.Transform,
-            downScroll = downScroll,
-            acrossHeading = lists.FindDeep("AcrossHeading")!.Get<Label>()!,
-            downHeading = lists.FindDeep("DownHeading")!.Get<Label>()!,
+            lists = lists.Node.Transform,
+            acrossScroll = lists.AcrossScroll,
+            downScroll = lists.DownScroll,
+            acrossHeading = lists.AcrossHeading,
+            downHeading = lists.DownHeading,
             clueText = controller.selectedClueText!,
-            downClues = lists.FindDeep("DownClues")!,
+            downClues = lists.DownClues,
             keyboard = keys.Transform,
         };
         shape.Apply(Canvas.Size);
@@ -287,9 +289,9 @@ public static class CrosswordScene
 
         var clear = Kit.BigButton(row, CrosswordController.ClearText, controller.OnClearButtonClicked, Palette.Surface, Palette.Ink, "ClearButton");
         Width(clear, GameScreenLayout.ClearWidth);
-        controller.clearButtonText = clear.Node.Find("Text")!.Get<Label>();
+        controller.clearButtonText = Kit.LabelOf(clear);
         var reveal = Kit.BigButton(screen, CrosswordController.RevealOfferText, controller.OnShowIncorrectButtonClicked, Palette.Sun, Palette.Ink, "ShowIncorrectButton");
-        var label = reveal.Node.Find("Text")!.Get<Label>()!;
+        var label = Kit.LabelOf(reveal);
         label.wrap = true;
         label.bestFit = false;
         label.fontSize = Sizes.Small;
@@ -337,7 +339,7 @@ public static class CrosswordScene
     /// The clue lists: one scrolling list of the across then the down clues; a second scrolling list, used only in
     /// a wide window, takes the down clues into a column of their own.
     /// </summary>
-    private static Node ClueLists(Node screen, CrosswordController controller, out Node downScroll)
+    private static ClueListParts ClueLists(Node screen, CrosswordController controller)
     {
         var lists = new Node("ClueLists", screen);
         lists.Add<Image>().color = Palette.Surface;
@@ -346,23 +348,27 @@ public static class CrosswordScene
         scroll.clip = true;
         ScrollHint.Add(scroll, Palette.Surface, 76);
         controller.clueListContent = scroll.content!.Transform;
-        controller.acrossClueListParent = ClueList(scroll.content, "Across", "Mendatar");
-        controller.downClueListParent = ClueList(scroll.content, "Down", "Menegak");
+        var (across, acrossHeading) = ClueList(scroll.content, "Across", "Mendatar");
+        var (downClues, downHeading) = ClueList(scroll.content, "Down", "Menegak");
+        controller.acrossClueListParent = across;
+        controller.downClueListParent = downClues;
         var down = Kit.ScrollList(lists, 4, Sizes.Gap, "DownScrollList");
         down.clip = true;
         ScrollHint.Add(down, Palette.Surface, 76);
-        downScroll = down.Node;
-        return lists;
+        return new ClueListParts(lists, scroll.Transform, down.Node, acrossHeading, downHeading, downClues);
     }
 
-    private static Node ClueList(Node content, string name, string heading)
+    /// <summary>The clue lists' pieces that the wide layout moves and relabels.</summary>
+    private sealed record ClueListParts(Node Node, Transform AcrossScroll, Node DownScroll, Label AcrossHeading, Label DownHeading, Node DownClues);
+
+    private static (Node List, Label Heading) ClueList(Node content, string name, string heading)
     {
         var title = Kit.Text(content, heading, Sizes.Small, Palette.InkSoft, Alignment.Left, bold: true, name: name + "Heading");
         title.Node.Add<LayoutElement>().preferredHeight = 56;
         title.Transform.offsetMin = new Vector2(Sizes.Margin, 0);
         var list = new Node(name + "Clues", content);
         Kit.Column(list, 4);
-        return list;
+        return (list, title);
     }
 
     /// <summary>A round white button with a chevron drawn from two bars (no font glyph needed).</summary>
@@ -418,7 +424,7 @@ public static class CrosswordScene
         var holder = new Node("Words", panel);
         holder.Transform.anchorMin = Vector2.Zero;
         holder.Transform.anchorMax = Vector2.One;
-        holder.Transform.offsetMin = new Vector2(0, 400);
+        holder.Transform.offsetMin = new Vector2(0, 440); // above the two buttons and the gap between them
         holder.Transform.offsetMax = new Vector2(0, -450);
         var words = Kit.ScrollList(holder, Sizes.Gap / 2, Sizes.Gap);
         words.Node.Get<Image>()!.color = Palette.SurfaceSoft;
@@ -431,8 +437,10 @@ public static class CrosswordScene
             panel.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(Kit.IsWide(canvas) ? 1400 : 960, 1500)));
 
         var next = Kit.BigButton(panel, "Teka-teki Seterusnya", controller.OnCompletedNextButtonClicked, Palette.Teal, name: "NextButton");
-        next.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(680, Sizes.ButtonHeight), new Vector2(0.5f, 0));
-        var back = Kit.BigButton(panel, "Kembali", controller.OnGameScreenBackButtonClicked, Palette.Surface, Palette.Ink, "BackButton");
+        // A gap wider than the selection ring, so the ring round one button never covers the other's edge.
+        next.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 60 + Sizes.ButtonHeight + (2 * Sizes.Gap)), new Vector2(680, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+        // A soft fill, not white: on the white panel a white button would show no top edge.
+        var back = Kit.BigButton(panel, "Kembali", controller.OnGameScreenBackButtonClicked, Palette.SurfaceSoft, Palette.Ink, "BackButton");
         back.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(680, Sizes.ButtonHeight), new Vector2(0.5f, 0));
 
         var popup = node.Add<Popup>();
@@ -499,6 +507,9 @@ public static class CrosswordScene
         row.backgroundImage = Kit.Rounded(node, Palette.Surface, 16);
         row.button = node.Add<Button>();
         row.button.colors = Kit.ButtonTints;
+
+        // With no cell chosen, Enter takes the learner to the first clue (rows come in clue order), not to the advert button.
+        row.button.main = true;
         // The filled chip sits behind the number, ink with the number in white: "every cell has a letter", in
         // neither of the colours the game uses for right and wrong.
         var chip = new Node("FilledMark", node);

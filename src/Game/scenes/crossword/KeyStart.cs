@@ -3,8 +3,9 @@ using TamanBahasa.Platform;
 namespace TamanBahasa.Game;
 
 /// <summary>
-/// Where the first arrow key lands in the crossword scene when nothing is selected: the solved popup's first
-/// button while it shows, else the first control of the current screen (for the game screen, its first open cell).
+/// What the crossword scene selects when nothing is: the solved popup's first button while it shows, else the first
+/// control of the current screen. The game screen names none: a cell selected by the keys becomes the board's cursor,
+/// and the board's cursor starts where the first letter typed puts it.
 /// When the screen or the popup changes, the old selection is let go: it has slid away or lies under the popup.
 /// </summary>
 public sealed class KeyStart : Component
@@ -45,19 +46,6 @@ public sealed class KeyStart : Component
         }
 
         var id = UIScreenController.Instance?.CurrentScreenId ?? "";
-        if (id == UIScreenController.GameScreenId)
-        {
-            foreach (var row in controller.gridCells)
-            {
-                foreach (var cell in row)
-                {
-                    if (cell.cellButton is { interactable: true })
-                    {
-                        return cell.Node;
-                    }
-                }
-            }
-        }
 
         if (id == UIScreenController.SectionsScreenId && controller.sectionUIs.Count > 0
             && controller.sectionUIs[0].CurrentButtonContainer is { ChildCount: > 0 } page)

@@ -54,13 +54,13 @@ internal static class FtoMenuScene
         var colour = Palette.Pick(index);
         var button = Kit.BigButton(list, title, null, colour, name: "Set" + (index + 1));
         button.Node.Get<LayoutElement>()!.preferredHeight = SetHeight;
-        var label = button.Node.Find("Text")!;
+        var label = Kit.LabelOf(button);
         label.Transform.offsetMin = new Vector2(200, SetHeight / 2 - 6);
         label.Transform.offsetMax = new Vector2(-Sizes.Margin, -Sizes.Gap);
-        label.Get<Label>()!.alignment = Alignment.BottomLeft;
+        label.alignment = Alignment.BottomLeft;
 
         var line = size.ToString(CultureInfo.InvariantCulture) + " gambar · Skor terbaik: " + PracticeWidgets.Number(best);
-        var count = Kit.Text(button.Node, line, Sizes.Small, label.Get<Label>()!.color, Alignment.TopLeft, name: "Count");
+        var count = Kit.Text(button.Node, line, Sizes.Small, label.color, Alignment.TopLeft, name: "Count");
         count.Transform.offsetMin = new Vector2(200, Sizes.Gap);
         count.Transform.offsetMax = new Vector2(-Sizes.Margin, -(SetHeight / 2) - 6);
 

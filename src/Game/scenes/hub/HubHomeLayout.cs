@@ -41,7 +41,7 @@ internal sealed class HubHomeLayout
     public required VerticalLayout Column { get; init; }
 
     /// <summary>The four mode cards in reading order, then the review, the dictionary and the word-pack cards.</summary>
-    public required Button[] Cards { get; init; }
+    public required HubCard[] Cards { get; init; }
 
     public required HorizontalLayout Links { get; init; }
 
@@ -89,15 +89,15 @@ internal sealed class HubHomeLayout
         {
             var x = (i % 2) * (HubKit.CardWidth + WideSpacing);
             var y = (i / 2) * (WideCardHeight + WideSpacing);
-            Kit.At(Cards[i], x, y, HubKit.CardWidth, WideCardHeight);
+            Kit.At(Cards[i].Button, x, y, HubKit.CardWidth, WideCardHeight);
         }
 
         for (var i = 4; i < 6; i++)
         {
-            Kit.At(Cards[i], (i % 2) * (HubKit.CardWidth + WideSpacing), gridHeight + WideSpacing, HubKit.CardWidth, WideReviewHeight);
+            Kit.At(Cards[i].Button, (i % 2) * (HubKit.CardWidth + WideSpacing), gridHeight + WideSpacing, HubKit.CardWidth, WideReviewHeight);
         }
 
-        Kit.At(Cards[6], 0, gridHeight + (2 * WideSpacing) + WideReviewHeight, WideWidth, WideReviewHeight);
+        Kit.At(Cards[6].Button, 0, gridHeight + (2 * WideSpacing) + WideReviewHeight, WideWidth, WideReviewHeight);
 
         Badges(Badge);
         BottomRowOf(WideWidth);
@@ -111,40 +111,32 @@ internal sealed class HubHomeLayout
     /// </summary>
     private void Route(bool wide)
     {
-        Cards[2].navigateDown = wide ? Cards[4] : null;
-        Cards[3].navigateDown = wide ? Cards[5] : null;
-        Cards[4].navigateUp = wide ? Cards[2] : null;
-        Cards[5].navigateUp = wide ? Cards[3] : null;
-        Cards[4].navigateDown = wide ? Cards[6] : null;
-        Cards[5].navigateDown = wide ? Cards[6] : null;
-        Cards[6].navigateUp = wide ? Cards[4] : null;
-        Links.Node.Children[0].Get<Button>()!.navigateUp = wide ? Cards[6] : null;
-        Exit.navigateUp = wide ? Cards[6] : null;
+        Cards[2].Button.navigateDown = wide ? Cards[4].Button : null;
+        Cards[3].Button.navigateDown = wide ? Cards[5].Button : null;
+        Cards[4].Button.navigateUp = wide ? Cards[2].Button : null;
+        Cards[5].Button.navigateUp = wide ? Cards[3].Button : null;
+        Cards[4].Button.navigateDown = wide ? Cards[6].Button : null;
+        Cards[5].Button.navigateDown = wide ? Cards[6].Button : null;
+        Cards[6].Button.navigateUp = wide ? Cards[4].Button : null;
+        Links.Node.Children[0].Get<Button>()!.navigateUp = wide ? Cards[6].Button : null;
+        Exit.navigateUp = wide ? Cards[6].Button : null;
     }
 
     private void Badges(float size)
     {
         foreach (var card in Cards)
         {
-            if (card.Node.Find("Badge") is { } badge)
-            {
-                badge.Transform.sizeDelta = new Vector2(size, size);
-                badge.Transform.anchoredPosition = badge.Transform.anchoredPosition with { X = Sizes.Margin + (size / 2) };
-            }
+            var badge = card.Badge.Transform;
+            badge.sizeDelta = new Vector2(size, size);
+            badge.anchoredPosition = badge.anchoredPosition with { X = Sizes.Margin + (size / 2) };
 
             // The title and its line beside the badge; a short portrait card gives them the room to its edges.
             var left = Sizes.Margin + size + Sizes.Gap + 8;
             var tight = size < Badge;
-            if (card.Node.Find("Text") is { } title)
-            {
-                title.Transform.offsetMin = new Vector2(left, title.Transform.offsetMin.Y);
-                title.Transform.offsetMax = new Vector2(-Sizes.Margin, tight ? -4 : -Sizes.Gap);
-            }
-
-            if (card.Node.Find("Line") is { } line)
-            {
-                line.Transform.offsetMin = new Vector2(left, tight ? 4 : Sizes.Gap);
-            }
+            var title = card.Title.Transform;
+            title.offsetMin = new Vector2(left, title.offsetMin.Y);
+            title.offsetMax = new Vector2(-Sizes.Margin, tight ? -4 : -Sizes.Gap);
+            card.Line.Transform.offsetMin = new Vector2(left, tight ? 4 : Sizes.Gap);
         }
     }
 

@@ -10,12 +10,12 @@ public static class HubReviewCard
     /// <summary>A plum of its own, apart from the green links under it; white text on it reads at over 6:1.</summary>
     public static readonly Color ReviewColor = Color.Hex("#A3436F");
 
-    public static Button Add(Node cards, float height)
+    public static HubCard Add(Node cards, float height)
     {
         var card = HubKit.ModeCard(cards, "ReviewCard", "Ulang Kaji", "", ReviewColor, "U",
             () => Engine.Current.Scenes.Load(ReviewScene.Name), height);
         card.Node.Add<ButtonSound>();
-        card.Node.Add<DueLine>().line = card.Node.Find("Line")?.Get<Label>();
+        card.Node.Add<DueLine>().line = card.Line;
         return card;
     }
 

@@ -16,7 +16,7 @@ public static class HubSettingsPage
 {
     private const float RowHeight = 120;
 
-    private const float RowStep = 140;
+    private const float RowStep = 130;
 
     private const float BoxWidth = 900;
 
@@ -26,12 +26,13 @@ public static class HubSettingsPage
         node.Transform.Stretch();
         var dim = HubKit.Dim(node);
         var box = new Node("Box", node);
-        box.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(BoxWidth, 1800));
+        // Raised off the middle so "Tutup" stays clear of the advert banner along the bottom, in every window shape.
+        box.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 70), new Vector2(BoxWidth, 1700));
         Kit.Panel(box);
         Kit.Title(box, "Tetapan", Sizes.Title);
 
         var switches = new Node("Switches", box);
-        switches.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -200), new Vector2(740, 6 * RowStep), new Vector2(0.5f, 1));
+        switches.Transform.Place(new Vector2(0.5f, 1), new Vector2(0, -190), new Vector2(740, 6 * RowStep), new Vector2(0.5f, 1));
         var popup = node.Add<HubSettingsPopup>();
         popup.musicToggle = HubKit.Switch(Row(switches, "MusicRow", 0), "MusicSwitch", "Muzik", isOn: true);
         popup.soundToggle = HubKit.Switch(Row(switches, "SoundRow", 1), "SoundSwitch", "Bunyi", isOn: true);
@@ -44,7 +45,7 @@ public static class HubSettingsPage
 
         var note = Kit.Text(box, "Mod Santai: masa tidak berkurang dan nyawa tidak hilang. Skornya disimpan berasingan.",
             Sizes.Small, Palette.InkSoft, Alignment.TopLeft, name: "RelaxedNote");
-        Kit.At(note, 80, 200 + (6 * RowStep) + 10, BoxWidth - 160, 150);
+        Kit.At(note, 80, 190 + (6 * RowStep) + 10, BoxWidth - 160, 150);
         note.bestFit = true;
         note.minSize = 38;
         note.maxSize = Sizes.Small;
@@ -54,25 +55,26 @@ public static class HubSettingsPage
         popup.animCurve = new Curve(Interpolation.Smooth, new Keyframe(0, 0), new Keyframe(0.7f, 1.06f), new Keyframe(1, 1));
 
         var progress = Kit.BigButton(box, "Kemajuan", openProgress ?? (() => Engine.Current.Scenes.Load(ProgressScene.Name)), Palette.Sky, name: "ProgressButton");
-        progress.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 250), new Vector2(620, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+        progress.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(620, Sizes.ButtonHeight), new Vector2(0.5f, 0));
         progress.Node.Add<ButtonSound>();
 
         // A parent can change the advert choice here at any time; without adverts there is nothing to choose, and
         // "Kemajuan" keeps the whole row.
         if (AdsPolicy.Enabled)
         {
-            progress.Transform.Place(new Vector2(0.5f, 0), new Vector2(-160, 250), new Vector2(300, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+            progress.Transform.Place(new Vector2(0.5f, 0), new Vector2(-160, 230), new Vector2(300, Sizes.ButtonHeight), new Vector2(0.5f, 0));
             var choice = Kit.BigButton(box, "Pilihan Iklan", () => GrownUpCheck.Guard(() => PopupManager.Instance?.Show(HubConsentPopup.Id)), Palette.Sun, Palette.Ink, "AdsChoiceButton");
-            choice.Transform.Place(new Vector2(0.5f, 0), new Vector2(160, 250), new Vector2(300, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+            choice.Transform.Place(new Vector2(0.5f, 0), new Vector2(160, 230), new Vector2(300, Sizes.ButtonHeight), new Vector2(0.5f, 0));
             choice.Node.Add<ButtonSound>();
         }
         // Who made the app and whose work it uses, as the licences ask.
         var about = Kit.BigButton(box, "Tentang", () => Engine.Current.Scenes.Load(AboutScene.Name), Palette.Secondary, Palette.Ink, "AboutButton");
-        about.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 430), new Vector2(620, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+        about.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 400), new Vector2(620, Sizes.ButtonHeight), new Vector2(0.5f, 0));
         about.Node.Add<ButtonSound>();
 
         var close = Kit.BigButton(box, "Tutup", popup.Close, Palette.Teal, name: "CloseButton");
-        close.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(620, Sizes.ButtonHeight), new Vector2(0.5f, 0));
+        close.main = true;
+        close.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(620, Sizes.ButtonHeight), new Vector2(0.5f, 0));
         close.Node.Add<ButtonSound>();
 
         // A tap on the dimmed layer around the box closes the popup too.

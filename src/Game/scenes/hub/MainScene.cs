@@ -134,10 +134,9 @@ public static class MainScene
         var cards = new Node("Modes", node);
         var column = Kit.Column(cards, HubHomeLayout.CardSpacing);
 
-        // A learner on the keyboard starts on the first mode: an arrow key selects it, Enter opens it.
-        cards.Add<PracticeGames.FirstSelectable>();
+        // A learner on the keyboard starts on the first mode: Enter opens it.
         var manager = () => ScreenManager.Instance;
-        Button[] modes =
+        HubCard[] modes =
         [
             Card(cards, "LetterStackButton", "Susun Huruf", "Bina perkataan daripada huruf", Palette.Teal, "S", () => manager()?.Show(LetterStackScreenId)),
             Card(cards, "CrosswordButton", "Silang Kata", "Isi petak dengan perkataan", Palette.Sky, "K", OpenCrossword),
@@ -147,6 +146,10 @@ public static class MainScene
             HubKamusCard.Add(cards, HubHomeLayout.CardHeight),
             HubPackCard.Add(cards, HubHomeLayout.CardHeight),
         ];
+        for (var i = 0; i < 4; i++)
+        {
+            modes[i].Button.main = true;
+        }
 
         // One row along the bottom (the two links, then the way out), low enough that the modes above keep their
         // place when the screen makes room for a banner.
@@ -188,7 +191,7 @@ public static class MainScene
 
         var card = new Node("Card", node);
         card.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 80), new Vector2(HubKit.CardWidth, 820));
-        Kit.Panel(card);
+        var panel = Kit.Panel(card).Node;
 
         var tiles = new Node("Letters", card);
         // The row is as wide as its word, so a short word's tiles sit as close together as a long one's.
@@ -205,13 +208,13 @@ public static class MainScene
             Kit.Text(tile, word[i].ToString(), 72, Color.White, bold: true);
         }
 
-        var soon = Kit.Text(card.Find("Panel")!, "Akan datang!", Sizes.Title, Palette.Teal, bold: true, name: "Soon");
+        var soon = Kit.Text(panel, "Akan datang!", Sizes.Title, Palette.Teal, bold: true, name: "Soon");
         Kit.Band(soon, 225, 130, Sizes.Margin);
-        var noteText = Kit.Text(card.Find("Panel")!, note, Sizes.Body, Palette.Ink, name: "Note");
+        var noteText = Kit.Text(panel, note, Sizes.Body, Palette.Ink, name: "Note");
         Kit.Band(noteText, 375, 200, 2 * Sizes.Margin);
         noteText.lineSpacing = 1.15f;
 
-        var back = Kit.BigButton(card.Find("Panel")!, "Kembali", () => ScreenManager.Instance?.Back(), Palette.Teal, name: "BackButton");
+        var back = Kit.BigButton(panel, "Kembali", () => ScreenManager.Instance?.Back(), Palette.Teal, name: "BackButton");
         back.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(520, Sizes.ButtonHeight), new Vector2(0.5f, 0));
         back.Node.Add<ButtonSound>();
         return screen;
@@ -236,7 +239,8 @@ public static class MainScene
         // An app for children never asks for adverts chosen by interest, so it offers no such choice: the popup
         // says so and its one button keeps the general choice. Only a build not marked for children asks.
         var note = Kit.Text(box, forChildren ? HubConsentPopup.ChildrenNote : HubConsentPopup.ChoiceNote, Sizes.Body, Palette.Ink, name: "Note");
-        Kit.Band(note, 200, 330, 2 * Sizes.Margin);
+        // Room for six lines: the reading face is wider and takes one more than the usual face.
+        Kit.Band(note, 200, 360, 2 * Sizes.Margin);
         note.lineSpacing = 1.15f;
 
         if (forChildren)
@@ -260,7 +264,7 @@ public static class MainScene
         return popup;
     }
 
-    private static Button Card(Node parent, string name, string title, string line, Color color, string glyph, Action onClick)
+    private static HubCard Card(Node parent, string name, string title, string line, Color color, string glyph, Action onClick)
     {
         var card = HubKit.ModeCard(parent, name, title, line, color, glyph, onClick, HubHomeLayout.CardHeight);
         card.Node.Add<ButtonSound>();

@@ -9,7 +9,7 @@ public static class HubKamusCard
     /// <summary>A warm brown of its own among the mode colours; white text on it reads at over 5:1.</summary>
     public static readonly Color KamusColor = Color.Hex("#96541A");
 
-    public static Button Add(Node cards, float height)
+    public static HubCard Add(Node cards, float height)
     {
         var card = HubKit.ModeCard(cards, "KamusCard", "Kamus Saya", "Maksud perkataan yang kamu temui", KamusColor, "M",
             () => Engine.Current.Scenes.Load(KamusSayaScene.Name), height);

@@ -31,10 +31,7 @@ public static class KamusSayaScene
     {
         var engine = Engine.Current;
         var screen = Kit.Screen("Screen").Node;
-        Action home = () => engine.Scenes.Load("MainScene");
-        var back = Kit.BackButton(screen, home);
-        screen.Add<EscapeKey>().onEscape = home;
-        Kit.Title(screen, "Kamus Saya");
+        var back = Kit.HubPageTop(screen, "Kamus Saya");
 
         var book = KamusBook.For(engine.Content);
         var entries = MetWords.For(engine).Words

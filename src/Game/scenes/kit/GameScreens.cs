@@ -56,9 +56,11 @@ internal static class GameScreens
     public static Node GameScreen(string title, PracticeGameController controller, PracticeLoadLevel loader)
     {
         var screen = Kit.Screen(PracticeNames.Screen).Node;
-        TopBar(screen, title, loader.LoadLevel).onClick.AddListener(() => controller.Pause(true));
-        InfoRow(screen);
-        var header = new Header(screen.Find("Title")!.Get<Label>()!, screen.Find("LevelPill")!, screen.Find(TimerNames.Timer)!, screen.Find("ScorePill")!);
+        Kit.BackButton(screen, loader.LoadLevel);
+        var heading = Kit.Title(screen, title);
+        PauseButton(screen).onClick.AddListener(() => controller.Pause(true));
+        var (level, timer, score) = InfoRow(screen);
+        var header = new Header(heading, level, timer, score);
         CanvasShape.On(screen, size => LayoutHeader(header, size));
         return screen;
     }
@@ -152,14 +154,6 @@ internal static class GameScreens
         }
     }
 
-    /// <summary>Back on the left, the topic's title, the pause button on the right.</summary>
-    public static Button TopBar(Node screen, string title, Action onBack)
-    {
-        Kit.BackButton(screen, onBack);
-        Kit.Title(screen, title);
-        return PauseButton(screen);
-    }
-
     /// <summary>The round "II" button in the screen's top-right corner.</summary>
     public static Button PauseButton(Node screen)
     {
@@ -171,8 +165,8 @@ internal static class GameScreens
         return button;
     }
 
-    /// <summary>The level on the left, the round timer in the middle, the score on the right.</summary>
-    public static void InfoRow(Node screen)
+    /// <summary>The level on the left, the round timer in the middle, the score on the right; returns the three.</summary>
+    public static (Node Level, Node Timer, Node Score) InfoRow(Node screen)
     {
         var level = new Node("LevelPill", screen);
         PlaceTop(level, -330, 300, 300, 120);
@@ -183,7 +177,8 @@ internal static class GameScreens
         levelText.minSize = Sizes.Small;
         levelText.maxSize = Sizes.Heading;
 
-        PlaceTop(Kit.TimerRing(screen, 170, 20, Palette.Teal, GameClips.TimeUp), 0, 300, 170, 170);
+        var timer = Kit.TimerRing(screen, 170, 20, Palette.Teal, GameClips.TimeUp);
+        PlaceTop(timer, 0, 300, 170, 170);
 
         var score = new Node("ScorePill", screen);
         PlaceTop(score, 330, 300, 300, 120);
@@ -194,6 +189,7 @@ internal static class GameScreens
         var value = Kit.Text(score, "0", Sizes.Heading, Palette.Ink, Alignment.Right, bold: true, name: PracticeNames.ScoreText);
         value.Transform.Stretch();
         value.Transform.offsetMax = new Vector2(-36, 0);
+        return (level, timer, score);
     }
 
     /// <summary>The keyboard cursor: a sunny frame the controller puts round the selected control.</summary>

@@ -193,6 +193,13 @@ public sealed class GrownUpCheck : Component
         foreach (var c in Input.State.TypedCharacters)
         {
             Type(c);
+
+            // Digits typed on the keyboard: Enter should now answer, so "Semak" takes the selection from whatever
+            // key of the pad was chosen when the card opened.
+            if (char.IsAsciiDigit(c) && checkButton != null)
+            {
+                UiSystem.Of(Engine)?.Selection.Select(checkButton.Node);
+            }
         }
 
         if (Input.GetKeyDown(Key.Backspace))

@@ -35,10 +35,12 @@ public static class HubKit
     }
 
     /// <summary>A coloured card button: a white badge with a letter on the left, a bold title and a short line under it.</summary>
-    public static Button ModeCard(Node parent, string name, string title, string line, Color color, string glyph, Action? onClick = null, float height = CardHeight)
+    public static HubCard ModeCard(Node parent, string name, string title, string line, Color color, string glyph, Action? onClick = null, float height = CardHeight)
     {
         var button = Kit.BigButton(parent, title, onClick, color, name: name);
         var node = button.Node;
+        // The button's own label, taken before the badge brings a second one.
+        var label = Kit.LabelOf(button);
         node.Transform.SetSize(CardWidth, height);
         var element = node.Get<LayoutElement>()!;
         element.preferredWidth = CardWidth;
@@ -47,12 +49,11 @@ public static class HubKit
         var badge = Kit.IconCircle(node, 132, Color.White, glyph, "Badge");
         badge.raycastTarget = false;
         badge.Transform.Place(new Vector2(0, 0.5f), new Vector2(Sizes.Margin + 66, 0), new Vector2(132, 132));
-        var letter = badge.Node.Find("Text")!.Get<Label>()!;
+        var letter = Kit.LabelOf(badge);
         letter.color = color;
         letter.fontSize = 72;
 
-        var text = node.Find("Text")!;
-        var label = text.Get<Label>()!;
+        var text = label.Node;
         label.alignment = Alignment.BottomLeft;
         label.maxSize = Sizes.ButtonText + 6;
         label.fontSize = label.maxSize;
@@ -72,7 +73,7 @@ public static class HubKit
         sub.bestFit = true;
         sub.minSize = 32;
         sub.maxSize = Sizes.Small;
-        return button;
+        return new HubCard(button, badge, label, sub);
     }
 
     /// <summary>A label on the left and a pill switch on the right, stretched over the parent; returns the toggle.</summary>
@@ -82,7 +83,8 @@ public static class HubKit
         row.Transform.Stretch();
         row.Add<Image>().color = Color.Clear; // the whole row answers a tap, not only the small pill
         var label = Kit.Text(row, text, Sizes.Heading, Palette.Ink, Alignment.Left, bold: true);
-        label.Transform.offsetMax = new Vector2(-220, 0);
+        // Ends well before the switch (its left edge 192 from the row's end): larger text grows up to here only.
+        label.Transform.offsetMax = new Vector2(-240, 0);
         label.wrap = false;
 
         var track = new Node("Track", row);

@@ -96,6 +96,9 @@ public static partial class Kit
         return button;
     }
 
+    /// <summary>The label of a button or a circle the kit made: its only label, so no caller needs the child's name.</summary>
+    public static Label LabelOf(Component made) => made.Node.GetInChildren<Label>(includeInactive: true)!;
+
     /// <summary>A filled circle with an optional centred letter or number (child "Text").</summary>
     public static Image IconCircle(Node parent, float diameter, Color color, string? glyph = null, string name = "Icon")
     {

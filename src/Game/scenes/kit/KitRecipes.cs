@@ -33,6 +33,19 @@ public static partial class Kit
         return timer;
     }
 
+    /// <summary>The top of a page: the back button and Escape both doing <paramref name="back"/>, and the title.
+    /// Returns the back button.</summary>
+    public static Button PageTop(Node screen, Action back, string title)
+    {
+        var button = BackButton(screen, back);
+        screen.Add<EscapeKey>().onEscape = back;
+        Title(screen, title);
+        return button;
+    }
+
+    /// <summary>The top of a page whose back button goes to the hub.</summary>
+    public static Button HubPageTop(Node screen, string title) => PageTop(screen, () => Engine.Current.Scenes.Load("MainScene"), title);
+
     /// <summary>
     /// A menu screen on <paramref name="screen"/>: the back button and Escape both doing <paramref name="back"/>,
     /// the title, a line about the menu in soft ink and a scroll list from <paramref name="listTop"/> down to
@@ -40,9 +53,7 @@ public static partial class Kit
     /// </summary>
     public static ScrollArea MenuScreen(Node screen, Action back, string title, MenuAbout about, string listName, float listTop, float listBottom)
     {
-        BackButton(screen, back);
-        screen.Add<EscapeKey>().onEscape = back;
-        Title(screen, title);
+        PageTop(screen, back, title);
         var line = Text(screen, about.Text, about.Size, Palette.InkSoft, name: about.Name);
         AtTop(line, about.Top, PageWidth - (2 * Sizes.Margin), about.Height);
         var holder = new Node(listName, screen);

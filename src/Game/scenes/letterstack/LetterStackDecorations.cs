@@ -66,7 +66,8 @@ public static class LetterStackDecorations
                     shape.Transform.localEulerAngles = new Vector3(0, 0, random.Range(-60f, 60f));
                     break;
                 case "bubbles":
-                    image.sprite = Shapes.Ring(s, 6);
+                    // One ring texture for every bubble: a bigger bubble simply has a slightly thicker edge.
+                    image.sprite = Shapes.Ring(size, 6);
                     break;
                 case "clouds":
                     image.sprite = Shapes.RoundedRect(s / 2);

@@ -144,8 +144,8 @@ public static class LetterStackGameScreen
         controller.gridHandler = grid;
         screen.gridHandler = grid;
 
-        var (hints, extra) = Buttons(node);
-        controller.extraWordsMarker = extra.Node.Find("Disc")!.Transform;
+        var (buttonRow, hints, extra, extraDisc) = Buttons(node);
+        controller.extraWordsMarker = extraDisc.Transform;
         controller.extraWordsButton = extra.Node.Get<ExtraWordsButton>();
 
         var keyboard = node.Add<BoardKeyboard>();
@@ -158,8 +158,12 @@ public static class LetterStackGameScreen
         controller.delayBetweenLetters = 0.04f;
         controller.fadeDuration = 0.2f;
 
-        // A found word of the list opens its meaning.
+        // A found word of the list opens its meaning, by a click or by the keys.
         list.Add<Image>().color = Color.Clear;
+        var picker = list.Add<FoundWordPicker>();
+        picker.words = words;
+        picker.colors = TintColors.None;
+        picker.ring = FoundWordRing(list);
         var meaning = MeaningCard(node);
         controller.meaningCard = meaning;
         screen.meaningCard = meaning;
@@ -168,7 +172,7 @@ public static class LetterStackGameScreen
         var tip = HowToPlay(boardArea);
         controller.howToPlay = tip;
         var shape = new Shape(list.Transform, controller.selectedWordHandler.Transform, boardCard.Transform, gridNode.Transform,
-            node.Find("Buttons")!.Transform, words, grid, controller, tip.Transform);
+            buttonRow.Transform, words, grid, controller, tip.Transform);
         tip.onChanged = () => shape.Apply(node.Engine.CanvasSize);
         shape.Apply(node.Engine.CanvasSize);
         CanvasShape.On(node, shape.Apply);
@@ -362,7 +366,7 @@ public static class LetterStackGameScreen
         return handler;
     }
 
-    private static (Dictionary<string, HintButtonParts> Hints, Button Extra) Buttons(Node parent)
+    private static (Node Row, Dictionary<string, HintButtonParts> Hints, Button Extra, Node ExtraDisc) Buttons(Node parent)
     {
         var row = new Node("Buttons", parent);
         var layout = Kit.Row(row, Sizes.Gap);
@@ -374,9 +378,8 @@ public static class LetterStackGameScreen
             ["tile"] = HintButton(row, "TileHintButton", "Petak", null, "tile"),
             ["shuffle"] = HintButton(row, "ShuffleButton", "Kocok", null, "shuffle"),
         };
-        var extra = RoundButton(row, "ExtraWordsButton", "Kata Bonus", "+", ExtraWordsColor, Color.White,
+        var (extra, disc) = RoundButton(row, "ExtraWordsButton", "Kata Bonus", "+", ExtraWordsColor, Color.White,
             () => GameManager.Instance?.ShowExtraWords());
-        var disc = extra.Node.Find("Disc")!;
         var track = new Node("RingTrack", disc);
         track.Transform.Stretch(-12);
         var back = track.Add<Image>();
@@ -397,13 +400,12 @@ public static class LetterStackGameScreen
         ring.fill = ringImage;
         var button = extra.Node.Add<ExtraWordsButton>();
         button.progressRing = ring;
-        return (hints, extra);
+        return (row, hints, extra, disc);
     }
 
     private static HintButtonParts HintButton(Node parent, string name, string label, string? glyph, string hintId)
     {
-        var button = RoundButton(parent, name, label, glyph, Palette.Surface, Palette.Ink, () => GameManager.Instance?.UseHint(hintId));
-        var disc = button.Node.Find("Disc")!;
+        var (button, disc) = RoundButton(parent, name, label, glyph, Palette.Surface, Palette.Ink, () => GameManager.Instance?.UseHint(hintId));
         if (hintId == "tile")
         {
             MiniTile(disc, Vector2.Zero, 0, HintTileColor);
@@ -442,7 +444,7 @@ public static class LetterStackGameScreen
     }
 
     /// <summary>A column of a round button with a glyph and a short label under it; the whole column takes the tap.</summary>
-    private static Button RoundButton(Node parent, string name, string label, string? glyph, Color disc, Color ink, Action onClick)
+    private static (Button Button, Node Disc) RoundButton(Node parent, string name, string label, string? glyph, Color disc, Color ink, Action onClick)
     {
         var node = new Node(name, parent);
         node.Add<Image>().color = Color.Clear;
@@ -480,7 +482,21 @@ public static class LetterStackGameScreen
         text.minSize = 32;
         text.maxSize = Sizes.Small;
         Themed(text, ThemeColors.Ink);
-        return button;
+        return (button, circle);
+    }
+
+    /// <summary>The ring the keys put around a found word of the list: drawn over the tiles, never in their way.</summary>
+    private static Transform FoundWordRing(Node list)
+    {
+        var node = new Node("FoundWordRing", list);
+        node.Add<LayoutElement>().ignoreLayout = true;
+        var ring = node.Add<Image>();
+        ring.sprite = Shapes.RoundedOutline(24, 6);
+        ring.type = ImageType.Sliced;
+        ring.color = Palette.Ink;
+        ring.raycastTarget = false;
+        node.SetActive(false);
+        return node.Transform;
     }
 
     private static WordMeaningCard MeaningCard(Node screen)
@@ -593,7 +609,7 @@ public static class LetterStackGameScreen
         next.Transform.Place(new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(600, Sizes.ButtonHeight), new Vector2(0.5f, 0));
         next.Node.Add<ButtonSound>();
 
-        handler.nextLevelText = next.Node.Find("Text")!.Get<Label>();
+        handler.nextLevelText = Kit.LabelOf(next);
         handler.rewardProgressText = progressText;
         handler.progressContainer = progress;
         handler.rewardProgressSlider = slider;

@@ -79,7 +79,8 @@ public sealed class LetterStackHub
         coinIcon = coin.Transform;
         coinsText = Kit.Text(pill, "0", Sizes.Heading, Palette.Ink, Alignment.Center, bold: true, name: "CoinsText");
         coinsText.Transform.offsetMin = new Vector2(Sizes.IconButton - 20, 0);
-        coinsText.Transform.offsetMax = new Vector2(-124, 0);
+        // Clear of the "+" disc (its left edge 118 from the pill's end) by a gap the eye sees.
+        coinsText.Transform.offsetMax = new Vector2(-142, 0);
         coinsText.wrap = false;
         coinsText.bestFit = true;
         coinsText.minSize = 32;
@@ -172,17 +173,17 @@ public sealed class LetterStackHub
         LogoRow(logo, "SUSUN", 0);
         LogoRow(logo, "HURUF", -(136 + 24));
 
-        var tagline = Kit.Text(node, "Seret jari merentasi huruf untuk membina perkataan.", Sizes.Body, Palette.InkSoft, name: "Tagline");
+        var tagline = Kit.Text(node, "Seret tetikus atau taip huruf untuk membina perkataan dalam garis lurus.", Sizes.Body, Palette.InkSoft, name: "Tagline");
         Kit.Band(tagline, 610, 140, 2 * Sizes.Margin);
         tagline.lineSpacing = 1.1f;
         Themed(tagline.Node, ThemeColors.InkSoft);
 
         var play = Kit.BigButton(node, "TAHAP 1", null, Action, Color.White, "PlayButton");
         play.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(640, 190));
-        play.Node.Find("Text")!.Get<Label>()!.maxSize = Sizes.Title;
+        Kit.LabelOf(play).maxSize = Sizes.Title;
         play.Node.Add<ButtonSound>();
         screen.playButton = play;
-        screen.playButtonText = play.Node.Find("Text")!.Get<Label>();
+        screen.playButtonText = Kit.LabelOf(play);
 
         var done = Kit.Text(node, "Tahniah! Semua tahap sudah selesai.", Sizes.Heading, Palette.Ink, bold: true, name: "AllCompleted");
         Kit.Centered(done, 0, 60, 900, 200);
@@ -193,10 +194,9 @@ public sealed class LetterStackHub
         var column = new Node("Buttons", node);
         column.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(640, 3 * Sizes.ButtonHeight + 2 * Sizes.Gap), new Vector2(0.5f, 1));
         Kit.Column(column, Sizes.Gap);
-        Plain(column, "LevelsButton", "Pilih Tahap", () => ScreenManager.Instance?.Show(LevelsScreenId));
+        screen.firstButton = Plain(column, "LevelsButton", "Pilih Tahap", () => ScreenManager.Instance?.Show(LevelsScreenId));
         Plain(column, "ThemesButton", "Tema Warna", () => ScreenManager.Instance?.Show(ThemesScreenId));
         Plain(column, "SettingsButton", "Tetapan", () => PopupManager.Instance?.Show("settings"));
-        screen.firstButton = column.Find("LevelsButton");
         return screen;
     }
 
@@ -227,7 +227,7 @@ public sealed class LetterStackHub
         head.Transform.pivot = new Vector2(0.5f, 1);
         head.Transform.sizeDelta = new Vector2(0, header);
         head.Transform.anchoredPosition = Vector2.Zero;
-        head.Node.Find("Text")!.DestroyNow();
+        Kit.LabelOf(head).Node.DestroyNow();
         head.Node.Add<ButtonSound>();
         item.headerButton = head;
 
@@ -425,8 +425,7 @@ public sealed class LetterStackHub
 
         var face = new Node("Face", row);
         face.Transform.Stretch(10);
-        Kit.Panel(face, "Panel", Palette.Surface);
-        var panel = face.Find("Panel")!;
+        var panel = Kit.Panel(face, "Panel", Palette.Surface).Node;
 
         var sample = new Node("Sample", panel);
         sample.Transform.Place(new Vector2(0, 0.5f), new Vector2(24 + 70, 0), new Vector2(140, 140));
@@ -524,8 +523,12 @@ public sealed class LetterStackHub
         Themed(title.Node, ThemeColors.Ink);
     }
 
-    private static void Plain(Node parent, string name, string text, Action onClick) =>
-        Kit.BigButton(parent, text, onClick, Palette.Surface, Palette.Ink, name).Node.Add<ButtonSound>();
+    private static Node Plain(Node parent, string name, string text, Action onClick)
+    {
+        var button = Kit.BigButton(parent, text, onClick, Palette.Surface, Palette.Ink, name);
+        button.Node.Add<ButtonSound>();
+        return button.Node;
+    }
 
     private static void Themed(Node node, string id) => node.Add<ThemeColorBehaviour>().id = id;
 

@@ -15,6 +15,9 @@ public static class LetterStackPopups
 {
     private const float Width = 900;
 
+    /// <summary>A gift box's width: as wide as the opened gift's name ("Petunjuk Petak").</summary>
+    private const float GiftWidth = 285;
+
     public static Popup NotEnoughCoins()
     {
         var (node, box, popup) = Shell<Popup>("NotEnoughCoinsPopup", 900, "Syiling tidak cukup");
@@ -100,7 +103,8 @@ public static class LetterStackPopups
         coin.Transform.Place(new Vector2(0.5f, 1), new Vector2(-90, -400), new Vector2(150, 150));
         popup.coinMarker = coin.Transform;
         popup.coinsRewardedText = Kit.Text(box, "x 25", Sizes.Title, Palette.Ink, Alignment.Left, bold: true, name: "CoinsRewarded");
-        popup.coinsRewardedText.Transform.Place(new Vector2(0.5f, 1), new Vector2(110, -400), new Vector2(260, 150));
+        // Starting a clear gap to the right of the coin (which ends 15 left of the middle).
+        popup.coinsRewardedText.Transform.Place(new Vector2(0.5f, 1), new Vector2(150, -400), new Vector2(260, 150));
         var claim = Kit.BigButton(box, "Ambil", popup.OnClaimClicked, LetterStackHub.Action, Color.White, "ClaimButton");
         Bottom(claim, 70);
         claim.Node.Add<ButtonSound>();
@@ -110,7 +114,8 @@ public static class LetterStackPopups
 
     public static DailyGiftPopup DailyGift()
     {
-        var (node, box, popup) = Shell<DailyGiftPopup>("DailyGiftPopup", 980, "Hadiah Harian");
+        // Wider than the other popups: three boxes as wide as their gifts' names, with room round them.
+        var (node, box, popup) = Shell<DailyGiftPopup>("DailyGiftPopup", 980, "Hadiah Harian", 3 * GiftWidth + (2 * 15) + (2 * 60));
         var content = new Node("Content", box);
         content.Transform.Stretch();
         content.Add<OpacityGroup>();
@@ -123,11 +128,12 @@ public static class LetterStackPopups
         popup.giftAnimCurve = new Curve(Interpolation.Smooth, new Keyframe(0, 0), new Keyframe(0.8f, 1.04f), new Keyframe(1, 1));
 
         var row = new Node("Boxes", content);
-        row.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(3 * 240 + 2 * 40, 260));
+        // Three boxes with room round them inside the card, the selection ring included.
+        row.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -80), new Vector2(3 * GiftWidth + 2 * 15, 260));
         var colors = new[] { Palette.Coral, Palette.Grape, LetterStackHub.Action };
         for (var i = 0; i < 3; i++)
         {
-            popup.giftBoxes.Add(GiftBox(row, i, new Vector2((i - 1) * 290, 0), colors[i]));
+            popup.giftBoxes.Add(GiftBox(row, i, new Vector2((i - 1) * (GiftWidth + 15), 0), colors[i]));
         }
 
         // A box is the way out; the dimmed layer must not close the popup before a gift is taken.
@@ -162,7 +168,9 @@ public static class LetterStackPopups
         var buy = Kit.BigButton(box, "Beli", popup.OnBuyClicked, LetterStackHub.Action, Color.White, "BuyButton");
         Bottom(buy, 250);
         buy.Node.Add<ButtonSound>();
-        var cancel = Kit.BigButton(box, "Batal", popup.Close, Palette.Surface, Palette.Ink, "CancelButton");
+        // Enter on a popup that spends coins keeps them: the learner chooses "Beli" on purpose.
+        var cancel = Kit.BigButton(box, "Batal", popup.Close, Palette.SurfaceSoft, Palette.Ink, "CancelButton");
+        cancel.main = true;
         Bottom(cancel, 70);
         cancel.Node.Add<ButtonSound>();
         node.SetActive(false);
@@ -173,7 +181,7 @@ public static class LetterStackPopups
     {
         // As tall as the opened gift and as wide as its name, so both stay on the box a learner tapped.
         var node = new Node("GiftBox" + index, row);
-        node.Transform.Place(new Vector2(0.5f, 0.5f), at, new Vector2(280, 300));
+        node.Transform.Place(new Vector2(0.5f, 0.5f), at, new Vector2(GiftWidth, 300));
         node.Add<Image>().color = Color.Clear;
         var button = node.Add<Button>();
         button.colors = Kit.ButtonTints;
@@ -211,7 +219,7 @@ public static class LetterStackPopups
         box.giftAmountText = Kit.Text(inside, "x1", Sizes.Heading, Palette.Ink, bold: true, name: "Amount");
         Kit.Band(box.giftAmountText, 165, 80, 0);
         box.giftNameText = Kit.Text(inside, "", Sizes.Small, Palette.InkSoft, bold: true, name: "GiftName");
-        Kit.Band(box.giftNameText, 240, 60, -20);
+        Kit.Band(box.giftNameText, 240, 60, (240 - GiftWidth) / 2);
         box.giftNameText.wrap = false;
         inside.SetActive(false);
         box.giftContainer = inside;
@@ -219,14 +227,14 @@ public static class LetterStackPopups
     }
 
     /// <summary>A popup's node over the whole screen: the dimmed layer (a tap closes) and the white card with its title.</summary>
-    private static (Node Node, Node Box, T Popup) Shell<T>(string name, float height, string title)
+    private static (Node Node, Node Box, T Popup) Shell<T>(string name, float height, string title, float width = Width)
         where T : Popup, new()
     {
         var node = new Node(name);
         node.Transform.Stretch();
         var dim = HubKit.Dim(node);
         var box = new Node("Box", node);
-        box.Transform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, height));
+        box.Transform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height));
         Kit.Panel(box);
         Kit.Title(box, title, Sizes.Title);
         var popup = node.Add<T>();
@@ -251,7 +259,8 @@ public static class LetterStackPopups
 
     private static void Close(Node box, Popup popup, float bottom)
     {
-        var close = Kit.BigButton(box, "Tutup", popup.Close, Palette.Surface, Palette.Ink, "CloseButton");
+        // A soft fill, not white: on the white card a white button would show no top edge.
+        var close = Kit.BigButton(box, "Tutup", popup.Close, Palette.SurfaceSoft, Palette.Ink, "CloseButton");
         Bottom(close, bottom);
         close.Node.Add<ButtonSound>();
     }

@@ -178,14 +178,21 @@ internal static class KinScene
         key.Node.SetActive(false);
 
         // The number a matched pair shares on both of its halves.
-        var badge = Kit.IconCircle(item, BadgeSize, Palette.Surface, "", "Badge");
+        var badge = Kit.IconCircle(item, BadgeSize, Palette.Surface, "", KinNames.Badge);
         badge.Transform.Place(new Vector2(0, 1), new Vector2(BadgeSize / 2 + 8, -(BadgeSize / 2) - 8), new Vector2(BadgeSize, BadgeSize));
         badge.raycastTarget = false;
-        var number = badge.Node.Find("Text")!.Get<Label>()!;
+        var number = Kit.LabelOf(badge);
         number.color = Palette.Ink;
         number.bold = true;
         number.fontSize = Sizes.Small + 4;
         badge.Node.SetActive(false);
+
+        var parts = item.Add<KinItem>();
+        parts.image = image;
+        parts.text = label;
+        parts.key = key;
+        parts.badge = badge.Node;
+        parts.badgeNumber = number;
 
         var states = item.Add<StatePlayer>();
         states.AddState("PairIdle", GameClips.PairIdle);

@@ -10,12 +10,12 @@ public static class HubPackCard
     /// <summary>A deep blue of its own beside the review card's plum; white text on it reads at over 7:1.</summary>
     public static readonly Color PackColor = Color.Hex("#35539A");
 
-    public static Button Add(Node cards, float height)
+    public static HubCard Add(Node cards, float height)
     {
         var card = HubKit.ModeCard(cards, "PackCard", "Pek Guru", "", PackColor, "P",
             () => Engine.Current.Scenes.Load(PekGuruScene.Name), height);
         card.Node.Add<ButtonSound>();
-        card.Node.Add<CountLine>().line = card.Node.Find("Line")?.Get<Label>();
+        card.Node.Add<CountLine>().line = card.Line;
         PackDropTarget.Ensure(Engine.Current);
         return card;
     }

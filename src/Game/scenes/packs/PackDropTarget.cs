@@ -57,7 +57,7 @@ public sealed class PackDropTarget : Component
                 continue;
             }
 
-            var problems = new List<ContentError>();
+            var problems = new List<PackProblem>();
             var pack = library.Add(path, problems);
             foreach (var problem in problems)
             {

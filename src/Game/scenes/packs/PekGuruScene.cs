@@ -34,16 +34,6 @@ public static class PekGuruScene
             + "Seret fail, folder atau zip itu ke tetingkap ini, atau letakkan dalam folder pek: " + library.Folder,
             Sizes.Small, "About", 200, 250);
         var list = Kit.MenuScreen(screen, home, "Pek Guru", about, "Packs", ListTop, Sizes.Margin);
-        screen.Get<EscapeKey>()!.onEscape = () =>
-        {
-            if (screen.Find("Confirm") is { ActiveSelf: true } confirm)
-            {
-                confirm.SetActive(false);
-                return;
-            }
-
-            home();
-        };
         screen.Find("About")!.Get<Label>()!.bestFit = true;
 
         var status = Kit.Text(screen, "", Sizes.Small, Palette.Ink, name: "Status");
@@ -65,6 +55,16 @@ public static class PekGuruScene
         view.bar = bar;
         view.fill = fill;
         view.confirm = Confirm(screen, view);
+        screen.Get<EscapeKey>()!.onEscape = () =>
+        {
+            if (view.confirm is { ActiveSelf: true } confirm)
+            {
+                confirm.SetActive(false);
+                return;
+            }
+
+            home();
+        };
     }
 
     private static Node Confirm(Node screen, PackListView view)
@@ -237,7 +237,7 @@ public static class PekGuruScene
 
         private static void AddExample(PackLibrary library, string source)
         {
-            var problems = new List<ContentError>();
+            var problems = new List<PackProblem>();
             var pack = library.Add(source, problems);
             library.LastDone.Clear();
             library.LastDone.Add(pack == null ? "Pek contoh tidak dapat ditambah." : $"Pek \"{pack.Name}\" ditambah: {pack.Rows.Count} perkataan.");
@@ -248,7 +248,7 @@ public static class PekGuruScene
         {
             var pack = entry.Pack;
             var lines = new List<string>(entry.Games.LeftOut);
-            lines.AddRange(pack.Problems.Take(3).Select(p => p.ToString()));
+            lines.AddRange(pack.Problems.Take(3).Select(p => p.ScreenText));
             if (pack.Problems.Count > 3)
             {
                 lines.Add($"… dan {pack.Problems.Count - 3} masalah lagi (lihat \"pack check\").");
@@ -273,11 +273,9 @@ public static class PekGuruScene
                 var mode = entry.Games.Modes[m];
                 var button = Kit.BigButton(card, mode.Label, () => Open(library, pack.Id, mode), Palette.Pick(m), name: "Mode" + (m + 1));
                 Kit.At(button, Sizes.Gap + ((m % 3) * (third + Sizes.Gap)), 120 + ((m / 3) * (Sizes.ButtonHeight + Sizes.Gap)), third, Sizes.ButtonHeight);
-                if (button.Node.Find("Text")?.Get<Label>() is { } label)
-                {
-                    label.bestFit = true;
-                    label.minSize = 28;
-                }
+                var label = Kit.LabelOf(button);
+                label.bestFit = true;
+                label.minSize = 28;
 
                 firstButton ??= button;
             }

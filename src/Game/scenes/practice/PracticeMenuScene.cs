@@ -77,7 +77,7 @@ internal static class PracticeMenuScene
         var button = Kit.BigButton(list, open ? topic.Label : LockedLabel, null, colour, name: "Button" + topic.Button);
         button.Node.Get<LayoutElement>()!.preferredHeight = TopicHeight;
         button.colors = Kit.ButtonTints with { disabled = Color.White };
-        var title = button.Node.Find("Text")!.Get<Label>()!;
+        var title = Kit.LabelOf(button);
         title.Transform.anchorMin = new Vector2(0, 0.45f);
         title.Transform.offsetMin = new Vector2(150, 0);
         title.Transform.offsetMax = new Vector2(-Sizes.Gap, -Sizes.Gap / 2);
@@ -91,7 +91,7 @@ internal static class PracticeMenuScene
         var number = Kit.IconCircle(button.Node, 100, Palette.Surface, topic.Button.ToString(CultureInfo.InvariantCulture), "Number");
         number.Transform.Place(new Vector2(0, 0.5f), new Vector2(Sizes.Gap + 50, 0), new Vector2(100, 100));
         number.raycastTarget = false;
-        number.Node.Find("Text")!.Get<Label>()!.color = Palette.Ink;
+        Kit.LabelOf(number).color = Palette.Ink;
         button.interactable = open;
 
         var card = button.Node.Add<PracticeTopicCard>();

@@ -35,10 +35,7 @@ public static class ProgressScene
     {
         var engine = Engine.Current;
         var screen = Kit.Screen("Screen").Node;
-        Action home = () => engine.Scenes.Load("MainScene");
-        Kit.BackButton(screen, home);
-        screen.Add<EscapeKey>().onEscape = home;
-        Kit.Title(screen, "Kemajuan");
+        Kit.HubPageTop(screen, "Kemajuan");
 
         var rows = ProgressReport.Rows(engine);
         var chart = Chart(screen, ProgressLog.For(engine));

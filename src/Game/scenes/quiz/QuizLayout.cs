@@ -22,6 +22,12 @@ internal static partial class QuizScene
     private const float AnswerSpacing = 20;
     private const float BonusWidth = 320;
 
+    /// <summary>
+    /// The progress tabs' window: an odd number of whole tabs (80 wide), so with the asked question's tab in the
+    /// middle no tab is cut at either end.
+    /// </summary>
+    private const float ProgressWidth = 11 * 80;
+
     /// <summary>The widest the question card and the answers get on a wide screen.</summary>
     private const float WideColumn = 1200;
 
@@ -40,7 +46,7 @@ internal static partial class QuizScene
             GameScreens.PlaceTop(parts.Players, 0, 440, 0, 130);
             if (parts.Progress != null)
             {
-                GameScreens.PlaceTop(parts.Progress, 0, 575, portraitWidth, 64);
+                GameScreens.PlaceTop(parts.Progress, 0, 575, ProgressWidth, 64);
             }
 
             PlaceCard(parts.Card, 0, 635, portraitWidth, CardHeight);
@@ -57,7 +63,7 @@ internal static partial class QuizScene
         var top = playersMiddle + 65;
         if (parts.Progress != null)
         {
-            GameScreens.PlaceTop(parts.Progress, 0, top + 20 + 32, portraitWidth, 64);
+            GameScreens.PlaceTop(parts.Progress, 0, top + 20 + 32, ProgressWidth, 64);
             top += 20 + 64;
         }
 

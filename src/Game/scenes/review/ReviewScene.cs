@@ -37,9 +37,7 @@ public static class ReviewScene
         var effects = PracticeScene.Effects();
         var screen = Kit.Screen("Screen").Node;
         Action home = () => Engine.Current.Scenes.Load("MainScene");
-        Kit.BackButton(screen, home);
-        screen.Add<EscapeKey>().onEscape = home;
-        Kit.Title(screen, "Ulang Kaji");
+        Kit.PageTop(screen, home, "Ulang Kaji");
 
         var session = screen.Add<ReviewSession>();
         session.cardMakers = CardMakers;
@@ -65,23 +63,27 @@ public static class ReviewScene
         var column = Kit.Column(new Node("Choices", play), Sizes.Gap);
         column.Node.Add<FirstSelectable>();
         var buttons = new List<Button>();
+        var texts = new List<Label>();
         var ticks = new List<Node>();
         var crosses = new List<Node>();
         for (var i = 0; i < 4; i++)
         {
             var choice = Kit.BigButton(column.Node, "", null, Palette.Surface, Palette.Ink, "Choice" + i);
-            choice.Node.Find("Text")!.Transform.offsetMax = new Vector2(-130, -Sizes.Gap);
-            choice.Node.Find("Text")!.Transform.offsetMin = new Vector2(130, Sizes.Gap);
+            var text = Kit.LabelOf(choice);
+            text.Transform.offsetMax = new Vector2(-130, -Sizes.Gap);
+            text.Transform.offsetMin = new Vector2(130, Sizes.Gap);
             var tick = Kit.Tick(choice.Node, 90);
             tick.Transform.Place(new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(90, 90));
             var cross = ReviewMarks.Cross(choice.Node, 90);
             cross.Transform.Place(new Vector2(1, 0.5f), new Vector2(-70, 0), new Vector2(90, 90));
             buttons.Add(choice);
+            texts.Add(text);
             ticks.Add(tick);
             crosses.Add(cross);
         }
 
         session.choices = [.. buttons];
+        session.choiceTexts = [.. texts];
         session.ticks = [.. ticks];
         session.crosses = [.. crosses];
 

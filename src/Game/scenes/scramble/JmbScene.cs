@@ -211,7 +211,7 @@ internal static class JmbScene
         order.badge = Kit.IconCircle(tile, 52, Palette.Surface, "", "Order").Node;
         order.badge.Transform.Place(new Vector2(0, 1), new Vector2(30, -30), new Vector2(52, 52));
         order.badge.Get<Image>()!.raycastTarget = false;
-        order.number = order.badge.Find("Text")!.Get<Label>()!;
+        order.number = order.badge.GetInChildren<Label>(includeInactive: true)!;
         order.number.color = Palette.Ink;
         order.number.fontSize = Sizes.Small;
         order.badge.SetActive(false);

@@ -116,6 +116,63 @@ public sealed class FeedbackTests
         Assert.False(tip.IsShown);
     }
 
+    /// <summary>
+    /// The keys open a found word's meaning as a click does: the list joins the arrow keys' order once a word is
+    /// found, rings that word, and Enter opens it; Escape hands the selection back to the list, and a typed letter
+    /// still goes to the board.
+    /// </summary>
+    [Fact]
+    public void The_keys_reach_a_found_word_of_the_list_and_open_its_meaning()
+    {
+        using var play = Levels();
+        play.Start(1, Board);
+        var list = play.Controller.wordListHandler!;
+        var picker = list.Node.Get<FoundWordPicker>()!;
+        var card = play.Controller.meaningCard!;
+        var selection = UiSystem.Of(play.Host.Engine)!.Selection;
+
+        // Every control the arrow keys visit from the top, down and back up again.
+        List<string?> Walk()
+        {
+            var seen = new List<string?>();
+            foreach (var key in Enumerable.Repeat(Key.Down, 8).Concat(Enumerable.Repeat(Key.Up, 8)))
+            {
+                play.Host.PressKey(key);
+                seen.Add(selection.selected?.name);
+                if (selection.selected == list.Node)
+                {
+                    break;
+                }
+            }
+
+            return seen;
+        }
+
+        Assert.DoesNotContain("WordList", Walk());
+        selection.Clear();
+        play.TypeWord("kaki");
+        Assert.Contains("kaki", play.Save.foundLevelWords);
+        Assert.Equal("WordList", Walk()[^1]);
+        Assert.Equal("kaki", picker.Marked);
+        Assert.True(list.Node.Find("FoundWordRing")!.ActiveSelf);
+
+        play.Host.PressKey(Key.Enter);
+        Assert.True(card.IsShown);
+        Assert.Equal("kaki", card.Node.FindDeep("Word")!.Get<Label>()!.text);
+        play.Host.PressKey(Key.Escape);
+        Assert.False(card.IsShown);
+        Assert.Equal(list.Node, selection.selected);
+        Assert.True(play.Controller.ActiveLevelSaveData is not null);
+
+        // A letter is the board's: it takes the selection away from the list, and Backspace takes it back.
+        play.Host.Type("a");
+        Assert.Null(selection.selected);
+        Assert.Equal("a", play.Grid.TypedLetters);
+        Assert.False(list.Node.Find("FoundWordRing")!.ActiveSelf);
+        play.Host.PressKey(Key.Backspace);
+        Assert.Equal("", play.Grid.TypedLetters);
+    }
+
     [Theory]
     // Level, last level completed, locked: its state, and what a locked row says under its number.
     [InlineData(3, 5, false, LevelListItem.State.Done)]
