@@ -87,7 +87,7 @@ public sealed class DataFolder
             return System.IO.Path.Combine(Environment.GetFolderPath(windows), AppFolderName);
         }
 
-        // The base directory specification ignores a relative path in these variables.
+        // The desktop ignores a relative path in these variables, so do we.
         var xdg = environment(variable);
         if (!string.IsNullOrEmpty(xdg) && System.IO.Path.IsPathRooted(xdg))
         {
