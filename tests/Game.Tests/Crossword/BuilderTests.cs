@@ -67,10 +67,15 @@ public sealed class BuilderTests
         Assert.True(result.LeftOut.Count == 0 || result.LeftOut.All(w => w.Length > size), $"{shape}: left out {string.Join(", ", result.LeftOut)}");
     }
 
+    /// <summary>
+    /// 15 is a list whose packing once cleared a word and kept two of the words crossing it, side by side, so
+    /// their letters spelt a word nobody asked for.
+    /// </summary>
     [Theory]
     [InlineData(7)]
     [InlineData(11)]
     [InlineData(12)]
+    [InlineData(15)]
     public void FortyWordsFillMostOfAnElevenByElevenGrid(int seed)
     {
         var random = new Random(seed);
@@ -80,7 +85,7 @@ public sealed class BuilderTests
 
         Assert.Empty(errors);
         var cells = result.Crossword.cells.SelectMany(row => row).Count(c => !c.isBlock);
-        Assert.True(cells >= 0.55 * 121, $"{cells} of 121 cells hold a letter");
+        Assert.True(cells >= 0.57 * 121, $"{cells} of 121 cells hold a letter");
     }
 
     [Fact]

@@ -1,15 +1,17 @@
 /// <summary>
 /// Fills a square grid from a list of word–clue pairs, so a teacher can make a puzzle from a word list. The first
 /// word goes across the middle; every word after it must cross the words already placed, and may touch them only
-/// where it crosses, so every run of letters in the finished grid is one of the given words. A depth-first search
-/// takes the words in turn, tries the best few places of each (most crossings, then nearest the centre) and also
-/// leaving it out, and backtracks; a word left out is offered once more after the others, when more letters are
-/// there to cross. The search runs again from a few other word orders (shuffled with a fixed seed) and the fill
-/// that places most words, then has most crossings, then fills most cells, wins. That fill is then packed
-/// tighter round by round: the words near a random cell are cleared and the grid is filled again from every word
-/// left over, longest first, and a fill with as many letter cells or more is kept; this is what fills the corners
-/// a depth-first search leaves empty. Every step is bounded and every random draw comes from a fixed seed, so the
-/// result is the same on every machine and comes quickly.
+/// where it crosses, so every run of letters in the finished grid is one of the given words. A short depth-first
+/// search from a few word orders (longest first, then shuffles with a fixed seed) gives a first fill: it takes the
+/// words in turn, tries the best few places of each (most crossings, then nearest the centre) and also leaving it
+/// out, and backtracks. Most of the time goes on packing that fill tighter, round by round: the words near a random
+/// cell are cleared, with any word that clearing cut off or left touching another, and the grid is filled again
+/// greedily from every word not in it, longest first. A round's fill is kept when it has as many letter cells, and
+/// now and then when it has one fewer, so the search walks on past arrangements no single round can better; the
+/// fill with most letter cells seen wins. Thousands of cheap rounds fill the corners a depth-first search leaves
+/// empty, so the search state is kept to make a round cheap: each letter's cells, where each letter stands in each
+/// word, and a grid with an empty border. Every step is bounded and every random draw comes from a fixed seed, so
+/// the result is the same on every machine and comes quickly.
 /// </summary>
 public sealed class CrosswordBuilder
 {
@@ -17,28 +19,58 @@ public sealed class CrosswordBuilder
     public const int Branching = 3;
 
     /// <summary>Word orders searched: longest first, then shuffles of it.</summary>
-    public const int Orders = 20;
+    public const int Orders = 4;
 
     /// <summary>Search steps (each a word placed or left out) for each word order.</summary>
     public const int StepsPerOrder = 300;
 
-    /// <summary>Rounds of clearing a corner of the best fill and filling it again.</summary>
-    public const int Rounds = 300;
+    /// <summary>
+    /// Rounds of clearing a corner of the best fill and filling it again, as words × grid side: a round costs
+    /// about that much, so a long list takes no longer than 40 words in 11 × 11 (1,800 rounds).
+    /// </summary>
+    public const int RoundWork = 792_000;
+
+    /// <summary>
+    /// The most rounds for any list: a short list has few arrangements to walk through, and a teacher's pack
+    /// builds 25 of its puzzles one after another.
+    /// </summary>
+    public const int MaxRounds = 1_800;
 
     /// <summary>The farthest, in cells, a cleared word may lie from the round's chosen cell.</summary>
-    public const int MaxReach = 4;
+    public const int MaxReach = 6;
+
+    /// <summary>A round that leaves one cell fewer is kept one time in this many.</summary>
+    public const int Slack = 2;
 
     private const int Seed = 20260101;
 
     private readonly int size;
     private readonly List<string> entries;
     private readonly bool[] isPlaced;
-    private readonly char[,] grid;
-    private readonly bool[,] acrossUsed;
-    private readonly bool[,] downUsed;
+    private readonly bool[] acrossUsed;
+    private readonly bool[] downUsed;
     private readonly List<Placement> placed = [];
-    private readonly int[,,] seen;
+    private readonly int[] seen;
     private int seenStamp;
+    private readonly int[,] reached;
+
+    /// <summary>
+    /// The grid's letters with a border of empty cells round it, so a neighbour needs no bounds check; the flags
+    /// of which cells are in an across and in a down word, and the cells of each letter, use the same numbering.
+    /// </summary>
+    private readonly char[] padded;
+
+    /// <summary>The filled cells (row × size + column) holding each letter, a to z: where a word may cross.</summary>
+    private readonly List<int>[] cellsWith = [.. Enumerable.Range(0, 26).Select(_ => new List<int>())];
+    private int reachedStamp;
+    private readonly long[] keys;
+    private readonly int[] added = new int[26];
+
+    /// <summary>For each word and each letter a to z, where in the word the letter stands.</summary>
+    private readonly int[][][] positions;
+    private readonly int[] rest;
+    private readonly int[] triedAt;
+    private readonly List<Placement> moves = new(Branching + 1);
     private int[] order = [];
     private List<Placement> best = [];
     private (int Words, int Crossings, int Cells) bestScore = (-1, -1, -1);
@@ -51,10 +83,16 @@ public sealed class CrosswordBuilder
         entries = [.. words.Select(w => w.Word).Where(w => w.Length >= 2 && w.Length <= size && w.All(ch => ch is >= 'a' and <= 'z') && distinct.Add(w))
             .Select((w, i) => (w, i)).OrderByDescending(x => x.w.Length).ThenBy(x => x.i).Select(x => x.w)];
         isPlaced = new bool[entries.Count];
-        grid = new char[size, size];
-        acrossUsed = new bool[size, size];
-        downUsed = new bool[size, size];
-        seen = new int[size, size, 2];
+        var cells = (size + 2) * (size + 2);
+        acrossUsed = new bool[cells];
+        downUsed = new bool[cells];
+        seen = new int[cells * 2];
+        reached = new int[size, size];
+        padded = new char[cells];
+        keys = new long[entries.Count];
+        rest = new int[entries.Count];
+        triedAt = new int[entries.Count];
+        positions = [.. entries.Select(w => Enumerable.Range(0, 26).Select(letter => Enumerable.Range(0, w.Length).Where(i => w[i] - 'a' == letter).ToArray()).ToArray())];
     }
 
     /// <summary>The result of a fill: the puzzle, and the words of the list that found no place.</summary>
@@ -82,9 +120,12 @@ public sealed class CrosswordBuilder
     }
 
     /// <summary>
-    /// Packs the best fill tighter: clears the words round a random cell, keeps those still joined to the rest,
-    /// and fills again greedily from every word not in the grid, in a shuffled order, keeping the new fill when
-    /// it is no worse. The depth-first search settles the start; this is what fills the corners it left empty.
+    /// Packs the best fill tighter: clears the words round a random cell, drops those no longer joined to the
+    /// longest word, and fills again greedily from every word not in the grid, longest first with a little
+    /// shuffling. The new fill is kept when it has as many letter cells, and now and then when it has one fewer:
+    /// a fill that may never lose a cell gets stuck on the first arrangement no single round can better, and the
+    /// best fill seen is kept apart anyway. The depth-first search settles the start; this is what fills the
+    /// corners it left empty.
     /// </summary>
     private void Improve(Random random)
     {
@@ -93,41 +134,27 @@ public sealed class CrosswordBuilder
             return;
         }
 
+        Reset(best);
         var current = best;
         var currentCells = bestScore.Cells;
-        for (var round = 0; round < Rounds && best.Count < entries.Count; round++)
+        var rounds = Math.Min(RoundWork / (entries.Count * size), MaxRounds);
+        for (var round = 0; round < rounds && best.Count < entries.Count; round++)
         {
             var (row, col, reach) = (random.Next(size), random.Next(size), random.Next(1, MaxReach + 1));
-
-            Reset(Joined([.. current.Where(p => !Near(p, row, col, reach))]));
-
-            // Longer words first, a little shuffled: they bring the most letters, and the order varies per round.
-            var rest = Enumerable.Range(0, entries.Count).Where(i => !isPlaced[i])
-                .Select(i => (Index: i, Key: entries[i].Length + random.Next(3))).OrderByDescending(x => x.Key).Select(x => x.Index).ToList();
-            // A word that found no place is tried once more, but only when words placed after it gave it new letters.
-            var triedAt = new int[rest.Count];
-            for (var pass = 0; pass < 2; pass++)
+            for (var k = placed.Count - 1; k >= 0; k--)
             {
-                for (var k = 0; k < rest.Count; k++)
+                if (Near(placed[k], row, col, reach))
                 {
-                    var index = rest[k];
-                    if (isPlaced[index] || (pass == 1 && triedAt[k] == placed.Count))
-                    {
-                        continue;
-                    }
-
-                    triedAt[k] = placed.Count;
-                    if ((placed.Count == 0 ? FirstMoves(index, entries[index]) : BestMoves(index, entries[index])) is [_, ..] moves)
-                    {
-                        // Any of the few best places, not always the first: the same choice each round would
-                        // rebuild the same fill.
-                        Place(moves[random.Next(moves.Count)]);
-                    }
+                    Remove(placed[k]);
                 }
             }
 
+            DropTouching();
+            DropDetached();
+
+            Refill(random);
             var score = Score();
-            if (score.Cells >= currentCells)
+            if (score.Cells >= currentCells || (score.Cells == currentCells - 1 && random.Next(Slack) == 0))
             {
                 (current, currentCells) = ([.. placed], score.Cells);
                 if ((score.Cells, score.Words).CompareTo((bestScore.Cells, bestScore.Words)) > 0)
@@ -135,7 +162,75 @@ public sealed class CrosswordBuilder
                     (best, bestScore) = (current, score);
                 }
             }
+            else
+            {
+                Reset(current);
+            }
         }
+    }
+
+    /// <summary>
+    /// Fills the grid greedily from every word not in it: longer words first, a little shuffled, as they bring
+    /// the most letters and the order varies from call to call.
+    /// </summary>
+    private void Refill(Random random)
+    {
+        var count = 0;
+        for (var i = 0; i < entries.Count; i++)
+        {
+            if (!isPlaced[i])
+            {
+                keys[count] = -(((long)(entries[i].Length + random.Next(3)) << 32) | (uint)(int.MaxValue - i));
+                rest[count++] = i;
+            }
+        }
+
+        Array.Sort(keys, rest, 0, count);
+
+        // A word that found no place is tried once more, but only when words placed after it brought one of its
+        // letters: new letters only take places away, except where the word crosses one of them.
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var k = 0; k < count; k++)
+            {
+                var index = rest[k];
+                if (isPlaced[index] || (pass == 1 && triedAt[k] == LettersAdded(index)))
+                {
+                    continue;
+                }
+
+                triedAt[k] = LettersAdded(index);
+                moves.Clear();
+                if (placed.Count == 0)
+                {
+                    moves.AddRange(FirstMoves(index, entries[index]));
+                }
+                else
+                {
+                    BestMoves(index, entries[index], moves);
+                }
+
+                if (moves.Count > 0)
+                {
+                    // Any of the few best places, not always the first: the same choice each round would
+                    // rebuild the same fill.
+                    Place(moves[random.Next(moves.Count)]);
+                }
+            }
+        }
+    }
+
+    /// <summary>How many times a letter of the word has been written into an empty cell so far.</summary>
+    private int LettersAdded(int index)
+    {
+        var sum = 0;
+        var where = positions[index];
+        for (var letter = 0; letter < 26; letter++)
+        {
+            sum += where[letter].Length > 0 ? added[letter] : 0;
+        }
+
+        return sum;
     }
 
     /// <summary>Whether a word has a letter within <paramref name="reach"/> cells of (row, col), each way.</summary>
@@ -146,54 +241,76 @@ public sealed class CrosswordBuilder
     }
 
     /// <summary>
-    /// The words joined to the longest of them through crossings, in an order that crosses an earlier word each
-    /// time, so placing them again in that order rebuilds a connected fill.
+    /// Takes out the words left touching another: two words that met only through a word now cleared have
+    /// letters side by side that spell nothing. Such a letter lies in a word of one direction only, with a
+    /// neighbour the other way, and the word holding it goes.
     /// </summary>
-    private List<Placement> Joined(List<Placement> words)
+    private void DropTouching()
     {
-        if (words.Count == 0)
+        // Taking a word out can leave two of its crossing letters side by side in turn, so until none is left.
+        for (var again = true; again;)
         {
-            return words;
-        }
-
-        var owner = new Dictionary<(int, int), List<int>>();
-        for (var k = 0; k < words.Count; k++)
-        {
-            foreach (var cell in CellsOf(words[k]))
+            again = false;
+            for (var k = placed.Count - 1; k >= 0 && !again; k--)
             {
-                if (!owner.TryGetValue(cell, out var list))
+                var p = placed[k];
+                var (dr, dc) = p.Direction == Direction.Across ? (0, 1) : (1, 0);
+                var other = p.Direction == Direction.Across ? downUsed : acrossUsed;
+                for (var i = 0; i < p.Word.Length && !again; i++)
                 {
-                    owner[cell] = list = [];
-                }
-
-                list.Add(k);
-            }
-        }
-
-        var start = words.Select((p, k) => (p.Word.Length, -k, k)).Max().k;
-        var order = new List<Placement> { words[start] };
-        var seenWord = new bool[words.Count];
-        seenWord[start] = true;
-        for (var at = 0; at < order.Count; at++)
-        {
-            foreach (var cell in CellsOf(order[at]))
-            {
-                foreach (var k in owner[cell])
-                {
-                    if (!seenWord[k])
+                    var (r, c) = (p.Row + (i * dr), p.Col + (i * dc));
+                    if (!other[Padded(r, c)] && (Filled(r + dc, c + dr) || Filled(r - dc, c - dr)))
                     {
-                        seenWord[k] = true;
-                        order.Add(words[k]);
+                        Remove(p);
+                        again = true;
                     }
                 }
             }
         }
-
-        return order;
     }
 
-    private static IEnumerable<(int Row, int Col)> CellsOf(Placement p) =>
-        Enumerable.Range(0, p.Word.Length).Select(i => p.Direction == Direction.Across ? (p.Row, p.Col + i) : (p.Row + i, p.Col));
+    /// <summary>
+    /// Takes out every word no longer joined, through crossings, to the longest word in the grid. Letters touch
+    /// only where words cross, so the letters reached from the longest word's first cell are exactly its group.
+    /// </summary>
+    private void DropDetached()
+    {
+        if (placed.Count == 0)
+        {
+            return;
+        }
+
+        var longest = placed[0];
+        foreach (var p in placed)
+        {
+            longest = p.Word.Length > longest.Word.Length ? p : longest;
+        }
+
+        reachedStamp++;
+        var stack = new Stack<(int Row, int Col)>();
+        stack.Push((longest.Row, longest.Col));
+        reached[longest.Row, longest.Col] = reachedStamp;
+        while (stack.TryPop(out var at))
+        {
+            foreach (var (dr, dc) in (ReadOnlySpan<(int, int)>)[(0, 1), (1, 0), (0, -1), (-1, 0)])
+            {
+                var (r, c) = (at.Row + dr, at.Col + dc);
+                if (Filled(r, c) && reached[r, c] != reachedStamp)
+                {
+                    reached[r, c] = reachedStamp;
+                    stack.Push((r, c));
+                }
+            }
+        }
+
+        for (var k = placed.Count - 1; k >= 0; k--)
+        {
+            if (reached[placed[k].Row, placed[k].Col] != reachedStamp)
+            {
+                Remove(placed[k]);
+            }
+        }
+    }
 
     /// <summary>Empties the grid and lays the given words in it again.</summary>
     private void Reset(List<Placement> words)
@@ -212,7 +329,7 @@ public sealed class CrosswordBuilder
     private (int Words, int Crossings, int Cells) Score()
     {
         var cells = 0;
-        foreach (var letter in grid)
+        foreach (var letter in padded)
         {
             cells += letter == '\0' ? 0 : 1;
         }
@@ -289,39 +406,42 @@ public sealed class CrosswordBuilder
     private List<Placement> BestMoves(int index, string word)
     {
         var top = new List<Placement>(Branching + 1);
+        BestMoves(index, word, top);
+        return top;
+    }
+
+    private void BestMoves(int index, string word, List<Placement> top)
+    {
         seenStamp++;
-        var letters = 0;
-        foreach (var ch in word)
+        var where = positions[index];
+        for (var letter = 0; letter < 26; letter++)
         {
-            letters |= 1 << (ch - 'a');
-        }
-
-        for (var r = 0; r < size; r++)
-        {
-            for (var c = 0; c < size; c++)
+            if (where[letter].Length == 0)
             {
-                var letter = grid[r, c];
-                if (letter == '\0' || (letters & (1 << (letter - 'a'))) == 0)
-                {
-                    continue;
-                }
+                continue;
+            }
 
-                for (var i = 0; i < word.Length; i++)
+            foreach (var cell in cellsWith[letter])
+            {
+                var (r, c) = ((cell / (size + 2)) - 1, (cell % (size + 2)) - 1);
+                foreach (var i in where[letter])
                 {
-                    if (word[i] != letter)
-                    {
-                        continue;
-                    }
-
                     foreach (var direction in (ReadOnlySpan<Direction>)[Direction.Across, Direction.Down])
                     {
-                        var (row, col) = direction == Direction.Across ? (r, c - i) : (r - i, c);
-                        if (row < 0 || col < 0 || seen[row, col, (int)direction] == seenStamp)
+                        // A letter already in a word of this direction cannot be crossed that way.
+                        if ((direction == Direction.Across ? acrossUsed : downUsed)[cell])
                         {
                             continue;
                         }
 
-                        seen[row, col, (int)direction] = seenStamp;
+                        var (row, col) = direction == Direction.Across ? (r, c - i) : (r - i, c);
+                        var key = (Padded(row, col) * 2) + (int)direction;
+                        if (row < 0 || col < 0 || seen[key] == seenStamp)
+                        {
+                            continue;
+                        }
+
+                        seen[key] = seenStamp;
 
                         var crossed = Fits(word, row, col, direction);
                         if (crossed > 0)
@@ -332,8 +452,6 @@ public sealed class CrosswordBuilder
                 }
             }
         }
-
-        return top;
     }
 
     /// <summary>Keeps the best few moves in order: most crossings, nearer the centre, then top-left first.</summary>
@@ -378,21 +496,22 @@ public sealed class CrosswordBuilder
         }
 
         var used = direction == Direction.Across ? acrossUsed : downUsed;
+        var (step, side) = direction == Direction.Across ? (1, size + 2) : (size + 2, 1);
+        var at = Padded(row, col);
         var crossed = 0;
-        for (var i = 0; i < word.Length; i++)
+        for (var i = 0; i < word.Length; i++, at += step)
         {
-            var (r, c) = (row + (i * dr), col + (i * dc));
-            var letter = grid[r, c];
+            var letter = padded[at];
             if (letter != '\0')
             {
-                if (letter != word[i] || used[r, c])
+                if (letter != word[i] || used[at])
                 {
                     return 0;
                 }
 
                 crossed++;
             }
-            else if (Filled(r + dc, c + dr) || Filled(r - dc, c - dr))
+            else if (padded[at + side] != '\0' || padded[at - side] != '\0')
             {
                 return 0;
             }
@@ -412,7 +531,10 @@ public sealed class CrosswordBuilder
         return Math.Abs(midRow - centre) + Math.Abs(midCol - centre);
     }
 
-    private bool Filled(int r, int c) => r >= 0 && c >= 0 && r < size && c < size && grid[r, c] != '\0';
+    /// <summary>Whether a cell, or one just outside the grid (always empty), holds a letter.</summary>
+    private bool Filled(int r, int c) => padded[Padded(r, c)] != '\0';
+
+    private int Padded(int r, int c) => ((r + 1) * (size + 2)) + c + 1;
 
     private void Place(Placement p)
     {
@@ -420,30 +542,40 @@ public sealed class CrosswordBuilder
         var (dr, dc) = p.Direction == Direction.Across ? (0, 1) : (1, 0);
         for (var i = 0; i < p.Word.Length; i++)
         {
-            grid[p.Row + (i * dr), p.Col + (i * dc)] = p.Word[i];
-            used[p.Row + (i * dr), p.Col + (i * dc)] = true;
+            var (r, c) = (p.Row + (i * dr), p.Col + (i * dc));
+            var at = Padded(r, c);
+            if (padded[at] == '\0')
+            {
+                padded[at] = p.Word[i];
+                cellsWith[p.Word[i] - 'a'].Add(at);
+                added[p.Word[i] - 'a']++;
+            }
+
+            used[at] = true;
         }
 
         placed.Add(p);
         isPlaced[p.Index] = true;
     }
 
+    /// <summary>Takes a word out, wherever it is in the list; the search takes out its last word, a round any.</summary>
     private void Remove(Placement p)
     {
-        placed.RemoveAt(placed.Count - 1);
+        placed.RemoveAt(placed[^1] == p ? placed.Count - 1 : placed.IndexOf(p));
         isPlaced[p.Index] = false;
         var used = p.Direction == Direction.Across ? acrossUsed : downUsed;
         var other = p.Direction == Direction.Across ? downUsed : acrossUsed;
         var (dr, dc) = p.Direction == Direction.Across ? (0, 1) : (1, 0);
         for (var i = 0; i < p.Word.Length; i++)
         {
-            var (r, c) = (p.Row + (i * dr), p.Col + (i * dc));
-            used[r, c] = false;
+            var at = Padded(p.Row + (i * dr), p.Col + (i * dc));
+            used[at] = false;
 
             // A crossing letter stays: the other word still holds it.
-            if (!other[r, c])
+            if (!other[at])
             {
-                grid[r, c] = '\0';
+                cellsWith[padded[at] - 'a'].Remove(at);
+                padded[at] = '\0';
             }
         }
     }
