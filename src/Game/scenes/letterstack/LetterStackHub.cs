@@ -322,7 +322,8 @@ public sealed class LetterStackHub
         item.lockedStateRight = -130;
 
         var clue = Kit.Text(row, "", Sizes.Small, Palette.Ink, Alignment.Left, name: "LevelHint");
-        clue.Transform.offsetMin = new Vector2(290, 0);
+        // The clue starts where the number and the line under it end, so "Main sekarang" never runs into it.
+        clue.Transform.offsetMin = new Vector2(LevelNumberRight + Sizes.Gap, 0);
         clue.Transform.offsetMax = new Vector2(-130, 0);
         clue.bestFit = true;
         clue.minSize = 38; // the smallest size the readability walk allows
