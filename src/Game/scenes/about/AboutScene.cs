@@ -17,7 +17,7 @@ public static class AboutScene
     public static readonly IReadOnlyList<(string Heading, string Text, float Height)> Credits =
     [
         ("Lesen", "Taman Bahasa ialah perisian bebas di bawah Lesen Awam Am GNU, versi 3 atau lebih baharu (GPL-3.0-or-later). Kamu boleh menggunakan, berkongsi dan mengubahnya mengikut syarat lesen itu.", 300),
-        ("Fon", "Andika oleh SIL International, dan Atkinson Hyperlegible oleh Braille Institute of America; kedua-duanya di bawah SIL Open Font License 1.1.", 240),
+        ("Fon", "Andika oleh SIL International, dan Atkinson Hyperlegible oleh Braille Institute of America; kedua-duanya di bawah SIL Open Font License 1.1.", 300),
         ("Gambar", "Gambar: Twemoji oleh Twitter, Inc dan penyumbang lain, CC BY 4.0.", 240), // two lines in the reading face
         ("Suara", "Bacaan dengan suara oleh espeak-ng (GPL-3.0-or-later), jika ada pada komputer ini.", 240),
         ("Paparan", "Tetingkap dan lukisan oleh raylib (Ramon Santamaria dan penyumbang) dan Raylib-cs, di bawah lesen zlib.", 240),
