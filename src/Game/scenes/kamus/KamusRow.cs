@@ -42,6 +42,8 @@ public static class KamusRow
         var speakerButton = speaker.Node.Get<Button>()!;
         speakerButton.navigable = false;
         speakerButton.interactable = false;
+        // Not the faded look of a disabled button: the speaker still works, through the row.
+        speakerButton.colors = TintColors.None;
         speaker.Node.Get<Image>()!.raycastTarget = false;
         if (SpeechService.For(Engine.Current).Available)
         {
