@@ -19,6 +19,8 @@ public static class PekGuruScene
 
     private const float ListTop = 560;
 
+    private const float RemoveWidth = 220;
+
     public static void Build(Scene scene)
     {
         var engine = Engine.Current;
@@ -261,7 +263,8 @@ public static class PekGuruScene
             Kit.Panel(card, "Face", Palette.Surface);
             var title = Kit.Text(card, $"{pack.Name} · {pack.Rows.Count.ToString(CultureInfo.InvariantCulture)} perkataan" + (pack.ReadOnly ? " · makmal" : ""),
                 Sizes.Body, Palette.Ink, Alignment.Left, bold: true, name: "Title");
-            Kit.At(title, Sizes.Gap, Sizes.Gap, Kit.PageWidth - (2 * Sizes.Margin) - (2 * Sizes.Gap) - 200, 90);
+            // The title stops a gap short of "Buang" in the corner, which ends above the first row of games.
+            Kit.At(title, Sizes.Gap, Sizes.Gap, Kit.PageWidth - (2 * Sizes.Margin) - (3 * Sizes.Gap) - RemoveWidth, 90);
             title.bestFit = true;
             title.minSize = 32;
             title.maxSize = Sizes.Body;
@@ -283,7 +286,7 @@ public static class PekGuruScene
             if (!pack.ReadOnly)
             {
                 var remove = Kit.BigButton(card, "Buang", () => Ask(pack), Palette.Surface, Palette.Wrong, name: "RemoveButton");
-                remove.Transform.Place(new Vector2(1, 1), new Vector2(-Sizes.Gap, -Sizes.Gap), new Vector2(220, 100), new Vector2(1, 1));
+                remove.Transform.Place(new Vector2(1, 1), new Vector2(-Sizes.Gap, -Sizes.Gap / 2), new Vector2(RemoveWidth, 100), new Vector2(1, 1));
             }
 
             // One label a note, each as tall as its wrapped lines at the card's width; the card grows to hold them.
