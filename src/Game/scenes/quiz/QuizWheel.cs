@@ -106,7 +106,8 @@ internal static partial class QuizScene
         name.minSize = Sizes.Small;
         name.maxSize = Sizes.Small + 4;
         var icon = new Node("Icon", slice);
-        icon.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 320), new Vector2(96, 96));
+        // Near the rim, clear of a name grown to the learner's larger text.
+        icon.Transform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 335), new Vector2(96, 96));
         var picture = icon.Add<Image>();
         picture.preserveAspect = true;
         picture.raycastTarget = false;
