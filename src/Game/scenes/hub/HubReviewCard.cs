@@ -14,7 +14,6 @@ public static class HubReviewCard
     {
         var card = HubKit.ModeCard(cards, "ReviewCard", "Ulang Kaji", "", ReviewColor, "U",
             () => Engine.Current.Scenes.Load(ReviewScene.Name), height);
-        card.Node.Add<ButtonSound>();
         card.Node.Add<DueLine>().line = card.Line;
         return card;
     }

@@ -266,9 +266,7 @@ public static class MainScene
 
     private static HubCard Card(Node parent, string name, string title, string line, Color color, string glyph, Action onClick)
     {
-        var card = HubKit.ModeCard(parent, name, title, line, color, glyph, onClick, HubHomeLayout.CardHeight);
-        card.Node.Add<ButtonSound>();
-        return card;
+        return HubKit.ModeCard(parent, name, title, line, color, glyph, onClick, HubHomeLayout.CardHeight);
     }
 
     private static void Small(Node parent, string name, string text, Color color, Action onClick)

@@ -11,9 +11,7 @@ public static class HubKamusCard
 
     public static HubCard Add(Node cards, float height)
     {
-        var card = HubKit.ModeCard(cards, "KamusCard", "Kamus Saya", "Maksud perkataan yang kamu temui", KamusColor, "M",
+        return HubKit.ModeCard(cards, "KamusCard", "Kamus Saya", "Maksud perkataan yang kamu temui", KamusColor, "M",
             () => Engine.Current.Scenes.Load(KamusSayaScene.Name), height);
-        card.Node.Add<ButtonSound>();
-        return card;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quillmere;
 using TamanBahasa.Platform;
 
 namespace TamanBahasa.Game;
@@ -34,11 +35,13 @@ public static class HubKit
         return (node, screen);
     }
 
-    /// <summary>A coloured card button: a white badge with a letter on the left, a bold title and a short line under it.</summary>
+    /// <summary>A coloured card button with its click sound: a white badge with a letter on the left, a bold title and a
+    /// short line under it.</summary>
     public static HubCard ModeCard(Node parent, string name, string title, string line, Color color, string glyph, Action? onClick = null, float height = CardHeight)
     {
         var button = Kit.BigButton(parent, title, onClick, color, name: name);
         var node = button.Node;
+        node.Add<ButtonSound>();
         // The button's own label, taken before the badge brings a second one.
         var label = Kit.LabelOf(button);
         node.Transform.SetSize(CardWidth, height);

@@ -14,7 +14,6 @@ public static class HubPackCard
     {
         var card = HubKit.ModeCard(cards, "PackCard", "Pek Guru", "", PackColor, "P",
             () => Engine.Current.Scenes.Load(PekGuruScene.Name), height);
-        card.Node.Add<ButtonSound>();
         card.Node.Add<CountLine>().line = card.Line;
         PackDropTarget.Ensure(Engine.Current);
         return card;
