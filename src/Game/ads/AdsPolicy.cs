@@ -42,7 +42,7 @@ public static class AdsPolicy
     // Off for the run, off in the advert settings, or off for the whole computer (a school's machine.conf).
     private static bool IsOn(Engine engine) =>
         !TurnedOff.TryGetValue(engine, out _) && MobileAdsSettings.Instance.adsEnabled
-        && engine.Options.Machine.Flag(TamanBahasa.Game.Learner.MachineSettings.Adverts) != false;
+        && TamanBahasa.Game.Learner.MachineSettings.AdvertsAllowedOn(engine);
 
     /// <summary>A popup of the hub or of the crossword, or the grown-up's check, is on screen.</summary>
     private static bool AnyPopupOpen(Engine engine) =>

@@ -68,11 +68,17 @@ public static class MachineSettings
     private static MachineConfig Config => Engine.CurrentOrNull?.Options.Machine ?? MachineConfig.Empty;
 
     /// <summary>False when the installation turned adverts off for the machine.</summary>
-    public static bool AdvertsAllowed => Config.Flag(Adverts) != false;
+    public static bool AdvertsAllowed => AdvertsAllowedOn(Engine.CurrentOrNull);
+
+    /// <summary>False when the installation turned adverts off for the machine <paramref name="engine"/> runs on.</summary>
+    public static bool AdvertsAllowedOn(Engine? engine) => (engine?.Options.Machine ?? MachineConfig.Empty).Flag(Adverts) != false;
 
     /// <summary>False when the installation hides the buttons that open a browser.</summary>
     public static bool OutboundLinksShown => Config.Flag(OutboundLinks) != false;
 
     /// <summary>Pack folders the installation adds, read-only for the app.</summary>
-    public static IReadOnlyList<string> PackFolders => Config.GetAll(PackFolder);
+    public static IReadOnlyList<string> PackFolders => PackFoldersOf(Engine.CurrentOrNull);
+
+    /// <summary>The pack folders of the machine <paramref name="engine"/> runs on.</summary>
+    public static IReadOnlyList<string> PackFoldersOf(Engine? engine) => (engine?.Options.Machine ?? MachineConfig.Empty).GetAll(PackFolder);
 }

@@ -102,7 +102,7 @@ public sealed class PackLibrary
     {
         var library = new PackLibrary(e.Data.Path, e.Content);
         // A school lab's shared packs, set for the whole computer in machine.conf; read, never changed.
-        library.ReadOnlyFolders.AddRange(e.Options.Machine.GetAll(TamanBahasa.Game.Learner.MachineSettings.PackFolder));
+        library.ReadOnlyFolders.AddRange(TamanBahasa.Game.Learner.MachineSettings.PackFoldersOf(e));
         library.Refresh();
         return library;
     });

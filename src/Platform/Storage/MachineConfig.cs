@@ -20,6 +20,9 @@ public sealed class MachineConfig
 
     private readonly Dictionary<string, List<string>> values = new(StringComparer.Ordinal);
 
+    // Settings are asked for again and again (adverts on every screen); a value the app cannot use is told once.
+    private readonly HashSet<string> warned = new(StringComparer.Ordinal);
+
     /// <summary>No machine-wide settings: every learner's own choice stands.</summary>
     public static MachineConfig Empty { get; } = new();
 
@@ -114,7 +117,7 @@ public sealed class MachineConfig
             case "off" or "no" or "false" or "0":
                 return false;
             default:
-                Log.Warning($"[MachineConfig] {name} = {Get(name)}: wants on or off; the learner's own choice stands");
+                WarnOnce(name, "wants on or off");
                 return null;
         }
     }
@@ -133,7 +136,7 @@ public sealed class MachineConfig
             return n;
         }
 
-        Log.Warning($"[MachineConfig] {name} = {text}: wants a whole number; the learner's own choice stands");
+        WarnOnce(name, "wants a whole number");
         return null;
     }
 
@@ -141,6 +144,17 @@ public sealed class MachineConfig
     public bool IsLocked(string name) =>
         GetAll("locked").SelectMany(v => v.Split(',', ' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
             .Any(n => string.Equals(n, name, StringComparison.OrdinalIgnoreCase));
+
+    private void WarnOnce(string name, string wants)
+    {
+        lock (warned)
+        {
+            if (warned.Add(name))
+            {
+                Log.Warning($"[MachineConfig] {name} = {Get(name)}: {wants}; the learner's own choice stands");
+            }
+        }
+    }
 
     private void Merge(MachineConfig more)
     {
