@@ -28,6 +28,9 @@ public static class ProgressScene
     private const float WideListTop = ChartTop + ChartHeight + 50;
     private const float TopicHeight = 170;
 
+    // A topic card's side padding.
+    private const float CardInset = 32;
+
     // The figures (one line each) and a topic's line of figures, which wraps where a long date or count needs it.
     private const float TwoLines = 82;
 
@@ -150,26 +153,15 @@ public static class ProgressScene
         card.Add<LayoutElement>().preferredHeight = TopicHeight;
         Kit.Panel(card, "Face", Palette.Surface, shadow: false);
         var title = Kit.Text(card, row.Number > 0 ? $"{row.Number}. {row.Topic}" : row.Topic, 44, Palette.Ink, Alignment.Left, bold: true, name: "Title");
-        AcrossCard(title, 16, 48);
+        Kit.AcrossTop(title, 16, 48, CardInset);
         title.bestFit = true;
         title.minSize = 38;
         title.maxSize = 44;
         var detail = Kit.Text(card, DetailLine(row), Sizes.Small, Palette.InkSoft, Alignment.Left, name: "Detail");
-        AcrossCard(detail, 70, TwoLines);
+        Kit.AcrossTop(detail, 70, TwoLines, CardInset);
         detail.bestFit = true;
         detail.minSize = 38;
         detail.maxSize = Sizes.Small;
-    }
-
-    /// <summary>A line across a topic card inside its side padding, however wide the list makes the card.</summary>
-    private static void AcrossCard(Label line, float top, float height)
-    {
-        var t = line.Transform;
-        t.anchorMin = new Vector2(0, 1);
-        t.anchorMax = new Vector2(1, 1);
-        t.pivot = new Vector2(0.5f, 1);
-        t.offsetMin = new Vector2(32, -top - height);
-        t.offsetMax = new Vector2(-32, -top);
     }
 
     /// <summary>A card's line of figures: what the game counts of its own first, then games, time, last day, review.</summary>
